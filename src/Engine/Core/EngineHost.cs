@@ -1,0 +1,238 @@
+using HordeRun.Engine.Diagnostics;
+using HordeRun.Engine.Input;
+using HordeRun.Engine.Storage;
+
+namespace HordeRun.Engine.Core;
+
+/// <summary>
+/// One running engine: the scenes, the clock, input, stored settings and the systems, driven one
+/// frame at a time by its caller (the window, the headless runner or a test with a manual clock).
+/// The most recently created host is <see cref="Current"/>; game code reaches it through the
+/// static facades (Time, Input, Scenes, StoredSettings ...).
+/// </summary>
+public sealed class EngineHost : IDisposable
+{
+    private static EngineHost? _current;
+    private readonly List<IEngineSystem> _systems = [];
+    private readonly Dictionary<Type, object> _sets = [];
+    private bool _disposed;
+
+    public EngineHost(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        _current = this;
+        Random = options.Seed is { } seed ? new Random(seed) : new Random();
+        Settings = options.Settings ?? new MemorySettingsStore();
+        Time = new TimeState();
+        Input = new InputState();
+        Lifecycle = new Lifecycle(this);
+        Coroutines = new CoroutineScheduler(this);
+        DelayedCalls = new DelayedCallTimer(this);
+        Scenes = new SceneManager(this);
+        Lifecycle.ResetExceptionCount();
+    }
+
+    public static EngineHost Current => _current ?? throw new InvalidOperationException("No engine host is running.");
+
+    public static bool HasCurrent => _current is not null;
+
+    public TimeState Time { get; }
+
+    public InputState Input { get; }
+
+    public SceneManager Scenes { get; }
+
+    public ISettingsStore Settings { get; }
+
+    public Random Random { get; internal set; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal CoroutineScheduler Coroutines { get; }
+
+    internal DelayedCallTimer DelayedCalls { get; }
+
+    public IReadOnlyList<IEngineSystem> Systems => _systems;
+
+    /// <summary>True after a quit request has been carried out; the caller should stop driving frames.</summary>
+    public bool QuitRequested { get; private set; }
+
+    private bool _quitPending;
+
+    /// <summary>Exceptions caught in callbacks during this run (each logged where it happened).</summary>
+    public int CaughtExceptions => Lifecycle.ExceptionCount;
+
+    public T GetSystem<T>() where T : class, IEngineSystem =>
+        TryGetSystem<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} is registered.");
+
+    public T? TryGetSystem<T>() where T : class, IEngineSystem
+    {
+        foreach (var s in _systems)
+        {
+            if (s is T t)
+                return t;
+        }
+        return null;
+    }
+
+    /// <summary>The system of that type, created and registered on first use.</summary>
+    public T GetOrAddSystem<T>() where T : class, IEngineSystem, new() => TryGetSystem<T>() ?? AddSystem(new T());
+
+    public T AddSystem<T>(T system) where T : class, IEngineSystem
+    {
+        _systems.Add(system);
+        _systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        return system;
+    }
+
+    /// <summary>The live enabled components of type T, as they register themselves.</summary>
+    public ComponentSet<T> Set<T>() where T : Component
+    {
+        if (!_sets.TryGetValue(typeof(T), out var set))
+            _sets[typeof(T)] = set = new ComponentSet<T>();
+        return (ComponentSet<T>)set;
+    }
+
+    /// <summary>Builds the named scene at once (the first scene of a run).</summary>
+    public void Start(string sceneName)
+    {
+        if (!Scenes.IsRegistered(sceneName))
+            throw new ArgumentException($"Scene '{sceneName}' is not registered.", nameof(sceneName));
+        Scenes.SwitchTo(sceneName);
+    }
+
+    /// <summary>Runs one frame of the given unscaled length in seconds.</summary>
+    public void Frame(float unscaledDeltaTime)
+    {
+        if (QuitRequested)
+            return;
+        var t = Time;
+        t.FrameCount++;
+        t.UnscaledDeltaTime = unscaledDeltaTime;
+        t.RealTimeSinceStartup += unscaledDeltaTime;
+        float scaled = Math.Min(unscaledDeltaTime, t.MaximumDeltaTime) * t.TimeScale;
+        t.ScaledFrameTime = scaled;
+        t.GameTime += scaled;
+        t.TimeSinceSceneLoad += scaled;
+
+        Input.BeginFrame();
+        Lifecycle.RunStarts();
+        foreach (var s in _systems)
+            Guard(s, static x => x.EarlyFrame(), "EarlyFrame");
+
+        RunFixedSteps(scaled);
+
+        Lifecycle.Updates.Walk(static c => c.Update(), nameof(Component.Update));
+        Coroutines.Step();
+        DelayedCalls.Step();
+        Lifecycle.LateUpdates.Walk(static c => c.LateUpdate(), nameof(Component.LateUpdate));
+        foreach (var s in _systems)
+            Guard(s, x => x.LateFrame(scaled), "LateFrame");
+
+        EndFrame();
+    }
+
+    /// <summary>Runs frames of a fixed length (manual clock).</summary>
+    public void RunFrames(int count, float deltaTime = 1f / 60f)
+    {
+        for (int i = 0; i < count && !QuitRequested; i++)
+            Frame(deltaTime);
+    }
+
+    /// <summary>Runs frames of a fixed length until at least the given unscaled seconds have passed.</summary>
+    public void RunSeconds(float seconds, float deltaTime = 1f / 60f)
+    {
+        int frames = (int)Math.Ceiling(seconds / deltaTime - 1e-6);
+        RunFrames(frames, deltaTime);
+    }
+
+    /// <summary>Asks the run to end after this frame (application quit).</summary>
+    public void RequestQuit() => _quitPending = true;
+
+    private void RunFixedSteps(float scaled)
+    {
+        var t = Time;
+        if (scaled <= 0f)
+            return;
+        t.FixedAccumulator += scaled;
+        int steps = 0;
+        float step = t.FixedDeltaTime;
+        while (t.FixedAccumulator >= step - 1e-7 && steps < t.MaxFixedStepsPerFrame)
+        {
+            t.InFixedStep = true;
+            try
+            {
+                Lifecycle.FixedUpdates.Walk(static c => c.FixedUpdate(), nameof(Component.FixedUpdate));
+                foreach (var s in _systems)
+                    Guard(s, x => x.FixedStep(step), "FixedStep");
+            }
+            finally
+            {
+                t.InFixedStep = false;
+            }
+            t.FixedAccumulator -= step;
+            steps++;
+        }
+        if (steps == t.MaxFixedStepsPerFrame && t.FixedAccumulator > step)
+            t.FixedAccumulator = step;
+    }
+
+    private void EndFrame()
+    {
+        Lifecycle.FlushDestroys();
+        foreach (var s in _systems)
+            Guard(s, static x => x.EndOfFrame(), "EndOfFrame");
+        Scenes.ApplyPendingLoad();
+        CommitSettings();
+        if (_quitPending)
+            CarryOutQuit();
+    }
+
+    private void CarryOutQuit()
+    {
+        _quitPending = false;
+        Lifecycle.RunQuit(Scenes.AllObjects());
+        CommitSettings();
+        QuitRequested = true;
+        Log.Info("Application quit.");
+    }
+
+    internal void CommitSettings()
+    {
+        try
+        {
+            Settings.Commit();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "committing stored settings");
+        }
+    }
+
+    private static void Guard(IEngineSystem s, Action<IEngineSystem> call, string what)
+    {
+        try
+        {
+            call(s);
+        }
+        catch (Exception e)
+        {
+            Lifecycle.Report(e, null, $"{what} of {s.GetType().Name}");
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        if (!QuitRequested)
+            Lifecycle.RunQuit(Scenes.AllObjects());
+        foreach (var s in _systems)
+            Guard(s, static x => x.Shutdown(), "Shutdown");
+        CommitSettings();
+        Settings.Dispose();
+        if (_current == this)
+            _current = null;
+    }
+}

@@ -1,0 +1,12 @@
+using HordeRun.Engine.Storage;
+
+namespace HordeRun.Engine.Core;
+
+public sealed class EngineOptions
+{
+    /// <summary>Seed of the random source; null takes one from the clock.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>The stored settings; null keeps them in memory for the run.</summary>
+    public ISettingsStore? Settings { get; init; }
+}

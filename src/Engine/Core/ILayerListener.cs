@@ -1,0 +1,7 @@
+namespace HordeRun.Engine.Core;
+
+/// <summary>A component that must know when its object's layer changes (physics filtering).</summary>
+public interface ILayerListener
+{
+    void OnLayerChanged();
+}

@@ -1,0 +1,6 @@
+namespace HordeRun.Engine.Diagnostics;
+
+public interface ILogSink
+{
+    void Write(string line);
+}

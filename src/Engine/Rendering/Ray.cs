@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace HordeRun.Engine.Rendering;
+
+/// <summary>A half-line in world space; Direction is normalised.</summary>
+public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
+{
+    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
+}

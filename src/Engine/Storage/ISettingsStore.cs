@@ -1,0 +1,18 @@
+namespace HordeRun.Engine.Storage;
+
+/// <summary>
+/// Persistent typed key-value storage. Reads and writes act on an in-memory view at once;
+/// <see cref="Commit"/> makes every write since the last commit durable in one step (all or none).
+/// </summary>
+public interface ISettingsStore : IDisposable
+{
+    bool TryGet(string key, out SettingValue value);
+
+    void Set(string key, SettingValue value);
+
+    bool Delete(string key);
+
+    IReadOnlyDictionary<string, SettingValue> Snapshot();
+
+    void Commit();
+}
