@@ -167,10 +167,10 @@ public sealed class LifecycleTests
         host.Scenes.Register("B", _ => Add("new", j));
         host.Frame(0.016f);
         j.Clear();
-        Scenes.Load("B");
-        Assert.Equal("A", Scenes.ActiveName);
+        SceneLoader.Load("B");
+        Assert.Equal("A", SceneLoader.ActiveName);
         host.Frame(0.016f);
-        Assert.Equal("B", Scenes.ActiveName);
+        Assert.Equal("B", SceneLoader.ActiveName);
         Assert.Equal(["old.Update@2", "old.OnDisable", "old.OnDestroy", "new.Awake", "new.OnEnable"], j);
     }
 

@@ -1,7 +1,7 @@
 namespace HordeRun.Engine.Core;
 
 /// <summary>Scene loading for game code: by name or build index, at the end of the frame.</summary>
-public static class Scenes
+public static class SceneLoader
 {
     public static void Load(string name) => EngineHost.Current.Scenes.Load(name);
 
