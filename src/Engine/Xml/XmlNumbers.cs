@@ -1,0 +1,37 @@
+using System.Globalization;
+
+namespace HordeRun.Engine.Xml;
+
+/// <summary>
+/// The one number text form of every file the game writes and reads: integers as plain decimal
+/// text, floats in the general format with at most 7 significant digits, both under the invariant
+/// culture whatever the user's culture is (so 3 → "3", -1 → "-1", 1.5 → "1.5").
+/// </summary>
+public static class XmlNumbers
+{
+    public static string Format(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
+
+    public static string Format(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Reads a float written by <see cref="Format(float)"/> (or any invariant float text).
+    /// Not-a-number, infinities and values beyond the float range are refused: no file position,
+    /// speed or size may carry them.</summary>
+    public static bool TryParseFloat(string? text, out float value)
+    {
+        if (text is not null
+            && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value)
+            && float.IsFinite(value))
+            return true;
+        value = 0f;
+        return false;
+    }
+
+    /// <summary>Reads a whole number in plain decimal text (optional sign, surrounding white space).</summary>
+    public static bool TryParseInt(string? text, out int value)
+    {
+        if (text is not null && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value))
+            return true;
+        value = 0;
+        return false;
+    }
+}
