@@ -1,0 +1,7 @@
+namespace HordeRun.Engine.UI;
+
+public enum FillMethod
+{
+    Horizontal = 0,
+    Vertical = 1,
+}

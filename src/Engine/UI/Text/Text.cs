@@ -1,0 +1,136 @@
+using System.Numerics;
+using HordeRun.Engine.Mathematics;
+using HordeRun.Engine.Rendering;
+
+namespace HordeRun.Engine.UI;
+
+/// <summary>
+/// A label: <see cref="text"/> in <see cref="font"/> at <see cref="fontSize"/> canvas units
+/// (drawn at fontSize × canvas scale pixels, rounded), wrapped to the rect width unless
+/// <see cref="horizontalOverflow"/> says otherwise, aligned in the rect by <see cref="alignment"/>.
+/// With <see cref="resizeTextForBestFit"/> the largest size between the min and max sizes whose
+/// lines fit the rect is used. Layout is measured headless from the font file, so tests can check it.
+/// </summary>
+public sealed class Text : Graphic
+{
+    private LayoutKey _cachedKey;
+    private TextLayout? _cached;
+
+    public string text { get; set; } = "";
+
+    public Font? font { get; set; }
+
+    public int fontSize { get; set; } = 14;
+
+    public TextAnchor alignment { get; set; } = TextAnchor.UpperLeft;
+
+    public HorizontalWrapMode horizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
+
+    public VerticalWrapMode verticalOverflow { get; set; } = VerticalWrapMode.Truncate;
+
+    public float lineSpacing { get; set; } = 1f;
+
+    public bool resizeTextForBestFit { get; set; }
+
+    public int resizeTextMinSize { get; set; } = 10;
+
+    public int resizeTextMaxSize { get; set; } = 40;
+
+    /// <summary>The font in use: <see cref="font"/> or the packaged default.</summary>
+    public Font usedFont => font ?? Font.Default;
+
+    /// <summary>Width of the widest unwrapped line, in canvas units.</summary>
+    public float preferredWidth => TextLayout.Build(text, usedFont, Math.Max(fontSize, 1), null, lineSpacing).Width;
+
+    /// <summary>Height of all lines wrapped at the current rect width, in canvas units.</summary>
+    public float preferredHeight
+    {
+        get
+        {
+            float? width = horizontalOverflow == HorizontalWrapMode.Wrap ? rectTransform.rect.Width : null;
+            return TextLayout.Build(text, usedFont, Math.Max(fontSize, 1), width, lineSpacing).Height;
+        }
+    }
+
+    /// <summary>The lines as drawn in the given frame (pixel sizes), cached while nothing changes.</summary>
+    internal TextLayout LayoutFor(in UIFrame frame)
+    {
+        var rect = frame.ScreenRect;
+        float pixelScale = MathF.Abs(frame.Scale.Y);
+        var key = new LayoutKey(text, usedFont, fontSize, pixelScale, rect.Width, rect.Height, horizontalOverflow,
+            verticalOverflow, lineSpacing, resizeTextForBestFit, resizeTextMinSize, resizeTextMaxSize);
+        if (_cached is not null && key == _cachedKey)
+            return _cached;
+        _cachedKey = key;
+        return _cached = BuildLayout(rect, pixelScale);
+    }
+
+    private TextLayout BuildLayout(Rect rect, float pixelScale)
+    {
+        float? width = horizontalOverflow == HorizontalWrapMode.Wrap ? rect.Width : null;
+        if (!resizeTextForBestFit)
+            return TextLayout.Build(text, usedFont, PixelSize(fontSize, pixelScale), width, lineSpacing);
+        int min = Math.Max(1, Math.Min(resizeTextMinSize, resizeTextMaxSize));
+        TextLayout? layout = null;
+        for (int size = Math.Max(resizeTextMaxSize, min); size >= min; size--)
+        {
+            layout = TextLayout.Build(text, usedFont, PixelSize(size, pixelScale), width, lineSpacing);
+            if (layout.Height <= rect.Height + 0.5f && layout.Width <= rect.Width + 0.5f)
+                break;
+        }
+        return layout!;
+    }
+
+    private static int PixelSize(int size, float pixelScale) => Math.Max(1, (int)MathF.Round(size * pixelScale));
+
+    internal override void Draw(UIDrawList list, in UIFrame frame)
+    {
+        if (text.Length == 0)
+            return;
+        var rect = frame.ScreenRect;
+        var layout = LayoutFor(frame);
+        var f = usedFont;
+        int shown = ShownLines(layout, rect);
+        var color = DrawColor;
+        for (int i = 0; i < shown; i++)
+            list.Text(LineBox(layout, i, rect, shown), layout.LineText(i), f, layout.PixelSize, color, alignment);
+    }
+
+    /// <summary>The box of a line on screen, placed by the alignment.</summary>
+    internal Rect LineBox(TextLayout layout, int index, Rect rect, int shownLines)
+    {
+        float blockHeight = shownLines * layout.LineHeight;
+        float top = Vertical(alignment) switch
+        {
+            0 => rect.YMax,
+            1 => rect.Center.Y + blockHeight / 2f,
+            _ => rect.Y + blockHeight,
+        };
+        var line = layout.Lines[index];
+        float x = Horizontal(alignment) switch
+        {
+            0 => rect.X,
+            1 => rect.X + (rect.Width - line.Width) / 2f,
+            _ => rect.XMax - line.Width,
+        };
+        float lineTop = top - index * layout.LineHeight;
+        return new Rect(MathF.Round(x), MathF.Round(lineTop - layout.LineHeight), line.Width, layout.LineHeight);
+    }
+
+    internal int ShownLines(TextLayout layout, Rect rect)
+    {
+        if (verticalOverflow == VerticalWrapMode.Overflow || layout.LineHeight <= 0f)
+            return layout.Lines.Count;
+        int fit = (int)MathF.Floor((rect.Height + 0.5f) / layout.LineHeight);
+        return Math.Clamp(fit, Math.Min(1, layout.Lines.Count), layout.Lines.Count);
+    }
+
+    /// <summary>0 left, 1 centre, 2 right.</summary>
+    internal static int Horizontal(TextAnchor a) => (int)a % 3;
+
+    /// <summary>0 upper, 1 middle, 2 lower.</summary>
+    internal static int Vertical(TextAnchor a) => (int)a / 3;
+
+    private readonly record struct LayoutKey(string Text, Font Font, int Size, float Scale, float Width, float Height,
+        HorizontalWrapMode Wrap, VerticalWrapMode Vertical, float Spacing, bool BestFit, int Min, int Max);
+}
