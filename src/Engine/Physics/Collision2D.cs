@@ -21,14 +21,20 @@ public sealed class Collision2D
     /// <summary>The receiving object's own collider.</summary>
     public Collider2D OtherCollider { get; }
 
+    /// <summary>The other object.</summary>
     public SceneObject SceneObject => Collider.SceneObject;
 
     public Transform Transform => Collider.Transform;
 
-    /// <summary>Contact normal pointing from the other collider towards the receiver.</summary>
+    /// <summary>The other collider's body, if it has one.</summary>
+    public Rigidbody2D? Rigidbody => Collider.attachedRigidbody;
+
+    /// <summary>Contact normal pointing from the other collider towards the receiver (zero on exit).</summary>
     public Vector2 Normal { get; }
 
+    /// <summary>World point of the contact when it began (zero on exit).</summary>
     public Vector2 Point { get; }
 
+    /// <summary>The receiver's velocity relative to the other's at the contact point when it began.</summary>
     public Vector2 RelativeVelocity { get; }
 }

@@ -1,0 +1,102 @@
+using System.Numerics;
+using HordeRun.Engine.Core;
+using HordeRun.Engine.Mathematics;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
+using Transform = HordeRun.Engine.Core.Transform;
+using Vector2 = System.Numerics.Vector2;
+
+namespace HordeRun.Engine.Physics;
+
+/// <summary>
+/// One Aether body mirroring a transform: the object of a <see cref="Rigidbody2D"/>, or a collider
+/// without a body above it (then a static body of its own). The body sits at the owner's world
+/// position and z angle; scale lives in the fixtures' placement.
+/// </summary>
+internal sealed class BodyProxy
+{
+    public BodyProxy(World world, Transform owner, Rigidbody2D? rigidbody, BodyType type)
+    {
+        Owner = owner;
+        Rigidbody = rigidbody;
+        ReadOwner(out var position, out float angle);
+        Body = world.CreateBody(position.ToAether(), angle, type);
+        Body.Tag = this;
+        SyncedStamp = owner.ChangeStamp;
+        SyncedPosition = position;
+        SyncedAngle = angle;
+    }
+
+    public Body Body { get; }
+
+    public Transform Owner { get; }
+
+    public Rigidbody2D? Rigidbody { get; }
+
+    /// <summary>The colliders whose fixtures sit on this body.</summary>
+    public List<Collider2D> Colliders { get; } = [];
+
+    /// <summary>Owner stamp at the last push or read-back; a different stamp means code moved it.</summary>
+    public long SyncedStamp { get; set; }
+
+    public Vector2 SyncedPosition { get; private set; }
+
+    public float SyncedAngle { get; private set; }
+
+    /// <summary>Set when fixtures were added or removed, so the chosen mass is applied again.</summary>
+    public bool MassDirty { get; set; }
+
+    public bool IsStatic => Body.BodyType == BodyType.Static;
+
+    /// <summary>World placement of the body without scale, for computing fixture placements.</summary>
+    public Matrix3x2 RigidPlacement =>
+        Matrix3x2.CreateRotation(SyncedAngle) * Matrix3x2.CreateTranslation(SyncedPosition);
+
+    /// <summary>Moves the body to where its owner now stands (a teleport; velocity is kept).</summary>
+    public void PushFromOwner()
+    {
+        ReadOwner(out var position, out float angle);
+        var p = position.ToAether();
+        Body.SetTransformIgnoreContacts(ref p, angle);
+        SyncedPosition = position;
+        SyncedAngle = angle;
+        SyncedStamp = Owner.ChangeStamp;
+        if (!IsStatic)
+            Body.Awake = true;
+    }
+
+    /// <summary>Writes a simulated body's position (and angle unless rotation is frozen) into its owner.</summary>
+    public void WriteToOwner(bool rotate)
+    {
+        var position = Body.Position.ToNumerics();
+        float angle = Body.Rotation;
+        bool moved = position != SyncedPosition;
+        bool turned = rotate && angle != SyncedAngle;
+        if (moved)
+        {
+            float z = Owner.Position.Z;
+            Owner.Position = new Vector3(position, z);
+        }
+        if (turned)
+            Owner.AngleZ = angle * MathUtil.Rad2Deg;
+        SyncedPosition = position;
+        SyncedAngle = rotate ? angle : SyncedAngle;
+        SyncedStamp = Owner.ChangeStamp;
+    }
+
+    public AetherTransform AetherTransform
+    {
+        get
+        {
+            Body.GetTransform(out var xf);
+            return xf;
+        }
+    }
+
+    private void ReadOwner(out Vector2 position, out float angle)
+    {
+        var p = Owner.Position;
+        position = new Vector2(p.X, p.Y);
+        angle = Owner.AngleZ * MathUtil.Deg2Rad;
+    }
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace HordeRun.Engine.Physics;
+
+/// <summary>A circle of <see cref="radius"/> (local units, scaled by the larger of the transform's x and y scale).</summary>
+public sealed class CircleCollider2D : Collider2D
+{
+    private float _radius = 0.5f;
+
+    public float radius
+    {
+        get => _radius;
+        set => SetShapeValue(ref _radius, value);
+    }
+
+    internal override void BuildFixtures(Body body, Matrix3x2 toBody)
+    {
+        float scale = MathF.Max(new Vector2(toBody.M11, toBody.M12).Length(), new Vector2(toBody.M21, toBody.M22).Length());
+        float r = _radius * scale;
+        if (r < ShapeLimits.MinRadius)
+            return;
+        var shape = new CircleShape(r, 1f) { Position = Vector2.Transform(offset, toBody).ToAether() };
+        AddFixture(body, shape, ShapeRole.Whole);
+    }
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using HordeRun.Engine.Core;
+
+namespace HordeRun.Engine.Physics;
+
+/// <summary>
+/// Turns Aether's begin/end reports into collider pairs and, after each step, into messages:
+/// trigger enter, stay (every step after the enter step while the pair overlaps) and exit;
+/// collision enter and exit. Reports only queue here (Aether's world is locked while it reports);
+/// delivery runs after the step, so handlers may destroy, toggle or re-parent freely. Contacts
+/// ended between steps (a collider disabled or destroyed) are delivered after the next step.
+/// </summary>
+internal sealed class ContactTracker
+{
+    private readonly EngineHost _host;
+    private readonly Dictionary<(int, int, bool), ContactPair> _pairs = [];
+    private readonly List<ContactEvent> _events = [];
+    private readonly List<ContactPair> _stays = [];
+    private readonly List<Component> _receivers = [];
+
+    public ContactTracker(EngineHost host) => _host = host;
+
+    public int PairCount => _pairs.Count;
+
+    /// <param name="normal">Aether's normal, pointing from a to b.</param>
+    public void Begin(Collider2D a, Collider2D b, bool trigger, Vector2 normal, Vector2 point, Vector2 velocityA, Vector2 velocityB)
+    {
+        if (a.Id > b.Id)
+        {
+            (a, b) = (b, a);
+            (velocityA, velocityB) = (velocityB, velocityA);
+            normal = -normal;
+        }
+        var key = (a.Id, b.Id, trigger);
+        if (_pairs.TryGetValue(key, out var pair))
+        {
+            pair.Count++;
+            return;
+        }
+        pair = new ContactPair(a, b, trigger) { Count = 1 };
+        _pairs[key] = pair;
+        _events.Add(new ContactEvent(pair, true, -normal, point, velocityA - velocityB));
+    }
+
+    /// <param name="rebuilding">
+    /// The contact ends because a collider's shape is being rebuilt (a new size, radius or
+    /// placement): the pair waits for the new shape's contact and only ends if none comes in the
+    /// next step, so a growing blast circle does not enter its targets again.
+    /// </param>
+    public void End(Collider2D a, Collider2D b, bool trigger, bool rebuilding)
+    {
+        if (a.Id > b.Id)
+            (a, b) = (b, a);
+        var key = (a.Id, b.Id, trigger);
+        if (!_pairs.TryGetValue(key, out var pair) || pair.Count == 0)
+            return;
+        if (--pair.Count > 0)
+            return;
+        if (rebuilding)
+            return;
+        _pairs.Remove(key);
+        _events.Add(new ContactEvent(pair, false, Vector2.Zero, Vector2.Zero, Vector2.Zero));
+    }
+
+    public bool AreTouching(Collider2D a, Collider2D b)
+    {
+        if (a.Id > b.Id)
+            (a, b) = (b, a);
+        return Live((a.Id, b.Id, true)) || Live((a.Id, b.Id, false));
+    }
+
+    private bool Live((int, int, bool) key) => _pairs.TryGetValue(key, out var pair) && pair.Count > 0;
+
+    /// <summary>Delivers the queued begins and ends, then the stays, then whatever the handlers ended meanwhile.</summary>
+    public void Dispatch()
+    {
+        foreach (var (key, pair) in _pairs)
+        {
+            if (pair.Count > 0)
+                continue;
+            _pairs.Remove(key);
+            _events.Add(new ContactEvent(pair, false, Vector2.Zero, Vector2.Zero, Vector2.Zero));
+        }
+
+        DeliverQueued();
+        _stays.Clear();
+        foreach (var pair in _pairs.Values)
+        {
+            if (pair.Trigger && !pair.Fresh)
+                _stays.Add(pair);
+        }
+        foreach (var pair in _stays)
+        {
+            if (pair.Count > 0)
+                DeliverStay(pair);
+        }
+        DeliverQueued();
+        foreach (var pair in _pairs.Values)
+            pair.Fresh = false;
+    }
+
+    private void DeliverQueued()
+    {
+        for (int i = 0; i < _events.Count; i++)
+        {
+            var e = _events[i];
+            var p = e.Pair;
+            if (p.Trigger)
+            {
+                Send(p.First, p.FirstBody, e.Began ? TriggerEnter(p.Second) : TriggerExit(p.Second));
+                Send(p.Second, p.SecondBody, e.Began ? TriggerEnter(p.First) : TriggerExit(p.First));
+                continue;
+            }
+            var toFirst = new Collision2D(p.Second, p.First, e.Normal, e.Point, e.RelativeVelocity);
+            var toSecond = new Collision2D(p.First, p.Second, -e.Normal, e.Point, -e.RelativeVelocity);
+            Send(p.First, p.FirstBody, e.Began ? CollisionEnter(toFirst) : CollisionExit(toFirst));
+            Send(p.Second, p.SecondBody, e.Began ? CollisionEnter(toSecond) : CollisionExit(toSecond));
+        }
+        _events.Clear();
+    }
+
+    private void DeliverStay(ContactPair p)
+    {
+        Send(p.First, p.FirstBody, TriggerStay(p.Second));
+        Send(p.Second, p.SecondBody, TriggerStay(p.First));
+    }
+
+    private static (Action<Component> Call, string Name) TriggerEnter(Collider2D other) =>
+        (c => c.OnTriggerEnter(other), nameof(Component.OnTriggerEnter));
+
+    private static (Action<Component> Call, string Name) TriggerStay(Collider2D other) =>
+        (c => c.OnTriggerStay(other), nameof(Component.OnTriggerStay));
+
+    private static (Action<Component> Call, string Name) TriggerExit(Collider2D other) =>
+        (c => c.OnTriggerExit(other), nameof(Component.OnTriggerExit));
+
+    private static (Action<Component> Call, string Name) CollisionEnter(Collision2D collision) =>
+        (c => c.OnCollisionEnter(collision), nameof(Component.OnCollisionEnter));
+
+    private static (Action<Component> Call, string Name) CollisionExit(Collision2D collision) =>
+        (c => c.OnCollisionExit(collision), nameof(Component.OnCollisionExit));
+
+    /// <summary>
+    /// Calls the message on the live components of the collider's object and of its body's object.
+    /// Disabled behaviours receive it too, so a handler can enable one in response.
+    /// </summary>
+    private void Send(Collider2D self, SceneObject? body, (Action<Component> Call, string Name) message)
+    {
+        _receivers.Clear();
+        var own = self.SceneObject;
+        if (own.ActiveInHierarchy)
+            _receivers.AddRange(own.Components);
+        if (body is not null && body != own && body.ActiveInHierarchy)
+            _receivers.AddRange(body.Components);
+        if (_receivers.Count == 0)
+            return;
+        var batch = _receivers.ToArray();
+        foreach (var c in batch)
+        {
+            if (c.Destroyed || !c.Awoken || !c.SceneObject.ActiveInHierarchy)
+                continue;
+            _host.Lifecycle.Invoke(c, message.Call, message.Name);
+        }
+    }
+}

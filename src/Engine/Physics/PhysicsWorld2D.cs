@@ -1,0 +1,360 @@
+using System.Numerics;
+using HordeRun.Engine.Core;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+
+namespace HordeRun.Engine.Physics;
+
+/// <summary>
+/// The 2D physics of one engine host: an Aether world mirrored from the scene's bodies and
+/// colliders. Each physics step (after the FixedUpdate callbacks): push what code moved or
+/// changed into the world, step it, write dynamic bodies back into their transforms, then deliver
+/// the contact messages. Settings (gravity, the layer matrix) last as long as the host, across
+/// scene loads.
+/// </summary>
+internal sealed class PhysicsWorld2D : IEngineSystem
+{
+    private readonly World _world;
+    private readonly List<Rigidbody2D> _bodies = [];
+    private readonly List<Collider2D> _colliders = [];
+    private readonly List<(Rigidbody2D Body, AVector2 Velocity)> _moves = [];
+    private Vector2 _gravity = new(0f, -9.81f);
+    private float _lastStep = 0.02f;
+    private bool _rebuilding;
+
+    private PhysicsWorld2D(EngineHost host)
+    {
+        _world = new World(_gravity.ToAether());
+        Contacts = new ContactTracker(host);
+        Queries = new PhysicsQueries2D(this, _world);
+        var manager = _world.ContactManager;
+        manager.ContactFilter = AetherContactRules.ShouldCollide;
+        manager.BeginContact = OnBeginContact;
+        manager.EndContact = OnEndContact;
+        manager.PreSolve = OnPreSolve;
+    }
+
+    public static PhysicsWorld2D Of(EngineHost host) =>
+        host.TryGetSystem<PhysicsWorld2D>() ?? host.AddSystem(new PhysicsWorld2D(host));
+
+    public LayerCollisionMatrix Layers { get; } = new();
+
+    public ContactTracker Contacts { get; }
+
+    public PhysicsQueries2D Queries { get; }
+
+    public int BodyCount => _world.BodyList.Count;
+
+    public Vector2 Gravity
+    {
+        get => _gravity;
+        set
+        {
+            _gravity = value;
+            _world.Gravity = value.ToAether();
+            foreach (var rb in _bodies)
+                rb.WakeUp();
+        }
+    }
+
+    public void SetLayerCollision(int a, int b, bool ignore)
+    {
+        if (!Layers.Set(a, b, ignore))
+            return;
+        foreach (var c in _colliders)
+        {
+            int layer = c.SceneObject.Layer;
+            if (layer == a || layer == b)
+                RefreshFilter(c);
+        }
+    }
+
+    public void AddBody(Rigidbody2D rb)
+    {
+        var proxy = new BodyProxy(_world, rb.Transform, rb, Rigidbody2D.ToAether(rb.bodyType));
+        rb.Proxy = proxy;
+        rb.ApplySettings();
+        _bodies.Add(rb);
+        foreach (var c in rb.SceneObject.GetComponentsInChildren<Collider2D>())
+            c.SyncedStamp = -1;
+    }
+
+    public void RemoveBody(Rigidbody2D rb)
+    {
+        var proxy = rb.Proxy;
+        if (proxy is null)
+            return;
+        foreach (var c in proxy.Colliders.ToArray())
+        {
+            Detach(c);
+            c.SyncedStamp = -1;
+        }
+        _world.Remove(proxy.Body);
+        rb.Proxy = null;
+        _bodies.Remove(rb);
+    }
+
+    public void AddCollider(Collider2D c)
+    {
+        c.SyncedStamp = -1;
+        c.ShapeDirty = true;
+        _colliders.Add(c);
+    }
+
+    public void RemoveCollider(Collider2D c)
+    {
+        _colliders.Remove(c);
+        Detach(c);
+        c.SyncedStamp = -1;
+        c.ShapeDirty = true;
+    }
+
+    public void RefreshFilter(Collider2D c)
+    {
+        int layer = c.SceneObject.Layer;
+        foreach (var f in c.Fixtures)
+        {
+            f.CollisionCategories = LayerCollisionMatrix.CategoryOf(layer);
+            f.CollidesWith = Layers.CollidesWith(layer);
+        }
+    }
+
+    /// <summary>Existing contacts keep the friction they began with; this re-mixes them after a change.</summary>
+    public void RefreshContactMaterial(Collider2D c)
+    {
+        foreach (var f in c.Fixtures)
+        {
+            for (var edge = f.Body?.ContactList; edge is not null; edge = edge.Next)
+            {
+                var contact = edge.Contact;
+                if (contact.FixtureA != f && contact.FixtureB != f)
+                    continue;
+                contact.ResetFriction();
+                contact.ResetRestitution();
+            }
+        }
+    }
+
+    /// <summary>Brings the world in line with the scene: moved transforms, changed or new colliders, bodies above them.</summary>
+    public void Sync()
+    {
+        BodyProxy? lastMoved = null;
+        foreach (var rb in _bodies)
+        {
+            var proxy = rb.Proxy!;
+            if (proxy.Owner.ChangeStamp == proxy.SyncedStamp)
+                continue;
+            proxy.PushFromOwner();
+            lastMoved = proxy;
+        }
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.ShapeDirty || c.Transform.ChangeStamp != c.SyncedStamp)
+                SyncCollider(c, ref lastMoved);
+        }
+        foreach (var rb in _bodies)
+        {
+            var proxy = rb.Proxy!;
+            if (!proxy.MassDirty)
+                continue;
+            rb.ApplyMass();
+            proxy.Body.SleepingAllowed = !proxy.Colliders.Exists(static c => c.isTrigger);
+        }
+        // Teleports skip the contact search one by one; one search covers every proxy moved since.
+        if (lastMoved is not null)
+            lastMoved.Body.SetTransform(lastMoved.Body.Position, lastMoved.Body.Rotation);
+    }
+
+    void IEngineSystem.FixedStep(float dt)
+    {
+        _lastStep = dt;
+        Sync();
+        PrepareBodies(dt);
+        _world.Step(dt);
+        foreach (var (rb, v) in _moves)
+        {
+            if (rb.Proxy is { } p)
+                p.Body.LinearVelocity = v;
+        }
+        _moves.Clear();
+        WriteBack();
+        Contacts.Dispatch();
+    }
+
+    void IEngineSystem.Shutdown() => _world.Clear();
+
+    private void SyncCollider(Collider2D c, ref BodyProxy? lastMoved)
+    {
+        _rebuilding = true;
+        try
+        {
+            Resync(c, ref lastMoved);
+        }
+        finally
+        {
+            _rebuilding = false;
+        }
+    }
+
+    private void Resync(Collider2D c, ref BodyProxy? lastMoved)
+    {
+        var rb = Rigidbody2D.NearestTo(c.Transform);
+        var target = rb?.Proxy ?? (c.Body is { Rigidbody: null } own ? own : null);
+        if (target is null)
+            target = new BodyProxy(_world, c.Transform, null, BodyType.Static);
+        else if (target.Rigidbody is null && target.Owner.ChangeStamp != target.SyncedStamp)
+        {
+            target.PushFromOwner();
+            WakeAround(target);
+            lastMoved = target;
+        }
+        if (c.Body != target)
+        {
+            Detach(c);
+            c.Body = target;
+            target.Colliders.Add(c);
+            c.ShapeDirty = true;
+        }
+        var t = c.Transform.LocalToWorld;
+        var world2D = new Matrix3x2(t.M11, t.M12, t.M21, t.M22, t.M41, t.M42);
+        Matrix3x2.Invert(target.RigidPlacement, out var toBodySpace);
+        var placement = world2D * toBodySpace;
+        if (c.ShapeDirty || !Near(placement, c.Placement))
+        {
+            RemoveFixtures(c);
+            c.Placement = placement;
+            c.BuildFixtures(target.Body, placement);
+            target.MassDirty = true;
+            c.ShapeDirty = false;
+            if (target.Rigidbody is null)
+                WakeAround(target);
+        }
+        c.SyncedStamp = c.Transform.ChangeStamp;
+    }
+
+    private void Detach(Collider2D c)
+    {
+        RemoveFixtures(c);
+        var body = c.Body;
+        if (body is null)
+            return;
+        body.Colliders.Remove(c);
+        if (body.Rigidbody is null)
+            _world.Remove(body.Body);
+        else
+            body.MassDirty = true;
+        c.Body = null;
+    }
+
+    private static void RemoveFixtures(Collider2D c)
+    {
+        foreach (var f in c.Fixtures)
+            f.Body?.Remove(f);
+        c.Fixtures.Clear();
+    }
+
+    /// <summary>A static body that moved or changed wakes what touches or overlaps it, so contacts update.</summary>
+    private void WakeAround(BodyProxy proxy)
+    {
+        var body = proxy.Body;
+        for (var edge = body.ContactList; edge is not null; edge = edge.Next)
+            edge.Other.Awake = true;
+        var xf = proxy.AetherTransform;
+        foreach (var f in body.FixtureList)
+        {
+            for (int i = 0; i < f.Shape.ChildCount; i++)
+            {
+                f.Shape.ComputeAABB(out var box, ref xf, i);
+                _world.QueryAABB(static other =>
+                {
+                    if (other.Body.BodyType != BodyType.Static)
+                        other.Body.Awake = true;
+                    return true;
+                }, ref box);
+            }
+        }
+    }
+
+    private void PrepareBodies(float dt)
+    {
+        foreach (var rb in _bodies)
+        {
+            var body = rb.Proxy!.Body;
+            if (!body.Enabled || body.BodyType == BodyType.Static)
+                continue;
+            if (rb.TakeMoveTarget() is { } target)
+            {
+                _moves.Add((rb, body.LinearVelocity));
+                body.LinearVelocity = ((target - body.Position.ToNumerics()) / dt).ToAether();
+                body.Awake = true;
+            }
+            float scale = rb.gravityScale;
+            if (body.BodyType == BodyType.Dynamic && body.Awake && scale != 1f && scale != 0f)
+                body.ApplyForce((_gravity * (scale * body.Mass)).ToAether());
+        }
+    }
+
+    private void WriteBack()
+    {
+        foreach (var rb in _bodies)
+        {
+            var proxy = rb.Proxy!;
+            var body = proxy.Body;
+            if (!body.Enabled || body.BodyType == BodyType.Static)
+                continue;
+            proxy.WriteToOwner(!rb.freezeRotation);
+            foreach (var c in proxy.Colliders)
+            {
+                if (c.SyncedStamp != -1)
+                    c.SyncedStamp = c.Transform.ChangeStamp;
+            }
+        }
+    }
+
+    private bool OnBeginContact(Contact contact)
+    {
+        var a = contact.FixtureA;
+        var b = contact.FixtureB;
+        var ta = (ShapeTag)a.Tag;
+        var tb = (ShapeTag)b.Tag;
+        if (!AetherContactRules.OneWayAccepts(a, ta, b, _lastStep) || !AetherContactRules.OneWayAccepts(b, tb, a, _lastStep))
+            return false;
+        bool trigger = a.IsSensor || b.IsSensor;
+        Vector2 normal = Vector2.Zero, point;
+        if (trigger)
+            point = (a.Body.Position.ToNumerics() + b.Body.Position.ToNumerics()) / 2f;
+        else
+        {
+            contact.GetWorldManifold(out var n, out var points);
+            normal = n.ToNumerics();
+            point = contact.Manifold.PointCount > 1
+                ? (points[0].ToNumerics() + points[1].ToNumerics()) / 2f
+                : points[0].ToNumerics();
+        }
+        var p = point.ToAether();
+        Contacts.Begin(ta.Collider, tb.Collider, trigger, normal, point,
+            a.Body.GetLinearVelocityFromWorldPoint(ref p).ToNumerics(), b.Body.GetLinearVelocityFromWorldPoint(ref p).ToNumerics());
+        return true;
+    }
+
+    private void OnEndContact(Contact contact)
+    {
+        var a = contact.FixtureA;
+        var b = contact.FixtureB;
+        Contacts.End(((ShapeTag)a.Tag).Collider, ((ShapeTag)b.Tag).Collider, a.IsSensor || b.IsSensor, _rebuilding);
+    }
+
+    private static void OnPreSolve(Contact contact, ref Manifold oldManifold) => AetherContactRules.ApplyTileFriction(contact);
+
+    private static bool Near(Matrix3x2 a, Matrix3x2 b)
+    {
+        const float eps = 1e-5f;
+        return MathF.Abs(a.M11 - b.M11) < eps && MathF.Abs(a.M12 - b.M12) < eps &&
+               MathF.Abs(a.M21 - b.M21) < eps && MathF.Abs(a.M22 - b.M22) < eps &&
+               MathF.Abs(a.M31 - b.M31) < eps && MathF.Abs(a.M32 - b.M32) < eps;
+    }
+}

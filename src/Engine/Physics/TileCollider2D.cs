@@ -1,0 +1,132 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using Vector2 = System.Numerics.Vector2;
+
+namespace HordeRun.Engine.Physics;
+
+/// <summary>
+/// The solid cells of a map as one collider (usually on a static holder object tagged like the
+/// tiles). Solid cells become outline chains, so a body sliding along a floor or wall never catches
+/// on the seams between cells, and merged rectangles, so triggers and queries see the cells' whole
+/// area. Each cell keeps its own friction (looked up where a contact touches), and one-way cells
+/// carry only a top surface that holds bodies coming from above. Messages name this collider.
+/// </summary>
+public sealed class TileCollider2D : Collider2D
+{
+    private readonly Dictionary<(int X, int Y), TileCell> _cells = [];
+    private float _cellSize = 1f;
+    private Matrix3x2 _fromBody = Matrix3x2.Identity;
+
+    /// <summary>Side of one cell in local units.</summary>
+    public float cellSize
+    {
+        get => _cellSize;
+        set => SetShapeValue(ref _cellSize, Math.Max(1e-3f, value));
+    }
+
+    public int CellCount => _cells.Count;
+
+    /// <summary>Number of rectangles and outline loops built at the last rebuild.</summary>
+    public int RectangleCount { get; private set; }
+
+    public int OutlineCount { get; private set; }
+
+    /// <summary>Replaces every cell (a later cell at the same place wins).</summary>
+    public void SetCells(IEnumerable<TileCell> cells)
+    {
+        _cells.Clear();
+        foreach (var c in cells)
+            _cells[(c.X, c.Y)] = c;
+        MarkShapeDirty();
+    }
+
+    public void SetCell(TileCell cell)
+    {
+        _cells[(cell.X, cell.Y)] = cell;
+        MarkShapeDirty();
+    }
+
+    public bool RemoveCell(int x, int y)
+    {
+        if (!_cells.Remove((x, y)))
+            return false;
+        MarkShapeDirty();
+        return true;
+    }
+
+    public bool TryGetCell(int x, int y, out TileCell cell) => _cells.TryGetValue((x, y), out cell);
+
+    internal override void BuildFixtures(Body body, Matrix3x2 toBody)
+    {
+        Matrix3x2.Invert(toBody, out _fromBody);
+        var all = _cells.Keys.ToList();
+        var solid = new HashSet<(int X, int Y)>(_cells.Values.Where(c => !c.OneWay).Select(c => (c.X, c.Y)));
+
+        var rects = TileShapes.MergeRectangles(all);
+        foreach (var r in rects)
+        {
+            var v = new Vertices(4)
+            {
+                ToBody(r.X, r.Y, toBody),
+                ToBody(r.X + r.Width, r.Y, toBody),
+                ToBody(r.X + r.Width, r.Y + r.Height, toBody),
+                ToBody(r.X, r.Y + r.Height, toBody),
+            };
+            if (MathF.Abs(v.GetSignedArea()) < ShapeLimits.MinArea)
+                continue;
+            v.ForceCounterClockWise();
+            AddFixture(body, new PolygonShape(v, 0f), ShapeRole.TileVolume);
+        }
+        RectangleCount = rects.Count;
+
+        var loops = TileShapes.OutlineLoops(solid);
+        foreach (var loop in loops)
+        {
+            var v = new Vertices(loop.Count);
+            foreach (var (x, y) in loop)
+                v.Add(ToBody(x, y, toBody));
+            AddFixture(body, new ChainShape(v, true) { Density = 0f }, ShapeRole.TileSurface);
+        }
+        OutlineCount = loops.Count;
+
+        foreach (var (x0, x1, y) in OneWayTops())
+        {
+            var a = ToBody(x0, y + 1, toBody);
+            var b = ToBody(x1 + 1, y + 1, toBody);
+            AddFixture(body, new EdgeShape(a, b), ShapeRole.OneWaySurface, a.Y);
+        }
+    }
+
+    /// <summary>Friction of the cell under the contact's point (the collider's own friction off the grid).</summary>
+    internal float FrictionAt(Contact contact, bool tileIsA)
+    {
+        if (contact.Manifold.PointCount == 0)
+            return friction;
+        contact.GetWorldManifold(out var normal, out var points);
+        var p = contact.Manifold.PointCount > 1 ? (points[0] + points[1]) * 0.5f : points[0];
+        var inward = tileIsA ? -normal : normal;
+        var body = tileIsA ? contact.FixtureA.Body : contact.FixtureB.Body;
+        var probe = body.GetLocalPoint(p + inward * (0.25f * _cellSize)).ToNumerics();
+        var local = (Vector2.Transform(probe, _fromBody) - offset) / _cellSize;
+        var key = ((int)MathF.Round(local.X), (int)MathF.Round(local.Y));
+        return _cells.TryGetValue(key, out var cell) ? cell.Friction : friction;
+    }
+
+    /// <summary>Horizontal runs of one-way cells with nothing above them, as (first x, last x, y).</summary>
+    private IEnumerable<(int X0, int X1, int Y)> OneWayTops()
+    {
+        var tops = _cells.Values.Where(c => c.OneWay && !_cells.ContainsKey((c.X, c.Y + 1))).Select(c => (c.X, c.Y));
+        foreach (var r in TileShapes.MergeRectangles(tops))
+        {
+            for (int y = r.Y; y < r.Y + r.Height; y++)
+                yield return (r.X, r.X + r.Width - 1, y);
+        }
+    }
+
+    /// <summary>Cell corner (i, j) in body space: cell (i, j) is centred on (i, j) × cell size.</summary>
+    private nkast.Aether.Physics2D.Common.Vector2 ToBody(int i, int j, Matrix3x2 toBody) =>
+        Vector2.Transform(offset + new Vector2(i - 0.5f, j - 0.5f) * _cellSize, toBody).ToAether();
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using HordeRun.Engine.Core;
+using HordeRun.Engine.Physics;
+
+namespace HordeRun.Engine.Tests.Physics;
+
+public sealed class BodyTests
+{
+    [Fact]
+    public void A_box_dropped_on_a_floor_comes_to_rest_on_it()
+    {
+        using var host = TestHost.Create();
+        PhysicsScene.StaticBox("floor", new Vector2(0, -0.5f), new Vector2(20, 1));
+        var box = PhysicsScene.DynamicBox("box", new Vector2(0, 3), Vector2.One);
+        host.Steps(150);
+        Assert.InRange(box.Transform.Position.Y, 0.48f, 0.52f);
+        Assert.InRange(box.velocity.Length(), 0f, 0.01f);
+        Assert.Equal(0f, box.Transform.Position.X, 3);
+    }
+
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(110f)]
+    [InlineData(2500f)]
+    public void A_continuous_force_changes_velocity_by_force_times_step_over_mass_for_one_step(float mass)
+    {
+        using var host = TestHost.Create();
+        var rb = PhysicsScene.DynamicBox("player", Vector2.Zero, Vector2.One, mass: mass);
+        rb.gravityScale = 0f;
+        host.Steps(1);
+        rb.AddForce(new Vector2(0, 55000));
+        host.Steps(1);
+        float expected = 55000f * 0.02f / mass;
+        Assert.Equal(expected, rb.velocity.Y, expected * 1e-4f);
+        host.Steps(3);
+        Assert.Equal(expected, rb.velocity.Y, expected * 1e-4f);
+    }
+
+    [Fact]
+    public void An_impulse_changes_velocity_at_once()
+    {
+        using var host = TestHost.Create();
+        var rb = PhysicsScene.DynamicBox("b", Vector2.Zero, Vector2.One, mass: 4f);
+        rb.gravityScale = 0f;
+        host.Steps(1);
+        rb.AddForce(new Vector2(8, 0), ForceMode2D.Impulse);
+        Assert.Equal(2f, rb.velocity.X, 4);
+    }
+
+    [Fact]
+    public void Gravity_scale_and_the_world_gravity_set_the_fall()
+    {
+        using var host = TestHost.Create();
+        var normal = PhysicsScene.DynamicBox("n", new Vector2(0, 0), Vector2.One);
+        var heavy = PhysicsScene.DynamicBox("h", new Vector2(5, 0), Vector2.One);
+        var floating = PhysicsScene.DynamicBox("f", new Vector2(10, 0), Vector2.One);
+        heavy.gravityScale = 2f;
+        floating.gravityScale = 0f;
+        host.Steps(50);
+        Assert.Equal(-9.81f, normal.velocity.Y, 0.01f);
+        Assert.Equal(-19.62f, heavy.velocity.Y, 0.02f);
+        Assert.Equal(0f, floating.velocity.Y);
+        Physics2D.gravity = new Vector2(0, 9.81f);
+        host.Steps(50);
+        Assert.Equal(0f, normal.velocity.Y, 0.01f);
+    }
+
+    [Fact]
+    public void A_transform_moved_by_code_teleports_its_body_before_the_next_step()
+    {
+        using var host = TestHost.Create();
+        var rb = PhysicsScene.DynamicBox("b", Vector2.Zero, Vector2.One);
+        rb.gravityScale = 0f;
+        rb.velocity = new Vector2(1, 0);
+        host.Steps(10);
+        Assert.Equal(0.2f, rb.Transform.Position.X, 3);
+        rb.Transform.Position = new Vector3(50, 7, 3);
+        host.Steps(1);
+        Assert.Equal(50.02f, rb.Transform.Position.X, 3);
+        Assert.Equal(7f, rb.Transform.Position.Y, 3);
+        Assert.Equal(3f, rb.Transform.Position.Z);
+        Assert.Equal(1f, rb.velocity.X, 3);
+    }
+
+    [Fact]
+    public void A_child_collider_moves_with_its_parents_body()
+    {
+        using var host = TestHost.Create();
+        PhysicsScene.StaticBox("ledge", new Vector2(3, -0.5f), new Vector2(2, 1));
+        var parent = new SceneObject("parent");
+        parent.Transform.Position = new Vector3(0, 4, 0);
+        var rb = parent.AddComponent<Rigidbody2D>();
+        rb.freezeRotation = true;
+        var child = new SceneObject("foot", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(3, 0, 0);
+        var foot = child.AddComponent<BoxCollider2D>();
+        host.Steps(150);
+        Assert.Same(rb, foot.attachedRigidbody);
+        Assert.InRange(parent.Transform.Position.Y, 0.48f, 0.52f);
+        Assert.Equal(3f, foot.bounds.center.X, 2);
+        Assert.Equal(0.5f, foot.bounds.center.Y, 1);
+    }
+
+    [Fact]
+    public void A_dynamic_child_rides_along_when_its_parent_is_moved_by_code()
+    {
+        using var host = TestHost.Create();
+        var platform = PhysicsScene.StaticBox("platform", new Vector2(0, 0), new Vector2(4, 0.5f));
+        var player = PhysicsScene.DynamicBox("player", new Vector2(0, 0.75f), Vector2.One);
+        host.Steps(30);
+        player.Transform.SetParent(platform.Transform);
+        for (int i = 0; i < 100; i++)
+        {
+            platform.Transform.Position += new Vector3(0.02f, 0, 0);
+            host.Steps(1);
+        }
+        Assert.Equal(2f, platform.Transform.Position.X, 3);
+        Assert.Equal(2f, player.Transform.Position.X, 1);
+        Assert.InRange(player.Transform.Position.Y, 0.7f, 0.8f);
+    }
+
+    [Fact]
+    public void Mirrored_scale_mirrors_an_offset_collider()
+    {
+        using var host = TestHost.Create();
+        var box = PhysicsScene.StaticBox("b", Vector2.Zero, Vector2.One);
+        box.offset = new Vector2(2, 0);
+        Assert.Equal(2f, box.bounds.center.X, 4);
+        box.Transform.LocalScale = new Vector3(-1, 1, 1);
+        Assert.Equal(-2f, box.bounds.center.X, 4);
+        Assert.NotNull(Physics2D.OverlapPoint(new Vector2(-2, 0)));
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(2, 0)));
+    }
+
+    [Fact]
+    public void Kinematic_bodies_follow_their_velocity_and_ignore_gravity_and_pushes()
+    {
+        using var host = TestHost.Create();
+        var k = PhysicsScene.DynamicBox("k", Vector2.Zero, Vector2.One);
+        k.bodyType = RigidbodyType2D.Kinematic;
+        k.velocity = new Vector2(1, 0);
+        host.Steps(50);
+        Assert.Equal(1f, k.Transform.Position.X, 2);
+        Assert.Equal(0f, k.Transform.Position.Y, 4);
+        k.velocity = Vector2.Zero;
+        k.MovePosition(new Vector2(1.5f, 0.5f));
+        host.Steps(1);
+        Assert.Equal(1.5f, k.Transform.Position.X, 3);
+        Assert.Equal(0.5f, k.Transform.Position.Y, 3);
+        Assert.Equal(Vector2.Zero, k.velocity);
+    }
+}
