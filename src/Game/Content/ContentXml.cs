@@ -1,0 +1,53 @@
+using System.Xml;
+using HordeRun.Engine.Xml;
+
+namespace HordeRun.Game.Content;
+
+/// <summary>
+/// Attribute access shared by the content readers and writers. Every attribute a reader asks for
+/// is required: a missing one is an <see cref="XmlException"/>, a number that does not parse a
+/// <see cref="FormatException"/>, both naming the element and attribute.
+/// </summary>
+internal static class ContentXml
+{
+    public static string Text(XmlElement element, string name) =>
+        element.GetAttributeNode(name)?.Value
+        ?? throw new XmlException($"Element \"{element.Name}\" has no attribute \"{name}\".");
+
+    public static int Int(XmlElement element, string name)
+    {
+        string text = Text(element, name);
+        return XmlNumbers.TryParseInt(text, out int value)
+            ? value
+            : throw new FormatException($"Attribute \"{name}\" of \"{element.Name}\" is not a whole number: \"{text}\".");
+    }
+
+    public static float Float(XmlElement element, string name)
+    {
+        string text = Text(element, name);
+        return XmlNumbers.TryParseFloat(text, out float value)
+            ? value
+            : throw new FormatException($"Attribute \"{name}\" of \"{element.Name}\" is not a number: \"{text}\".");
+    }
+
+    /// <summary>The child elements of a node, in document order.</summary>
+    public static IEnumerable<XmlElement> Elements(XmlNode node)
+    {
+        foreach (XmlNode child in node.ChildNodes)
+        {
+            if (child is XmlElement element)
+                yield return element;
+        }
+    }
+
+    /// <summary>Appends an element with the given attributes in the given order.</summary>
+    public static XmlElement Add(XmlNode parent, string name, params (string Name, string? Value)[] attributes)
+    {
+        var document = parent as XmlDocument ?? parent.OwnerDocument!;
+        var element = document.CreateElement(name);
+        foreach (var (attribute, value) in attributes)
+            element.SetAttribute(attribute, value ?? "");
+        parent.AppendChild(element);
+        return element;
+    }
+}

@@ -1,0 +1,90 @@
+using System.Xml;
+using HordeRun.Engine.Storage;
+using HordeRun.Engine.Xml;
+
+namespace HordeRun.Game.Content;
+
+/// <summary>
+/// The itemset file, ITEMSET/itemset.txt, beside the item pictures in ITEMSET/Images:
+/// Document / Itemset / item (name, imgSource, type) with, for a subject, one "param" (key, value, num)
+/// per parameter.
+/// </summary>
+public static class ItemsetFile
+{
+    public const string FileName = "itemset.txt";
+
+    public const string ImagesFolder = "Images";
+
+    /// <summary>Where an item's picture is kept, relative to ITEMSET: "/Images/" + name + ".png".</summary>
+    public static string PictureSourceOf(string itemName) => "/" + ImagesFolder + "/" + itemName + ".png";
+
+    public static XmlDocument Build(IEnumerable<Item> items)
+    {
+        var document = XmlFiles.Create("Document", out var root);
+        var itemset = ContentXml.Add(root, "Itemset");
+        foreach (var item in items)
+        {
+            var element = ContentXml.Add(itemset, "item",
+                ("name", item.itemName), ("imgSource", item.itemImgSource), ("type", item.itemType.ToString()));
+            if (item.itemType != MapItems.Types.Subject)
+                continue;
+            foreach (var parameter in item.itemSubject.itemParams)
+                ContentXml.Add(element, "param", ("key", parameter.key), ("value", parameter.value), ("num", XmlNumbers.Format(parameter.num)));
+        }
+        return document;
+    }
+
+    /// <summary>
+    /// Copies each item's chosen picture to ITEMSET/Images/name.png unless a picture of that name
+    /// is there already (then its source stays as it is), and writes the file. Returns the written
+    /// document. Every name must be safe: otherwise nothing is copied or written
+    /// (<see cref="ArgumentException"/>). A picture that cannot be copied stops the save there
+    /// with the file error, before the file is written.
+    /// </summary>
+    public static XmlDocument Save(IReadOnlyList<Item> items, string itemsetUrl)
+    {
+        var unsafeItem = items.FirstOrDefault(i => !ContentNames.IsSafe(i.itemName));
+        if (unsafeItem is not null)
+            throw new ArgumentException($"\"{unsafeItem.itemName}\" cannot name an item picture.", nameof(items));
+        foreach (var item in items)
+        {
+            Directory.CreateDirectory(itemsetUrl + "/" + ImagesFolder);
+            string kept = PictureSourceOf(item.itemName);
+            if (item.itemImgSource != kept && !File.Exists(itemsetUrl + kept))
+            {
+                AtomicFile.Copy(Engine.Resources.LocalFile.ToPath(item.itemImgSource), itemsetUrl + kept);
+                item.itemImgSource = kept;
+            }
+        }
+        var document = Build(items);
+        XmlFiles.Save(document, itemsetUrl + "/" + FileName);
+        return document;
+    }
+
+    /// <summary>
+    /// Reads every element two levels under the root (the "item" elements; names are not tested)
+    /// into a bare item handed to <paramref name="read"/> in file order. A failure throws where it
+    /// is met; items handed over before it stay handed over.
+    /// </summary>
+    public static void Read(XmlDocument document, Action<Item> read)
+    {
+        foreach (var itemset in ContentXml.Elements(ProjectFile.Root(document)))
+        {
+            foreach (var element in ContentXml.Elements(itemset))
+            {
+                var item = new Item
+                {
+                    itemName = ContentXml.Text(element, "name"),
+                    itemImgSource = ContentXml.Text(element, "imgSource"),
+                    itemType = MapItems.StrToType(ContentXml.Text(element, "type")),
+                };
+                if (item.itemType == MapItems.Types.Subject)
+                {
+                    foreach (var parameter in ContentXml.Elements(element))
+                        item.itemSubject.itemParams.Add(LevelMapFile.ReadSubjectParam(parameter));
+                }
+                read(item);
+            }
+        }
+    }
+}

@@ -1,0 +1,214 @@
+using System.Numerics;
+using System.Xml;
+using HordeRun.Engine.Rendering;
+using HordeRun.Engine.Xml;
+
+namespace HordeRun.Game.Content;
+
+/// <summary>
+/// The level map file, LEVELS + "/" + number + ".txt":
+/// Document / GameMap (name, width, height, source, background, tilesetName) holding, in order,
+/// one "Tile" per cell (posX, posY, Type, Slipperiness, ColliderType), one "Item" per placed item
+/// (name, type, imgSource, posX, posY, and for a platform loop, reverse, startOnTouch, with one
+/// "Parameter" per path point: num, xPos, yPos, speedValue, pauseValue; a subject with one
+/// "SubjectParam" per parameter: key, value, num), one "Trigger" per trigger (Name, posX, posY,
+/// spriteSource, triggerCode) and one "Character" per placed character (Name, posX, posY,
+/// spriteSource, health, level, power). Readers skip elements they do not know.
+/// </summary>
+public static class LevelMapFile
+{
+    public static string PathOf(string levelsUrl, int mapName) => levelsUrl + SourceOf(mapName);
+
+    /// <summary>The file path relative to LEVELS, as "source" holds it.</summary>
+    public static string SourceOf(int mapName) => "/" + XmlNumbers.Format(mapName) + ".txt";
+
+    public static XmlDocument Build(LevelMap map)
+    {
+        var document = XmlFiles.Create("Document", out var root);
+        var gameMap = ContentXml.Add(root, "GameMap",
+            ("name", XmlNumbers.Format(map.mapName)), ("width", map.mapWidth), ("height", map.mapHeight),
+            ("source", map.mapSource), ("background", map.mapBackground), ("tilesetName", map.mapTilesetName));
+        foreach (var tile in map.Tiles)
+        {
+            ContentXml.Add(gameMap, "Tile",
+                ("posX", XmlNumbers.Format(tile.TilePosition.X)), ("posY", XmlNumbers.Format(tile.TilePosition.Y)),
+                ("Type", XmlNumbers.Format(tile.TileNum)), ("Slipperiness", tile.propSlipperiness),
+                ("ColliderType", XmlNumbers.Format(tile.colliderType)));
+        }
+        foreach (var placed in map.Items)
+            AddItem(gameMap, placed);
+        foreach (var trigger in map.Triggers)
+        {
+            ContentXml.Add(gameMap, "Trigger",
+                ("Name", trigger.Name), ("posX", XmlNumbers.Format(trigger.posX)), ("posY", XmlNumbers.Format(trigger.posY)),
+                ("spriteSource", trigger.spriteSource), ("triggerCode", trigger.triggerCode));
+        }
+        foreach (var character in map.Characters)
+        {
+            ContentXml.Add(gameMap, "Character",
+                ("Name", character.Name), ("posX", XmlNumbers.Format(character.posX)), ("posY", XmlNumbers.Format(character.posY)),
+                ("spriteSource", character.spriteSource), ("health", XmlNumbers.Format(character.health)),
+                ("level", XmlNumbers.Format(character.level)), ("power", XmlNumbers.Format(character.power)));
+        }
+        return document;
+    }
+
+    /// <summary>Reads the file at <paramref name="path"/> into a new map (see <see cref="Read"/>).</summary>
+    public static LevelMap Load(string path, IReadOnlyList<Sprite?>? tileImages = null, Sprite? backgroundTile = null)
+    {
+        var map = new LevelMap();
+        Read(SafeXml.Load(path), map, tileImages, backgroundTile);
+        return map;
+    }
+
+    /// <summary>
+    /// Reads every "GameMap" element (every element under the root) into <paramref name="map"/>.
+    /// With <paramref name="tileImages"/> (the pictures of the tile types, by tile number) a tile
+    /// takes the picture its number selects (a negative number takes <paramref name="backgroundTile"/>),
+    /// and a number beyond the types is an <see cref="InvalidDataException"/>. Every failure throws where it is met; what was
+    /// read before stays in the map.
+    /// </summary>
+    public static void Read(XmlDocument document, LevelMap map, IReadOnlyList<Sprite?>? tileImages = null, Sprite? backgroundTile = null)
+    {
+        foreach (var gameMap in ContentXml.Elements(ProjectFile.Root(document)))
+        {
+            map.mapName = ContentXml.Int(gameMap, "name");
+            map.mapWidth = ContentXml.Text(gameMap, "width");
+            map.mapHeight = ContentXml.Text(gameMap, "height");
+            map.mapSource = ContentXml.Text(gameMap, "source");
+            map.mapTilesetName = ContentXml.Text(gameMap, "tilesetName");
+            map.mapBackground = ContentXml.Text(gameMap, "background");
+            foreach (var element in ContentXml.Elements(gameMap))
+            {
+                switch (element.Name)
+                {
+                    case "Tile":
+                        map.Tiles.Add(ReadTile(element, tileImages, backgroundTile));
+                        break;
+                    case "Item":
+                        map.Items.Add(ReadItem(element));
+                        break;
+                    case "Trigger":
+                        map.Triggers.Add(ReadTrigger(element));
+                        break;
+                    case "Character":
+                        map.Characters.Add(ReadCharacter(element));
+                        break;
+                }
+            }
+        }
+    }
+
+    private static void AddItem(XmlElement gameMap, MapItem placed)
+    {
+        var item = placed.Item;
+        var platform = item.itemType == MapItems.Types.Platform ? placed.Platform ?? new ItemPlatform() : null;
+        string posX = item.itemPosX, posY = item.itemPosY;
+        if (platform is not null)
+        {
+            var at = platform.itemParams.Count > 0
+                ? new Vector2(platform.itemParams[0].xPos, platform.itemParams[0].yPos)
+                : placed.Position;
+            posX = XmlNumbers.Format(at.X);
+            posY = XmlNumbers.Format(at.Y);
+        }
+        var element = ContentXml.Add(gameMap, "Item",
+            ("name", item.itemName), ("type", item.itemType.ToString()), ("imgSource", item.itemImgSource),
+            ("posX", posX), ("posY", posY));
+        if (platform is not null)
+        {
+            element.SetAttribute("loop", XmlNumbers.Format(platform.loop));
+            element.SetAttribute("reverse", XmlNumbers.Format(platform.reverse));
+            element.SetAttribute("startOnTouch", XmlNumbers.Format(platform.startOnTouch));
+            foreach (var point in platform.itemParams)
+            {
+                ContentXml.Add(element, "Parameter",
+                    ("num", XmlNumbers.Format(point.num)), ("xPos", XmlNumbers.Format(point.xPos)),
+                    ("yPos", XmlNumbers.Format(point.yPos)), ("speedValue", XmlNumbers.Format(point.speedValue)),
+                    ("pauseValue", XmlNumbers.Format(point.pauseValue)));
+            }
+        }
+        else if (item.itemType == MapItems.Types.Subject)
+        {
+            foreach (var parameter in item.itemSubject.itemParams)
+                ContentXml.Add(element, "SubjectParam", ("key", parameter.key), ("value", parameter.value), ("num", XmlNumbers.Format(parameter.num)));
+        }
+    }
+
+    private static Tile ReadTile(XmlElement element, IReadOnlyList<Sprite?>? tileImages, Sprite? backgroundTile)
+    {
+        var tile = new Tile { TileNum = ContentXml.Int(element, "Type") };
+        if (tileImages is not null)
+        {
+            if (tile.TileNum >= tileImages.Count)
+                throw new InvalidDataException($"Tile number {tile.TileNum} is beyond the {tileImages.Count} loaded tile types.");
+            tile.TileImg = tile.TileNum < 0 ? backgroundTile : tileImages[tile.TileNum];
+        }
+        tile.propSlipperiness = ContentXml.Text(element, "Slipperiness");
+        tile.colliderType = ContentXml.Int(element, "ColliderType");
+        tile.TilePosition = new Vector3(ContentXml.Float(element, "posX"), ContentXml.Float(element, "posY"), 0f);
+        return tile;
+    }
+
+    private static MapItem ReadItem(XmlElement element)
+    {
+        var item = new Item
+        {
+            itemName = ContentXml.Text(element, "name"),
+            itemType = MapItems.StrToType(ContentXml.Text(element, "type")),
+            itemImgSource = ContentXml.Text(element, "imgSource"),
+            itemPosX = ContentXml.Text(element, "posX"),
+            itemPosY = ContentXml.Text(element, "posY"),
+        };
+        var position = new Vector2(ContentXml.Float(element, "posX"), ContentXml.Float(element, "posY"));
+        ItemPlatform? platform = null;
+        switch (item.itemType)
+        {
+            case MapItems.Types.Platform:
+                platform = new ItemPlatform
+                {
+                    loop = Flag(element, "loop"),
+                    reverse = Flag(element, "reverse"),
+                    startOnTouch = Flag(element, "startOnTouch"),
+                };
+                foreach (var point in ContentXml.Elements(element).Where(e => e.Name == "Parameter"))
+                {
+                    platform.itemParams.Add(new ItemPlatform.Params(
+                        ContentXml.Int(point, "num"), ContentXml.Float(point, "xPos"), ContentXml.Float(point, "yPos"),
+                        ContentXml.Float(point, "speedValue"), ContentXml.Float(point, "pauseValue")));
+                }
+                break;
+            case MapItems.Types.Subject:
+                foreach (var parameter in ContentXml.Elements(element).Where(e => e.Name == "SubjectParam"))
+                    item.itemSubject.itemParams.Add(ReadSubjectParam(parameter));
+                break;
+        }
+        return new MapItem(item, platform, position);
+    }
+
+    internal static ItemSubject.Params ReadSubjectParam(XmlElement element) =>
+        new(ContentXml.Text(element, "key"), ContentXml.Text(element, "value"), ContentXml.Int(element, "num"));
+
+    /// <summary>1 when the text is exactly "1", else 0 ("true" included).</summary>
+    private static int Flag(XmlElement element, string name) => ContentXml.Text(element, name) == "1" ? 1 : 0;
+
+    private static Trigger ReadTrigger(XmlElement element) => new()
+    {
+        Name = ContentXml.Text(element, "Name"),
+        posX = ContentXml.Float(element, "posX"),
+        posY = ContentXml.Float(element, "posY"),
+        spriteSource = ContentXml.Text(element, "spriteSource"),
+        triggerCode = ContentXml.Text(element, "triggerCode"),
+    };
+
+    private static Character ReadCharacter(XmlElement element) => new()
+    {
+        Name = ContentXml.Text(element, "Name"),
+        posX = ContentXml.Float(element, "posX"),
+        posY = ContentXml.Float(element, "posY"),
+        spriteSource = ContentXml.Text(element, "spriteSource"),
+        health = ContentXml.Float(element, "health"),
+        level = ContentXml.Float(element, "level"),
+        power = ContentXml.Float(element, "power"),
+    };
+}

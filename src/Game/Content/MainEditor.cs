@@ -1,0 +1,72 @@
+using HordeRun.Engine.Core;
+
+namespace HordeRun.Game.Content;
+
+/// <summary>
+/// The editor's registry: the open project, tileset, map and catalogues, the scene objects built
+/// for the current map, the layer being edited, and every panel (each stores itself when its
+/// object is created; the registry never clears them). All state is static and lives as long as
+/// the application; instances carry nothing.
+/// </summary>
+public class MainEditor
+{
+    /// <summary>The editing layers.</summary>
+    public enum Layers
+    {
+        Background = 0,
+        Tile = 1,
+        Item = 2,
+        Character = 3,
+        Trigger = 4,
+    }
+
+    public static Project? currentProject;
+
+    public static Tileset? currentTileset;
+
+    public static TileMap? currentTileMap;
+
+    public static Itemset? currentItemset = new();
+
+    public static Characterset? currentCharacterset;
+
+    public static Triggerset? currentTriggerset;
+
+    /// <summary>Every tile cut from every tileset loaded since the editor started, in load order; never emptied.</summary>
+    public static List<Tile> tilesetTypesTilesLoaded = [];
+
+    /// <summary>One object per item placed on the current map.</summary>
+    public static List<SceneObject> itemsCreated = [];
+
+    /// <summary>The project's tileset files relative to TILESETS: name + "/" + name + ".txt".</summary>
+    public static List<string> tilesets = [];
+
+    /// <summary>One object per tile cell of the current map.</summary>
+    public static List<SceneObject> tilesCreated = [];
+
+    /// <summary>One object per character placed on the current map.</summary>
+    public static List<SceneObject> charactersCreated = [];
+
+    /// <summary>One object per trigger placed on the current map.</summary>
+    public static List<SceneObject> triggersCreated = [];
+
+    public static Layers CurrentLayer = Layers.Tile;
+
+    /// <summary>Back to the state of a freshly started editor, panels included (a new editor session or test).</summary>
+    public static void Reset()
+    {
+        currentProject = null;
+        currentTileset = null;
+        currentTileMap = null;
+        currentItemset = new Itemset();
+        currentCharacterset = null;
+        currentTriggerset = null;
+        tilesetTypesTilesLoaded = [];
+        itemsCreated = [];
+        tilesets = [];
+        tilesCreated = [];
+        charactersCreated = [];
+        triggersCreated = [];
+        CurrentLayer = Layers.Tile;
+    }
+}

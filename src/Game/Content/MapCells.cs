@@ -1,0 +1,69 @@
+using System.Numerics;
+using HordeRun.Engine.Core;
+using HordeRun.Engine.Rendering;
+using HordeRun.Engine.Xml;
+
+namespace HordeRun.Game.Content;
+
+/// <summary>
+/// The cell objects of a map in the editor: one per cell, named x + "_" + y, on the cell layer,
+/// a child of the map holder at local position (x, y, 0), with a sprite renderer and a
+/// <see cref="Tile"/>. A blank cell shows the background tile (number −1, collider kind 0).
+/// </summary>
+public static class MapCells
+{
+    /// <summary>Layer of map cells (picked by the editor's cursor).</summary>
+    public const int CellLayer = 10;
+
+    /// <summary>The background tile's picture, shown by blank cells; set up with the editor scene.</summary>
+    public static Sprite? BackgroundSprite { get; set; }
+
+    /// <summary>Makes a blank cell at (x, y) under the map's holder and lists it in <see cref="MainEditor.tilesCreated"/>.</summary>
+    public static SceneObject CreateBlank(TileMap map, int x, int y)
+    {
+        var cell = new SceneObject(XmlNumbers.Format(x) + "_" + XmlNumbers.Format(y), map.Transform) { Layer = CellLayer };
+        var position = new Vector3(x, y, 0f);
+        cell.Transform.LocalPosition = position;
+        cell.AddComponent<SpriteRenderer>().Sprite = BackgroundSprite;
+        var tile = cell.AddComponent<Tile>();
+        tile.TileNum = -1;
+        tile.TileImg = BackgroundSprite;
+        tile.TilePosition = position;
+        MainEditor.tilesCreated.Add(cell);
+        return cell;
+    }
+
+    /// <summary>
+    /// Grows the map by <paramref name="count"/> columns on the right (<paramref name="inRight"/>)
+    /// or rows at the top; existing cells do not move. New columns are made column by column, each
+    /// from the bottom row up; new rows row by row, each from the left. A size text that is not a
+    /// whole number is a <see cref="FormatException"/> and nothing grows.
+    /// </summary>
+    public static void Grow(TileMap map, bool inRight, int count)
+    {
+        int width = Size(map.mapWidth, "width"), height = Size(map.mapHeight, "height");
+        if (inRight)
+        {
+            for (int x = width; x < width + count; x++)
+            {
+                for (int y = 0; y < height; y++)
+                    CreateBlank(map, x, y);
+            }
+            map.mapWidth = XmlNumbers.Format(width + Math.Max(count, 0));
+        }
+        else
+        {
+            for (int y = height; y < height + count; y++)
+            {
+                for (int x = 0; x < width; x++)
+                    CreateBlank(map, x, y);
+            }
+            map.mapHeight = XmlNumbers.Format(height + Math.Max(count, 0));
+        }
+    }
+
+    private static int Size(string? text, string what) =>
+        XmlNumbers.TryParseInt(text, out int size)
+            ? size
+            : throw new FormatException($"The map {what} \"{text}\" is not a whole number.");
+}

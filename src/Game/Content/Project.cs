@@ -1,0 +1,176 @@
+using HordeRun.Engine.Diagnostics;
+using HordeRun.Engine.Xml;
+
+namespace HordeRun.Game.Content;
+
+/// <summary>
+/// A project folder: the project file (name + ".txt") and one sub-folder per kind of content.
+/// Paths are joined with "/". Nothing is created on disk until <see cref="LoadProjectAssets"/>.
+/// </summary>
+public sealed class Project
+{
+    public const string GroundsFolder = "GROUNDS";
+    public const string LevelsFolder = "LEVELS";
+    public const string TilesetsFolder = "TILESETS";
+    public const string ItemsetFolder = "ITEMSET";
+    public const string CharactersetsFolder = "CHARACTERSETS";
+    public const string TriggersetFolder = "TRIGGERSET";
+
+    /// <summary>Project name; also the project file's base name.</summary>
+    public string Name = "";
+
+    /// <summary>Absolute path of the project folder.</summary>
+    public string FolderUrl;
+
+    public string GroundsURL = "";
+    public string LevelsURL = "";
+    public string TilesetsURL = "";
+    public string ItemsetURL = "";
+    public string CharactersetsURL = "";
+    public string TriggersetURL = "";
+
+    /// <summary>Name of the tileset selected last; selected again when the project's tilesets load.</summary>
+    public string LastTilesetName = "";
+
+    /// <summary>Absolute paths of the project's map files as the level list shows them; memory only.</summary>
+    public List<string> Levels;
+
+    public Project(string folder)
+    {
+        Levels = [];
+        FolderUrl = folder;
+        SetFolders(folder);
+    }
+
+    /// <summary>
+    /// Reads the project folder <paramref name="source"/> without any editor: the project file's
+    /// name and last tileset, its tileset entries appended to <paramref name="tilesets"/>.
+    /// </summary>
+    /// <exception cref="System.Xml.XmlException">The file is malformed or misses an attribute.</exception>
+    /// <exception cref="IOException">The file is missing or unreadable.</exception>
+    public static Project Load(string source, List<string> tilesets)
+    {
+        var project = new Project(source);
+        ProjectFile.Read(SafeXml.Load(ProjectFile.PathOf(source)), project, tilesets);
+        return project;
+    }
+
+    /// <summary>The level map file of map <paramref name="mapName"/>.</summary>
+    public string LevelPath(int mapName) => LevelMapFile.PathOf(LevelsURL, mapName);
+
+    /// <summary>The tileset file of the tileset named <paramref name="tilesetName"/>.</summary>
+    public string TilesetPath(string tilesetName) => TilesetsURL + "/" + TilesetFile.SourceOf(tilesetName);
+
+    /// <summary>
+    /// Prepares a new project on disk: the folder FolderUrl/Name becomes the project folder, with
+    /// its six sub-folders (existing ones are reused). An unsafe name is refused on the status
+    /// line and nothing is created.
+    /// </summary>
+    public bool LoadProjectAssets()
+    {
+        if (!ContentNames.IsSafe(Name))
+        {
+            EditorMessages.Show(ContentNames.RefusedMessage);
+            return false;
+        }
+        string folder = FolderUrl.TrimEnd('/', '\\') + "/" + Name;
+        Directory.CreateDirectory(folder);
+        FolderUrl = folder;
+        foreach (string sub in new[] { GroundsFolder, LevelsFolder, TilesetsFolder, ItemsetFolder, CharactersetsFolder, TriggersetFolder })
+            Directory.CreateDirectory(folder + "/" + sub);
+        SetFolders(folder);
+        return true;
+    }
+
+    /// <summary>
+    /// Saves, in this order, the current map, tileset, itemset (when it lists an item),
+    /// characterset and triggerset, then the project file (logged as "PROJECT SAVE: " + its text).
+    /// A failing step ends the save (the steps before it are written), is logged and shown on the
+    /// status line.
+    /// </summary>
+    public bool SaveProject()
+    {
+        try
+        {
+            MainEditor.currentTileMap?.SaveMapToXml(false, true, 0);
+            MainEditor.currentTileset?.SaveTileset();
+            if (MainEditor.currentItemset is { itemset.Count: > 0 } itemset)
+                itemset.SaveItemset();
+            MainEditor.currentCharacterset?.SaveCharacterset();
+            MainEditor.currentTriggerset?.SaveTriggerset();
+            return WriteProjectFile();
+        }
+        catch (Exception e) when (ContentErrors.IsContentError(e))
+        {
+            Log.Error($"PROJECT SAVE failed: {e.Message}");
+            EditorMessages.Show(SaveFailedMessage + e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>Status-line message for a save that could not be written.</summary>
+    public const string SaveFailedMessage = "Ошибка сохранения: ";
+
+    /// <summary>
+    /// Reads the project file of the folder <paramref name="Source"/> (name from its last
+    /// component) into this project, appending its tilesets to <see cref="MainEditor.tilesets"/>;
+    /// the folder paths follow <paramref name="Source"/>. With <paramref name="isPlatformerEditor"/>
+    /// the catalogues are opened too. A failure ends the opening and is logged; fields read before
+    /// it keep their values.
+    /// </summary>
+    public bool OpenProject(string Source, bool isPlatformerEditor)
+    {
+        try
+        {
+            ProjectFile.Read(SafeXml.Load(ProjectFile.PathOf(Source)), this, MainEditor.tilesets);
+            FolderUrl = Source;
+        }
+        catch (Exception e) when (ContentErrors.IsContentError(e))
+        {
+            Log.Error($"Project {Source} not opened: {e.Message}");
+            return false;
+        }
+        SetFolders(Source);
+        if (isPlatformerEditor)
+            OpenCatalogues();
+        return true;
+    }
+
+    /// <summary><see cref="SaveProject"/>, then <see cref="OpenProject"/> of the same folder with the catalogues.</summary>
+    public void ReloadProject()
+    {
+        SaveProject();
+        OpenProject(FolderUrl, true);
+    }
+
+    private void OpenCatalogues()
+    {
+        MainEditor.currentItemset?.OpenItemset();
+        MainEditor.currentCharacterset?.OpenCharacterset();
+        MainEditor.currentTriggerset?.OpenTriggerset();
+        MainEditor.CurrentLayer = MainEditor.Layers.Tile;
+    }
+
+    private bool WriteProjectFile()
+    {
+        if (!ContentNames.IsSafe(Name))
+        {
+            EditorMessages.Show(ContentNames.RefusedMessage);
+            return false;
+        }
+        var document = ProjectFile.Build(this, MainEditor.tilesets);
+        Log.Info("PROJECT SAVE: " + XmlFiles.ToText(document));
+        XmlFiles.Save(document, FolderUrl + "/" + Name + ".txt");
+        return true;
+    }
+
+    private void SetFolders(string folder)
+    {
+        GroundsURL = folder + "/" + GroundsFolder;
+        LevelsURL = folder + "/" + LevelsFolder;
+        TilesetsURL = folder + "/" + TilesetsFolder;
+        ItemsetURL = folder + "/" + ItemsetFolder;
+        CharactersetsURL = folder + "/" + CharactersetsFolder;
+        TriggersetURL = folder + "/" + TriggersetFolder;
+    }
+}

@@ -1,0 +1,217 @@
+using System.Numerics;
+using HordeRun.Engine.Core;
+using HordeRun.Engine.Diagnostics;
+using HordeRun.Engine.Rendering;
+using HordeRun.Engine.Xml;
+
+namespace HordeRun.Game.Content;
+
+/// <summary>
+/// The map being edited, on the editor's map holder object. Saving writes the level map file from
+/// the scene objects listed in <see cref="MainEditor"/>; opening reads the file into the record
+/// lists and builds the item objects.
+/// </summary>
+public sealed class TileMap : Behaviour
+{
+    /// <summary>Layer of item and trigger objects on the map (picked by the editor's cursor).</summary>
+    public const int ItemLayer = 11;
+
+    /// <summary>Depth of item objects on the map: in front of the cells.</summary>
+    public const float ItemDepth = -91f;
+
+    /// <summary>Pixels per unit of item pictures built by the reader.</summary>
+    public const float ReadItemPixelsPerUnit = 256f;
+
+    /// <summary>The map (level) number; also the file name.</summary>
+    public int mapName;
+
+    /// <summary>Width in cells, decimal text.</summary>
+    public string? mapWidth;
+
+    /// <summary>Height in cells, decimal text.</summary>
+    public string? mapHeight;
+
+    /// <summary>"/" + number + ".txt", relative to LEVELS; set on every save.</summary>
+    public string? mapSource;
+
+    /// <summary>Set to the current tileset's name on every save.</summary>
+    public string? mapTilesetName;
+
+    /// <summary>Background picture file name in GROUNDS; empty for the standard background.</summary>
+    public string? mapBackground;
+
+    public List<Tile> TilesMapObject = [];
+
+    public List<SceneObject> ItemMapObject = [];
+
+    public List<Trigger> TriggerMapObject = [];
+
+    /// <summary>Characters read from the file, for the map builder to place.</summary>
+    public List<Character> CharacterMapObject = [];
+
+    public void ValuesToZero()
+    {
+        mapName = -1;
+        mapWidth = null;
+        mapHeight = null;
+        mapSource = null;
+        mapTilesetName = null;
+    }
+
+    /// <summary>The file content of this map from the cells, items, triggers and characters the
+    /// editor lists for it.</summary>
+    public LevelMap ToLevelMap()
+    {
+        var map = new LevelMap
+        {
+            mapName = mapName, mapWidth = mapWidth, mapHeight = mapHeight, mapSource = mapSource,
+            mapBackground = mapBackground, mapTilesetName = mapTilesetName,
+        };
+        foreach (var cell in MainEditor.tilesCreated)
+        {
+            if (cell.GetComponent<Tile>() is { } tile)
+                map.Tiles.Add(tile);
+        }
+        foreach (var placed in MainEditor.itemsCreated)
+        {
+            if (placed.GetComponent<Item>() is { } item)
+            {
+                var at = placed.Transform.LocalPosition;
+                map.Items.Add(new MapItem(item, placed.GetComponent<ItemPlatform>(), new Vector2(at.X, at.Y)));
+            }
+        }
+        foreach (var placed in MainEditor.triggersCreated)
+        {
+            if (placed.GetComponent<Trigger>() is { } trigger)
+                map.Triggers.Add(trigger);
+        }
+        foreach (var placed in MainEditor.charactersCreated)
+        {
+            if (placed.GetComponent<Character>() is { } character)
+            {
+                var at = placed.Transform.LocalPosition;
+                map.Characters.Add(new Character
+                {
+                    Name = character.Name, spriteSource = character.spriteSource, posX = at.X, posY = at.Y,
+                    health = character.health, level = character.level, power = character.power,
+                });
+            }
+        }
+        return map;
+    }
+
+    /// <summary>
+    /// Writes LEVELS/number.txt of the current project (growing the map first when
+    /// <paramref name="SetLevelSize"/> is true: <paramref name="setValue"/> columns on the right when
+    /// <paramref name="InRight"/>, else rows at the top). Stops before writing when no project or no
+    /// tileset is current. Logs the document; a file error propagates to the caller.
+    /// </summary>
+    public bool SaveMapToXml(bool SetLevelSize, bool InRight, int setValue)
+    {
+        var project = MainEditor.currentProject;
+        var tileset = MainEditor.currentTileset;
+        if (project is null || tileset is null)
+        {
+            Log.Warning($"Map {mapName} not saved: no {(project is null ? "project" : "tileset")} is open.");
+            return false;
+        }
+        if (SetLevelSize)
+            MapCells.Grow(this, InRight, setValue);
+        mapSource = LevelMapFile.SourceOf(mapName);
+        mapTilesetName = tileset.tilesetName;
+        var document = LevelMapFile.Build(ToLevelMap());
+        XmlFiles.Save(document, LevelMapFile.PathOf(project.LevelsURL, mapName));
+        Log.Info(XmlFiles.ToText(document));
+        return true;
+    }
+
+    /// <summary>
+    /// Reads the level map file at <paramref name="fileName"/> (absolute) into this map: the header,
+    /// tile records with the pictures of the map's tileset when it is the current one (else of the
+    /// loaded tile types), item objects on the map, trigger records with their pictures and
+    /// character records. A failure stops the reading where it is met, keeps what was read, is
+    /// logged, and gives false: the map is then not built.
+    /// </summary>
+    public bool OpenMapFromXml(string fileName)
+    {
+        var project = MainEditor.currentProject;
+        var read = new LevelMap();
+        bool whole;
+        try
+        {
+            var document = SafeXml.Load(fileName);
+            Log.Info("OPEN: " + XmlFiles.ToText(document));
+            LevelMapFile.Read(document, read, TileImagesOf(PeekTilesetName(document)), MapCells.BackgroundSprite);
+            whole = true;
+        }
+        catch (Exception e) when (ContentErrors.IsContentError(e))
+        {
+            Log.Error($"Map {fileName} not read: {e.Message}");
+            whole = false;
+        }
+        mapName = read.mapName;
+        mapWidth = read.mapWidth;
+        mapHeight = read.mapHeight;
+        mapSource = read.mapSource;
+        mapTilesetName = read.mapTilesetName;
+        mapBackground = read.mapBackground;
+        TilesMapObject.AddRange(read.Tiles);
+        foreach (var placed in read.Items)
+            ItemMapObject.Add(BuildItem(placed, project?.ItemsetURL));
+        foreach (var trigger in read.Triggers)
+        {
+            if (project is not null)
+                trigger.texture = ContentPictures.TryLoad(project.TriggersetURL, trigger.spriteSource);
+            TriggerMapObject.Add(trigger);
+        }
+        foreach (var character in read.Characters)
+        {
+            if (project is not null)
+                character.texture = ContentPictures.TryLoad(project.CharactersetsURL, character.spriteSource);
+            CharacterMapObject.Add(character);
+        }
+        return whole;
+    }
+
+    /// <summary>The item object the reader builds: on the item layer at (posX, posY, −91) with its picture
+    /// at 256 pixels per unit, carrying the item and, for a platform, its path.</summary>
+    private static SceneObject BuildItem(MapItem placed, string? itemsetUrl)
+    {
+        var record = placed.Item;
+        var placedObject = new SceneObject(record.itemName) { Layer = ItemLayer };
+        var item = placedObject.AddComponent<Item>();
+        item.itemName = record.itemName;
+        item.itemType = record.itemType;
+        item.itemImgSource = record.itemImgSource;
+        item.itemPosX = record.itemPosX;
+        item.itemPosY = record.itemPosY;
+        item.itemSubject = record.itemSubject;
+        item.itemSprite = itemsetUrl is null ? null : ContentPictures.TryLoad(itemsetUrl, record.itemImgSource);
+        var renderer = placedObject.AddComponent<SpriteRenderer>();
+        if (item.itemSprite is not null)
+            renderer.Sprite = Sprite.Create(item.itemSprite, ReadItemPixelsPerUnit, record.itemName);
+        placedObject.Transform.LocalPosition = new Vector3(placed.Position, ItemDepth);
+        placedObject.Transform.LocalScale = Vector3.One;
+        if (placed.Platform is { } path)
+        {
+            var platform = placedObject.AddComponent<ItemPlatform>();
+            platform.loop = path.loop;
+            platform.reverse = path.reverse;
+            platform.startOnTouch = path.startOnTouch;
+            platform.itemParams = path.itemParams;
+        }
+        return placedObject;
+    }
+
+    /// <summary>The pictures a tile number selects: the map's own tileset when it is the current one
+    /// (numbers count within one tileset), otherwise the loaded tile types in load order.</summary>
+    private static IReadOnlyList<Sprite?> TileImagesOf(string? tilesetName)
+    {
+        if (MainEditor.currentTileset is { } current && current.tilesetName == tilesetName && current.sprites.Count > 0)
+            return current.sprites;
+        return MainEditor.tilesetTypesTilesLoaded.Select(t => t.TileImg).ToList();
+    }
+
+    private static string? PeekTilesetName(System.Xml.XmlDocument document) =>
+        (document.DocumentElement?.FirstChild as System.Xml.XmlElement)?.GetAttributeNode("tilesetName")?.Value;
+}

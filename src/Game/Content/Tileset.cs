@@ -1,0 +1,123 @@
+using HordeRun.Engine.Core;
+using HordeRun.Engine.Diagnostics;
+using HordeRun.Engine.Rendering;
+using HordeRun.Engine.Xml;
+
+namespace HordeRun.Game.Content;
+
+/// <summary>
+/// A tileset: one picture cut into equal tiles, stored in TILESETS/name as "tileset.png" and the
+/// tileset file. The tileset bar puts one on each tileset button; a bare instance is plain data.
+/// </summary>
+public sealed class Tileset : Behaviour
+{
+    public string tilesetName = "";
+
+    /// <summary>The picture: at creation the path to import, as typed; after the first save
+    /// name + "/tileset.png", relative to TILESETS.</summary>
+    public string tilesetSource = "";
+
+    /// <summary>name + "/" + name + ".txt", relative to TILESETS; set on every save.</summary>
+    public string tilesetFileXMLSource = "";
+
+    /// <summary>Tile columns, decimal text.</summary>
+    public string tilesetAmountTilesOfWidth = "";
+
+    /// <summary>Tile rows, decimal text.</summary>
+    public string tilesetAmountTilesOfHeight = "";
+
+    /// <summary>Tile width in pixels, decimal text.</summary>
+    public string tilesetTileWidth = "";
+
+    /// <summary>Tile height in pixels, decimal text.</summary>
+    public string tilesetTileHeight = "";
+
+    public Texture2D? tilesetTexture;
+
+    /// <summary>Per-tile properties in tile-number order.</summary>
+    public List<Tile> tiles = [];
+
+    /// <summary>The cut tile sprites in tile-number order.</summary>
+    public List<Sprite> sprites = [];
+
+    /// <summary>
+    /// Writes the tileset's folder, picture copy and file into the current project. An unsafe name
+    /// is refused on the status line and nothing is written; a file error propagates to the caller.
+    /// </summary>
+    public bool SaveTileset()
+    {
+        var project = MainEditor.currentProject;
+        if (project is null)
+            return false;
+        if (!ContentNames.IsSafe(tilesetName))
+        {
+            EditorMessages.Show(ContentNames.RefusedMessage);
+            return false;
+        }
+        TilesetFile.Save(this, project.TilesetsURL);
+        return true;
+    }
+
+    /// <summary>Reads the tileset file at <paramref name="fileName"/> (absolute, TILESETS/N/N.txt) into
+    /// this tileset and loads its picture from the same TILESETS folder; a failure ends the reading,
+    /// keeps what was read and is logged.</summary>
+    public bool OpenTilesetFromXml(string fileName)
+    {
+        string tilesetsUrl = Path.GetDirectoryName(Path.GetDirectoryName(Path.GetFullPath(fileName))) ?? "";
+        try
+        {
+            TilesetFile.Read(SafeXml.Load(fileName), this,
+                t => t.tilesetTexture = ContentPictures.Load(tilesetsUrl, "/" + t.tilesetSource));
+            return true;
+        }
+        catch (Exception e) when (ContentErrors.IsContentError(e))
+        {
+            Log.Error($"Tileset {fileName} not read: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Cuts the picture into the loaded tile types (<see cref="TilesetSlicer"/>) and saves the
+    /// tileset after a first cut, so its file lists every tile.
+    /// </summary>
+    public bool Cut(Action<Tile>? madeTile = null)
+    {
+        try
+        {
+            if (TilesetSlicer.Cut(this, MainEditor.tilesetTypesTilesLoaded, madeTile))
+                SaveTileset();
+            return true;
+        }
+        catch (Exception e) when (ContentErrors.IsContentError(e))
+        {
+            Log.Error($"Tileset {tilesetName} not cut: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Deletes TILESETS/name with everything in it; the current tileset is then none.
+    /// Errors end the operation and are logged.</summary>
+    public void DeleteTileset()
+    {
+        var project = MainEditor.currentProject;
+        if (project is null)
+            return;
+        string folder = project.TilesetsURL + "/" + tilesetName;
+        if (!ContentNames.IsSafe(tilesetName) || !ContentNames.IsInside(folder, project.TilesetsURL))
+        {
+            Log.Error($"Tileset \"{tilesetName}\" not deleted: the name does not name a folder of TILESETS.");
+            return;
+        }
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+            if (MainEditor.currentTileset == this)
+                MainEditor.currentTileset = null;
+        }
+        catch (Exception e) when (ContentErrors.IsContentError(e))
+        {
+            Log.Error($"Tileset {tilesetName} not deleted: {e.Message}");
+        }
+    }
+}
