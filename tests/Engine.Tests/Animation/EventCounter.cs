@@ -1,0 +1,26 @@
+using HordeRun.Engine.Core;
+
+namespace HordeRun.Engine.Tests.Animation;
+
+/// <summary>Receives animation events by method name and counts them.</summary>
+internal sealed class EventCounter : Behaviour
+{
+    public int Pings;
+    public int Stops;
+
+    public Action? OnPing;
+
+    private void Ping()
+    {
+        Pings++;
+        OnPing?.Invoke();
+    }
+
+    public void Stop()
+    {
+        Stops++;
+        GetComponent<HordeRun.Engine.Animation.Animator>()!.speed = 0f;
+    }
+
+    public void Boom() => throw new InvalidOperationException("boom");
+}
