@@ -1,5 +1,6 @@
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Mathematics;
+using HordeRun.Engine.UI;
 
 namespace HordeRun.Engine.Rendering;
 
@@ -12,6 +13,9 @@ public sealed class TextMesh : Component
     public string Text { get; set; } = "";
 
     public int FontSize { get; set; } = 32;
+
+    /// <summary>The font drawn with; null draws the packaged default.</summary>
+    public Font? Font { get; set; }
 
     public float CharacterSize { get; set; } = 0.1f;
 

@@ -1,0 +1,51 @@
+namespace HordeRun.Game.L10n;
+
+/// <summary>
+/// The languages the game knows. The value is what "Language" stores; the name is the language
+/// file's name ("Localisation/Russian.xml") and the system language's name.
+/// </summary>
+public enum Languages
+{
+    Undefined = 0,
+    Unknown = 1,
+    Russian = 2,
+    Ukrainian = 3,
+    Belarusian = 4,
+    English = 5,
+    Italian = 6,
+    Spanish = 7,
+    French = 8,
+    German = 9,
+    Polish = 10,
+    Czech = 11,
+    Chinese = 12,
+    Japanese = 13,
+    Korean = 14,
+    Afrikaans = 15,
+    Arabic = 16,
+    Basque = 17,
+    Bulgarian = 18,
+    Catalan = 19,
+    Danish = 20,
+    Dutch = 21,
+    Estonian = 22,
+    Faroese = 23,
+    Finnish = 24,
+    Greek = 25,
+    Hebrew = 26,
+    Icelandic = 27,
+    Indonesian = 28,
+    Latvian = 29,
+    Lithuanian = 30,
+    Norwegian = 31,
+    Portuguese = 32,
+    Romanian = 33,
+    Slovak = 34,
+    Slovenian = 35,
+    Swedish = 36,
+    Thai = 37,
+    Turkish = 38,
+    Vietnamese = 39,
+    Hungarian = 40,
+    Urdu = 41,
+}

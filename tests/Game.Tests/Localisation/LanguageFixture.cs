@@ -1,0 +1,59 @@
+using HordeRun.Engine.Core;
+using HordeRun.Engine.Resources;
+using HordeRun.Engine.Tests;
+using HordeRun.Game.L10n;
+
+namespace HordeRun.Game.Tests.Localisation;
+
+/// <summary>
+/// A content folder holding the given language files, a fresh host and a fresh localisation state
+/// on a chosen system language; everything is put back on dispose.
+/// </summary>
+internal sealed class LanguageFixture : IDisposable
+{
+    public const string English = """
+        <?xml version="1.0" encoding="utf-8"?>
+        <!-- packaged English -->
+        <Strings>
+          <string name="textPerfect">Perfect!</string>
+          <string name="textLose">You lost</string>
+          <string name="menu.play">Play</string>
+        </Strings>
+        """;
+
+    public const string Russian = """
+        <?xml version="1.0" encoding="utf-8"?>
+        <Language>
+          <text name="textPerfect">Отлично!</text>
+          <text name="textLose">Вы проиграли</text>
+        </Language>
+        """;
+
+    private readonly TempFolder _content = new();
+    private readonly string _previousRoot = Resources.ContentRoot;
+    private readonly Func<string> _previousSystem = L10n.Localisation.SystemLanguageName;
+
+    public LanguageFixture(string systemLanguage = "English", IDictionary<string, string>? files = null)
+    {
+        Directory.CreateDirectory(Path.Combine(_content.Path, "Localisation"));
+        foreach (var (language, text) in files ?? new Dictionary<string, string> { ["English"] = English, ["Russian"] = Russian })
+            File.WriteAllText(Path.Combine(_content.Path, "Localisation", language + ".xml"), text);
+        Resources.ContentRoot = _content.Path;
+        L10n.Localisation.SystemLanguageName = () => systemLanguage;
+        L10n.Localisation.CurrentLanguage = Languages.Undefined;
+        L10n.Localisation.LanguageLoaded = false;
+        Host = new EngineHost(new EngineOptions { Seed = 1 });
+    }
+
+    public EngineHost Host { get; }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Resources.ContentRoot = _previousRoot;
+        L10n.Localisation.SystemLanguageName = _previousSystem;
+        L10n.Localisation.CurrentLanguage = Languages.Undefined;
+        L10n.Localisation.LanguageLoaded = false;
+        _content.Dispose();
+    }
+}
