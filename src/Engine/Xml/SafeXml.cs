@@ -11,9 +11,9 @@ namespace HordeRun.Engine.Xml;
 /// </summary>
 public static class SafeXml
 {
-    /// <summary>Characters a document may hold: far above any map the editor makes
-    /// (a 1,000 × 200 map is about 17 million), far below what would exhaust memory.</summary>
-    public const long DefaultMaxCharacters = 32L * 1024 * 1024;
+    /// <summary>Characters a document may hold: far above any map the editor makes (a 1,000 × 180 map
+    /// is about 15 million), low enough that its document always fits in memory.</summary>
+    public const long DefaultMaxCharacters = 16L * 1024 * 1024;
 
     public static XmlDocument Load(Stream stream, long maxCharacters = DefaultMaxCharacters)
     {
@@ -21,13 +21,13 @@ public static class SafeXml
         return Read(reader);
     }
 
-    /// <summary>Loads the file at <paramref name="path"/>; a file whose byte length alone breaks the
-    /// cap by more than a UTF-8 encoding could explain is refused without being read.</summary>
+    /// <summary>Loads the file at <paramref name="path"/>. A file of more bytes than the cap is refused
+    /// without being read (no text has more characters than bytes, so the cap still holds).</summary>
     public static XmlDocument Load(string path, long maxCharacters = DefaultMaxCharacters)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        if (stream.Length > maxCharacters * 4 + 3)
-            throw new XmlException($"The file {path} is {stream.Length} bytes long, beyond the cap of {maxCharacters} characters.");
+        if (stream.Length > maxCharacters)
+            throw new XmlException($"The file {path} is {stream.Length} bytes long, beyond the cap of {maxCharacters}.");
         return Load(stream, maxCharacters);
     }
 

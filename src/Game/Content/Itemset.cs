@@ -31,16 +31,17 @@ public sealed class Itemset
     /// <summary>
     /// Reads the current project's itemset file, when there is one, appending each item (with its
     /// picture from the ITEMSET folder) to the catalogue in file order, then saves the catalogue
-    /// once. A failure ends the reading and is logged; items read before it stay.
+    /// once. A failure ends the reading and is logged; items read before it stay, and the file is
+    /// not rewritten (so the entries after the failure are not lost). False when nothing was read whole.
     /// </summary>
-    public void OpenItemset()
+    public bool OpenItemset()
     {
         var project = MainEditor.currentProject;
         if (project is null)
-            return;
+            return false;
         string path = project.ItemsetURL + "/" + ItemsetFile.FileName;
         if (!File.Exists(path))
-            return;
+            return false;
         try
         {
             var document = SafeXml.Load(path);
@@ -54,8 +55,10 @@ public sealed class Itemset
         catch (Exception e) when (ContentErrors.IsContentError(e))
         {
             Log.Error($"Itemset {path} not read: {e.Message}");
+            return false;
         }
         if (itemset.Count > 0)
             SaveItemset();
+        return true;
     }
 }
