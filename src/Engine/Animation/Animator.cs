@@ -156,7 +156,7 @@ public sealed class Animator : Component
 
     private bool Holds(AnimatorTransition t)
     {
-        if (t.hasExitTime && NormalizedTime < t.exitTime)
+        if (t.hasExitTime && _time + ExitTolerance < t.exitTime * _state!.Length)
             return false;
         foreach (var c in t.conditions)
         {
@@ -218,6 +218,9 @@ public sealed class Animator : Component
     }
 
     private const int MaxEventPasses = 4;
+
+    /// <summary>Seconds by which summed frame times may fall short of an exit time and still reach it.</summary>
+    private const double ExitTolerance = 1e-5;
 
     private void ShowFrame()
     {

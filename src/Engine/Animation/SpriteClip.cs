@@ -1,6 +1,6 @@
-using System.Numerics;
-using HordeRun.Engine.Mathematics;
 using HordeRun.Engine.Rendering;
+using HordeRun.Engine.Resources;
+using ContentResources = HordeRun.Engine.Resources.Resources;
 
 namespace HordeRun.Engine.Animation;
 
@@ -11,6 +11,9 @@ namespace HordeRun.Engine.Animation;
 /// </summary>
 public sealed class SpriteClip
 {
+    /// <summary>The rate given to a still picture's one frame (any positive rate shows it the same).</summary>
+    private const float StillFps = 1f;
+
     private readonly List<AnimationEvent> _events = [];
 
     public SpriteClip(string name, IReadOnlyList<Sprite> frames, float fps, bool loop)
@@ -24,31 +27,13 @@ public sealed class SpriteClip
         this.loop = loop;
     }
 
-    /// <summary>
-    /// Cuts <paramref name="frameCount"/> frames of <paramref name="frameWidth"/> × <paramref name="frameHeight"/>
-    /// pixels out of a sheet, left to right and then row by row from the top.
-    /// </summary>
-    public static SpriteClip FromSheet(string name, Texture2D sheet, int frameWidth, int frameHeight, int frameCount,
-        float fps, bool loop, Vector2 pivot, float pixelsPerUnit)
-    {
-        if (frameWidth <= 0 || frameHeight <= 0 || frameWidth > sheet.Width || frameHeight > sheet.Height)
-            throw new ArgumentException($"Clip '{name}': frame size {frameWidth}x{frameHeight} does not fit the {sheet.Width}x{sheet.Height} sheet.");
-        int columns = sheet.Width / frameWidth;
-        int rows = sheet.Height / frameHeight;
-        if (frameCount <= 0 || frameCount > columns * rows)
-            throw new ArgumentException($"Clip '{name}': {frameCount} frames do not fit a sheet of {columns}x{rows} frames.");
-        var sprites = new Sprite[frameCount];
-        for (int i = 0; i < frameCount; i++)
-        {
-            int column = i % columns;
-            int rowFromTop = i / columns;
-            // Sprite rectangles count y from the bottom of the texture.
-            float y = sheet.Height - (rowFromTop + 1) * frameHeight;
-            sprites[i] = new Sprite(sheet, new Rect(column * frameWidth, y, frameWidth, frameHeight), pivot, pixelsPerUnit,
-                frameCount == 1 ? name : $"{name}_{i}");
-        }
-        return new SpriteClip(name, sprites, fps, loop);
-    }
+    /// <summary>A clip of a sprite sheet's frames; a still picture (no rate) becomes a one-frame clip.</summary>
+    public static SpriteClip From(SpriteSheet sheet) =>
+        new(sheet.Name, sheet.Frames, sheet.Fps > 0f ? sheet.Fps : StillFps, sheet.Loop);
+
+    /// <summary>The clip of a sprite named in the sprite manifest, or null (logged) when there is none.</summary>
+    public static SpriteClip? Load(string spriteName) =>
+        ContentResources.LoadSpriteSheet(spriteName) is { } sheet ? From(sheet) : null;
 
     public string name { get; }
 

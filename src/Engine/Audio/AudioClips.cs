@@ -1,41 +1,28 @@
 using HordeRun.Engine.Diagnostics;
 using NVorbis;
+using ContentResources = HordeRun.Engine.Resources.Resources;
 
 namespace HordeRun.Engine.Audio;
 
 /// <summary>
 /// Packaged clips by name: "jump" is content/sounds/jump.wav, else content/music/jump.ogg (or .wav);
-/// "music/menu" names a file directly under content. A file is read once (its header only) and its
-/// clip shared by every name that reaches it. A name that is missing, unsafe or whose file does not decode gives null and a log line.
+/// "music/menu" names a file under content directly. Names follow the resource rules (no way out of
+/// the content folder). A file is read once (its header only) and its clip shared by every name that
+/// reaches it. A name that is missing or whose file does not decode gives null and a log line.
 /// </summary>
 public static class AudioClips
 {
-    private static readonly string[] Candidates = ["sounds/{0}.wav", "music/{0}.ogg", "music/{0}.wav", "{0}.wav", "{0}.ogg"];
-    private static readonly Dictionary<string, AudioClip?> Cache = new(StringComparer.Ordinal);
+    private static readonly string[] Folders = ["sounds/", "music/", ""];
+    private static readonly Dictionary<(string Root, string Name), AudioClip?> ByName = [];
     private static readonly Dictionary<string, AudioClip> ByPath = new(StringComparer.Ordinal);
-    private static string _contentRoot = System.IO.Path.Combine(AppContext.BaseDirectory, "content");
-
-    /// <summary>The packaged content folder; changing it forgets the clips read so far.</summary>
-    public static string ContentRoot
-    {
-        get => _contentRoot;
-        set
-        {
-            lock (Cache)
-            {
-                _contentRoot = value;
-                Cache.Clear();
-                ByPath.Clear();
-            }
-        }
-    }
 
     public static AudioClip? Load(string name)
     {
-        lock (Cache)
+        var key = (ContentResources.ContentRoot, name);
+        lock (ByName)
         {
-            if (!Cache.TryGetValue(name, out var clip))
-                Cache[name] = clip = Find(name);
+            if (!ByName.TryGetValue(key, out var clip))
+                ByName[key] = clip = Find(name);
             return clip;
         }
     }
@@ -45,7 +32,7 @@ public static class AudioClips
     /// <exception cref="InvalidDataException">The file is not a playable WAV or OGG.</exception>
     public static AudioClip LoadFile(string path, string? name = null)
     {
-        name ??= System.IO.Path.GetFileNameWithoutExtension(path);
+        name ??= Path.GetFileNameWithoutExtension(path);
         using var stream = File.OpenRead(path);
         Span<byte> magic = stackalloc byte[4];
         int got = stream.ReadAtLeast(magic, 4, throwOnEndOfStream: false);
@@ -72,21 +59,16 @@ public static class AudioClips
 
     private static AudioClip? Find(string name)
     {
-        if (!IsSafeName(name))
+        foreach (var folder in Folders)
         {
-            Log.Warning($"Audio clip name \"{name}\" is not a packaged name.");
-            return null;
-        }
-        foreach (var pattern in Candidates)
-        {
-            string path = System.IO.Path.Combine(_contentRoot, string.Format(pattern, name));
-            if (!File.Exists(path))
+            string? path = ContentResources.FindFile(folder + name);
+            if (path is null || !IsAudioFile(path))
                 continue;
             if (ByPath.TryGetValue(path, out var known))
                 return known;
             try
             {
-                return ByPath[path] = LoadFile(path, System.IO.Path.GetFileName(name));
+                return ByPath[path] = LoadFile(path, Path.GetFileNameWithoutExtension(path));
             }
             catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
             {
@@ -98,21 +80,6 @@ public static class AudioClips
         return null;
     }
 
-    /// <summary>Relative names of letters, digits, '_', '-', ' ' and '.' in '/'-separated parts, never '..'.</summary>
-    private static bool IsSafeName(string name)
-    {
-        if (string.IsNullOrWhiteSpace(name) || name.Length > 200)
-            return false;
-        foreach (var part in name.Split('/'))
-        {
-            if (part.Length == 0 || part == "." || part == "..")
-                return false;
-            foreach (char c in part)
-            {
-                if (!(char.IsAsciiLetterOrDigit(c) || c is '_' or '-' or ' ' or '.'))
-                    return false;
-            }
-        }
-        return true;
-    }
+    private static bool IsAudioFile(string path) =>
+        path.EndsWith(".wav", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase);
 }

@@ -1,34 +1,39 @@
-using System.Numerics;
 using HordeRun.Engine.Animation;
-using HordeRun.Engine.Mathematics;
-using HordeRun.Engine.Rendering;
+using HordeRun.Engine.Tests.Resources;
 
 namespace HordeRun.Engine.Tests.Animation;
 
-public sealed class SpriteClipTests
+public sealed class SpriteClipTests : IDisposable
 {
-    [Fact]
-    public void A_sheet_is_cut_left_to_right_then_row_by_row_from_the_top()
+    private readonly ContentFolder _content = new();
+
+    public SpriteClipTests()
     {
-        var sheet = Texture2D.Solid(8, 4, 1, 2, 3);
-        var clip = SpriteClip.FromSheet("walk", sheet, 2, 2, 6, 12f, true, new Vector2(0.5f, 0f), 32f);
-        Assert.Equal(6, clip.frames.Count);
-        Assert.Equal(new Rect(0, 2, 2, 2), clip.frames[0].Rect);
-        Assert.Equal(new Rect(6, 2, 2, 2), clip.frames[3].Rect);
-        Assert.Equal(new Rect(2, 0, 2, 2), clip.frames[5].Rect);
-        Assert.Equal("walk_5", clip.frames[5].Name);
-        Assert.Equal(new Vector2(0.5f, 0f), clip.frames[5].Pivot);
-        Assert.Equal(0.5f, clip.length, 5);
+        _content.CopyFixture("frames4x4.png", "sprites/run.png");
+        _content.Write("sprites/manifest.json", """
+            {"sprites":[
+              {"name":"run","file":"run.png","frameWidth":2,"frameHeight":2,"frames":3,"fps":12,"loop":true},
+              {"name":"badge","file":"run.png"}
+            ]}
+            """);
     }
 
-    [Theory]
-    [InlineData(2, 2, 9)]
-    [InlineData(0, 2, 1)]
-    [InlineData(16, 2, 1)]
-    [InlineData(2, 2, 0)]
-    public void A_sheet_that_does_not_hold_the_frames_is_refused(int width, int height, int frames)
+    public void Dispose() => _content.Dispose();
+
+    [Fact]
+    public void A_manifest_sprite_becomes_a_clip_of_its_frames()
     {
-        var sheet = Texture2D.Solid(8, 4, 1, 2, 3);
-        Assert.Throws<ArgumentException>(() => SpriteClip.FromSheet("bad", sheet, width, height, frames, 10f, true, Vector2.Zero, 32f));
+        var run = SpriteClip.Load("run")!;
+        Assert.Equal((3, 12f, true, 0.25f), (run.frames.Count, run.fps, run.loop, run.length));
+        Assert.Equal("run_2", run.frames[2].Name);
+        Assert.Same(run.frames[1], run.FrameAt(1 / 12.0));
+        Assert.Same(run.frames[0], run.FrameAt(0.25));
+
+        var still = SpriteClip.Load("badge")!;
+        Assert.Single(still.frames);
+        Assert.False(still.loop);
+        Assert.Same(still.frames[0], still.FrameAt(100));
+
+        Assert.Null(SpriteClip.Load("missing"));
     }
 }

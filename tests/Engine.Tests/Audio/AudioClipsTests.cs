@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using HordeRun.Engine.Audio;
 using HordeRun.Engine.Diagnostics;
+using HordeRun.Engine.Tests.Resources;
 
 namespace HordeRun.Engine.Tests.Audio;
 
@@ -10,16 +11,9 @@ public sealed class AudioClipsTests : IDisposable
     private const int ToneRate = 22050;
     private static readonly string Tone = Path.Combine(AppContext.BaseDirectory, "Audio", "Fixtures", "tone.ogg");
 
-    private readonly TempFolder _content = new();
-    private readonly string _previousRoot = AudioClips.ContentRoot;
+    private readonly ContentFolder _content = new();
 
-    public AudioClipsTests() => AudioClips.ContentRoot = _content.Path;
-
-    public void Dispose()
-    {
-        AudioClips.ContentRoot = _previousRoot;
-        _content.Dispose();
-    }
+    public void Dispose() => _content.Dispose();
 
     private static WavHeader Header(byte[] file) => WavHeader.Read(new MemoryStream(file));
 
@@ -37,10 +31,7 @@ public sealed class AudioClipsTests : IDisposable
         var h = Header(file);
         Assert.Equal((channels, rate, bits, tag == 3, (long)frames), (h.Channels, h.SampleRate, h.BitsPerSample, h.IsFloat, h.Frames));
 
-        string path = _content.File("sounds/t.wav");
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllBytes(path, file);
-        var clip = AudioClips.LoadFile(path);
+        var clip = AudioClips.LoadFile(_content.Write("sounds/t.wav", file));
         Assert.Equal((frames, channels, rate, AudioClipFormat.Wav), (clip.samples, clip.channels, clip.frequency, clip.format));
         Assert.Equal((float)frames / rate, clip.length, 6);
     }
@@ -84,9 +75,8 @@ public sealed class AudioClipsTests : IDisposable
     [Fact]
     public void Clips_load_by_name_from_sounds_and_music_and_are_shared()
     {
-        WavFile.WriteSilence(_content.File("sounds/jump.wav"), 22050, 5512);
-        Directory.CreateDirectory(_content.File("music"));
-        File.Copy(Tone, _content.File("music/level1.ogg"));
+        _content.Write("sounds/jump.wav", WavFile.Build(1, 22050, 16, new byte[5512 * 2]));
+        _content.Write("music/level1.ogg", File.ReadAllBytes(Tone));
 
         var jump = AudioClips.Load("jump");
         Assert.NotNull(jump);
@@ -110,11 +100,18 @@ public sealed class AudioClipsTests : IDisposable
     [InlineData("broken")]
     public void A_missing_unsafe_or_broken_name_gives_null_and_a_log_line(string name)
     {
-        File.WriteAllText(Path.Combine(Path.GetDirectoryName(_content.Path)!, "outside.wav"), "not audio");
-        Directory.CreateDirectory(_content.File("sounds"));
-        File.WriteAllText(_content.File("sounds/broken.wav"), "RIFF but not really");
+        string outside = Path.Combine(Path.GetDirectoryName(_content.Root)!, "outside.wav");
+        File.WriteAllBytes(outside, WavFile.Build(1, 8000, 16, new byte[8]));
+        _content.Write("sounds/broken.wav", "RIFF but not really");
         Log.ClearRecent();
-        Assert.Null(AudioClips.Load(name));
+        try
+        {
+            Assert.Null(AudioClips.Load(name));
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
         Assert.Single(Log.RecentLines, l => l.Contains("Audio clip") && l.Contains($"\"{name}\""));
     }
 
@@ -125,7 +122,7 @@ public sealed class AudioClipsTests : IDisposable
     [InlineData(32, new byte[] { 0, 0, 0, 0x80, 0, 0, 0x01, 0x00 }, new short[] { -32768, 1 })]
     public void Integer_samples_read_as_16_bits(int bits, byte[] data, short[] expected)
     {
-        var clip = AudioClips.LoadFile(WavFile.Write(_content.File("s.wav"), 1, 8000, bits, data));
+        var clip = AudioClips.LoadFile(_content.Write("s.wav", WavFile.Build(1, 8000, bits, data)));
         using var reader = clip.OpenPcm();
         Assert.Equal(expected, reader.ReadAll());
     }
@@ -137,9 +134,7 @@ public sealed class AudioClipsTests : IDisposable
         float[] values = [0.5f, -1f, 2f, -3f];
         for (int i = 0; i < values.Length; i++)
             BinaryPrimitives.WriteSingleLittleEndian(data.AsSpan(i * 4), values[i]);
-        var path = _content.File("f.wav");
-        File.WriteAllBytes(path, WavFile.Build(2, 8000, 32, data, tag: 3));
-        using var reader = AudioClips.LoadFile(path).OpenPcm();
+        using var reader = AudioClips.LoadFile(_content.Write("f.wav", WavFile.Build(2, 8000, 32, data, tag: 3))).OpenPcm();
         var buffer = new short[3];
         Assert.Equal(2, reader.Read(buffer));
         Assert.Equal(new short[] { 16384, -32767 }, buffer[..2]);

@@ -42,16 +42,6 @@ internal static class WavFile
         return bytes;
     }
 
-    public static string Write(string path, int channels, int rate, int bits, byte[] data)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllBytes(path, Build(channels, rate, bits, data));
-        return path;
-    }
-
-    /// <summary>A mono 16-bit file of the given number of silent sample frames.</summary>
-    public static string WriteSilence(string path, int rate, int frames) => Write(path, 1, rate, 16, new byte[frames * 2]);
-
     private static void Chunk(BinaryWriter w, string id, byte[] body)
     {
         w.Write(Encoding.ASCII.GetBytes(id));
