@@ -114,6 +114,8 @@ public sealed class UISystem : IEngineSystem
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
+            if (child.SceneObject.ActiveInHierarchy)
+                Fit(child.SceneObject);
             Visit(child, UIGeometry.ChildFrame(frame, child), inner);
         }
         if (_drawing is not null)
@@ -126,6 +128,20 @@ public sealed class UISystem : IEngineSystem
         }
         if (masks)
             _drawing?.PopClip();
+    }
+
+    private static void Fit(SceneObject obj)
+    {
+        if (obj.GetComponent<ContentSizeFitter>() is not { IsActiveAndEnabled: true } fitter)
+            return;
+        try
+        {
+            fitter.Fit();
+        }
+        catch (Exception e)
+        {
+            Lifecycle.Report(e, fitter, "UI layout");
+        }
     }
 
     private static void Run(Component c, IUILayoutHook hook, in UIFrame frame)

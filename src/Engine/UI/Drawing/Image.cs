@@ -17,6 +17,11 @@ public sealed class Image : Graphic
 
     public Sprite? sprite { get; set; }
 
+    /// <summary>Shown instead of <see cref="sprite"/> while set (a control's state sprite).</summary>
+    internal Sprite? OverrideSprite { get; set; }
+
+    private Sprite? Shown => OverrideSprite ?? sprite;
+
     public ImageType type { get; set; } = ImageType.Simple;
 
     public bool preserveAspect { get; set; }
@@ -46,22 +51,23 @@ public sealed class Image : Graphic
     internal override void Draw(UIDrawList list, in UIFrame frame)
     {
         var rect = frame.ScreenRect;
-        var uv = SpriteUv(sprite);
+        var shown = Shown;
+        var uv = SpriteUv(shown);
         bool flipX = frame.Scale.X < 0f, flipY = frame.Scale.Y < 0f;
-        if (type == ImageType.Sliced && sprite is { Border: var b } && b != Vector4.Zero)
+        if (type == ImageType.Sliced && shown is { Border: var b } && b != Vector4.Zero)
         {
-            DrawSliced(list, rect, Math.Abs(frame.Scale.X), Math.Abs(frame.Scale.Y), b);
+            DrawSliced(list, shown, rect, Math.Abs(frame.Scale.X), Math.Abs(frame.Scale.Y), b);
             return;
         }
-        if (preserveAspect && sprite is not null && type != ImageType.Sliced)
-            rect = FitAspect(rect, sprite.Rect.Size);
+        if (preserveAspect && shown is not null && type != ImageType.Sliced)
+            rect = FitAspect(rect, shown.Rect.Size);
         if (type == ImageType.Filled)
         {
             if (fillAmount <= 0f)
                 return;
             (rect, uv) = Fill(rect, uv, flipX, flipY);
         }
-        list.Quad(rect, sprite?.Texture, Flip(uv, flipX, flipY), DrawColor, Transform.AngleZ, frame.ToScreen(rectTransform.pivot * frame.Size));
+        list.Quad(rect, shown?.Texture, Flip(uv, flipX, flipY), DrawColor, Transform.AngleZ, frame.ToScreen(rectTransform.pivot * frame.Size));
     }
 
     private (Rect Rect, Rect Uv) Fill(Rect rect, Rect uv, bool flipX, bool flipY)
@@ -83,9 +89,8 @@ public sealed class Image : Graphic
             : (rect with { Height = h }, uv with { Y = uv.YMax - uh, Height = uh });
     }
 
-    private void DrawSliced(UIDrawList list, Rect rect, float sx, float sy, Vector4 border)
+    private void DrawSliced(UIDrawList list, Sprite s, Rect rect, float sx, float sy, Vector4 border)
     {
-        var s = sprite!;
         var tex = s.Texture;
         // Border: left, bottom, right, top in sprite pixels; shrink them when the rect is too small.
         float l = border.X * sx, bo = border.Y * sy, r = border.Z * sx, t = border.W * sy;

@@ -1,0 +1,377 @@
+using System.Numerics;
+using System.Text;
+using HordeRun.Engine.Core;
+using HordeRun.Engine.Input;
+using HordeRun.Engine.Mathematics;
+
+namespace HordeRun.Engine.UI;
+
+/// <summary>
+/// One line of editable text. Selecting it (a click, <see cref="ActivateInputField"/>) starts an
+/// edit: typed characters, paste (Ctrl+V), cut/copy (Ctrl+X/C), select all (Ctrl+A), Backspace,
+/// Delete, arrows, Home and End edit <see cref="text"/>, each change raising <see cref="onValueChanged"/>.
+/// The edit ends on Enter, on Escape (which first restores the text from before the edit), when the
+/// field loses the selection (a click elsewhere, another control selected) and when it is disabled;
+/// each ending raises <see cref="onEndEdit"/> once with the text. A read-only field can be focused,
+/// selected and copied but not changed; a field that is not interactable takes no focus.
+/// <see cref="textComponent"/> shows the text, <see cref="placeholder"/> shows while it is empty.
+/// </summary>
+public sealed class InputField : Selectable, IUpdateSelectedHandler, IBeginDragHandler, IDragHandler, IUILayoutHook, IUIOverlay
+{
+    private readonly KeyRepeat _repeat = new();
+    private string _text = "";
+    private string _original = "";
+    private int _anchor;
+    private int _focus;
+    private double _blinkStart;
+
+    public UIEvent<string> onValueChanged { get; } = new();
+
+    public UIEvent<string> onEndEdit { get; } = new();
+
+    public string text
+    {
+        get => _text;
+        set => Replace(Accept(value ?? "", 0, _text.Length, replaceAll: true), true);
+    }
+
+    public Text? textComponent { get; set; }
+
+    public Graphic? placeholder { get; set; }
+
+    public bool readOnly { get; set; }
+
+    /// <summary>Most characters the text may hold; 0 for no limit.</summary>
+    public int characterLimit { get; set; }
+
+    public InputContentType contentType { get; set; } = InputContentType.Standard;
+
+    /// <summary>Seconds of one caret on/off cycle; 0 keeps it on.</summary>
+    public float caretBlinkRate { get; set; } = 0.85f;
+
+    /// <summary>Caret width in canvas units.</summary>
+    public float caretWidth { get; set; } = 1f;
+
+    public Color caretColor { get; set; } = new(0.2f, 0.2f, 0.2f);
+
+    public Color selectionColor { get; set; } = new(0.66f, 0.81f, 1f, 0.75f);
+
+    public bool isFocused { get; private set; }
+
+    /// <summary>Where typing goes (0..text length); setting it clears the selection.</summary>
+    public int caretPosition
+    {
+        get => _focus;
+        set
+        {
+            _anchor = _focus = Math.Clamp(value, 0, _text.Length);
+            _blinkStart = Now;
+        }
+    }
+
+    public int selectionAnchorPosition => _anchor;
+
+    public int selectionFocusPosition => _focus;
+
+    private static double Now => EngineHost.Current.Time.RealTimeSinceStartup;
+
+    public void SetTextWithoutNotify(string value) => Replace(Accept(value ?? "", 0, _text.Length, replaceAll: true), false);
+
+    /// <summary>Selects the field and starts an edit with all of its text selected.</summary>
+    public void ActivateInputField()
+    {
+        if (!IsInteractable())
+            return;
+        Select();
+        if (!isFocused)
+            Begin();
+    }
+
+    /// <summary>Ends the edit (raising <see cref="onEndEdit"/>) and gives up the selection.</summary>
+    public void DeactivateInputField()
+    {
+        if (EventSystem.current.currentSelectedGameObject == SceneObject)
+            EventSystem.current.SetSelectedGameObject(null);
+        End();
+    }
+
+    public override void OnSelect(BaseEventData eventData)
+    {
+        base.OnSelect(eventData);
+        if (IsInteractable())
+            Begin();
+    }
+
+    public override void OnDeselect(BaseEventData eventData)
+    {
+        base.OnDeselect(eventData);
+        End();
+    }
+
+    public override void OnPointerDown(PointerEventData eventData)
+    {
+        base.OnPointerDown(eventData);
+        if (isFocused && eventData.button == 0)
+            caretPosition = IndexAt(eventData.position);
+    }
+
+    public void OnBeginDrag(PointerEventData eventData) => OnDrag(eventData);
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (!isFocused || eventData.button != 0)
+            return;
+        _focus = IndexAt(eventData.position);
+        _blinkStart = Now;
+    }
+
+    public void OnUpdateSelected(BaseEventData eventData)
+    {
+        if (!isFocused)
+            return;
+        var input = EngineHost.Current.Input;
+        if (input.WasPressed(Key.Enter) || input.WasPressed(Key.KeypadEnter))
+        {
+            DeactivateInputField();
+            return;
+        }
+        if (input.WasPressed(Key.Escape))
+        {
+            Replace(_original, true);
+            DeactivateInputField();
+            return;
+        }
+        bool ctrl = input.IsHeld(Key.LeftControl) || input.IsHeld(Key.RightControl);
+        bool shift = input.IsHeld(Key.LeftShift) || input.IsHeld(Key.RightShift);
+        float dt = EngineHost.Current.Time.UnscaledDeltaTime;
+        if (ctrl)
+            Shortcuts(input);
+        else if (input.TypedText.Length > 0)
+            Type(input.TypedText);
+        for (int n = _repeat.Count(input, Key.Backspace, dt); n > 0; n--)
+            Erase(-1);
+        for (int n = _repeat.Count(input, Key.Delete, dt); n > 0; n--)
+            Erase(1);
+        for (int n = _repeat.Count(input, Key.Left, dt); n > 0; n--)
+            MoveCaret(_focus - 1, shift);
+        for (int n = _repeat.Count(input, Key.Right, dt); n > 0; n--)
+            MoveCaret(_focus + 1, shift);
+        if (input.WasPressed(Key.Home))
+            MoveCaret(0, shift);
+        if (input.WasPressed(Key.End))
+            MoveCaret(_text.Length, shift);
+    }
+
+    protected internal override void OnDisable()
+    {
+        End();
+        base.OnDisable();
+    }
+
+    void IUILayoutHook.BeforeChildren(in UIFrame frame)
+    {
+        if (textComponent is not null && textComponent.text != _text)
+            textComponent.text = _text;
+        if (placeholder is not null && placeholder.Enabled != (_text.Length == 0))
+            placeholder.Enabled = _text.Length == 0;
+    }
+
+    void IUIOverlay.DrawOverlay(UIDrawList list, in UIFrame frame)
+    {
+        if (!isFocused || textComponent is not { IsActiveAndEnabled: true } label)
+            return;
+        var textFrame = UIGeometry.FrameBelow(frame, Transform, label.Transform);
+        var layout = label.LayoutFor(textFrame);
+        var rect = textFrame.ScreenRect;
+        int shown = label.ShownLines(layout, rect);
+        int from = Math.Min(_anchor, _focus), to = Math.Max(_anchor, _focus);
+        for (int i = 0; i < shown && from != to; i++)
+        {
+            var line = layout.Lines[i];
+            int a = Math.Max(from, line.Start), b = Math.Min(to, line.Start + line.Length);
+            if (a >= b)
+                continue;
+            var box = label.LineBox(layout, i, rect, shown);
+            float x0 = box.X + PrefixWidth(label, layout, line, a), x1 = box.X + PrefixWidth(label, layout, line, b);
+            list.Quad(new Rect(x0, box.Y, x1 - x0, box.Height), null, new Rect(0, 0, 1, 1), selectionColor);
+        }
+        if (caretBlinkRate > 0f && (Now - _blinkStart) % caretBlinkRate > caretBlinkRate / 2f)
+            return;
+        int lineIndex = LineOf(layout, _focus, shown);
+        var caretLine = layout.Lines[lineIndex];
+        var caretBox = label.LineBox(layout, lineIndex, rect, shown);
+        float x = caretBox.X + PrefixWidth(label, layout, caretLine, _focus);
+        float w = MathF.Max(1f, caretWidth * MathF.Abs(textFrame.Scale.X));
+        list.Quad(new Rect(x, caretBox.Y, w, caretBox.Height), null, new Rect(0, 0, 1, 1), caretColor);
+    }
+
+    private void Begin()
+    {
+        if (isFocused)
+            return;
+        isFocused = true;
+        _original = _text;
+        _anchor = 0;
+        _focus = _text.Length;
+        _blinkStart = Now;
+    }
+
+    private void End()
+    {
+        if (!isFocused)
+            return;
+        isFocused = false;
+        _anchor = _focus = _text.Length;
+        onEndEdit.Invoke(_text);
+    }
+
+    private void Shortcuts(InputState input)
+    {
+        if (input.WasPressed(Key.A))
+        {
+            _anchor = 0;
+            _focus = _text.Length;
+        }
+        if ((input.WasPressed(Key.C) || input.WasPressed(Key.X)) && _anchor != _focus)
+        {
+            int from = Math.Min(_anchor, _focus);
+            Clipboard.text = _text.Substring(from, Math.Abs(_focus - _anchor));
+            if (input.WasPressed(Key.X))
+                Erase(0);
+        }
+        if (input.WasPressed(Key.V))
+            Type(Clipboard.text);
+    }
+
+    private void Type(string typed)
+    {
+        if (readOnly)
+            return;
+        int from = Math.Min(_anchor, _focus), to = Math.Max(_anchor, _focus);
+        string inserted = Accept(typed, from, to, replaceAll: false);
+        if (inserted.Length == 0 && from == to)
+            return;
+        Replace(_text[..from] + inserted + _text[to..], true);
+        caretPosition = from + inserted.Length;
+    }
+
+    /// <summary>Deletes the selection, or else one character before (-1) or after (+1) the caret.</summary>
+    private void Erase(int direction)
+    {
+        if (readOnly)
+            return;
+        int from = Math.Min(_anchor, _focus), to = Math.Max(_anchor, _focus);
+        if (from == to)
+        {
+            if (direction < 0 && from > 0)
+                from--;
+            else if (direction > 0 && to < _text.Length)
+                to++;
+            else
+                return;
+        }
+        Replace(_text[..from] + _text[to..], true);
+        caretPosition = from;
+    }
+
+    private void MoveCaret(int to, bool extend)
+    {
+        int from = Math.Min(_anchor, _focus), end = Math.Max(_anchor, _focus);
+        if (!extend && from != end)
+            to = to < _focus ? from : end;
+        _focus = Math.Clamp(to, 0, _text.Length);
+        if (!extend)
+            _anchor = _focus;
+        _blinkStart = Now;
+    }
+
+    private void Replace(string value, bool notify)
+    {
+        if (value == _text)
+            return;
+        _text = value;
+        _anchor = Math.Min(_anchor, _text.Length);
+        _focus = Math.Min(_focus, _text.Length);
+        if (notify)
+            onValueChanged.Invoke(_text);
+    }
+
+    /// <summary>
+    /// The part of <paramref name="typed"/> the field takes in place of the characters from..to:
+    /// no control characters, only what the content type allows there, within the character limit.
+    /// </summary>
+    private string Accept(string typed, int from, int to, bool replaceAll)
+    {
+        string before = replaceAll ? "" : _text[..from], after = replaceAll ? "" : _text[to..];
+        var sb = new StringBuilder();
+        foreach (char c in typed)
+        {
+            if (char.IsControl(c))
+                continue;
+            if (characterLimit > 0 && before.Length + sb.Length + after.Length >= characterLimit)
+                break;
+            if (Allowed(c, before + sb, after))
+                sb.Append(c);
+        }
+        return sb.ToString();
+    }
+
+    private bool Allowed(char c, string before, string after)
+    {
+        if (contentType == InputContentType.Standard)
+            return true;
+        if (char.IsAsciiDigit(c))
+            return !after.StartsWith('-');
+        if (c == '-')
+            return before.Length == 0 && !after.StartsWith('-');
+        bool separator = c is '.' or ',';
+        return separator && contentType == InputContentType.DecimalNumber &&
+               before.IndexOfAny(['.', ',']) < 0 && after.IndexOfAny(['.', ',']) < 0 && !after.StartsWith('-');
+    }
+
+    /// <summary>The text index nearest a screen point.</summary>
+    private int IndexAt(Vector2 screen)
+    {
+        if (textComponent is not { } label)
+            return _text.Length;
+        var textFrame = UIGeometry.FrameOf(label.Transform);
+        var layout = label.LayoutFor(textFrame);
+        var rect = textFrame.ScreenRect;
+        int shown = label.ShownLines(layout, rect);
+        int best = _text.Length;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < shown; i++)
+        {
+            var box = label.LineBox(layout, i, rect, shown);
+            var line = layout.Lines[i];
+            float dy = screen.Y > box.YMax ? screen.Y - box.YMax : screen.Y < box.Y ? box.Y - screen.Y : 0f;
+            for (int k = line.Start; k <= line.Start + line.Length; k++)
+            {
+                float d = MathF.Abs(screen.X - (box.X + PrefixWidth(label, layout, line, k))) + dy * 1000f;
+                if (d < bestDistance)
+                {
+                    bestDistance = d;
+                    best = k;
+                }
+            }
+        }
+        return Math.Min(best, _text.Length);
+    }
+
+    private static int LineOf(TextLayout layout, int index, int shown)
+    {
+        for (int i = 0; i < shown; i++)
+        {
+            var l = layout.Lines[i];
+            if (index >= l.Start && index <= l.Start + l.Length)
+                return i;
+        }
+        return Math.Max(0, shown - 1);
+    }
+
+    private static float PrefixWidth(Text label, TextLayout layout, TextLine line, int index)
+    {
+        int n = Math.Clamp(index - line.Start, 0, line.Length);
+        return label.usedFont.MeasureWidth(layout.Source.AsSpan(line.Start, n), layout.PixelSize);
+    }
+}
