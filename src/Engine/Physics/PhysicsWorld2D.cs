@@ -1,5 +1,6 @@
 using System.Numerics;
 using HordeRun.Engine.Core;
+using HordeRun.Engine.Diagnostics;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
@@ -24,12 +25,14 @@ internal sealed class PhysicsWorld2D : IEngineSystem
     private Vector2 _gravity = new(0f, -9.81f);
     private float _lastStep = 0.02f;
     private bool _rebuilding;
+    private readonly KinematicSensorPass _kinematicSensors;
 
     private PhysicsWorld2D(EngineHost host)
     {
         _world = new World(_gravity.ToAether());
         Contacts = new ContactTracker(host);
         Queries = new PhysicsQueries2D(this, _world);
+        _kinematicSensors = new KinematicSensorPass(_world, Contacts);
         var manager = _world.ContactManager;
         manager.ContactFilter = AetherContactRules.ShouldCollide;
         manager.BeginContact = OnBeginContact;
@@ -182,6 +185,7 @@ internal sealed class PhysicsWorld2D : IEngineSystem
         }
         _moves.Clear();
         WriteBack();
+        _kinematicSensors.Run(_bodies);
         Contacts.Dispatch();
     }
 
@@ -307,12 +311,23 @@ internal sealed class PhysicsWorld2D : IEngineSystem
             if (!body.Enabled || body.BodyType == BodyType.Static)
                 continue;
             proxy.WriteToOwner(!rb.freezeRotation);
+            WarnAtSpeedLimit(rb, body);
             foreach (var c in proxy.Colliders)
             {
                 if (c.SyncedStamp != -1)
                     c.SyncedStamp = c.Transform.ChangeStamp;
             }
         }
+    }
+
+    /// <summary>Aether caps a step's travel; a body held at the cap moves slower than its forces say, so say it once.</summary>
+    private void WarnAtSpeedLimit(Rigidbody2D rb, Body body)
+    {
+        if (rb.WarnedAtSpeedLimit || body.LinearVelocity.Length() * _lastStep < nkast.Aether.Physics2D.Settings.MaxTranslation * 0.999f)
+            return;
+        rb.WarnedAtSpeedLimit = true;
+        float limit = nkast.Aether.Physics2D.Settings.MaxTranslation / _lastStep;
+        Log.Warning($"Physics body '{rb.Transform.Path}' is held at the speed limit of {limit:0.#} units per second; lower its force or raise its mass.");
     }
 
     private bool OnBeginContact(Contact contact)

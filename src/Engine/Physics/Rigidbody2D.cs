@@ -28,6 +28,7 @@ public sealed class Rigidbody2D : Component
     private Vector2? _moveTarget;
 
     internal BodyProxy? Proxy;
+    internal bool WarnedAtSpeedLimit;
     internal PhysicsWorld2D? World;
 
     public RigidbodyType2D bodyType

@@ -37,6 +37,18 @@ public sealed class BodyTests
     }
 
     [Fact]
+    public void A_body_pushed_past_the_speed_limit_is_capped_and_logged_once()
+    {
+        using var host = TestHost.Create();
+        var rb = PhysicsScene.DynamicBox("bullet", Vector2.Zero, Vector2.One, mass: 1f);
+        rb.gravityScale = 0f;
+        rb.AddForce(new Vector2(55000, 0));
+        host.Steps(3);
+        Assert.Equal(100f, rb.velocity.X, 1);
+        Assert.Single(HordeRun.Engine.Diagnostics.Log.RecentLines, l => l.Contains("'bullet' is held at the speed limit of 100 units per second"));
+    }
+
+    [Fact]
     public void An_impulse_changes_velocity_at_once()
     {
         using var host = TestHost.Create();

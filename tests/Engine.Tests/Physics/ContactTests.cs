@@ -191,5 +191,80 @@ public sealed class ContactTests
         Assert.Equal(1, log.Count("enter"));
     }
 
+    [Fact]
+    public void A_kinematic_trigger_moved_by_code_meets_static_and_kinematic_colliders()
+    {
+        using var host = TestHost.Create();
+        var switcher = new SceneObject("Switcher");
+        switcher.Transform.Position = new Vector3(-5, 0, 0);
+        switcher.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
+        var area = switcher.AddComponent<BoxCollider2D>();
+        area.isTrigger = true;
+        var log = switcher.AddComponent<ContactLog>();
+        var saw = PhysicsScene.StaticBox("saw", new Vector2(0, 0), Vector2.One);
+        var sawLog = saw.SceneObject.AddComponent<ContactLog>();
+        var drone = PhysicsScene.DynamicBox("drone", new Vector2(3, 0), Vector2.One);
+        drone.bodyType = RigidbodyType2D.Kinematic;
+        for (int i = 0; i < 100; i++)
+        {
+            switcher.Transform.Position += new Vector3(0.1f, 0, 0);
+            host.Steps(1);
+        }
+        Assert.Equal(["enter saw", "exit saw", "enter drone", "exit drone"],
+            log.Lines.Where(l => !l.StartsWith("stay")).Select(l => l[..l.IndexOf('@')]));
+        Assert.Equal(1, sawLog.Count("enter"));
+        Assert.True(sawLog.Count("stay") > 5);
+        Assert.Equal(1, sawLog.Count("exit"));
+    }
+
+    [Fact]
+    public void Two_kinematic_solids_never_collide_but_a_static_trigger_sees_a_kinematic_body()
+    {
+        using var host = TestHost.Create();
+        var gate = PhysicsScene.TriggerBox("gate", new Vector2(0, 0), new Vector2(1, 3));
+        var gateLog = gate.SceneObject.AddComponent<ContactLog>();
+        var platform = PhysicsScene.DynamicBox("platform", new Vector2(-3, 0), new Vector2(2, 0.5f));
+        platform.bodyType = RigidbodyType2D.Kinematic;
+        platform.velocity = new Vector2(3, 0);
+        var other = PhysicsScene.DynamicBox("other", new Vector2(3, 0), new Vector2(2, 0.5f));
+        other.bodyType = RigidbodyType2D.Kinematic;
+        var otherLog = other.SceneObject.AddComponent<ContactLog>();
+        host.Steps(100);
+        Assert.Equal(1, gateLog.Count("enter"));
+        Assert.Equal(1, gateLog.Count("exit"));
+        Assert.Empty(otherLog.Lines);
+        Assert.True(platform.Transform.Position.X > 2.5f);
+    }
+
+    [Fact]
+    public void A_throwing_handler_is_logged_and_the_other_receivers_still_get_the_message()
+    {
+        using var host = TestHost.Create();
+        var area = PhysicsScene.TriggerBox("area", Vector2.Zero, new Vector2(2, 2));
+        area.SceneObject.AddComponent<ContactLog>().OnEnter = _ => throw new InvalidOperationException("boom");
+        var second = area.SceneObject.AddComponent<ContactLog>();
+        Bullet(new Vector2(-2, 0), new Vector2(5, 0));
+        host.Steps(30);
+        Assert.Equal(1, second.Count("enter"));
+        Assert.Equal(1, host.CaughtExceptions);
+    }
+
+    [Fact]
+    public void A_scene_load_leaves_no_bodies_behind()
+    {
+        using var host = TestHost.Create(_ =>
+        {
+            PhysicsScene.StaticBox("floor", new Vector2(0, -0.5f), new Vector2(10, 1));
+            PhysicsScene.DynamicBox("box", new Vector2(0, 2), Vector2.One);
+        });
+        host.Scenes.Register("Empty", _ => { });
+        host.Steps(10);
+        Assert.Equal(2, PhysicsWorld2D.Of(host).BodyCount);
+        SceneLoader.Load("Empty");
+        host.Steps(2);
+        Assert.Equal(0, PhysicsWorld2D.Of(host).BodyCount);
+        Assert.Equal(0, PhysicsWorld2D.Of(host).Contacts.PairCount);
+    }
+
     private static int Frame(string line) => int.Parse(line[(line.IndexOf('@') + 1)..]);
 }
