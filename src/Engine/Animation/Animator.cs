@@ -10,6 +10,7 @@ namespace HordeRun.Engine.Animation;
 /// Animators step once per frame after LateUpdate, on game time times <see cref="speed"/>, so a
 /// parameter set during the frame takes effect in the same frame. At most one transition fires per
 /// frame. Unknown parameter or state names are logged once per controller and otherwise ignored.
+/// A disabled animator (or one on an inactive object) stands still and keeps its state and values.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -38,6 +39,7 @@ public sealed class Animator : Component
             EnsureValues(value.parameters.Count);
             if (value.defaultState is { } start)
                 Enter(start);
+            ShowFrame();
         }
     }
 

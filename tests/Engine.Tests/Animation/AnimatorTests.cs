@@ -253,4 +253,20 @@ public sealed class AnimatorTests
         Assert.Throws<ArgumentException>(() => s.AddTransition(s).If("Missing"));
         Assert.Throws<ArgumentException>(() => c.AddState("S"));
     }
+
+    [Fact]
+    public void The_first_frame_shows_at_once_and_a_disabled_animator_keeps_its_place()
+    {
+        using var f = new AnimationFixture(Player());
+        Assert.Equal(0, f.ShownFrame(IdleClip));
+        f.Animator.SetBool("Run", true);
+        f.Host.RunFrames(10, Dt); // one frame to enter Run, then 0.18 s in it
+        f.Object.SetActive(false);
+        f.Animator.SetBool("Run", false);
+        f.Host.RunSeconds(3f, Dt);
+        f.Object.SetActive(true);
+        Assert.Equal(("Run", 1), (f.Animator.CurrentStateName, f.ShownFrame(RunClip)));
+        f.Host.Frame(Dt);
+        Assert.Equal("Idle", f.Animator.CurrentStateName);
+    }
 }
