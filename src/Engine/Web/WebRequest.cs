@@ -1,0 +1,125 @@
+using System.Net;
+using System.Text;
+using HordeRun.Engine.Core;
+using HordeRun.Engine.Rendering;
+using StbImageSharp;
+
+namespace HordeRun.Engine.Web;
+
+/// <summary>
+/// One GET request, started when made. A routine waits for it with <c>yield return request</c>.
+/// Its outcome is published at the start of a frame, so every reader in a frame sees the same
+/// state; afterwards either <see cref="Error"/> is null and the body is readable, or
+/// <see cref="Error"/> says what went wrong (offline, refused address, HTTP error status,
+/// undecodable picture). A request never throws into game code.
+/// </summary>
+public sealed class WebRequest : IYieldInstruction
+{
+    private readonly bool _picture;
+    private readonly CancellationTokenSource _cancellation = new();
+    private Task<Outcome>? _work;
+    private Outcome? _outcome;
+
+    private WebRequest(string url, bool picture)
+    {
+        Url = url;
+        _picture = picture;
+    }
+
+    /// <summary>A GET whose body is read as text (or bytes).</summary>
+    public static WebRequest Get(string url) => Begin(url, picture: false);
+
+    /// <summary>A GET whose body is decoded as a PNG or JPEG picture.</summary>
+    public static WebRequest GetTexture(string url) => Begin(url, picture: true);
+
+    public string Url { get; }
+
+    public bool IsDone => _outcome is not null;
+
+    /// <summary>Null after a successful request; also null while it runs.</summary>
+    public string? Error => _outcome?.Error;
+
+    /// <summary>The HTTP status, 0 while running or when no answer came.</summary>
+    public int StatusCode => _outcome?.StatusCode ?? 0;
+
+    public byte[] Bytes => _outcome?.Body ?? [];
+
+    /// <summary>The body as UTF-8 text ("" while running or on error).</summary>
+    public string Text => _outcome?.Text ?? "";
+
+    /// <summary>The decoded picture of a successful <see cref="GetTexture"/>.</summary>
+    public Texture2D? Texture => _outcome?.Texture;
+
+    bool IYieldInstruction.KeepWaiting => !IsDone;
+
+    /// <summary>Gives up: the request completes with the error "Request aborted" at the next frame.</summary>
+    public void Abort() => _cancellation.Cancel();
+
+    private static WebRequest Begin(string url, bool picture)
+    {
+        var request = new WebRequest(url ?? "", picture);
+        EngineHost.Current.GetOrAddSystem<WebRequests>().Add(request);
+        return request;
+    }
+
+    internal void Start(IWebTransport transport)
+    {
+        if (!WebAddress.TryParse(Url, out var uri))
+        {
+            _work = Task.FromResult(Outcome.Failed($"Refused address '{Url}': only http and https addresses are requested."));
+            return;
+        }
+        _work = Run(transport, uri, _picture, _cancellation.Token);
+    }
+
+    /// <summary>Publishes the outcome once the work has finished; true when the request is done.</summary>
+    internal bool TryPublish()
+    {
+        if (_outcome is not null)
+            return true;
+        if (_work is null || !_work.IsCompleted)
+            return false;
+        _outcome = _work.IsCompletedSuccessfully ? _work.Result : Outcome.Failed(_work.Exception?.GetBaseException().Message ?? "Request aborted");
+        _cancellation.Dispose();
+        return true;
+    }
+
+    internal void Cancel()
+    {
+        if (_outcome is null)
+            _cancellation.Cancel();
+    }
+
+    private static async Task<Outcome> Run(IWebTransport transport, Uri uri, bool picture, CancellationToken cancellation)
+    {
+        var response = await transport.GetAsync(uri, cancellation).ConfigureAwait(false);
+        if (response.Error is not null)
+            return Outcome.Failed(response.Error, response.StatusCode);
+        if (response.StatusCode is < 200 or > 299)
+            return new Outcome(response.StatusCode, response.Body, $"{response.StatusCode} {(HttpStatusCode)response.StatusCode}", "", null);
+        string text = DecodeText(response.Body);
+        if (!picture)
+            return new Outcome(response.StatusCode, response.Body, null, text, null);
+        try
+        {
+            var image = ImageResult.FromMemory(response.Body, ColorComponents.RedGreenBlueAlpha);
+            var texture = new Texture2D(image.Width, image.Height, image.Data, uri.AbsolutePath);
+            return new Outcome(response.StatusCode, response.Body, null, text, texture);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or OverflowException)
+        {
+            return new Outcome(response.StatusCode, response.Body, $"The answer is not a picture that can be decoded: {e.Message}", text, null);
+        }
+    }
+
+    private static string DecodeText(byte[] body)
+    {
+        int start = body.Length >= 3 && body[0] == 0xEF && body[1] == 0xBB && body[2] == 0xBF ? 3 : 0;
+        return Encoding.UTF8.GetString(body, start, body.Length - start);
+    }
+
+    private sealed record Outcome(int StatusCode, byte[] Body, string? Error, string Text, Texture2D? Texture)
+    {
+        public static Outcome Failed(string error, int statusCode = 0) => new(statusCode, [], error, "", null);
+    }
+}
