@@ -1,9 +1,37 @@
-using System.Reflection;
-using HordeRun.Engine.Core;
+using HordeRun.Desktop;
+using HordeRun.Desktop.Runner;
 
-var version = Assembly.GetExecutingAssembly().GetName().Version?.ToString(3) ?? "0.0.0";
-Console.WriteLine($"Horde Run {version}");
-using var host = new EngineHost();
-host.Scenes.Register("Empty", _ => { });
-host.Start("Empty");
-host.RunFrames(1);
+if (!CommandLine.TryParse(args, out var options, out var error))
+{
+    Console.Error.WriteLine(error);
+    return RunOutcome.BadInput;
+}
+if (options.Help)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return RunOutcome.Done;
+}
+if (options.Version)
+{
+    Console.WriteLine($"Horde Run {GameSession.Version}");
+    return RunOutcome.Done;
+}
+if (!options.Headless && WindowLauncher.MissingDisplay() is { } missing)
+{
+    Console.Error.WriteLine(missing);
+    return RunOutcome.BadInput;
+}
+
+using var session = GameSession.Open(options, out error);
+if (session is null)
+{
+    Console.Error.WriteLine(error);
+    return RunOutcome.BadInput;
+}
+var run = ScriptedRun.Create(session, out error);
+if (run is null)
+{
+    Console.Error.WriteLine(error);
+    return RunOutcome.BadInput;
+}
+return options.Headless ? HeadlessRunner.Run(session, run) : WindowLauncher.Run(session, run);

@@ -1,0 +1,196 @@
+using System.Globalization;
+using HordeRun.Desktop.Platform;
+using HordeRun.Desktop.Rendering;
+using HordeRun.Desktop.Runner;
+using HordeRun.Engine.Core;
+using HordeRun.Engine.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using EngineScreen = HordeRun.Engine.Device.Screen;
+
+namespace HordeRun.Desktop;
+
+/// <summary>
+/// The game window: one engine frame per update (input fed first), then the scene drawn through
+/// its cameras with the UI on top. F11 or Alt+Enter toggles full screen, F12 saves a screenshot.
+/// </summary>
+internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
+{
+    private readonly GameSession _session;
+    private readonly ScriptedRun _run;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly InputBackend _input = new();
+    private SpriteBatch? _batch;
+    private GpuTextures? _textures;
+    private FontBook? _fonts;
+    private WorldRenderer? _world;
+    private KeyboardState _hotkeys;
+    private Point _windowedSize;
+    private bool _screenshotPending;
+    private string? _screenshotPath;
+
+    public DesktopGame(GameSession session, ScriptedRun run)
+    {
+        _session = session;
+        _run = run;
+        var o = session.Options;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = o.Width ?? 1280,
+            PreferredBackBufferHeight = o.Height ?? 720,
+            IsFullScreen = o.Fullscreen == true,
+            HardwareModeSwitch = false,
+            SynchronizeWithVerticalRetrace = o.VSync,
+            PreferMultiSampling = false,
+        };
+        _windowedSize = new Point(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight);
+        Content.RootDirectory = AppContext.BaseDirectory;
+        IsMouseVisible = true;
+    }
+
+    /// <summary>The exit code of the run once the window has closed.</summary>
+    public int ExitCode { get; private set; }
+
+    protected override void Initialize()
+    {
+        Window.Title = "Horde Run";
+        Window.AllowUserResizing = true;
+        Window.TextInput += (_, e) => _input.OnTextInput(_session.Host.Input, e);
+        ApplyPacing();
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        _batch = new SpriteBatch(GraphicsDevice);
+        _textures = new GpuTextures(GraphicsDevice);
+        _fonts = new FontBook(Path.Combine(AppContext.BaseDirectory, "content"));
+        _world = new WorldRenderer(GraphicsDevice, _batch, _textures, _fonts);
+        EngineScreen.Dpi = SdlNative.DisplayDpi();
+        UpdateScreenSize();
+        _session.Host.Start(_session.StartScene);
+        Log.Info($"Window {EngineScreen.Width}x{EngineScreen.Height} at {EngineScreen.Dpi:0} dpi, {GraphicsAdapter.DefaultAdapter.Description}");
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var host = _session.Host;
+        HandleHotkeys();
+        UpdateScreenSize();
+        _input.Poll(host.Input, EngineScreen.Height, IsActive);
+        _run.BeforeFrame();
+        if (_run.ExitCode is null)
+        {
+            host.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
+            _run.AfterFrame();
+        }
+        ApplyPacing();
+        if (_run.ExitCode is not null)
+        {
+            if (_session.Options.Screenshot is { } path)
+                RequestScreenshot(path);
+            else
+                Finish();
+        }
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        UpdateScreenSize();
+        _world!.Draw(_session.Host, EngineScreen.Width, EngineScreen.Height);
+        _textures!.Sweep();
+        if (_screenshotPending)
+        {
+            _screenshotPending = false;
+            Screenshots.Save(GraphicsDevice, _screenshotPath!);
+            if (_run.ExitCode is not null)
+                Finish();
+        }
+        base.Draw(gameTime);
+    }
+
+    private void Finish()
+    {
+        ExitCode = _run.Finish();
+        Exit();
+    }
+
+    private void RequestScreenshot(string path)
+    {
+        _screenshotPath = path;
+        _screenshotPending = true;
+    }
+
+    private void HandleHotkeys()
+    {
+        var k = Keyboard.GetState();
+        bool Pressed(Keys key) => k.IsKeyDown(key) && !_hotkeys.IsKeyDown(key);
+        bool alt = k.IsKeyDown(Keys.LeftAlt) || k.IsKeyDown(Keys.RightAlt);
+        if (IsActive && (Pressed(Keys.F11) || (alt && Pressed(Keys.Enter))))
+            ToggleFullscreen();
+        if (IsActive && Pressed(Keys.F12))
+        {
+            var name = "horderun-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";
+            RequestScreenshot(Path.Combine(_session.DataFolder, "screenshots", name));
+        }
+        _hotkeys = k;
+    }
+
+    private void ToggleFullscreen()
+    {
+        if (!_graphics.IsFullScreen)
+        {
+            _windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = mode.Width;
+            _graphics.PreferredBackBufferHeight = mode.Height;
+            _graphics.IsFullScreen = true;
+        }
+        else
+        {
+            _graphics.IsFullScreen = false;
+            _graphics.PreferredBackBufferWidth = _windowedSize.X;
+            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+        }
+        _graphics.ApplyChanges();
+        Log.Info(_graphics.IsFullScreen ? "Full screen" : "Windowed");
+    }
+
+    /// <summary>Follows the engine's target frame rate and vertical-sync setting.</summary>
+    private void ApplyPacing()
+    {
+        var time = _session.Host.Time;
+        bool fixedStep = time.TargetFrameRate > 0;
+        if (IsFixedTimeStep != fixedStep)
+            IsFixedTimeStep = fixedStep;
+        if (fixedStep)
+        {
+            var target = TimeSpan.FromSeconds(1.0 / time.TargetFrameRate);
+            if (TargetElapsedTime != target)
+                TargetElapsedTime = target;
+        }
+        bool vsync = time.VSync && _session.Options.VSync;
+        if (_graphics.SynchronizeWithVerticalRetrace != vsync && GraphicsDevice is not null)
+        {
+            _graphics.SynchronizeWithVerticalRetrace = vsync;
+            _graphics.ApplyChanges();
+        }
+    }
+
+    private void UpdateScreenSize()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        EngineScreen.Width = Math.Max(1, pp.BackBufferWidth);
+        EngineScreen.Height = Math.Max(1, pp.BackBufferHeight);
+    }
+
+    protected override void UnloadContent()
+    {
+        _textures?.Dispose();
+        _fonts?.Dispose();
+        _batch?.Dispose();
+        base.UnloadContent();
+    }
+}

@@ -1,0 +1,96 @@
+using System.Reflection;
+using HordeRun.Desktop.Demo;
+using HordeRun.Engine.Core;
+using HordeRun.Engine.Diagnostics;
+using HordeRun.Engine.Storage;
+using HordeRun.Engine.Web;
+using DeviceInfo = HordeRun.Engine.Device.Device;
+using DataFolderRules = HordeRun.Engine.Device.DataFolder;
+
+namespace HordeRun.Desktop;
+
+/// <summary>
+/// What every run shares, window or headless: the data folder, the log file, the stored
+/// settings, the engine host with the game's scenes, and the first scene.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private readonly RollingFileLogSink? _logFile;
+    private readonly ConsoleLogSink _console;
+
+    private GameSession(LaunchOptions options, string dataFolder, ConsoleLogSink console, RollingFileLogSink? logFile, EngineHost host, string startScene)
+    {
+        _console = console;
+        Options = options;
+        DataFolder = dataFolder;
+        _logFile = logFile;
+        Host = host;
+        StartScene = startScene;
+    }
+
+    public static string Version =>
+        typeof(GameSession).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";
+
+    public LaunchOptions Options { get; }
+
+    public string DataFolder { get; }
+
+    public EngineHost Host { get; }
+
+    public string StartScene { get; }
+
+    /// <summary>Sets up a run; null with a message when the start scene is unknown.</summary>
+    public static GameSession? Open(LaunchOptions options, out string error)
+    {
+        error = "";
+        var dataFolder = DataFolderRules.Resolve(options.DataDir, DeviceInfo.Platform, Environment.GetEnvironmentVariable);
+        Directory.CreateDirectory(dataFolder);
+        DeviceInfo.PersistentDataPath = dataFolder;
+
+        var console = new ConsoleLogSink();
+        RollingFileLogSink? logFile = null;
+        try
+        {
+            logFile = new RollingFileLogSink(Path.Combine(dataFolder, "logs", "horderun.log"));
+            Log.AddSink(logFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The log file cannot be written in {dataFolder}: {e.Message}");
+        }
+        Log.AddSink(console);
+        Log.Info($"Horde Run {Version} on {DeviceInfo.Platform}, system language {DeviceInfo.SystemLanguage}, data folder {dataFolder}");
+
+        if (options.Headless)
+            Web.Browser = address => Log.Info($"Headless run: not opening {address.AbsoluteUri}");
+
+        var host = new EngineHost(new EngineOptions { Seed = options.Seed, Settings = OpenSettings(dataFolder) });
+        DemoScene.Register(host);
+        string start = options.Scene ?? host.Scenes.Names[0];
+        var session = new GameSession(options, dataFolder, console, logFile, host, start);
+        if (!host.Scenes.IsRegistered(start))
+        {
+            error = $"Unknown scene '{start}'. Scenes: {string.Join(", ", host.Scenes.Names)}";
+            session.Dispose();
+            return null;
+        }
+        return session;
+    }
+
+    private static ISettingsStore OpenSettings(string dataFolder)
+    {
+        Log.Info($"Stored settings are kept in memory for this run ({dataFolder}).");
+        return new MemorySettingsStore();
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Log.RemoveSink(_console);
+        if (_logFile is not null)
+        {
+            Log.RemoveSink(_logFile);
+            _logFile.Dispose();
+        }
+    }
+}

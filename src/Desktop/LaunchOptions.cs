@@ -1,0 +1,43 @@
+namespace HordeRun.Desktop;
+
+/// <summary>What the command line asked for; see <see cref="CommandLine.Usage"/>.</summary>
+public sealed class LaunchOptions
+{
+    public bool Help { get; set; }
+
+    public bool Version { get; set; }
+
+    public string? Scene { get; set; }
+
+    public string? DataDir { get; set; }
+
+    /// <summary>Null keeps the stored choice (windowed on a first start).</summary>
+    public bool? Fullscreen { get; set; }
+
+    public int? Width { get; set; }
+
+    public int? Height { get; set; }
+
+    public int? Frames { get; set; }
+
+    public string? Screenshot { get; set; }
+
+    public bool VSync { get; set; } = true;
+
+    public bool Headless { get; set; }
+
+    /// <summary>Seconds per frame of a headless run; null takes one over the target frame rate.</summary>
+    public float? FrameTime { get; set; }
+
+    public string? InputFile { get; set; }
+
+    public List<StopCondition> Until { get; } = [];
+
+    public int MaxFrames { get; set; } = 216_000;
+
+    public string? DumpFile { get; set; }
+
+    public bool Strict { get; set; }
+
+    public int? Seed { get; set; }
+}

@@ -1,0 +1,66 @@
+using System.Runtime.InteropServices;
+using HordeRun.Engine.Diagnostics;
+using Microsoft.Xna.Framework;
+
+namespace HordeRun.Desktop.Platform;
+
+/// <summary>
+/// The few SDL calls the window library does not expose (display density, clipboard), bound at
+/// run time to the SDL library the window library already loaded. Every call has a fallback.
+/// </summary>
+internal static unsafe class SdlNative
+{
+    private static readonly IntPtr Library = Load();
+    private static readonly delegate* unmanaged[Cdecl]<int, float*, float*, float*, int> GetDisplayDpi =
+        (delegate* unmanaged[Cdecl]<int, float*, float*, float*, int>)Export("SDL_GetDisplayDPI");
+    private static readonly delegate* unmanaged[Cdecl]<IntPtr> GetClipboardText =
+        (delegate* unmanaged[Cdecl]<IntPtr>)Export("SDL_GetClipboardText");
+    private static readonly delegate* unmanaged[Cdecl]<IntPtr, void> Free =
+        (delegate* unmanaged[Cdecl]<IntPtr, void>)Export("SDL_free");
+
+    /// <summary>Dots per inch of the first display; 96 when it cannot be read.</summary>
+    public static float DisplayDpi()
+    {
+        if (GetDisplayDpi == null)
+            return 96f;
+        float d, h, v;
+        return GetDisplayDpi(0, &d, &h, &v) == 0 && d is > 20f and < 1000f ? d : 96f;
+    }
+
+    /// <summary>The clipboard as text; empty when there is none.</summary>
+    public static string Clipboard()
+    {
+        if (GetClipboardText == null || Free == null)
+            return "";
+        var p = GetClipboardText();
+        if (p == IntPtr.Zero)
+            return "";
+        try
+        {
+            return Marshal.PtrToStringUTF8(p) ?? "";
+        }
+        finally
+        {
+            Free(p);
+        }
+    }
+
+    private static IntPtr Load()
+    {
+        string[] names = OperatingSystem.IsWindows() ? ["SDL2.dll"]
+            : OperatingSystem.IsMacOS() ? ["libSDL2-2.0.0.dylib", "libSDL2.dylib"]
+            : ["libSDL2-2.0.so.0", "libSDL2.so"];
+        foreach (var name in names)
+        {
+            if (NativeLibrary.TryLoad(name, typeof(Game).Assembly, null, out var handle))
+                return handle;
+            if (NativeLibrary.TryLoad(Path.Combine(AppContext.BaseDirectory, name), out handle))
+                return handle;
+        }
+        Log.Warning("SDL could not be bound: the display density and the clipboard are not available.");
+        return IntPtr.Zero;
+    }
+
+    private static IntPtr Export(string name) =>
+        Library != IntPtr.Zero && NativeLibrary.TryGetExport(Library, name, out var f) ? f : IntPtr.Zero;
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using HordeRun.Engine.Core;
+using HordeRun.Engine.Mathematics;
+using HordeRun.Engine.Rendering;
+
+namespace HordeRun.Desktop.Rendering;
+
+/// <summary>
+/// What a camera sees, in drawing order: sprite renderers and text meshes on the camera's layers,
+/// back to front by world z (larger z first), then by sorting order, then by creation. Sprites
+/// wholly outside the view are left out. Pure arithmetic over the scene; the GPU side only submits.
+/// </summary>
+public sealed class WorldDrawList
+{
+    private readonly List<(float Z, int Order, long Created, WorldDraw Draw)> _items = [];
+    private readonly List<WorldDraw> _ordered = [];
+
+    public IReadOnlyList<WorldDraw> Items => _ordered;
+
+    /// <summary>Pixels of the view per world unit for a camera on a screen of this height.</summary>
+    public static float PixelsPerUnit(Camera camera, int screenHeight) => screenHeight / (2f * Math.Max(1e-4f, camera.OrthographicSize));
+
+    public void Build(Camera camera, int screenWidth, int screenHeight, IReadOnlyList<SpriteRenderer> sprites, IReadOnlyList<TextMesh> texts)
+    {
+        _items.Clear();
+        _ordered.Clear();
+        float ppu = PixelsPerUnit(camera, screenHeight);
+        var eye = camera.Transform.Position;
+        float viewW = screenWidth / ppu, viewH = screenHeight / ppu;
+        float left = eye.X - viewW / 2f, bottom = eye.Y - viewH / 2f;
+        var view = new Rect(left, bottom, viewW, viewH);
+        Vector2 ToScreen(Vector3 p) => new((p.X - left) * ppu, screenHeight - (p.Y - bottom) * ppu);
+
+        foreach (var r in sprites)
+        {
+            if (r.Sprite is not { } sprite || (camera.CullingMask & (1 << r.SceneObject.Layer)) == 0 || sprite.Texture.IsDisposed)
+                continue;
+            var t = r.Transform;
+            var p = t.Position;
+            var scale = t.LossyScale;
+            var rect = sprite.Rect;
+            float reach = MathF.Max(rect.Width, rect.Height) / sprite.PixelsPerUnit * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * 1.5f;
+            if (p.X + reach < view.X || p.X - reach > view.XMax || p.Y + reach < view.Y || p.Y - reach > view.YMax)
+                continue;
+            bool flipX = (scale.X < 0) ^ r.FlipX, flipY = (scale.Y < 0) ^ r.FlipY;
+            var origin = new Vector2(sprite.Pivot.X * rect.Width, (1f - sprite.Pivot.Y) * rect.Height);
+            if (flipX)
+                origin.X = rect.Width - origin.X;
+            if (flipY)
+                origin.Y = rect.Height - origin.Y;
+            var source = new Rect(rect.X, sprite.Texture.Height - rect.Y - rect.Height, rect.Width, rect.Height);
+            float k = ppu / sprite.PixelsPerUnit;
+            var draw = new WorldDraw(sprite.Texture, source, null, 0f, TextAnchor.MiddleCenter, ToScreen(p), origin,
+                new Vector2(MathF.Abs(scale.X) * k, MathF.Abs(scale.Y) * k), -t.AngleZ * MathF.PI / 180f, flipX, flipY, r.Color);
+            _items.Add((p.Z, r.SortingOrder, r.SceneObject.CreationIndex, draw));
+        }
+
+        foreach (var m in texts)
+        {
+            if (string.IsNullOrEmpty(m.Text) || (camera.CullingMask & (1 << m.SceneObject.Layer)) == 0)
+                continue;
+            var t = m.Transform;
+            var p = t.Position;
+            var scale = t.LossyScale;
+            float line = m.CharacterSize * m.FontSize / 10f * ppu;
+            var draw = new WorldDraw(null, default, m.Text, line * MathF.Abs(scale.Y), m.Anchor, ToScreen(p), Vector2.Zero,
+                new Vector2(MathF.Abs(scale.X) / Math.Max(1e-6f, MathF.Abs(scale.Y)), 1f), -t.AngleZ * MathF.PI / 180f, scale.X < 0, scale.Y < 0, m.Color);
+            _items.Add((p.Z, m.SortingOrder, m.SceneObject.CreationIndex, draw));
+        }
+
+        _items.Sort(static (a, b) =>
+        {
+            int c = b.Z.CompareTo(a.Z);
+            if (c != 0)
+                return c;
+            c = a.Order.CompareTo(b.Order);
+            return c != 0 ? c : a.Created.CompareTo(b.Created);
+        });
+        foreach (var item in _items)
+            _ordered.Add(item.Draw);
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using HordeRun.Engine.Core;
+using HordeRun.Engine.Device;
+using HordeRun.Engine.Diagnostics;
+using HordeRun.Engine.Input;
+using HordeRun.Engine.Rendering;
+
+namespace HordeRun.Desktop.Runner;
+
+/// <summary>
+/// Feeds a script's events into a host, the same way in the window and headless. Call
+/// <see cref="BeforeFrame"/> before every frame: it applies the events due for that frame.
+/// </summary>
+public sealed class InputScriptPlayer
+{
+    private readonly List<ScriptLine> _waiting;
+    private readonly List<Action<InputState>> _nextFrame = [];
+
+    public InputScriptPlayer(IEnumerable<ScriptLine> lines) => _waiting = [.. lines];
+
+    /// <summary>Raised by a "dump" line, before the frame it is due in.</summary>
+    public event Action? DumpRequested;
+
+    public bool Finished => _waiting.Count == 0 && _nextFrame.Count == 0;
+
+    /// <summary>Applies what is due before the host's next frame; a click on a missing object throws.</summary>
+    public void BeforeFrame(EngineHost host)
+    {
+        var input = host.Input;
+        foreach (var follow in _nextFrame)
+            follow(input);
+        _nextFrame.Clear();
+        long frame = host.Time.FrameCount + 1;
+        double time = host.Time.GameTime;
+        for (int i = 0; i < _waiting.Count; i++)
+        {
+            var line = _waiting[i];
+            bool due = line.Frame is { } f ? frame >= f : time >= line.Seconds!.Value - 1e-9;
+            if (!due)
+                continue;
+            _waiting.RemoveAt(i--);
+            Apply(line, host, input);
+        }
+    }
+
+    private void Apply(ScriptLine line, EngineHost host, InputState input)
+    {
+        switch (line.Command)
+        {
+            case ScriptCommand.KeyDown:
+                input.FeedKeyDown(Enum.Parse<Key>(line.Text));
+                break;
+            case ScriptCommand.KeyUp:
+                input.FeedKeyUp(Enum.Parse<Key>(line.Text));
+                break;
+            case ScriptCommand.Press:
+                var key = Enum.Parse<Key>(line.Text);
+                input.FeedKeyDown(key);
+                _nextFrame.Add(i => i.FeedKeyUp(key));
+                break;
+            case ScriptCommand.Move:
+                input.FeedPointer(new Vector2(line.X, line.Y));
+                break;
+            case ScriptCommand.MoveCanvas:
+                input.FeedPointer(ScriptTargets.CanvasToScreen(new Vector2(line.X, line.Y)));
+                break;
+            case ScriptCommand.Down:
+                input.FeedButtonDown((int)line.X);
+                break;
+            case ScriptCommand.Up:
+                input.FeedButtonUp((int)line.X);
+                break;
+            case ScriptCommand.Click:
+                var point = ScriptTargets.ScreenPointOf(host, line.Text)
+                            ?? throw new InputScriptException(line.LineNumber, $"no active object at '{line.Text}' in scene '{host.Scenes.ActiveScene.Name}'");
+                input.FeedPointer(point);
+                input.FeedButtonDown(0);
+                _nextFrame.Add(i => i.FeedButtonUp(0));
+                break;
+            case ScriptCommand.Wheel:
+                input.FeedScroll(line.X);
+                break;
+            case ScriptCommand.Type:
+                input.FeedText(line.Text);
+                break;
+            case ScriptCommand.Dump:
+                DumpRequested?.Invoke();
+                break;
+        }
+        Log.Info($"Script line {line.LineNumber}: {line.Command} {line.Text}".TrimEnd());
+    }
+}

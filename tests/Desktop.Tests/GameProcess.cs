@@ -1,0 +1,54 @@
+using System.Diagnostics;
+
+namespace HordeRun.Desktop.Tests;
+
+/// <summary>Runs the built game executable as a child process and collects what it printed.</summary>
+internal static class GameProcess
+{
+    public sealed record Result(int ExitCode, string Output, string Error);
+
+    /// <summary>The game's built entry assembly, next to its content folder.</summary>
+    public static string Executable { get; } = Find();
+
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutSeconds = 120)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = Path.GetDirectoryName(Executable)!,
+        };
+        start.ArgumentList.Add(Executable);
+        foreach (var a in args)
+            start.ArgumentList.Add(a);
+        foreach (var (k, v) in environment ?? new Dictionary<string, string?>())
+        {
+            if (v is null)
+                start.Environment.Remove(k);
+            else
+                start.Environment[k] = v;
+        }
+        using var p = Process.Start(start)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var error = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutSeconds * 1000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not finish within {timeoutSeconds} s: {string.Join(' ', args)}");
+        }
+        return new Result(p.ExitCode, output.Result, error.Result);
+    }
+
+    private static string Find()
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory);
+        string configuration = here.Parent?.Name ?? "Debug";
+        for (var d = here; d is not null; d = d.Parent)
+        {
+            if (File.Exists(Path.Combine(d.FullName, "HordeRun.slnx")))
+                return Path.Combine(d.FullName, "src", "Desktop", "bin", configuration, here.Name, "HordeRun.dll");
+        }
+        throw new InvalidOperationException("The solution folder was not found above " + AppContext.BaseDirectory);
+    }
+}

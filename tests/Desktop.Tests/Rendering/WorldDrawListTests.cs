@@ -1,0 +1,106 @@
+using System.Numerics;
+using HordeRun.Desktop.Rendering;
+using HordeRun.Engine.Core;
+using HordeRun.Engine.Mathematics;
+using HordeRun.Engine.Rendering;
+
+namespace HordeRun.Desktop.Tests.Rendering;
+
+public sealed class WorldDrawListTests
+{
+    private static readonly Texture2D Sheet = Texture2D.Solid(32, 32, 255, 255, 255, name: "sheet");
+
+    private static SpriteRenderer Add(string name, Vector3 at, int order = 0, Sprite? sprite = null, int layer = 0)
+    {
+        var o = new SceneObject(name) { Layer = layer };
+        o.Transform.LocalPosition = at;
+        return o.AddComponent(new SpriteRenderer { Sprite = sprite ?? Sprite.Create(Sheet, 32f, name), SortingOrder = order });
+    }
+
+    private static (EngineHost Host, Camera Camera) Scene(Action build)
+    {
+        var host = new EngineHost(new EngineOptions { Seed = 1 });
+        Camera? camera = null;
+        host.Scenes.Register("S", _ =>
+        {
+            var c = new SceneObject("cam") { Tag = Camera.MainCameraTag };
+            c.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+            camera = c.AddComponent(new Camera { OrthographicSize = 5f, CullingMask = ~(1 << 3) });
+            build();
+        });
+        host.Start("S");
+        host.Frame(0.016f);
+        return (host, camera!);
+    }
+
+    private static WorldDrawList Build(EngineHost host, Camera camera)
+    {
+        var list = new WorldDrawList();
+        list.Build(camera, 1280, 720, host.Set<SpriteRenderer>().Items, host.Set<TextMesh>().Items);
+        return list;
+    }
+
+    [Fact]
+    public void Draws_back_to_front_by_z_then_sorting_order_then_creation_and_leaves_out_what_is_not_seen()
+    {
+        var (host, camera) = Scene(() =>
+        {
+            Add("a", new Vector3(0, 0, 1));
+            Add("far", new Vector3(1, 0, 5));
+            Add("below", new Vector3(2, 0, 1), order: -1);
+            Add("d", new Vector3(3, 0, 1));
+            Add("offscreen", new Vector3(100, 0, 0));
+            Add("hidden layer", new Vector3(0, 0, 0), layer: 3);
+            Add("near", new Vector3(0, 1, -2));
+            var text = new SceneObject("label");
+            text.Transform.LocalPosition = new Vector3(0, 0, 1);
+            text.AddComponent(new TextMesh { Text = "Зомби", FontSize = 20, CharacterSize = 0.1f });
+        });
+        using var _ = host;
+        var names = Build(host, camera).Items.Select(d => d.Text ?? d.Texture!.Name + ":" + d.Position.X).ToArray();
+        Assert.Equal(["sheet:712", "sheet:784", "sheet:640", "sheet:856", "Зомби", "sheet:640"], names);
+    }
+
+    [Fact]
+    public void Places_sprites_in_top_down_screen_pixels_with_pivot_flip_rotation_and_sub_rectangles()
+    {
+        var corner = new Sprite(Sheet, new Rect(16, 0, 16, 8), Vector2.Zero, 16f, "corner");
+        SpriteRenderer? r = null;
+        var (host, camera) = Scene(() =>
+        {
+            r = Add("flipped", new Vector3(1, 2, 0), sprite: corner);
+            r.Transform.LocalScale = new Vector3(-2f, 1f, 1f);
+            r.Transform.LocalAngleZ = 90f;
+            r.Color = new Color(1f, 0f, 0f, 0.5f);
+        });
+        using var _ = host;
+        var d = Assert.Single(Build(host, camera).Items);
+
+        Assert.Equal(new Vector2(712, 216), d.Position);
+        Assert.Equal(new Rect(16, 24, 16, 8), d.Source);
+        Assert.True(d.FlipX);
+        Assert.False(d.FlipY);
+        Assert.Equal(new Vector2(16, 8), d.Origin);
+        Assert.Equal(new Vector2(2f * 72f / 16f, 72f / 16f), d.Scale);
+        Assert.Equal(-MathF.PI / 2f, d.Rotation, 4);
+        Assert.Equal(new Color(1f, 0f, 0f, 0.5f), d.Color);
+    }
+
+    [Fact]
+    public void A_text_mesh_line_is_character_size_times_font_size_over_ten_units_high()
+    {
+        var (host, camera) = Scene(() =>
+        {
+            var o = new SceneObject("label");
+            o.Transform.LocalPosition = new Vector3(-1, 0, 0);
+            o.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+            o.AddComponent(new TextMesh { Text = "Horde", FontSize = 50, CharacterSize = 0.2f, Anchor = TextAnchor.UpperLeft });
+        });
+        using var _ = host;
+        var d = Assert.Single(Build(host, camera).Items);
+        Assert.Equal(0.2f * 50f / 10f * 72f * 2f, d.FontPixels, 3);
+        Assert.Equal(new Vector2(568, 360), d.Position);
+        Assert.Equal(TextAnchor.UpperLeft, d.Anchor);
+        Assert.Equal(1f, d.Scale.X);
+    }
+}

@@ -1,0 +1,117 @@
+using System.Text.Json;
+
+namespace HordeRun.Desktop.Tests.Runner;
+
+public sealed class HeadlessRunTests
+{
+    private static GameProcess.Result RunHeadless(TempFolder dir, string script, params string[] extra)
+    {
+        File.WriteAllText(dir.File("script.txt"), script);
+        return GameProcess.Run(["--headless", "--data-dir", dir.File("data"), "--input", dir.File("script.txt"), "--dump", dir.File("dump.json"), .. extra]);
+    }
+
+    private static JsonElement Object(JsonElement dump, string path) =>
+        dump.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("path").GetString() == path);
+
+    [Fact]
+    public void A_scripted_run_walks_hops_and_dumps_scene_settings_and_positions()
+    {
+        using var dir = new TempFolder();
+        var result = RunHeadless(dir, """
+            # walk right for 60 frames, then hop
+            1 keydown D
+            61 keyup D
+            61 dump
+            1.5s press Space
+            """, "--until", "key:DemoJumps=1", "--strict");
+
+        Assert.True(result.ExitCode == 0, result.Output + result.Error);
+        using var dump = JsonDocument.Parse(File.ReadAllText(dir.File("dump.json")));
+        var root = dump.RootElement;
+        Assert.Equal("Demo", root.GetProperty("activeScene").GetString());
+        var jumps = root.GetProperty("settings").EnumerateArray().Single(s => s.GetProperty("key").GetString() == "DemoJumps");
+        Assert.Equal(("int", 1), (jumps.GetProperty("type").GetString(), jumps.GetProperty("value").GetInt32()));
+        long frames = root.GetProperty("frameCount").GetInt64();
+        Assert.InRange(frames, 90, 92);
+        Assert.Equal(frames / 60.0, root.GetProperty("gameTime").GetDouble(), 4);
+
+        var hero = Object(root, "Hero");
+        Assert.Equal(-1.0, hero.GetProperty("position")[0].GetDouble(), 3);
+        Assert.Equal("Player", hero.GetProperty("tag").GetString());
+        var heroFields = hero.GetProperty("components").EnumerateArray()
+            .Single(c => c.GetProperty("type").GetString()!.EndsWith("DemoHero", StringComparison.Ordinal)).GetProperty("fields");
+        Assert.Equal(3.0, heroFields.GetProperty("Speed").GetDouble());
+        Assert.Contains(root.GetProperty("log").EnumerateArray(), l => l.GetString() == "Scene loaded: Demo");
+        Assert.Equal("Ground/Tile -14,0", Object(root, "Ground/Tile -14,0").GetProperty("path").GetString());
+
+        using var midway = JsonDocument.Parse(File.ReadAllText(dir.File("dump.frame60.json")));
+        Assert.Equal(60, midway.RootElement.GetProperty("frameCount").GetInt64());
+        Assert.Equal(-1.0, Object(midway.RootElement, "Hero").GetProperty("position")[0].GetDouble(), 3);
+        Assert.DoesNotContain(midway.RootElement.GetProperty("settings").EnumerateArray(), s => s.GetProperty("key").GetString() == "DemoJumps");
+    }
+
+    [Theory]
+    [InlineData("1 keydown D\n2 jump high\n", "line 2: unknown command 'jump'")]
+    [InlineData("# fine\n\n1 keydown D\nsoon keyup D\n", "line 4: 'soon' is neither")]
+    [InlineData("1 keydown Hyperspace\n", "line 1: keydown needs one key name")]
+    [InlineData("1 move 10\n", "line 1: move needs X Y")]
+    [InlineData("3 click Canvas/NoSuchButton\n", "line 1: no active object at 'Canvas/NoSuchButton'")]
+    public void A_script_line_that_cannot_be_used_stops_the_run_with_its_line_number(string script, string message)
+    {
+        using var dir = new TempFolder();
+        var result = RunHeadless(dir, script, "--until", "frames:20");
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains(message, result.Output + result.Error);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--until", "scene:MenuScene", "--max-frames", "30" }, 3, 30)]
+    [InlineData(new[] { "--until", "time:0.25", "--dt", "0.05" }, 0, 5)]
+    [InlineData(new[] { "--until", "frames:7", "--until", "frames:3" }, 0, 3)]
+    [InlineData(new[] { "--until", "key:DemoJumps", "--max-frames", "12" }, 3, 12)]
+    public void Runs_end_at_the_first_condition_met_or_at_the_frame_limit(string[] args, int exitCode, long frames)
+    {
+        using var dir = new TempFolder();
+        var result = RunHeadless(dir, "", args);
+        Assert.True(result.ExitCode == exitCode, result.Output + result.Error);
+        using var dump = JsonDocument.Parse(File.ReadAllText(dir.File("dump.json")));
+        Assert.Equal(frames, dump.RootElement.GetProperty("frameCount").GetInt64());
+    }
+
+    [Theory]
+    [InlineData(new[] { "--frobnicate" }, "Unknown argument '--frobnicate'")]
+    [InlineData(new[] { "--size", "wide" }, "--size needs a size like 1280x720")]
+    [InlineData(new[] { "--until", "weather:rain" }, "--until weather:rain: expected")]
+    [InlineData(new[] { "--headless", "--scene", "Nowhere" }, "Unknown scene 'Nowhere'")]
+    [InlineData(new[] { "--headless", "--input", "/nonexistent/script.txt" }, "/nonexistent/script.txt")]
+    public void Bad_arguments_give_one_clear_line_and_exit_code_2(string[] args, string message)
+    {
+        using var dir = new TempFolder();
+        var result = GameProcess.Run([.. args, "--data-dir", dir.File("data")]);
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains(message, result.Error);
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_says_what_it_needs_and_exits_with_code_2()
+    {
+        using var dir = new TempFolder();
+        var result = GameProcess.Run(["--data-dir", dir.File("data"), "--frames", "5"],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = null });
+        Assert.Equal(2, result.ExitCode);
+        var line = Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("No display:", line);
+    }
+
+    [Fact]
+    public void The_data_folder_comes_from_the_environment_and_holds_the_log_file()
+    {
+        using var dir = new TempFolder();
+        var result = GameProcess.Run(["--headless", "--until", "frames:2"],
+            new Dictionary<string, string?> { ["HORDERUN_DATA_DIR"] = dir.File("env-data") });
+        Assert.Equal(0, result.ExitCode);
+        var log = File.ReadAllText(Path.Combine(dir.File("env-data"), "logs", "horderun.log"));
+        Assert.Contains("Scene loaded: Demo", log);
+        Assert.Contains("data folder " + dir.File("env-data"), log);
+    }
+}

@@ -1,0 +1,52 @@
+namespace HordeRun.Desktop.Tests.Window;
+
+[Trait("Category", "Window")]
+public sealed class WindowSmokeTests
+{
+    private static readonly string OutFolder = Environment.GetEnvironmentVariable("HORDERUN_SMOKE_OUT") is { Length: > 0 } o ? o : Path.GetTempPath();
+
+    /// <summary>The demo's hero: a blue figure 0.75 × 1 world units, well apart from the sky's colours.</summary>
+    private static bool Hero((int R, int G, int B) c) => c.B > 150 && c.R < 100 && c.B - c.R > 100 && c.G < 160;
+
+    private static Picture Shoot(string name, params string[] args)
+    {
+        using var dir = new TempFolder();
+        string file = Path.Combine(OutFolder, name);
+        var result = GameProcess.Run(["--data-dir", dir.File("data"), "--frames", "30", "--screenshot", file, .. args]);
+        Assert.True(result.ExitCode == 0, result.Output + result.Error);
+        Assert.True(File.Exists(file), "no screenshot at " + file);
+        return new Picture(file);
+    }
+
+    [WindowFact]
+    public void The_demo_scene_shows_in_the_window_and_the_screenshot_is_not_blank()
+    {
+        var picture = Shoot("desktop-demo.png", "--size", "1280x720");
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+        Assert.True(picture.DistinctColours() > 100, $"only {picture.DistinctColours()} colours");
+        var title = picture.Bounds(c => c.R > 230 && c.G > 220 && c.B > 170 && c.B < 215);
+        Assert.True(title.Width > 400, $"the title line is {title.Width} px wide");
+        Assert.InRange(title.Y, 40, 140);
+    }
+
+    [WindowFact]
+    public void Other_window_shapes_and_full_screen_keep_the_picture_undistorted()
+    {
+        foreach (var (name, args, height) in new[]
+                 {
+                     ("desktop-size-1280x720.png", new[] { "--size", "1280x720" }, 720),
+                     ("desktop-size-900x1000.png", new[] { "--size", "900x1000" }, 1000),
+                     ("desktop-fullscreen.png", new[] { "--fullscreen" }, -1),
+                 })
+        {
+            var picture = Shoot(name, args);
+            int h = height > 0 ? height : picture.Height;
+            Assert.Equal(h, picture.Height);
+            var hero = picture.Bounds(Hero);
+            float unit = h / 10f;
+            Assert.InRange(hero.Height, unit - 3, unit + 3);
+            Assert.InRange(hero.Width, unit * 0.75f - 3, unit * 0.75f + 3);
+            Assert.InRange(hero.X + hero.Width / 2f, picture.Width / 2f - 4 * unit - 3, picture.Width / 2f - 4 * unit + 3);
+        }
+    }
+}
