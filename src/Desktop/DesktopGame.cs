@@ -40,11 +40,15 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             PreferredBackBufferWidth = o.Width ?? 1280,
             PreferredBackBufferHeight = o.Height ?? 720,
             IsFullScreen = o.Fullscreen == true,
-            HardwareModeSwitch = false,
+            // Full screen keeps the display's current mode; the desktop-style variant needs a window
+            // manager and, without one, leaves the picture in a corner of the screen.
+            HardwareModeSwitch = true,
             SynchronizeWithVerticalRetrace = o.VSync,
             PreferMultiSampling = false,
         };
         _windowedSize = new Point(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight);
+        if (_graphics.IsFullScreen)
+            UseDisplaySize();
         Content.RootDirectory = AppContext.BaseDirectory;
         IsMouseVisible = true;
     }
@@ -143,9 +147,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (!_graphics.IsFullScreen)
         {
             _windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
-            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            _graphics.PreferredBackBufferWidth = mode.Width;
-            _graphics.PreferredBackBufferHeight = mode.Height;
+            UseDisplaySize();
             _graphics.IsFullScreen = true;
         }
         else
@@ -156,6 +158,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         _graphics.ApplyChanges();
         Log.Info(_graphics.IsFullScreen ? "Full screen" : "Windowed");
+    }
+
+    private void UseDisplaySize()
+    {
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        _graphics.PreferredBackBufferWidth = mode.Width;
+        _graphics.PreferredBackBufferHeight = mode.Height;
     }
 
     /// <summary>Follows the engine's target frame rate and vertical-sync setting.</summary>
@@ -184,6 +193,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var pp = GraphicsDevice.PresentationParameters;
         EngineScreen.Width = Math.Max(1, pp.BackBufferWidth);
         EngineScreen.Height = Math.Max(1, pp.BackBufferHeight);
+        var vp = GraphicsDevice.Viewport;
+        if (vp.X != 0 || vp.Y != 0 || vp.Width != EngineScreen.Width || vp.Height != EngineScreen.Height)
+            GraphicsDevice.Viewport = new Viewport(0, 0, EngineScreen.Width, EngineScreen.Height);
     }
 
     protected override void UnloadContent()

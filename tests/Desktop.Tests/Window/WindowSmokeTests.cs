@@ -42,8 +42,15 @@ public sealed class WindowSmokeTests
             var picture = Shoot(name, args);
             int h = height > 0 ? height : picture.Height;
             Assert.Equal(h, picture.Height);
+            Assert.True(picture.At(2, 2).B > 80, $"{name}: the top-left corner is {picture.At(2, 2)}, not sky");
             var hero = picture.Bounds(Hero);
             float unit = h / 10f;
+            int groundRow = hero.Y + hero.Height + (int)(unit / 2f);
+            foreach (int x in new[] { 3, picture.Width / 2, picture.Width - 4 })
+            {
+                var c = picture.At(x, groundRow);
+                Assert.True(c.R > 100 && c.R > c.G && c.G > c.B, $"{name}: ({x}, {groundRow}) is {c}, not ground");
+            }
             Assert.InRange(hero.Height, unit - 3, unit + 3);
             Assert.InRange(hero.Width, unit * 0.75f - 3, unit * 0.75f + 3);
             Assert.InRange(hero.X + hero.Width / 2f, picture.Width / 2f - 4 * unit - 3, picture.Width / 2f - 4 * unit + 3);
