@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using HordeRun.Engine.Diagnostics;
-using Microsoft.Xna.Framework;
 
 namespace HordeRun.Desktop.Platform;
 
@@ -52,7 +51,7 @@ internal static unsafe class SdlNative
             : ["libSDL2-2.0.so.0", "libSDL2.so"];
         foreach (var name in names)
         {
-            if (NativeLibrary.TryLoad(name, typeof(Game).Assembly, null, out var handle))
+            if (NativeLibrary.TryLoad(name, typeof(Microsoft.Xna.Framework.Game).Assembly, null, out var handle))
                 return handle;
             if (NativeLibrary.TryLoad(Path.Combine(AppContext.BaseDirectory, name), out handle))
                 return handle;
