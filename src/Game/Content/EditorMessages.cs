@@ -8,5 +8,6 @@ internal static class EditorMessages
     public static void Show(string message)
     {
         Log.Info("Editor: " + message);
+        MainEditor.progressBar?.ShowMessage(message);
     }
 }

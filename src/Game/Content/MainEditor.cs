@@ -1,4 +1,5 @@
 using HordeRun.Engine.Core;
+using HordeRun.Game.Editor;
 
 namespace HordeRun.Game.Content;
 
@@ -52,6 +53,10 @@ public class MainEditor
 
     public static Layers CurrentLayer = Layers.Tile;
 
+    public static MainCursor? mainCursor;
+
+    public static ProgressBar? progressBar;
+
     /// <summary>Back to the state of a freshly started editor, panels included (a new editor session or test).</summary>
     public static void Reset()
     {
@@ -68,5 +73,7 @@ public class MainEditor
         charactersCreated = [];
         triggersCreated = [];
         CurrentLayer = Layers.Tile;
+        mainCursor = null;
+        progressBar = null;
     }
 }
