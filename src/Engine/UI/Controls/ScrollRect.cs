@@ -7,7 +7,7 @@ namespace HordeRun.Engine.UI;
 /// A scroll view: <see cref="content"/> (a child of <see cref="viewport"/>, by default this object)
 /// moves inside the viewport, which clips it. The wheel scrolls <see cref="scrollSensitivity"/>
 /// canvas units per notch (vertically when allowed, else horizontally), dragging moves the content
-/// with the pointer, and the optional scroll bars show and set the position. The content is
+/// with the pointer (the point pressed stays under it), and the optional scroll bars show and set the position. The content is
 /// clamped every UI pass so it never leaves a gap inside the viewport; content smaller than the
 /// viewport sits at its top-left. Normalised positions run 0..1: horizontal from the left,
 /// vertical from the bottom (1 = top, where a list starts).
@@ -106,7 +106,7 @@ public sealed class ScrollRect : Behaviour, IUILayoutHook, IBeginDragHandler, ID
     {
         if (content is null || eventData.button != 0)
             return;
-        _dragStartPointer = eventData.position;
+        _dragStartPointer = eventData.pressPosition;
         _dragStartContent = content.anchoredPosition;
     }
 

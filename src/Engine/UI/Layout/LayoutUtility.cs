@@ -5,7 +5,8 @@ namespace HordeRun.Engine.UI;
 /// <summary>
 /// Sizes layout needs from an object, in canvas units, axis 0 horizontal and 1 vertical.
 /// Preferred size: a <see cref="LayoutElement"/>'s, else a layout group's (its children), else a
-/// text's, else an image's sprite size, else the rect's own size; never below the minimum.
+/// text's, else an image's sprite size, else 0; never below the minimum. (Not the rect's own size:
+/// a group that sets sizes from preferred sizes would otherwise feed its result back each pass.)
 /// </summary>
 public static class LayoutUtility
 {
@@ -49,7 +50,7 @@ public static class LayoutUtility
         else if (o.GetComponent<Image>() is { Enabled: true, sprite: { } sprite })
             size = axis == 0 ? sprite.Rect.Width : sprite.Rect.Height;
         else
-            size = CurrentSize(t, axis);
+            size = 0f;
         return Math.Max(size, min);
     }
 
