@@ -26,6 +26,9 @@ public sealed class Transform
 
     public SceneObject SceneObject { get; }
 
+    /// <summary>At most one watcher, told of every change of the world placement (its own or an ancestor's).</summary>
+    internal ITransformWatcher? Watcher { get; set; }
+
     public Transform? Parent { get; private set; }
 
     public IReadOnlyList<Transform> Children => _children;
@@ -230,6 +233,7 @@ public sealed class Transform
     {
         _worldDirty = true;
         ChangeStamp = Interlocked.Increment(ref _stampSource);
+        Watcher?.OnTransformChanged(this);
         foreach (var c in _children)
             c.MarkWorldDirty();
     }

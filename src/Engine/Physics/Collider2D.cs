@@ -32,6 +32,8 @@ public abstract class Collider2D : Component, ILayerListener
     internal long SyncedStamp = -1;
     internal Matrix3x2 Placement;
     internal bool ShapeDirty = true;
+    internal bool DirtyQueued;
+    internal bool Registered;
 
     /// <summary>A trigger area reports enter, stay and exit instead of colliding.</summary>
     public bool isTrigger
@@ -141,14 +143,19 @@ public abstract class Collider2D : Component, ILayerListener
     }
 
     /// <summary>Marks the shape for rebuilding at the next synchronisation.</summary>
-    protected void MarkShapeDirty() => ShapeDirty = true;
+    protected void MarkShapeDirty()
+    {
+        ShapeDirty = true;
+        if (Registered)
+            World!.QueueDirty(this);
+    }
 
     protected void SetShapeValue<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value))
             return;
         field = value;
-        ShapeDirty = true;
+        MarkShapeDirty();
     }
 
     protected internal sealed override void OnEnable()

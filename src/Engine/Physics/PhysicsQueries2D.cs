@@ -10,7 +10,8 @@ namespace HordeRun.Engine.Physics;
 /// <summary>
 /// Overlap and ray queries against the world as the scene stands now (the world is synchronised
 /// first). A collider counts when it is enabled on an active object whose layer is in the mask;
-/// triggers count too. Tile colliders answer with their full cell area.
+/// triggers count too. Tile colliders answer with their full cell area. One query runs at a time
+/// (Aether's callbacks never reach game code), so the callbacks and their state are kept here.
 /// </summary>
 internal sealed class PhysicsQueries2D
 {
@@ -20,11 +21,25 @@ internal sealed class PhysicsQueries2D
     private readonly PhysicsWorld2D _owner;
     private readonly World _world;
     private readonly CircleShape _circle = new(1f, 0f);
+    private readonly QueryReportFixtureDelegate _circleCallback;
+    private readonly QueryReportFixtureDelegate _pointCallback;
+    private readonly RayCastReportFixtureDelegate _rayCallback;
+    private readonly Dictionary<Collider2D, RaycastHit2D> _rayHits = [];
+    private AetherTransform _circleTransform;
+    private AVector2 _point;
+    private int _mask;
+    private float _rayLength;
+    private bool _firstOnly;
+    private Collider2D? _found;
+    private List<Collider2D>? _results;
 
     public PhysicsQueries2D(PhysicsWorld2D owner, World world)
     {
         _owner = owner;
         _world = world;
+        _circleCallback = CircleHit;
+        _pointCallback = PointHit;
+        _rayCallback = RayHit;
     }
 
     /// <summary>Colliders overlapping the circle; stops at the first unless results is given.</summary>
@@ -32,45 +47,17 @@ internal sealed class PhysicsQueries2D
     {
         _owner.Sync();
         _circle.Radius = Math.Max(radius, ShapeLimits.MinRadius);
-        var xf = new AetherTransform(center.ToAether(), 0f);
+        _circleTransform = new AetherTransform(center.ToAether(), 0f);
         var box = new AABB(new AVector2(center.X - radius, center.Y - radius), new AVector2(center.X + radius, center.Y + radius));
-        Collider2D? found = null;
-        _world.QueryAABB(f =>
-        {
-            if (!Accepts(f, layerMask, out var collider))
-                return true;
-            f.Body.GetTransform(out var bxf);
-            if (!Collision.TestOverlap(f.Shape, 0, _circle, 0, ref bxf, ref xf))
-                return true;
-            found ??= collider;
-            if (results is null)
-                return false;
-            if (!results.Contains(collider))
-                results.Add(collider);
-            return true;
-        }, ref box);
-        return found;
+        return Run(_circleCallback, box, layerMask, results);
     }
 
     /// <summary>Colliders containing the point; stops at the first unless results is given.</summary>
     public Collider2D? OverlapPoint(Vector2 point, int layerMask, List<Collider2D>? results)
     {
         _owner.Sync();
-        var p = point.ToAether();
-        var box = new AABB(p, p);
-        Collider2D? found = null;
-        _world.QueryAABB(f =>
-        {
-            if (!Accepts(f, layerMask, out var collider) || !f.TestPoint(ref p))
-                return true;
-            found ??= collider;
-            if (results is null)
-                return false;
-            if (!results.Contains(collider))
-                results.Add(collider);
-            return true;
-        }, ref box);
-        return found;
+        _point = point.ToAether();
+        return Run(_pointCallback, new AABB(_point, _point), layerMask, results);
     }
 
     /// <summary>
@@ -79,59 +66,100 @@ internal sealed class PhysicsQueries2D
     /// </summary>
     public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask)
     {
-        var hits = new List<RaycastHit2D>(1);
-        Cast(origin, direction, distance, layerMask, hits, firstOnly: true);
-        return hits.Count > 0 ? hits[0] : default;
+        if (!Ray(direction, distance, out var dir, out float length))
+            return default;
+        if (OverlapPoint(origin, layerMask, null) is { } inside)
+            return new RaycastHit2D(inside, origin, -dir, 0f, 0f);
+        Cast(origin, dir, length, layerMask, firstOnly: true);
+        var hit = _rayHits.Count > 0 ? _rayHits.Values.MinBy(h => h.distance) : default;
+        _rayHits.Clear();
+        return hit;
     }
 
-    /// <summary>Every collider along the ray, nearest first (each collider once).</summary>
+    /// <summary>Every collider along the ray, nearest first (each collider once, where the ray enters it).</summary>
     public RaycastHit2D[] RaycastAll(Vector2 origin, Vector2 direction, float distance, int layerMask)
     {
-        var hits = new List<RaycastHit2D>();
-        Cast(origin, direction, distance, layerMask, hits, firstOnly: false);
-        return hits.OrderBy(h => h.distance).ToArray();
-    }
-
-    private void Cast(Vector2 origin, Vector2 direction, float distance, int layerMask, List<RaycastHit2D> hits, bool firstOnly)
-    {
-        if (direction.LengthSquared() < 1e-12f || float.IsNaN(distance) || distance < 0f)
-            return;
-        var dir = Vector2.Normalize(direction);
-        float length = float.IsFinite(distance) ? Math.Min(distance, MaxRayLength) : MaxRayLength;
+        if (!Ray(direction, distance, out var dir, out float length))
+            return [];
         var inside = new List<Collider2D>();
         OverlapPoint(origin, layerMask, inside);
+        var hits = inside.Select(c => new RaycastHit2D(c, origin, -dir, 0f, 0f)).ToList();
+        Cast(origin, dir, length, layerMask, firstOnly: false);
         foreach (var c in inside)
-        {
-            hits.Add(new RaycastHit2D(c, origin, -dir, 0f, 0f));
-            if (firstOnly)
-                return;
-        }
+            _rayHits.Remove(c);
+        hits.AddRange(_rayHits.Values.OrderBy(h => h.distance));
+        _rayHits.Clear();
+        return hits.ToArray();
+    }
+
+    private static bool Ray(Vector2 direction, float distance, out Vector2 dir, out float length)
+    {
+        dir = default;
+        length = 0f;
+        if (direction.LengthSquared() < 1e-12f || float.IsNaN(distance) || distance < 0f)
+            return false;
+        dir = Vector2.Normalize(direction);
+        length = float.IsFinite(distance) ? Math.Min(distance, MaxRayLength) : MaxRayLength;
+        return true;
+    }
+
+    private void Cast(Vector2 origin, Vector2 dir, float length, int layerMask, bool firstOnly)
+    {
         if (length <= 0f)
             return;
-        var best = new Dictionary<Collider2D, RaycastHit2D>();
-        foreach (var c in inside)
-            best[c] = default;
-        _world.RayCast((f, point, normal, fraction) =>
-        {
-            if (!Accepts(f, layerMask, out var collider))
-                return -1f;
-            float d = fraction * length;
-            if (best.TryGetValue(collider, out var known) && (known.collider is null || known.distance <= d))
-                return firstOnly ? fraction : 1f;
-            best[collider] = new RaycastHit2D(collider, point.ToNumerics(), normal.ToNumerics(), d, fraction);
-            return firstOnly ? fraction : 1f;
-        }, origin.ToAether(), (origin + dir * length).ToAether());
-        foreach (var hit in best.Values)
-        {
-            if (hit.collider is not null)
-                hits.Add(hit);
-        }
-        if (firstOnly && hits.Count > 1)
-        {
-            var nearest = hits.MinBy(h => h.distance);
-            hits.Clear();
-            hits.Add(nearest);
-        }
+        _mask = layerMask;
+        _rayLength = length;
+        _firstOnly = firstOnly;
+        _world.RayCast(_rayCallback, origin.ToAether(), (origin + dir * length).ToAether());
+    }
+
+    private Collider2D? Run(QueryReportFixtureDelegate callback, AABB box, int layerMask, List<Collider2D>? results)
+    {
+        _mask = layerMask;
+        _results = results;
+        _found = null;
+        _world.QueryAABB(callback, ref box);
+        var found = _found;
+        _found = null;
+        _results = null;
+        return found;
+    }
+
+    private bool CircleHit(Fixture f)
+    {
+        if (!Accepts(f, _mask, out var collider))
+            return true;
+        f.Body.GetTransform(out var bxf);
+        return !Collision.TestOverlap(f.Shape, 0, _circle, 0, ref bxf, ref _circleTransform) || Report(collider);
+    }
+
+    private bool PointHit(Fixture f)
+    {
+        if (!Accepts(f, _mask, out var collider) || !f.TestPoint(ref _point))
+            return true;
+        return Report(collider);
+    }
+
+    /// <summary>Records a found collider; returns whether the search goes on.</summary>
+    private bool Report(Collider2D collider)
+    {
+        _found ??= collider;
+        if (_results is null)
+            return false;
+        if (!_results.Contains(collider))
+            _results.Add(collider);
+        return true;
+    }
+
+    /// <summary>Returns -1 to skip a fixture, else the fraction to clip the ray to (1 keeps all hits).</summary>
+    private float RayHit(Fixture f, AVector2 point, AVector2 normal, float fraction)
+    {
+        if (!Accepts(f, _mask, out var collider))
+            return -1f;
+        float d = fraction * _rayLength;
+        if (!_rayHits.TryGetValue(collider, out var known) || d < known.distance)
+            _rayHits[collider] = new RaycastHit2D(collider, point.ToNumerics(), normal.ToNumerics(), d, fraction);
+        return _firstOnly ? fraction : 1f;
     }
 
     private static bool Accepts(Fixture f, int layerMask, out Collider2D collider)

@@ -22,6 +22,9 @@ internal sealed class PhysicsWorld2D : IEngineSystem
     private readonly List<Rigidbody2D> _bodies = [];
     private readonly List<Collider2D> _colliders = [];
     private readonly List<(Rigidbody2D Body, AVector2 Velocity)> _moves = [];
+    private readonly List<TransformTrack> _moved = [];
+    private readonly List<Collider2D> _dirty = [];
+    private readonly List<Rigidbody2D> _massDirty = [];
     private Vector2 _gravity = new(0f, -9.81f);
     private float _lastStep = 0.02f;
     private bool _rebuilding;
@@ -81,8 +84,9 @@ internal sealed class PhysicsWorld2D : IEngineSystem
         rb.Proxy = proxy;
         rb.ApplySettings();
         _bodies.Add(rb);
+        TrackOf(rb.Transform).Body = rb;
         foreach (var c in rb.SceneObject.GetComponentsInChildren<Collider2D>())
-            c.SyncedStamp = -1;
+            QueueDirty(c);
     }
 
     public void RemoveBody(Rigidbody2D rb)
@@ -93,27 +97,47 @@ internal sealed class PhysicsWorld2D : IEngineSystem
         foreach (var c in proxy.Colliders.ToArray())
         {
             Detach(c);
-            c.SyncedStamp = -1;
+            QueueDirty(c);
         }
         _world.Remove(proxy.Body);
         rb.Proxy = null;
         _bodies.Remove(rb);
+        var track = TrackOf(rb.Transform);
+        track.Body = null;
+        Untrack(track);
     }
 
     public void AddCollider(Collider2D c)
     {
-        c.SyncedStamp = -1;
-        c.ShapeDirty = true;
+        c.Registered = true;
         _colliders.Add(c);
+        TrackOf(c.Transform).Colliders.Add(c);
+        QueueDirty(c);
     }
 
     public void RemoveCollider(Collider2D c)
     {
+        c.Registered = false;
         _colliders.Remove(c);
+        var track = TrackOf(c.Transform);
+        track.Colliders.Remove(c);
+        Untrack(track);
         Detach(c);
         c.SyncedStamp = -1;
         c.ShapeDirty = true;
     }
+
+    /// <summary>The collider's shape, trigger flag or body must be rebuilt at the next synchronisation.</summary>
+    public void QueueDirty(Collider2D c)
+    {
+        c.SyncedStamp = -1;
+        if (c.DirtyQueued)
+            return;
+        c.DirtyQueued = true;
+        _dirty.Add(c);
+    }
+
+    public void QueueMoved(TransformTrack track) => _moved.Add(track);
 
     public void RefreshFilter(Collider2D c)
     {
@@ -144,29 +168,42 @@ internal sealed class PhysicsWorld2D : IEngineSystem
     /// <summary>Brings the world in line with the scene: moved transforms, changed or new colliders, bodies above them.</summary>
     public void Sync()
     {
+        if (_moved.Count == 0 && _dirty.Count == 0)
+            return;
         BodyProxy? lastMoved = null;
-        foreach (var rb in _bodies)
+        foreach (var track in _moved)
         {
-            var proxy = rb.Proxy!;
-            if (proxy.Owner.ChangeStamp == proxy.SyncedStamp)
-                continue;
-            proxy.PushFromOwner();
-            lastMoved = proxy;
+            if (track.Body?.Proxy is { } proxy && proxy.Owner.ChangeStamp != proxy.SyncedStamp)
+            {
+                proxy.PushFromOwner();
+                lastMoved = proxy;
+            }
         }
-        for (int i = 0; i < _colliders.Count; i++)
+        foreach (var track in _moved)
         {
-            var c = _colliders[i];
-            if (c.ShapeDirty || c.Transform.ChangeStamp != c.SyncedStamp)
+            track.Queued = false;
+            foreach (var c in track.Colliders)
+            {
+                if (c.ShapeDirty || c.Transform.ChangeStamp != c.SyncedStamp)
+                    SyncCollider(c, ref lastMoved);
+            }
+        }
+        _moved.Clear();
+        foreach (var c in _dirty)
+        {
+            c.DirtyQueued = false;
+            if (c.Registered && (c.ShapeDirty || c.Transform.ChangeStamp != c.SyncedStamp))
                 SyncCollider(c, ref lastMoved);
         }
-        foreach (var rb in _bodies)
+        _dirty.Clear();
+        foreach (var rb in _massDirty)
         {
-            var proxy = rb.Proxy!;
-            if (!proxy.MassDirty)
+            if (rb.Proxy is not { MassDirty: true } proxy)
                 continue;
             rb.ApplyMass();
             proxy.Body.SleepingAllowed = !proxy.Colliders.Exists(static c => c.isTrigger);
         }
+        _massDirty.Clear();
         // Teleports skip the contact search one by one; one search covers every proxy moved since.
         if (lastMoved is not null)
             lastMoved.Body.SetTransform(lastMoved.Body.Position, lastMoved.Body.Rotation);
@@ -232,7 +269,7 @@ internal sealed class PhysicsWorld2D : IEngineSystem
             RemoveFixtures(c);
             c.Placement = placement;
             c.BuildFixtures(target.Body, placement);
-            target.MassDirty = true;
+            MarkMassDirty(target);
             c.ShapeDirty = false;
             if (target.Rigidbody is null)
                 WakeAround(target);
@@ -250,8 +287,31 @@ internal sealed class PhysicsWorld2D : IEngineSystem
         if (body.Rigidbody is null)
             _world.Remove(body.Body);
         else
-            body.MassDirty = true;
+            MarkMassDirty(body);
         c.Body = null;
+    }
+
+    private void MarkMassDirty(BodyProxy proxy)
+    {
+        if (proxy.Rigidbody is null || proxy.MassDirty)
+            return;
+        proxy.MassDirty = true;
+        _massDirty.Add(proxy.Rigidbody);
+    }
+
+    private TransformTrack TrackOf(Transform t)
+    {
+        if (t.Watcher is TransformTrack track)
+            return track;
+        track = new TransformTrack(this, t);
+        t.Watcher = track;
+        return track;
+    }
+
+    private static void Untrack(TransformTrack track)
+    {
+        if (track.IsEmpty && track.Transform.Watcher == track)
+            track.Transform.Watcher = null;
     }
 
     private static void RemoveFixtures(Collider2D c)
