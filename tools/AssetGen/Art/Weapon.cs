@@ -1,0 +1,10 @@
+namespace HordeRun.AssetGen.Art;
+
+internal enum Weapon
+{
+    None,
+    Hatchet,
+    Pistol,
+    M4,
+    Shotgun,
+}

@@ -1,0 +1,3 @@
+using HordeRun.AssetGen;
+
+return Generator.Run(args);
