@@ -14,6 +14,8 @@ internal static class Generator
         PlayerArt.Draw(book);
         ZombieArt.Draw(book);
         EnemyMachineArt.Draw(book);
+        PropArt.Draw(book);
+        TilesetArt.Draw(book, sink);
         sink.WriteText("sprites/manifest.json", book.ManifestJson());
         using var font = SkiaSharp.SKTypeface.FromFile(Path.Combine(outDir, "fonts", "DejaVuSans.ttf"));
         if (args.Length > 1)

@@ -1,0 +1,11 @@
+namespace HordeRun.AssetGen.Art;
+
+internal enum MaterialDetail
+{
+    Dirt,
+    Metal,
+    Brick,
+    Stone,
+    Ice,
+    Concrete,
+}
