@@ -16,6 +16,7 @@ internal static class Generator
         EnemyMachineArt.Draw(book);
         PropArt.Draw(book);
         TilesetArt.Draw(book, sink);
+        BackgroundArt.Draw(book);
         sink.WriteText("sprites/manifest.json", book.ManifestJson());
         using var font = SkiaSharp.SKTypeface.FromFile(Path.Combine(outDir, "fonts", "DejaVuSans.ttf"));
         if (args.Length > 1)
