@@ -56,19 +56,45 @@ public sealed class Font
     /// <summary>Width of one line of text in pixels (line breaks are not handled here).</summary>
     public float MeasureWidth(ReadOnlySpan<char> text, int pixelSize)
     {
+        if (text.Length <= 256)
+        {
+            Span<int> advance = stackalloc int[text.Length], kern = stackalloc int[text.Length];
+            return Sum(text, pixelSize, advance, kern);
+        }
+        return Sum(text, pixelSize, new int[text.Length], new int[text.Length]);
+    }
+
+    /// <summary>
+    /// Per UTF-16 unit: its advance in whole pixels and the kerning between it and the unit before
+    /// (the low half of a surrogate pair carries zeros). A run's width is the sum of its advances
+    /// plus the kerning of every unit but its first.
+    /// </summary>
+    internal void Metrics(ReadOnlySpan<char> text, int pixelSize, Span<int> advance, Span<int> kernBefore)
+    {
         float scale = Scale(pixelSize);
-        int width = 0, previous = -1;
+        int previous = -1;
         for (int i = 0; i < text.Length; i++)
         {
+            int at = i;
             int codepoint = text[i];
             if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
                 codepoint = char.ConvertToUtf32(text[i], text[++i]);
+                advance[i] = kernBefore[i] = 0;
+            }
             int glyph = GlyphFor(codepoint);
-            if (previous >= 0)
-                width += (int)(_reader.KernOf(previous, glyph) * scale);
-            width += (int)(_reader.AdvanceOf(glyph) * scale + 0.5f);
+            kernBefore[at] = previous >= 0 ? (int)(_reader.KernOf(previous, glyph) * scale) : 0;
+            advance[at] = (int)(_reader.AdvanceOf(glyph) * scale + 0.5f);
             previous = glyph;
         }
+    }
+
+    private int Sum(ReadOnlySpan<char> text, int pixelSize, Span<int> advance, Span<int> kern)
+    {
+        Metrics(text, pixelSize, advance, kern);
+        int width = 0;
+        for (int i = 0; i < text.Length; i++)
+            width += advance[i] + (i > 0 ? kern[i] : 0);
         return width;
     }
 

@@ -56,24 +56,35 @@ public sealed class TextLayout
     {
         if (end > start && text[end - 1] == '\r')
             end--;
+        int n = end - start;
+        var span = text.AsSpan(start, n);
+        var advance = new int[n];
+        var kern = new int[n];
+        font.Metrics(span, size, advance, kern);
+        // prefix[i]: width of span[0..i) as one run; a run a..b is prefix[b] - prefix[a] - kern[a].
+        var prefix = new int[n + 1];
+        for (int i = 0; i < n; i++)
+            prefix[i + 1] = prefix[i] + advance[i] + (i > 0 ? kern[i] : 0);
+        float Width(int a, int b) => b <= a ? 0f : prefix[b] - prefix[a] - kern[a];
+
         if (maxWidth is not { } limit)
         {
-            lines.Add(new TextLine(start, end - start, font.MeasureWidth(text.AsSpan(start, end - start), size)));
+            lines.Add(new TextLine(start, n, Width(0, n)));
             return;
         }
-        int lineStart = start;
+        int lineStart = 0;
         while (true)
         {
-            float whole = font.MeasureWidth(text.AsSpan(lineStart, end - lineStart), size);
-            if (whole <= limit || end - lineStart <= 1)
+            if (Width(lineStart, n) <= limit || n - lineStart <= 1)
             {
-                lines.Add(new TextLine(lineStart, end - lineStart, whole));
+                lines.Add(new TextLine(start + lineStart, n - lineStart, Width(lineStart, n)));
                 return;
             }
-            int fit = FittingLength(text, lineStart, end, font, size, limit);
-            int breakAt = text.LastIndexOf(' ', lineStart + fit, fit + 1);
-            int next;
-            int length;
+            int fit = lineStart + 1;
+            while (fit < n && Width(lineStart, fit + 1) <= limit)
+                fit++;
+            int breakAt = span[..(fit + 1)].LastIndexOf(' ');
+            int length, next;
             if (breakAt > lineStart)
             {
                 length = breakAt - lineStart;
@@ -87,28 +98,13 @@ public sealed class TextLayout
             }
             else
             {
-                length = Math.Max(fit, 1);
-                next = lineStart + length;
+                length = fit - lineStart;
+                next = fit;
             }
-            lines.Add(new TextLine(lineStart, length, font.MeasureWidth(text.AsSpan(lineStart, length), size)));
+            lines.Add(new TextLine(start + lineStart, length, Width(lineStart, lineStart + length)));
             lineStart = next;
-            if (lineStart >= end)
+            if (lineStart >= n)
                 return;
         }
-    }
-
-    /// <summary>How many characters from <paramref name="from"/> fit in the width (binary search over prefix widths).</summary>
-    private static int FittingLength(string text, int from, int end, Font font, int size, float limit)
-    {
-        int lo = 0, hi = end - from;
-        while (lo < hi)
-        {
-            int mid = (lo + hi + 1) / 2;
-            if (font.MeasureWidth(text.AsSpan(from, mid), size) <= limit)
-                lo = mid;
-            else
-                hi = mid - 1;
-        }
-        return lo;
     }
 }

@@ -4,13 +4,19 @@ namespace HordeRun.Engine.UI;
 
 /// <summary>
 /// Reads the metrics a layout needs from a TrueType file: units per em, the horizontal header's
-/// ascent/descent/line gap, advance widths, the character map (formats 4 and 12) and the pair
-/// kerning of the 'kern' table (format 0). Outlines are not read: the host rasterises glyphs.
+/// ascent/descent/line gap, advance widths, the character map (formats 4 and 12) and pair kerning.
+/// Kerning follows the host's rasteriser exactly so measured and drawn widths agree: with a GPOS
+/// table, its pair-adjustment lookups that move only the first glyph's advance (the first
+/// subtable covering the left glyph decides, a class-based one even when its value is zero);
+/// otherwise the 'kern' table (format 0). Outlines are not read: the host rasterises glyphs.
 /// </summary>
 internal sealed class TrueTypeReader
 {
     private readonly Dictionary<int, int> _glyphOfCodepoint = [];
     private readonly Dictionary<uint, short> _kerning = [];
+    private readonly Dictionary<uint, short> _gposCache = [];
+    private byte[] _data = [];
+    private int _gpos = -1;
     private ushort[] _advances = [];
 
     private TrueTypeReader()
@@ -50,7 +56,25 @@ internal sealed class TrueTypeReader
     public int AdvanceOf(int glyph) => _advances.Length == 0 ? 0 : _advances[Math.Clamp(glyph, 0, _advances.Length - 1)];
 
     /// <summary>Kerning between two glyphs in font units (negative pulls them together).</summary>
-    public int KernOf(int left, int right) => _kerning.GetValueOrDefault(((uint)left << 16) | (uint)right);
+    public int KernOf(int left, int right)
+    {
+        uint key = ((uint)left << 16) | (uint)right;
+        if (_gpos < 0)
+            return _kerning.GetValueOrDefault(key);
+        if (!_gposCache.TryGetValue(key, out var v))
+        {
+            try
+            {
+                v = (short)GposAdvance(left, right);
+            }
+            catch (ArgumentOutOfRangeException)
+            {
+                v = 0;
+            }
+            _gposCache[key] = v;
+        }
+        return v;
+    }
 
     private void Read(byte[] data)
     {
@@ -72,7 +96,12 @@ internal sealed class TrueTypeReader
         int glyphs = U16(data, maxp + 4);
         ReadAdvances(data, hmtx, metrics, glyphs);
         ReadCharacterMap(data, cmap);
-        if (tables.TryGetValue("kern", out var kern))
+        if (tables.TryGetValue("GPOS", out var gpos) && U16(data, gpos) == 1 && U16(data, gpos + 2) == 0)
+        {
+            _data = data;
+            _gpos = gpos;
+        }
+        else if (tables.TryGetValue("kern", out var kern))
             ReadKerning(data, kern);
     }
 
@@ -196,6 +225,118 @@ internal sealed class TrueTypeReader
             }
             at += length;
         }
+    }
+
+    private int GposAdvance(int left, int right)
+    {
+        var d = _data;
+        int lookups = _gpos + U16(d, _gpos + 8);
+        int count = U16(d, lookups);
+        for (int i = 0; i < count; i++)
+        {
+            int lookup = lookups + U16(d, lookups + 2 + 2 * i);
+            if (U16(d, lookup) != 2)
+                continue;
+            int subtables = U16(d, lookup + 4);
+            for (int s = 0; s < subtables; s++)
+            {
+                int table = lookup + U16(d, lookup + 6 + 2 * s);
+                int coverage = CoverageIndex(d, table + U16(d, table + 2), left);
+                if (coverage < 0)
+                    continue;
+                int format = U16(d, table);
+                if (format is not (1 or 2) || U16(d, table + 4) != 4 || U16(d, table + 6) != 0)
+                    return 0;
+                if (format == 1)
+                {
+                    if (coverage >= U16(d, table + 8))
+                        return 0;
+                    int set = table + U16(d, table + 10 + 2 * coverage);
+                    int lo = 0, hi = U16(d, set) - 1;
+                    while (lo <= hi)
+                    {
+                        int mid = (lo + hi) >> 1;
+                        int rec = set + 2 + 4 * mid;
+                        int second = U16(d, rec);
+                        if (right < second)
+                            hi = mid - 1;
+                        else if (right > second)
+                            lo = mid + 1;
+                        else
+                            return S16(d, rec + 2);
+                    }
+                    continue;
+                }
+                int class1 = ClassOf(d, table + U16(d, table + 8), left);
+                int class2 = ClassOf(d, table + U16(d, table + 10), right);
+                if (class1 < 0 || class1 >= U16(d, table + 12) || class2 < 0 || class2 >= U16(d, table + 14))
+                    return 0;
+                return S16(d, table + 16 + 2 * (class1 * U16(d, table + 14) + class2));
+            }
+        }
+        return 0;
+    }
+
+    private static int CoverageIndex(byte[] d, int coverage, int glyph)
+    {
+        int format = U16(d, coverage), count = U16(d, coverage + 2);
+        int lo = 0, hi = count - 1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (format == 1)
+            {
+                int g = U16(d, coverage + 4 + 2 * mid);
+                if (glyph < g)
+                    hi = mid - 1;
+                else if (glyph > g)
+                    lo = mid + 1;
+                else
+                    return mid;
+            }
+            else if (format == 2)
+            {
+                int rec = coverage + 4 + 6 * mid;
+                int start = U16(d, rec), end = U16(d, rec + 2);
+                if (glyph < start)
+                    hi = mid - 1;
+                else if (glyph > end)
+                    lo = mid + 1;
+                else
+                    return U16(d, rec + 4) + glyph - start;
+            }
+            else
+                return -1;
+        }
+        return -1;
+    }
+
+    /// <summary>The class of a glyph in a class definition, -1 when it is in none.</summary>
+    private static int ClassOf(byte[] d, int classDef, int glyph)
+    {
+        int format = U16(d, classDef);
+        if (format == 1)
+        {
+            int start = U16(d, classDef + 2), count = U16(d, classDef + 4);
+            return glyph >= start && glyph < start + count ? U16(d, classDef + 6 + 2 * (glyph - start)) : -1;
+        }
+        if (format != 2)
+            return -1;
+        int ranges = U16(d, classDef + 2);
+        int lo = 0, hi = ranges - 1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >> 1;
+            int rec = classDef + 4 + 6 * mid;
+            int first = U16(d, rec), last = U16(d, rec + 2);
+            if (glyph < first)
+                hi = mid - 1;
+            else if (glyph > last)
+                lo = mid + 1;
+            else
+                return U16(d, rec + 4);
+        }
+        return -1;
     }
 
     private static int U16(byte[] d, int at) => BinaryPrimitives.ReadUInt16BigEndian(d.AsSpan(at, 2));
