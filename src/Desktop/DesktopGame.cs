@@ -4,6 +4,7 @@ using HordeRun.Desktop.Rendering;
 using HordeRun.Desktop.Runner;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Diagnostics;
+using HordeRun.Engine.UI;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -25,6 +26,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private GpuTextures? _textures;
     private FontBook? _fonts;
     private WorldRenderer? _world;
+    private UIRenderer? _ui;
     private KeyboardState _hotkeys;
     private Point _windowedSize;
     private bool _screenshotPending;
@@ -69,9 +71,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         _batch = new SpriteBatch(GraphicsDevice);
         _textures = new GpuTextures(GraphicsDevice);
-        _fonts = new FontBook(Path.Combine(AppContext.BaseDirectory, "content"));
+        _fonts = new FontBook();
         _world = new WorldRenderer(GraphicsDevice, _batch, _textures, _fonts);
+        _ui = new UIRenderer(GraphicsDevice, _batch, _textures, _fonts);
         EngineScreen.Dpi = SdlNative.DisplayDpi();
+        Clipboard.Backend = new SdlClipboard();
         UpdateScreenSize();
         _session.Host.Start(_session.StartScene);
         Log.Info($"Window {EngineScreen.Width}x{EngineScreen.Height} at {EngineScreen.Dpi:0} dpi, {GraphicsAdapter.DefaultAdapter.Description}");
@@ -104,6 +108,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         UpdateScreenSize();
         _world!.Draw(_session.Host, EngineScreen.Width, EngineScreen.Height);
+        if (_session.Host.TryGetSystem<UISystem>() is { } ui)
+            _ui!.Draw(ui.DrawList.Commands, EngineScreen.Width, EngineScreen.Height);
         _textures!.Sweep();
         if (_screenshotPending)
         {
@@ -200,6 +206,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        _ui?.Dispose();
         _textures?.Dispose();
         _fonts?.Dispose();
         _batch?.Dispose();

@@ -15,6 +15,8 @@ namespace HordeRun.Desktop;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
+    public const string SettingsFileName = "settings.db";
+
     private readonly RollingFileLogSink? _logFile;
     private readonly ConsoleLogSink _console;
 
@@ -77,10 +79,13 @@ public sealed class GameSession : IDisposable
         return session;
     }
 
-    private static ISettingsStore OpenSettings(string dataFolder)
+    /// <summary>The stored settings file of the data folder (a damaged one is moved aside by the store).</summary>
+    private static SqliteSettingsStore OpenSettings(string dataFolder)
     {
-        Log.Info($"Stored settings are kept in memory for this run ({dataFolder}).");
-        return new MemorySettingsStore();
+        var store = new SqliteSettingsStore(Path.Combine(dataFolder, SettingsFileName));
+        if (!store.IsPersistent)
+            Log.Warning($"Stored settings are kept in memory for this run: {store.Path} cannot be used.");
+        return store;
     }
 
     public void Dispose()

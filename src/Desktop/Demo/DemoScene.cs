@@ -7,7 +7,7 @@ namespace HordeRun.Desktop.Demo;
 
 /// <summary>
 /// A small scene that exercises the window: a sky, a row of ground tiles, the walking hero,
-/// pacing zombies, spinning coins and a Latin and Cyrillic text line.
+/// pacing zombies, spinning coins, a Latin and Cyrillic text line, and a UI panel with a button.
 /// </summary>
 public static class DemoScene
 {
@@ -69,5 +69,7 @@ public static class DemoScene
         var hint = new SceneObject("Hint");
         hint.Transform.LocalPosition = new Vector3(0f, 4.2f, -1f);
         hint.AddComponent(new TextMesh { Text = "A/D — идти, Space — прыжок, F11 — full screen", FontSize = 28, CharacterSize = 0.1f, Color = new Color(0.85f, 0.9f, 1f, 0.9f) });
+
+        DemoPanel.Build();
     }
 }

@@ -2,7 +2,6 @@ using Vector2 = System.Numerics.Vector2;
 using HordeRun.Engine.Input;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
-using XnaKeys = Microsoft.Xna.Framework.Input.Keys;
 
 namespace HordeRun.Desktop.Platform;
 
@@ -43,9 +42,6 @@ internal sealed class InputBackend
             else if (!now && was)
                 input.FeedKeyUp(key);
         }
-        bool ctrl = keys.IsKeyDown(XnaKeys.LeftControl) || keys.IsKeyDown(XnaKeys.RightControl);
-        if (ctrl && keys.IsKeyDown(XnaKeys.V) && !_keys.IsKeyDown(XnaKeys.V))
-            input.FeedText(SdlNative.Clipboard());
 
         var mouse = Mouse.GetState();
         input.FeedPointer(new Vector2(mouse.X, screenHeight - mouse.Y));

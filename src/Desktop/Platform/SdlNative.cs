@@ -14,6 +14,8 @@ internal static unsafe class SdlNative
         (delegate* unmanaged[Cdecl]<int, float*, float*, float*, int>)Export("SDL_GetDisplayDPI");
     private static readonly delegate* unmanaged[Cdecl]<IntPtr> GetClipboardText =
         (delegate* unmanaged[Cdecl]<IntPtr>)Export("SDL_GetClipboardText");
+    private static readonly delegate* unmanaged[Cdecl]<byte*, int> SetClipboardText =
+        (delegate* unmanaged[Cdecl]<byte*, int>)Export("SDL_SetClipboardText");
     private static readonly delegate* unmanaged[Cdecl]<IntPtr, void> Free =
         (delegate* unmanaged[Cdecl]<IntPtr, void>)Export("SDL_free");
 
@@ -42,6 +44,15 @@ internal static unsafe class SdlNative
         {
             Free(p);
         }
+    }
+
+    public static void SetClipboard(string text)
+    {
+        if (SetClipboardText == null)
+            return;
+        var bytes = System.Text.Encoding.UTF8.GetBytes(text + "\0");
+        fixed (byte* p = bytes)
+            SetClipboardText(p);
     }
 
     private static IntPtr Load()

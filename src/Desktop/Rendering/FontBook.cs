@@ -1,29 +1,23 @@
 using FontStashSharp;
-using HordeRun.Engine.Diagnostics;
+using EngineFont = HordeRun.Engine.UI.Font;
 
 namespace HordeRun.Desktop.Rendering;
 
 /// <summary>
-/// The packaged TTF fonts (Latin and Cyrillic) at a few fixed pixel sizes; a text is drawn with
-/// the nearest size at or above the one it needs and scaled down to it.
+/// Rasterised fonts for the engine's fonts (Latin and Cyrillic from the packaged TTF files), one
+/// glyph atlas per font. UI text is drawn at the exact pixel size it was laid out with; world
+/// text uses the nearest of a few fixed sizes at or above what it needs and is scaled to it.
 /// </summary>
 internal sealed class FontBook : IDisposable
 {
-    private static readonly int[] Sizes = [12, 16, 20, 24, 32, 40, 48, 64, 80, 96, 128];
-    private readonly FontSystem _regular = new(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
-    private readonly FontSystem _bold = new(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
+    private static readonly int[] WorldSizes = [12, 16, 20, 24, 32, 40, 48, 64, 80, 96, 128];
+    private readonly Dictionary<EngineFont, FontSystem> _systems = new(ReferenceEqualityComparer.Instance);
 
-    public FontBook(string contentRoot)
+    /// <summary>The font to draw a world line of <paramref name="pixels"/> pixels, and the scale that brings it there.</summary>
+    public (SpriteFontBase Font, float Scale) ForWorld(EngineFont? font, float pixels)
     {
-        Load(_regular, Path.Combine(contentRoot, "fonts", "DejaVuSans.ttf"));
-        Load(_bold, Path.Combine(contentRoot, "fonts", "DejaVuSans-Bold.ttf"));
-    }
-
-    /// <summary>The font to draw a line of <paramref name="pixels"/> pixels, and the scale that brings it there.</summary>
-    public (SpriteFontBase Font, float Scale) For(float pixels, bool bold = false)
-    {
-        int size = Sizes[^1];
-        foreach (var s in Sizes)
+        int size = WorldSizes[^1];
+        foreach (var s in WorldSizes)
         {
             if (s >= pixels)
             {
@@ -31,25 +25,26 @@ internal sealed class FontBook : IDisposable
                 break;
             }
         }
-        var font = (bold ? _bold : _regular).GetFont(size);
-        return (font, pixels / size);
+        return (Exact(font, size), pixels / size);
     }
 
-    private static void Load(FontSystem system, string path)
+    /// <summary>The font at a pixel size (ascent − descent), as the UI measured it.</summary>
+    public SpriteFontBase Exact(EngineFont? font, int pixelSize)
     {
-        try
+        font ??= EngineFont.Default;
+        if (!_systems.TryGetValue(font, out var system))
         {
-            system.AddFont(File.ReadAllBytes(path));
+            system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
+            system.AddFont(font.Data);
+            _systems[font] = system;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Font {path} could not be read: {e.Message}");
-        }
+        return system.GetFont(Math.Clamp(pixelSize, 1, 512));
     }
 
     public void Dispose()
     {
-        _regular.Dispose();
-        _bold.Dispose();
+        foreach (var s in _systems.Values)
+            s.Dispose();
+        _systems.Clear();
     }
 }

@@ -6,7 +6,7 @@ using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace HordeRun.Desktop.Rendering;
 
-/// <summary>Lines of text placed by an anchor point, for world texts and UI texts alike.</summary>
+/// <summary>World text placed by an anchor point.</summary>
 internal static class TextDrawing
 {
     /// <summary>
@@ -14,12 +14,12 @@ internal static class TextDrawing
     /// high; <paramref name="anchor"/> says which point of the text's box sits at <paramref name="at"/>
     /// (screen pixels, y down). <paramref name="widthScale"/> stretches it horizontally.
     /// </summary>
-    public static void Draw(SpriteBatch batch, FontBook fonts, string text, float linePixels, TextAnchor anchor, Vector2 at,
+    public static void Draw(SpriteBatch batch, FontBook fonts, HordeRun.Engine.UI.Font? engineFont, string text, float linePixels, TextAnchor anchor, Vector2 at,
         float widthScale, float rotation, HordeRun.Engine.Mathematics.Color color)
     {
         if (linePixels < 1f)
             return;
-        var (font, scale) = fonts.For(linePixels);
+        var (font, scale) = fonts.ForWorld(engineFont, linePixels);
         var size = font.MeasureString(text);
         var origin = new XnaVector2(Fraction(anchor).X * size.X, Fraction(anchor).Y * size.Y);
         batch.DrawString(font, text, new XnaVector2(at.X, at.Y), ColorConvert.Premultiplied(color), rotation, origin,

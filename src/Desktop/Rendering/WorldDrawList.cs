@@ -50,7 +50,7 @@ public sealed class WorldDrawList
                 origin.Y = rect.Height - origin.Y;
             var source = new Rect(rect.X, sprite.Texture.Height - rect.Y - rect.Height, rect.Width, rect.Height);
             float k = ppu / sprite.PixelsPerUnit;
-            var draw = new WorldDraw(sprite.Texture, source, null, 0f, TextAnchor.MiddleCenter, ToScreen(p), origin,
+            var draw = new WorldDraw(sprite.Texture, source, null, null, 0f, TextAnchor.MiddleCenter, ToScreen(p), origin,
                 new Vector2(MathF.Abs(scale.X) * k, MathF.Abs(scale.Y) * k), -t.AngleZ * MathF.PI / 180f, flipX, flipY, r.Color);
             _items.Add((p.Z, r.SortingOrder, r.SceneObject.CreationIndex, draw));
         }
@@ -63,7 +63,7 @@ public sealed class WorldDrawList
             var p = t.Position;
             var scale = t.LossyScale;
             float line = m.CharacterSize * m.FontSize / 10f * ppu;
-            var draw = new WorldDraw(null, default, m.Text, line * MathF.Abs(scale.Y), m.Anchor, ToScreen(p), Vector2.Zero,
+            var draw = new WorldDraw(null, default, m.Text, m.Font, line * MathF.Abs(scale.Y), m.Anchor, ToScreen(p), Vector2.Zero,
                 new Vector2(MathF.Abs(scale.X) / Math.Max(1e-6f, MathF.Abs(scale.Y)), 1f), -t.AngleZ * MathF.PI / 180f, scale.X < 0, scale.Y < 0, m.Color);
             _items.Add((p.Z, m.SortingOrder, m.SceneObject.CreationIndex, draw));
         }

@@ -68,7 +68,7 @@ internal sealed class WorldRenderer
             }
             else if (d.Text is { } text)
             {
-                TextDrawing.Draw(_batch, _fonts, text, d.FontPixels, d.Anchor, d.Position, d.Scale.X, d.Rotation, d.Color);
+                TextDrawing.Draw(_batch, _fonts, d.Font, text, d.FontPixels, d.Anchor, d.Position, d.Scale.X, d.Rotation, d.Color);
             }
         }
         if (sampler is not null)

@@ -1,9 +1,7 @@
 using System.Numerics;
 using HordeRun.Engine.Core;
-using HordeRun.Engine.Device;
 using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Input;
-using HordeRun.Engine.Rendering;
 
 namespace HordeRun.Desktop.Runner;
 
@@ -62,7 +60,7 @@ public sealed class InputScriptPlayer
                 input.FeedPointer(new Vector2(line.X, line.Y));
                 break;
             case ScriptCommand.MoveCanvas:
-                input.FeedPointer(ScriptTargets.CanvasToScreen(new Vector2(line.X, line.Y)));
+                input.FeedPointer(ScriptTargets.CanvasToScreen(host, new Vector2(line.X, line.Y)));
                 break;
             case ScriptCommand.Down:
                 input.FeedButtonDown((int)line.X);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using HordeRun.Engine.Core;
-using HordeRun.Engine.Device;
 using HordeRun.Engine.Rendering;
+using HordeRun.Engine.UI;
 
 namespace HordeRun.Desktop.Runner;
 
@@ -9,14 +9,17 @@ namespace HordeRun.Desktop.Runner;
 public static class ScriptTargets
 {
     /// <summary>
-    /// The active object at a path "Root/Child/..." or "SceneName/Root/Child/...": its screen point
-    /// through the main camera. Null when there is no such active object.
+    /// The active object at a path "Root/Child/..." or "SceneName/Root/Child/...": a UI control's
+    /// click point (the centre of its visible raycast target), else its position through the main
+    /// camera. Null when there is no such object on screen.
     /// </summary>
     public static Vector2? ScreenPointOf(EngineHost host, string path)
     {
         var target = Resolve(host, path);
         if (target is null)
             return null;
+        if (target.GetComponent<RectTransform>() is not null)
+            return UIDriver.ScreenPointOf(target);
         var camera = Camera.Main;
         if (camera is null)
             return null;
@@ -24,8 +27,12 @@ public static class ScriptTargets
         return new Vector2(p.X, p.Y);
     }
 
-    /// <summary>A point of the canvas reference resolution in screen pixels.</summary>
-    public static Vector2 CanvasToScreen(Vector2 canvasPoint) => canvasPoint * new Vector2(Screen.Width / 1280f, Screen.Height / 720f);
+    /// <summary>A point of the first canvas (its reference units, origin bottom-left) in screen pixels; without a canvas, pixels.</summary>
+    public static Vector2 CanvasToScreen(EngineHost host, Vector2 canvasPoint)
+    {
+        var canvases = host.TryGetSystem<UISystem>()?.Canvases;
+        return canvases is { Count: > 0 } ? canvasPoint * canvases[0].scaleFactor : canvasPoint;
+    }
 
     internal static SceneObject? Resolve(EngineHost host, string path)
     {

@@ -2,7 +2,7 @@ using System.Net;
 using System.Text;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Rendering;
-using StbImageSharp;
+using HordeRun.Engine.Resources;
 
 namespace HordeRun.Engine.Web;
 
@@ -102,11 +102,10 @@ public sealed class WebRequest : IYieldInstruction
             return new Outcome(response.StatusCode, response.Body, null, text, null);
         try
         {
-            var image = ImageResult.FromMemory(response.Body, ColorComponents.RedGreenBlueAlpha);
-            var texture = new Texture2D(image.Width, image.Height, image.Data, uri.AbsolutePath);
+            var texture = TextureDecoder.Decode(response.Body, uri.AbsolutePath);
             return new Outcome(response.StatusCode, response.Body, null, text, texture);
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or OverflowException)
+        catch (TextureDecodeException e)
         {
             return new Outcome(response.StatusCode, response.Body, $"The answer is not a picture that can be decoded: {e.Message}", text, null);
         }

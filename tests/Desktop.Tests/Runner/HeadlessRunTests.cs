@@ -51,6 +51,21 @@ public sealed class HeadlessRunTests
     }
 
     [Theory]
+    [InlineData("5 click Demo/Canvas/Panel/Reset")]
+    [InlineData("5 click Canvas/Panel/Reset")]
+    [InlineData("5 move canvas 1110 60\n6 down\n7 up")]
+    public void A_script_clicks_a_ui_button_by_path_or_canvas_point(string click)
+    {
+        using var dir = new TempFolder();
+        var result = RunHeadless(dir, "1 press Space\n" + click, "--until", "frames:10", "--strict");
+        Assert.True(result.ExitCode == 0, result.Output + result.Error);
+        using var dump = JsonDocument.Parse(File.ReadAllText(dir.File("dump.json")));
+        var jumps = dump.RootElement.GetProperty("settings").EnumerateArray().Single(s => s.GetProperty("key").GetString() == "DemoJumps");
+        Assert.Equal(0, jumps.GetProperty("value").GetInt32());
+        Assert.Contains(dump.RootElement.GetProperty("log").EnumerateArray(), l => l.GetString()!.StartsWith("Script line 1: Press Space", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("1 keydown D\n2 jump high\n", "line 2: unknown command 'jump'")]
     [InlineData("# fine\n\n1 keydown D\nsoon keyup D\n", "line 4: 'soon' is neither")]
     [InlineData("1 keydown Hyperspace\n", "line 1: keydown needs one key name")]
