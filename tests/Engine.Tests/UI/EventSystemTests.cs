@@ -215,4 +215,54 @@ public class EventSystemTests
         Assert.False(EventSystem.current.isPointerOverUI);
         Assert.Equal(0, f.Host.CaughtExceptions);
     }
+
+    [Fact]
+    public void Event_trigger_reports_the_panel_events_to_bound_handlers()
+    {
+        var journal = new List<string>();
+        SceneObject panel = null!;
+        using var f = new UIFixture(fx =>
+        {
+            panel = UIFixture.Rect("GamePanel", fx.CanvasObject.Transform, Vector2.Zero, new Vector2(600, 400));
+            panel.AddComponent<Image>();
+            var trigger = panel.AddComponent<EventTrigger>();
+            trigger.onPointerEnter.AddListener(_ => journal.Add("enter"));
+            trigger.onPointerExit.AddListener(_ => journal.Add("exit"));
+            trigger.onPointerDown.AddListener(e => journal.Add($"down {e.button}"));
+        });
+        UIDriver.Click(panel, 1);
+        UIDriver.MoveTo(new Vector2(1, 1));
+        Assert.Equal(["enter", "down 1", "exit"], journal);
+    }
+
+    [Fact]
+    public void Driver_does_not_click_what_is_not_on_screen()
+    {
+        var calls = new List<string>();
+        Button button = null!;
+        using var f = new UIFixture(fx => button = AddButton(fx.CanvasObject.Transform, "Shop", Vector2.Zero, calls));
+        button.Transform.LocalScale = Vector3.Zero;
+        Assert.False(UIDriver.Click(button.SceneObject));
+        button.Transform.LocalScale = Vector3.One;
+        button.Transform.LocalPosition = new Vector3(5000, 0, 0);
+        Assert.False(UIDriver.Click(button.SceneObject));
+        Assert.Empty(calls);
+    }
+
+    [Fact]
+    public void Editing_text_flag_is_set_only_while_a_field_has_the_keyboard()
+    {
+        InputField field = null!;
+        using var f = new UIFixture(fx =>
+        {
+            var o = UIFixture.Rect("Name", fx.CanvasObject.Transform, Vector2.Zero, new Vector2(200, 40));
+            o.AddComponent<Image>();
+            field = o.AddComponent<InputField>();
+        });
+        Assert.False(EventSystem.current.isEditingText);
+        UIDriver.Click(field.SceneObject);
+        Assert.True(EventSystem.current.isEditingText);
+        UIDriver.PressKey(Input.Key.Enter);
+        Assert.False(EventSystem.current.isEditingText);
+    }
 }

@@ -132,4 +132,27 @@ public class ScrollTests
         f.Frame();
         Assert.Equal(200f, UIDriver.ScreenRectOf(bar.handleRect.SceneObject).Width);
     }
+
+    [Fact]
+    public void Dragging_the_handle_moves_the_value()
+    {
+        using var f = Build(out var view);
+        var values = new List<float>();
+        view.Bar.onValueChanged.AddListener(values.Add);
+        f.Frame();
+        var handle = UIDriver.ScreenRectOf(view.Bar.handleRect!.SceneObject);
+        UIDriver.Drag(handle.Center, handle.Center - new Vector2(0, 75));
+        Assert.Equal(0f, view.Bar.value, 3);
+        Assert.Equal(300f, view.Content.anchoredPosition.Y, 3);
+        Assert.NotEmpty(values);
+    }
+
+    [Fact]
+    public void Pressing_the_bar_beside_the_handle_pages_towards_the_pointer()
+    {
+        using var f = Build(out var view);
+        f.Frame();
+        UIDriver.ClickAt(new Vector2(750, 312));
+        Assert.Equal(0.75f, view.Bar.value, 3);
+    }
 }

@@ -12,7 +12,7 @@ namespace HordeRun.Engine.UI;
 /// viewport sits at its top-left. Normalised positions run 0..1: horizontal from the left,
 /// vertical from the bottom (1 = top, where a list starts).
 /// </summary>
-public sealed class ScrollRect : Behaviour, IUILayoutHook, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+public sealed class ScrollRect : Behaviour, IRequiresRect, IUILayoutHook, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private Scrollbar? _horizontalScrollbar;
     private Scrollbar? _verticalScrollbar;
@@ -66,8 +66,6 @@ public sealed class ScrollRect : Behaviour, IUILayoutHook, IBeginDragHandler, ID
     }
 
     private RectTransform View => viewport is { IsDestroyed: false } v ? v : RectTransform.Of(SceneObject);
-
-    protected internal override void Awake() => RectTransform.Of(SceneObject);
 
     protected internal override void OnEnable()
     {

@@ -8,7 +8,7 @@ namespace HordeRun.Engine.UI;
 /// <see cref="interactable"/>, or whose object or a parent is inactive, does nothing on events and
 /// shows the disabled face.
 /// </summary>
-public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler,
+public abstract class Selectable : Behaviour, IRequiresRect, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler,
     IPointerUpHandler, ISelectHandler, IDeselectHandler
 {
     private bool _interactable = true;
@@ -69,7 +69,6 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
 
     protected internal override void Awake()
     {
-        RectTransform.Of(SceneObject);
         _targetGraphic ??= GetComponent<Graphic>();
     }
 

@@ -8,7 +8,7 @@ namespace HordeRun.Engine.UI;
 /// pointer hits (events then go to the nearest handler up the hierarchy, so a button's label
 /// passes its clicks to the button). A disabled graphic neither draws nor takes the pointer.
 /// </summary>
-public abstract class Graphic : Behaviour
+public abstract class Graphic : Behaviour, IRequiresRect
 {
     private RectTransform? _rectTransform;
 
@@ -22,8 +22,6 @@ public abstract class Graphic : Behaviour
     internal Color Tint { get; set; } = Color.White;
 
     internal Color DrawColor => color * Tint;
-
-    protected internal override void Awake() => _ = rectTransform;
 
     /// <summary>Adds this graphic's commands for its frame on screen.</summary>
     internal abstract void Draw(UIDrawList list, in UIFrame frame);

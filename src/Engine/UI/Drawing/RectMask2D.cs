@@ -3,7 +3,6 @@ using HordeRun.Engine.Core;
 namespace HordeRun.Engine.UI;
 
 /// <summary>Clips everything below its object to the object's rect, for drawing and for the pointer.</summary>
-public sealed class RectMask2D : Behaviour
+public sealed class RectMask2D : Behaviour, IRequiresRect
 {
-    protected internal override void Awake() => RectTransform.Of(SceneObject);
 }

@@ -50,6 +50,9 @@ public sealed class EventSystem
 
     public bool IsPointerOverGameObject() => isPointerOverUI;
 
+    /// <summary>True while an input field has the keyboard: game shortcuts should leave typed keys alone.</summary>
+    public bool isEditingText => currentSelectedGameObject?.GetComponent<InputField>() is { isFocused: true };
+
     /// <summary>The topmost raycast target at a screen point, laying the UI out as it stands now.</summary>
     public SceneObject? RaycastAt(Vector2 screenPoint) => UISystem.HitTest(_ui.CollectTargets(), screenPoint);
 

@@ -6,13 +6,11 @@ namespace HordeRun.Engine.UI;
 /// Sizes its own rect to what its contents need (a layout group's children, a text's lines) each
 /// UI pass, before the rect is placed: the list of a scroll view grows as rows are added.
 /// </summary>
-public sealed class ContentSizeFitter : Behaviour
+public sealed class ContentSizeFitter : Behaviour, IRequiresRect
 {
     public FitMode horizontalFit { get; set; } = FitMode.Unconstrained;
 
     public FitMode verticalFit { get; set; } = FitMode.Unconstrained;
-
-    protected internal override void Awake() => RectTransform.Of(SceneObject);
 
     internal void Fit()
     {

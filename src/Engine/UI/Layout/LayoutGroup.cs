@@ -10,7 +10,7 @@ namespace HordeRun.Engine.UI;
 /// group) re-places them at once. Placed children are anchored at the group's top-left corner.
 /// Child scale is ignored, as for all layout.
 /// </summary>
-public abstract class LayoutGroup : Behaviour, IUILayoutHook
+public abstract class LayoutGroup : Behaviour, IRequiresRect, IUILayoutHook
 {
     private readonly List<Transform> _children = [];
 
@@ -18,8 +18,6 @@ public abstract class LayoutGroup : Behaviour, IUILayoutHook
 
     /// <summary>Where the block of children sits when it is smaller than the group.</summary>
     public TextAnchor childAlignment { get; set; } = TextAnchor.UpperLeft;
-
-    protected internal override void Awake() => RectTransform.Of(SceneObject);
 
     /// <summary>The size the group would need for its children, in canvas units, along an axis.</summary>
     internal float PreferredSize(int axis)

@@ -57,7 +57,7 @@ public static class LayoutUtility
     /// <summary>The rect's size as it stands (its sizeDelta for a point-anchored rect).</summary>
     internal static float CurrentSize(Transform t, int axis)
     {
-        if (t.SceneObject.GetComponent<RectTransform>() is not { } rt)
+        if (UIGeometry.RectOf(t.SceneObject) is not { } rt)
             return 0f;
         bool pinned = axis == 0 ? rt.anchorMin.X == rt.anchorMax.X : rt.anchorMin.Y == rt.anchorMax.Y;
         if (pinned)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HordeRun.Engine.Core;
+using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Mathematics;
 
 namespace HordeRun.Engine.UI;
@@ -64,4 +65,16 @@ public sealed class RectTransform : Component
 
     /// <summary>The rect transform of the object, added with default values when it has none.</summary>
     public static RectTransform Of(SceneObject obj) => obj.GetComponent<RectTransform>() ?? obj.AddComponent<RectTransform>();
+
+    protected internal override void Awake()
+    {
+        foreach (var c in SceneObject.Components)
+        {
+            if (c is RectTransform other && other != this)
+            {
+                Log.Warning($"'{Transform.Path}' has a second rect transform; the first one places it.");
+                return;
+            }
+        }
+    }
 }

@@ -10,20 +10,37 @@ internal static class UIGeometry
     public static Vector2 ScreenSize => new(Math.Max(Screen.Width, 1), Math.Max(Screen.Height, 1));
 
     /// <summary>
-    /// The frame of a child inside its parent's frame. An object without a <see cref="RectTransform"/>
-    /// fills its parent, offset by its local position.
+    /// The frame of a child inside its parent's frame. An object with UI components but no
+    /// <see cref="RectTransform"/> gets a default one here (so one added by code after a graphic is
+    /// the only one); an object with neither fills its parent, offset by its local position.
     /// </summary>
     public static UIFrame ChildFrame(in UIFrame parent, Transform child)
     {
         var s = child.LocalScale;
         var scale = new Vector2(s.X, s.Y);
-        var rt = child.SceneObject.GetComponent<RectTransform>();
+        var rt = RectOf(child.SceneObject);
         if (rt is null)
         {
             var p = child.LocalPosition;
             return parent.Child(Vector2.Zero, Vector2.One, new Vector2(0.5f), new Vector2(p.X, p.Y), Vector2.Zero, scale);
         }
         return parent.Child(rt.anchorMin, rt.anchorMax, rt.pivot, rt.anchoredPosition, rt.sizeDelta, scale);
+    }
+
+    /// <summary>The object's rect transform; added with defaults when a UI component needs one.</summary>
+    public static RectTransform? RectOf(SceneObject obj)
+    {
+        var components = obj.Components;
+        RectTransform? rt = null;
+        bool needed = false;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is RectTransform r)
+                rt ??= r;
+            else if (components[i] is IRequiresRect)
+                needed = true;
+        }
+        return rt ?? (needed && !obj.IsDestroyed ? obj.AddComponent<RectTransform>() : null);
     }
 
     /// <summary>The outermost canvas above or on the object, if any.</summary>

@@ -15,6 +15,8 @@ public sealed class Text : Graphic
 {
     private LayoutKey _cachedKey;
     private TextLayout? _cached;
+    private LayoutKey _preferredKey;
+    private TextLayout? _preferred;
 
     public string text { get; set; } = "";
 
@@ -40,16 +42,21 @@ public sealed class Text : Graphic
     public Font usedFont => font ?? Font.Default;
 
     /// <summary>Width of the widest unwrapped line, in canvas units.</summary>
-    public float preferredWidth => TextLayout.Build(text, usedFont, Math.Max(fontSize, 1), null, lineSpacing).Width;
+    public float preferredWidth => Preferred(null).Width;
 
     /// <summary>Height of all lines wrapped at the current rect width, in canvas units.</summary>
-    public float preferredHeight
+    public float preferredHeight =>
+        Preferred(horizontalOverflow == HorizontalWrapMode.Wrap ? rectTransform.rect.Width : null).Height;
+
+    /// <summary>The layout at the font size in canvas units, cached while nothing changes.</summary>
+    private TextLayout Preferred(float? width)
     {
-        get
-        {
-            float? width = horizontalOverflow == HorizontalWrapMode.Wrap ? rectTransform.rect.Width : null;
-            return TextLayout.Build(text, usedFont, Math.Max(fontSize, 1), width, lineSpacing).Height;
-        }
+        var key = new LayoutKey(text, usedFont, fontSize, 1f, width ?? -1f, 0f, horizontalOverflow, verticalOverflow,
+            lineSpacing, false, 0, 0);
+        if (_preferred is not null && key == _preferredKey)
+            return _preferred;
+        _preferredKey = key;
+        return _preferred = TextLayout.Build(text, usedFont, Math.Max(fontSize, 1), width, lineSpacing);
     }
 
     /// <summary>The lines as drawn in the given frame (pixel sizes), cached while nothing changes.</summary>
