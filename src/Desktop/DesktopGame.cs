@@ -1,7 +1,9 @@
 using System.Globalization;
+using HordeRun.Desktop.Audio;
 using HordeRun.Desktop.Platform;
 using HordeRun.Desktop.Rendering;
 using HordeRun.Desktop.Runner;
+using HordeRun.Engine.Audio;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.UI;
@@ -27,6 +29,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private FontBook? _fonts;
     private WorldRenderer? _world;
     private UIRenderer? _ui;
+    private MonoGameAudio? _audio;
     private KeyboardState _hotkeys;
     private Point _windowedSize;
     private bool _screenshotPending;
@@ -76,6 +79,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _ui = new UIRenderer(GraphicsDevice, _batch, _textures, _fonts);
         EngineScreen.Dpi = SdlNative.DisplayDpi();
         Clipboard.Backend = new SdlClipboard();
+        SdlNative.SetWindowIcon(Window.Handle, Path.Combine(AppContext.BaseDirectory, "content", "icon.png"));
+        _audio = MonoGameAudio.TryCreate();
+        _session.Host.GetOrAddSystem<AudioSystem>().Backend = _audio;
         UpdateScreenSize();
         _session.Host.Start(_session.StartScene);
         Log.Info($"Window {EngineScreen.Width}x{EngineScreen.Height} at {EngineScreen.Dpi:0} dpi, {GraphicsAdapter.DefaultAdapter.Description}");
@@ -92,6 +98,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             host.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
             _run.AfterFrame();
+            _audio?.Pump();
         }
         ApplyPacing();
         if (_run.ExitCode is not null)
@@ -206,6 +213,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        _session.Host.GetOrAddSystem<AudioSystem>().Backend = null;
+        _audio?.Dispose();
         _ui?.Dispose();
         _textures?.Dispose();
         _fonts?.Dispose();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HordeRun.Engine.Audio;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Input;
 using HordeRun.Engine.Storage;
@@ -7,7 +8,7 @@ namespace HordeRun.Desktop.Demo;
 
 /// <summary>
 /// The demo's player stand-in: A/D or the arrows walk at <see cref="Speed"/> units per second and
-/// face the walking direction; Space hops and counts the hops in the stored key "DemoJumps".
+/// face the walking direction; Space hops with a chirp and counts the hops in the stored key "DemoJumps".
 /// </summary>
 internal sealed class DemoHero : Behaviour
 {
@@ -20,6 +21,10 @@ internal sealed class DemoHero : Behaviour
     public float HopSeconds { get; set; } = 0.5f;
 
     public float GroundY { get; set; }
+
+    public AudioClip? HopSound { get; set; }
+
+    public AudioSource? Voice { get; set; }
 
     private float _hopTime = -1f;
 
@@ -41,6 +46,7 @@ internal sealed class DemoHero : Behaviour
         {
             _hopTime = 0f;
             StoredSettings.SetInt(JumpsKey, StoredSettings.GetInt(JumpsKey) + 1);
+            Voice?.PlayOneShot(HopSound);
         }
         if (_hopTime >= 0f)
         {

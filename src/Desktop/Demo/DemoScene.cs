@@ -1,4 +1,5 @@
 using System.Numerics;
+using HordeRun.Engine.Audio;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Mathematics;
 using HordeRun.Engine.Rendering;
@@ -7,7 +8,7 @@ namespace HordeRun.Desktop.Demo;
 
 /// <summary>
 /// A small scene that exercises the window: a sky, a row of ground tiles, the walking hero,
-/// pacing zombies, spinning coins, a Latin and Cyrillic text line, and a UI panel with a button.
+/// pacing zombies, looping music, spinning coins, a Latin and Cyrillic text line, and a UI panel with a button.
 /// </summary>
 public static class DemoScene
 {
@@ -42,7 +43,11 @@ public static class DemoScene
         var hero = new SceneObject("Hero") { Tag = "Player" };
         hero.Transform.LocalPosition = new Vector3(-4f, -0.5f, 0f);
         hero.AddComponent(new SpriteRenderer { Sprite = Sprite.Create(DemoArt.Figure("demo-hero", (60, 120, 220)), 32f, "hero") });
-        hero.AddComponent(new DemoHero { GroundY = -0.5f });
+        var hop = hero.AddComponent(new AudioSource { playOnAwake = false });
+        hero.AddComponent(new DemoHero { GroundY = -0.5f, HopSound = DemoSounds.Hop(), Voice = hop });
+
+        var music = new SceneObject("Music");
+        music.AddComponent(new AudioSource { clip = DemoSounds.Music(), loop = true, volume = 0.4f });
 
         var zombieSprite = Sprite.Create(DemoArt.Figure("demo-zombie", (90, 170, 80)), 32f, "zombie");
         for (int i = 0; i < 3; i++)

@@ -16,6 +16,12 @@ internal static unsafe class SdlNative
         (delegate* unmanaged[Cdecl]<IntPtr>)Export("SDL_GetClipboardText");
     private static readonly delegate* unmanaged[Cdecl]<byte*, int> SetClipboardText =
         (delegate* unmanaged[Cdecl]<byte*, int>)Export("SDL_SetClipboardText");
+    private static readonly delegate* unmanaged[Cdecl]<void*, int, int, int, int, uint, IntPtr> CreateSurfaceFrom =
+        (delegate* unmanaged[Cdecl]<void*, int, int, int, int, uint, IntPtr>)Export("SDL_CreateRGBSurfaceWithFormatFrom");
+    private static readonly delegate* unmanaged[Cdecl]<IntPtr, IntPtr, void> SetIcon =
+        (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, void>)Export("SDL_SetWindowIcon");
+    private static readonly delegate* unmanaged[Cdecl]<IntPtr, void> FreeSurface =
+        (delegate* unmanaged[Cdecl]<IntPtr, void>)Export("SDL_FreeSurface");
     private static readonly delegate* unmanaged[Cdecl]<IntPtr, void> Free =
         (delegate* unmanaged[Cdecl]<IntPtr, void>)Export("SDL_free");
 
@@ -53,6 +59,32 @@ internal static unsafe class SdlNative
         var bytes = System.Text.Encoding.UTF8.GetBytes(text + "\0");
         fixed (byte* p = bytes)
             SetClipboardText(p);
+    }
+
+    /// <summary>Shows a PNG as the window's icon; a missing or unreadable file leaves the default.</summary>
+    public static void SetWindowIcon(IntPtr window, string pngPath)
+    {
+        if (window == IntPtr.Zero || CreateSurfaceFrom == null || SetIcon == null || FreeSurface == null || !File.Exists(pngPath))
+            return;
+        HordeRun.Engine.Rendering.Texture2D icon;
+        try
+        {
+            icon = HordeRun.Engine.Resources.TextureDecoder.Decode(File.ReadAllBytes(pngPath), pngPath);
+        }
+        catch (Exception e) when (e is IOException or HordeRun.Engine.Resources.TextureDecodeException)
+        {
+            Log.Warning($"Window icon {pngPath} could not be read: {e.Message}");
+            return;
+        }
+        const uint Abgr8888 = 0x16762004; // bytes R, G, B, A in memory on little-endian machines
+        fixed (byte* pixels = icon.Pixels)
+        {
+            var surface = CreateSurfaceFrom(pixels, icon.Width, icon.Height, 32, icon.Width * 4, Abgr8888);
+            if (surface == IntPtr.Zero)
+                return;
+            SetIcon(window, surface);
+            FreeSurface(surface);
+        }
     }
 
     private static IntPtr Load()
