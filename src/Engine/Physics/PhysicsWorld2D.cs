@@ -271,8 +271,11 @@ internal sealed class PhysicsWorld2D : IEngineSystem
             c.BuildFixtures(target.Body, placement);
             MarkMassDirty(target);
             c.ShapeDirty = false;
-            if (target.Rigidbody is null)
+            // A contact is only looked at while one side is awake; the new shape must be looked at.
+            if (target.IsStatic)
                 WakeAround(target);
+            else
+                target.Body.Awake = true;
         }
         c.SyncedStamp = c.Transform.ChangeStamp;
     }

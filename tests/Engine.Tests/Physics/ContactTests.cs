@@ -158,6 +158,30 @@ public sealed class ContactTests
         Assert.InRange(second.Transform.Position.Y, 0.48f, 0.52f);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void Resizing_or_mirroring_a_resting_body_keeps_its_contacts_without_new_messages(float gravityScale)
+    {
+        using var host = TestHost.Create();
+        PhysicsScene.StaticBox("floor", new Vector2(0, -0.5f), new Vector2(10, 1));
+        var area = PhysicsScene.TriggerBox("area", new Vector2(0, 0.5f), new Vector2(4, 1));
+        var log = area.SceneObject.AddComponent<ContactLog>();
+        var box = PhysicsScene.DynamicBox("box", new Vector2(0, gravityScale > 0 ? 0.52f : 0.6f), Vector2.One);
+        box.gravityScale = gravityScale;
+        var boxLog = box.SceneObject.AddComponent<ContactLog>();
+        host.Steps(200);
+        Assert.False(box.IsAwake());
+        box.GetComponent<BoxCollider2D>()!.size = new Vector2(1.2f, 1f);
+        host.Steps(5);
+        box.Transform.LocalScale = new Vector3(-1, 1, 1);
+        host.Steps(5);
+        Assert.Equal(1, log.Count("enter"));
+        Assert.Equal(0, log.Count("exit"));
+        Assert.Equal(gravityScale > 0 ? 1 : 0, boxLog.Count("hit"));
+        Assert.Equal(0, boxLog.Count("part"));
+    }
+
     [Fact]
     public void Two_static_colliders_never_message_each_other()
     {
