@@ -28,6 +28,7 @@ internal sealed class PhysicsWorld2D : IEngineSystem
     private Vector2 _gravity = new(0f, -9.81f);
     private float _lastStep = 0.02f;
     private bool _rebuilding;
+    private BodyProxy? _teleported;
     private readonly KinematicSensorPass _kinematicSensors;
 
     private PhysicsWorld2D(EngineHost host)
@@ -204,15 +205,27 @@ internal sealed class PhysicsWorld2D : IEngineSystem
             proxy.Body.SleepingAllowed = !proxy.Colliders.Exists(static c => c.isTrigger);
         }
         _massDirty.Clear();
-        // Teleports skip the contact search one by one; one search covers every proxy moved since.
-        if (lastMoved is not null)
-            lastMoved.Body.SetTransform(lastMoved.Body.Position, lastMoved.Body.Rotation);
+        _teleported ??= lastMoved;
+    }
+
+    /// <summary>
+    /// Teleports skip Aether's contact search one by one (queries need none); before a step one
+    /// search covers every proxy moved since, through one more teleport of the last body moved.
+    /// </summary>
+    private void FindContactsOfTeleports()
+    {
+        if (_teleported is not { } last)
+            return;
+        _teleported = null;
+        if (last.Body.World is not null)
+            last.Body.SetTransform(last.Body.Position, last.Body.Rotation);
     }
 
     void IEngineSystem.FixedStep(float dt)
     {
         _lastStep = dt;
         Sync();
+        FindContactsOfTeleports();
         PrepareBodies(dt);
         _world.Step(dt);
         foreach (var (rb, v) in _moves)
