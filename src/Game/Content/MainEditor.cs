@@ -53,7 +53,13 @@ public class MainEditor
 
     public static Layers CurrentLayer = Layers.Tile;
 
+    public static Tileset_CreatePanel? tilesetCreatePanel;
+
+    public static Tileset_SettingsPanel? tilesetSettingsPanel;
+
     public static MainCursor? mainCursor;
+
+    public static Project_Bar? projectBar;
 
     public static ProgressBar? progressBar;
 
@@ -73,7 +79,10 @@ public class MainEditor
         charactersCreated = [];
         triggersCreated = [];
         CurrentLayer = Layers.Tile;
+        tilesetCreatePanel = null;
+        tilesetSettingsPanel = null;
         mainCursor = null;
+        projectBar = null;
         progressBar = null;
     }
 }

@@ -96,6 +96,47 @@ public sealed class Tileset : Behaviour
         }
     }
 
+    /// <summary>
+    /// Renames the tileset of the current project: its folder moves to TILESETS/<paramref name="newName"/>
+    /// with the picture, the old tileset file is removed (the next save writes the new one), and the
+    /// project's tileset list and last tileset follow. An unsafe name or one already taken is refused
+    /// on the status line and nothing changes. A file error propagates.
+    /// </summary>
+    public bool RenameTileset(string newName)
+    {
+        var project = MainEditor.currentProject;
+        if (project is null)
+            return false;
+        if (!ContentNames.IsSafe(newName))
+        {
+            EditorMessages.Show(ContentNames.RefusedMessage);
+            return false;
+        }
+        string oldName = tilesetName, oldFolder = project.TilesetsURL + "/" + oldName, newFolder = project.TilesetsURL + "/" + newName;
+        if (MainEditor.tilesets.Contains(TilesetFile.SourceOf(newName)) || Directory.Exists(newFolder))
+        {
+            EditorMessages.Show(DuplicateNameMessage);
+            return false;
+        }
+        if (ContentNames.IsSafe(oldName) && Directory.Exists(oldFolder))
+        {
+            Directory.Move(oldFolder, newFolder);
+            File.Delete(newFolder + "/" + oldName + ".txt");
+        }
+        if (tilesetSource == oldName + "/" + TilesetFile.PictureName)
+            tilesetSource = newName + "/" + TilesetFile.PictureName;
+        int listed = MainEditor.tilesets.IndexOf(TilesetFile.SourceOf(oldName));
+        if (listed >= 0)
+            MainEditor.tilesets[listed] = TilesetFile.SourceOf(newName);
+        if (project.LastTilesetName == oldName)
+            project.LastTilesetName = newName;
+        tilesetName = newName;
+        return true;
+    }
+
+    /// <summary>Status-line message for a tileset name that is already taken.</summary>
+    public const string DuplicateNameMessage = "Тайлсет с таким названием уже существует!";
+
     /// <summary>Deletes TILESETS/name with everything in it; the current tileset is then none.
     /// Errors end the operation and are logged.</summary>
     public void DeleteTileset()

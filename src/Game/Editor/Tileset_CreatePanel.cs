@@ -1,0 +1,98 @@
+using HordeRun.Engine.Core;
+using HordeRun.Engine.Diagnostics;
+using HordeRun.Engine.Rendering;
+using HordeRun.Engine.Resources;
+using HordeRun.Engine.UI;
+using HordeRun.Engine.Xml;
+using HordeRun.Game.Content;
+
+namespace HordeRun.Game.Editor;
+
+/// <summary>
+/// Imports a picture as a new tileset of the current project: name, picture path and tile size
+/// are typed; the picture is read from the typed path, its tile columns and rows counted, and the
+/// tileset saved into TILESETS/name and made current.
+/// </summary>
+public sealed class Tileset_CreatePanel : Behaviour
+{
+    public InputField? tilesetName;
+
+    public InputField? tilesetSource;
+
+    public InputField? tilesetTileWidth;
+
+    public InputField? tilesetTileHeight;
+
+    /// <summary>Tile columns counted on create.</summary>
+    public int tilesetAmountTilesOfWidth;
+
+    /// <summary>Tile rows counted on create.</summary>
+    public int tilesetAmountTilesOfHeight;
+
+    /// <summary>The picture to be cut, read from the source field on create.</summary>
+    public Texture2D? tilesetTexture;
+
+    protected override void Awake() => MainEditor.tilesetCreatePanel = this;
+
+    /// <summary>
+    /// Creates the tileset. A listed or unsafe name is refused on the status line; a tile size that
+    /// is not a positive whole number or a picture that cannot be read stops without a message.
+    /// In every refused case nothing is written and the panel stays open with its fields.
+    /// </summary>
+    public void btn_Create()
+    {
+        var project = MainEditor.currentProject;
+        if (project is null)
+            return;
+        string name = tilesetName?.text ?? "";
+        if (MainEditor.tilesets.Contains(TilesetFile.SourceOf(name)))
+        {
+            EditorMessages.Show(Tileset.DuplicateNameMessage);
+            return;
+        }
+        if (!ContentNames.IsSafe(name))
+        {
+            EditorMessages.Show(ContentNames.RefusedMessage);
+            return;
+        }
+        string source = tilesetSource?.text ?? "", width = tilesetTileWidth?.text ?? "", height = tilesetTileHeight?.text ?? "";
+        if (!XmlNumbers.TryParseInt(width, out int w) || w <= 0 || !XmlNumbers.TryParseInt(height, out int h) || h <= 0)
+            return;
+        try
+        {
+            tilesetTexture = Resources.LoadTextureFromFile(source);
+        }
+        catch (IOException e)
+        {
+            Log.Error($"Tileset picture {source} not read: {e.Message}");
+            return;
+        }
+        (tilesetAmountTilesOfWidth, tilesetAmountTilesOfHeight) = TilesetSlicer.Count(tilesetTexture.Width, tilesetTexture.Height, w, h);
+        var tileset = new Tileset
+        {
+            tilesetName = name,
+            tilesetSource = source,
+            tilesetTexture = tilesetTexture,
+            tilesetAmountTilesOfWidth = XmlNumbers.Format(tilesetAmountTilesOfWidth),
+            tilesetAmountTilesOfHeight = XmlNumbers.Format(tilesetAmountTilesOfHeight),
+            tilesetTileWidth = width,
+            tilesetTileHeight = height,
+        };
+        if (!tileset.SaveTileset())
+            return;
+        MainEditor.tilesets.Add(tileset.tilesetFileXMLSource);
+        MainEditor.currentTileset = tileset;
+        project.LastTilesetName = name;
+        btn_Cancel();
+    }
+
+    public void btn_Cancel()
+    {
+        foreach (var field in new[] { tilesetName, tilesetSource, tilesetTileWidth, tilesetTileHeight })
+        {
+            if (field is not null)
+                field.text = "";
+        }
+        SceneObject.SetActive(false);
+    }
+}
