@@ -3,41 +3,43 @@ using HordeRun.Engine.Core;
 
 namespace HordeRun.Engine.Input;
 
-/// <summary>The current host's input this frame, for game code.</summary>
+/// <summary>The current host's input this frame, for game code; silent while <see cref="InputState.GameInputBlocked"/>.</summary>
 public static class Input
 {
     private static InputState State => EngineHost.Current.Input;
 
+    private static bool Open => !State.GameInputBlocked;
+
     /// <summary>True while the key is held.</summary>
-    public static bool GetKey(Key key) => State.IsHeld(key);
+    public static bool GetKey(Key key) => Open && State.IsHeld(key);
 
     /// <summary>True in the frame the key went down.</summary>
-    public static bool GetKeyDown(Key key) => State.WasPressed(key);
+    public static bool GetKeyDown(Key key) => Open && State.WasPressed(key);
 
     /// <summary>True in the frame the key went up.</summary>
-    public static bool GetKeyUp(Key key) => State.WasReleased(key);
+    public static bool GetKeyUp(Key key) => Open && State.WasReleased(key);
 
-    public static bool AnyKeyDown => State.AnyKeyPressed;
+    public static bool AnyKeyDown => Open && State.AnyKeyPressed;
 
     /// <summary>Pointer position in screen pixels, origin at the bottom-left, y upwards.</summary>
     public static Vector2 PointerPosition => State.PointerPosition;
 
-    public static bool GetMouseButton(int button) => State.IsButtonHeld(button);
+    public static bool GetMouseButton(int button) => Open && State.IsButtonHeld(button);
 
-    public static bool GetMouseButtonDown(int button) => State.WasButtonPressed(button);
+    public static bool GetMouseButtonDown(int button) => Open && State.WasButtonPressed(button);
 
-    public static bool GetMouseButtonUp(int button) => State.WasButtonReleased(button);
+    public static bool GetMouseButtonUp(int button) => Open && State.WasButtonReleased(button);
 
     /// <summary>Scroll wheel notches this frame.</summary>
-    public static float ScrollDelta => State.ScrollDelta;
+    public static float ScrollDelta => Open ? State.ScrollDelta : 0f;
 
-    public static string TypedText => State.TypedText;
+    public static string TypedText => Open ? State.TypedText : "";
 
-    public static bool GetPad(GamepadButton b) => State.IsPadHeld(b);
+    public static bool GetPad(GamepadButton b) => Open && State.IsPadHeld(b);
 
-    public static bool GetPadDown(GamepadButton b) => State.WasPadPressed(b);
+    public static bool GetPadDown(GamepadButton b) => Open && State.WasPadPressed(b);
 
-    public static bool GetPadUp(GamepadButton b) => State.WasPadReleased(b);
+    public static bool GetPadUp(GamepadButton b) => Open && State.WasPadReleased(b);
 
-    public static Vector2 LeftStick => State.LeftStick;
+    public static Vector2 LeftStick => Open ? State.LeftStick : Vector2.Zero;
 }

@@ -26,6 +26,12 @@ public sealed class InputState
     private GamepadButton _padPrevious;
     private Vector2 _stickFeed;
 
+    /// <summary>
+    /// While true the <see cref="Input"/> facade reports no keys, buttons, wheel, text or pad (a
+    /// full-screen overlay owns the input); this state itself and the UI event system still see it.
+    /// </summary>
+    public bool GameInputBlocked { get; set; }
+
     public Vector2 PointerPosition { get; private set; }
 
     /// <summary>Scroll wheel movement this frame, in notches (positive away from the user).</summary>

@@ -1,0 +1,6 @@
+namespace HordeRun.Game.Ads;
+
+public enum AdMobBannerEnum
+{
+    Banner0 = 0,
+}

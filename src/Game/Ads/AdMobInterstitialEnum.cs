@@ -1,0 +1,6 @@
+namespace HordeRun.Game.Ads;
+
+public enum AdMobInterstitialEnum
+{
+    Interstitial0 = 0,
+}

@@ -1,0 +1,6 @@
+namespace HordeRun.Game.Ads;
+
+public enum AdMobRewardVideoEnum
+{
+    RewardVideo0 = 0,
+}

@@ -1,0 +1,6 @@
+namespace HordeRun.Game.Ads;
+
+public enum AdmobAppIdEnum
+{
+    appId0 = 0,
+}

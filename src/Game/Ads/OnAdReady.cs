@@ -1,0 +1,3 @@
+namespace HordeRun.Game.Ads;
+
+public delegate void OnAdReady();

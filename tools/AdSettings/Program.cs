@@ -1,0 +1,3 @@
+using HordeRun.AdSettings;
+
+return AdSettingsTool.Run(args, Console.Out, Console.Error);
