@@ -1,4 +1,5 @@
 using HordeRun.AssetGen.Art;
+using HordeRun.AssetGen.Audio;
 using HordeRun.AssetGen.Output;
 using SkiaSharp;
 
@@ -27,8 +28,8 @@ internal static class Generator
     {
         var sink = new AssetSink(options.Content);
         var book = new SpriteBook(sink);
-        using var regular = SKTypeface.FromFile(Path.Combine(options.Content, "fonts", "DejaVuSans.ttf"));
-        using var bold = SKTypeface.FromFile(Path.Combine(options.Content, "fonts", "DejaVuSans-Bold.ttf"));
+        using var regular = Font(options.Content, "DejaVuSans.ttf");
+        using var bold = Font(options.Content, "DejaVuSans-Bold.ttf");
         PlayerArt.Draw(book);
         ZombieArt.Draw(book);
         EnemyMachineArt.Draw(book);
@@ -39,11 +40,20 @@ internal static class Generator
         EditorArt.Draw(book, sink);
         sink.WriteText("sprites/manifest.json", book.ManifestJson());
         sink.WriteText("sprites/README.md", SpriteReadme.Render(book.Entries));
+        sink.WriteText("sounds/README.md", SoundReadme.Render(SoundEffects.Write(sink)));
+        if (options.Music)
+            Music.Write(sink);
         if (options.Sheet is { } sheet)
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(sheet))!);
             File.WriteAllBytes(sheet, ContactSheet.Render(book, regular));
         }
         return sink;
+    }
+
+    private static SKTypeface Font(string content, string file)
+    {
+        string path = Path.Combine(content, "fonts", file);
+        return SKTypeface.FromFile(path) ?? throw new FileNotFoundException("The generator draws text with the packaged font; it is missing.", path);
     }
 }

@@ -1,0 +1,9 @@
+namespace HordeRun.AssetGen.Audio;
+
+internal enum Wave
+{
+    Sine,
+    Square,
+    Saw,
+    Triangle,
+}
