@@ -205,4 +205,30 @@ public class InputFieldTests
         Assert.DoesNotContain(f.Commands, c => c.Text == "Enter a value");
         Assert.Contains(f.Commands, c => c.Text == "3");
     }
+
+    [Fact]
+    public void Long_text_scrolls_sideways_to_keep_the_caret_in_view()
+    {
+        const string path = "/home/designer/projects/zombie-city/TILESETS/bricks.png";
+        using var f = Build(out var form);
+        UIDriver.Click(form.Field.SceneObject);
+        UIDriver.Type(path);
+        var label = form.Field.textComponent!;
+        float width = UIDriver.ScreenRectOf(label.SceneObject).Width;
+        Assert.EndsWith("bricks.png", label.text);
+        Assert.EndsWith(label.text, path, StringComparison.Ordinal);
+        Assert.True(Font.Default.MeasureWidth(label.text, 20) <= width);
+        var box = UIDriver.ScreenRectOf(label.SceneObject);
+        Assert.InRange(CaretX(f), box.X, box.XMax);
+        UIDriver.PressKey(Input.Key.Home);
+        Assert.StartsWith("/home/", label.text);
+        UIDriver.PressKey(Input.Key.End);
+        UIDriver.PressKey(Input.Key.Enter);
+        f.Frame();
+        Assert.StartsWith("/home/", label.text);
+        Assert.Equal([path], form.Ended);
+    }
+
+    private static float CaretX(UIFixture f) =>
+        f.Commands.Single(c => c.Kind == UIDrawCommandKind.Quad && c.Rect.Width == 1f).Rect.X;
 }

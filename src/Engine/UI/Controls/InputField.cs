@@ -14,7 +14,8 @@ namespace HordeRun.Engine.UI;
 /// field loses the selection (a click elsewhere, another control selected) and when it is disabled;
 /// each ending raises <see cref="onEndEdit"/> once with the text. A read-only field can be focused,
 /// selected and copied but not changed; a field that is not interactable takes no focus.
-/// <see cref="textComponent"/> shows the text, <see cref="placeholder"/> shows while it is empty.
+/// <see cref="textComponent"/> shows the text on one line, scrolled sideways while editing so the
+/// caret stays in view (from the start otherwise); <see cref="placeholder"/> shows while it is empty.
 /// </summary>
 public sealed class InputField : Selectable, IUpdateSelectedHandler, IBeginDragHandler, IDragHandler, IUILayoutHook, IUIOverlay
 {
@@ -23,6 +24,8 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IBeginDragH
     private string _original = "";
     private int _anchor;
     private int _focus;
+    private int _drawStart;
+    private int _drawEnd;
     private double _blinkStart;
 
     public UIEvent<string> onValueChanged { get; } = new();
@@ -170,39 +173,35 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IBeginDragH
 
     void IUILayoutHook.BeforeChildren(in UIFrame frame)
     {
-        if (textComponent is not null && textComponent.text != _text)
-            textComponent.text = _text;
         if (placeholder is not null && placeholder.Enabled != (_text.Length == 0))
             placeholder.Enabled = _text.Length == 0;
+        if (textComponent is not { } label)
+            return;
+        var textFrame = UIGeometry.FrameBelow(frame, Transform, label.Transform);
+        UpdateWindow(label.usedFont, label.PixelSizeIn(textFrame), textFrame.ScreenRect.Width);
+        string shown = _drawStart == 0 && _drawEnd == _text.Length ? _text : _text[_drawStart.._drawEnd];
+        if (label.text != shown)
+            label.text = shown;
     }
 
     void IUIOverlay.DrawOverlay(UIDrawList list, in UIFrame frame)
     {
         if (!isFocused || textComponent is not { IsActiveAndEnabled: true } label)
             return;
-        var textFrame = UIGeometry.FrameBelow(frame, Transform, label.Transform);
-        var layout = label.LayoutFor(textFrame);
-        var rect = textFrame.ScreenRect;
-        int shown = label.ShownLines(layout, rect);
-        int from = Math.Min(_anchor, _focus), to = Math.Max(_anchor, _focus);
-        for (int i = 0; i < shown && from != to; i++)
+        var (box, pixelSize, scale) = LineBox(label, UIGeometry.FrameBelow(frame, Transform, label.Transform));
+        var font = label.usedFont;
+        int from = Math.Clamp(Math.Min(_anchor, _focus), _drawStart, _drawEnd);
+        int to = Math.Clamp(Math.Max(_anchor, _focus), _drawStart, _drawEnd);
+        if (from < to)
         {
-            var line = layout.Lines[i];
-            int a = Math.Max(from, line.Start), b = Math.Min(to, line.Start + line.Length);
-            if (a >= b)
-                continue;
-            var box = label.LineBox(layout, i, rect, shown);
-            float x0 = box.X + PrefixWidth(label, layout, line, a), x1 = box.X + PrefixWidth(label, layout, line, b);
+            float x0 = box.X + ShownWidth(font, pixelSize, from), x1 = box.X + ShownWidth(font, pixelSize, to);
             list.Quad(new Rect(x0, box.Y, x1 - x0, box.Height), null, new Rect(0, 0, 1, 1), selectionColor);
         }
         if (caretBlinkRate > 0f && (Now - _blinkStart) % caretBlinkRate > caretBlinkRate / 2f)
             return;
-        int lineIndex = LineOf(layout, _focus, shown);
-        var caretLine = layout.Lines[lineIndex];
-        var caretBox = label.LineBox(layout, lineIndex, rect, shown);
-        float x = caretBox.X + PrefixWidth(label, layout, caretLine, _focus);
-        float w = MathF.Max(1f, caretWidth * MathF.Abs(textFrame.Scale.X));
-        list.Quad(new Rect(x, caretBox.Y, w, caretBox.Height), null, new Rect(0, 0, 1, 1), caretColor);
+        float x = box.X + ShownWidth(font, pixelSize, Math.Clamp(_focus, _drawStart, _drawEnd));
+        float w = MathF.Max(1f, caretWidth * scale);
+        list.Quad(new Rect(x, box.Y, w, box.Height), null, new Rect(0, 0, 1, 1), caretColor);
     }
 
     private void Begin()
@@ -329,49 +328,78 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IBeginDragH
                before.IndexOfAny(['.', ',']) < 0 && after.IndexOfAny(['.', ',']) < 0 && !after.StartsWith('-');
     }
 
-    /// <summary>The text index nearest a screen point.</summary>
+    /// <summary>The text index nearest a screen point (on the shown part of the text).</summary>
     private int IndexAt(Vector2 screen)
     {
         if (textComponent is not { } label)
             return _text.Length;
-        var textFrame = UIGeometry.FrameOf(label.Transform);
-        var layout = label.LayoutFor(textFrame);
-        var rect = textFrame.ScreenRect;
-        int shown = label.ShownLines(layout, rect);
-        int best = _text.Length;
+        var (box, pixelSize, _) = LineBox(label, UIGeometry.FrameOf(label.Transform));
+        var font = label.usedFont;
+        int best = _drawEnd;
         float bestDistance = float.MaxValue;
-        for (int i = 0; i < shown; i++)
+        for (int k = _drawStart; k <= _drawEnd; k++)
         {
-            var box = label.LineBox(layout, i, rect, shown);
-            var line = layout.Lines[i];
-            float dy = screen.Y > box.YMax ? screen.Y - box.YMax : screen.Y < box.Y ? box.Y - screen.Y : 0f;
-            for (int k = line.Start; k <= line.Start + line.Length; k++)
+            float d = MathF.Abs(screen.X - (box.X + ShownWidth(font, pixelSize, k)));
+            if (d < bestDistance)
             {
-                float d = MathF.Abs(screen.X - (box.X + PrefixWidth(label, layout, line, k))) + dy * 1000f;
-                if (d < bestDistance)
-                {
-                    bestDistance = d;
-                    best = k;
-                }
+                bestDistance = d;
+                best = k;
             }
         }
         return Math.Min(best, _text.Length);
     }
 
-    private static int LineOf(TextLayout layout, int index, int shown)
+    /// <summary>The shown line's box on screen, its pixel size and the label's horizontal scale.</summary>
+    private static (Rect Box, int PixelSize, float Scale) LineBox(Text label, in UIFrame textFrame)
     {
-        for (int i = 0; i < shown; i++)
-        {
-            var l = layout.Lines[i];
-            if (index >= l.Start && index <= l.Start + l.Length)
-                return i;
-        }
-        return Math.Max(0, shown - 1);
+        var layout = label.LayoutFor(textFrame);
+        var rect = textFrame.ScreenRect;
+        return (label.LineBox(layout, 0, rect, 1), layout.PixelSize, MathF.Abs(textFrame.Scale.X));
     }
 
-    private static float PrefixWidth(Text label, TextLayout layout, TextLine line, int index)
+    /// <summary>Width in pixels of the shown text from the window start to <paramref name="index"/>.</summary>
+    private float ShownWidth(Font font, int pixelSize, int index) =>
+        font.MeasureWidth(_text.AsSpan(_drawStart, Math.Clamp(index, _drawStart, _drawEnd) - _drawStart), pixelSize);
+
+    /// <summary>
+    /// Picks the part of the text the label shows: all of it when it fits; else, while editing, a
+    /// window that holds the caret and moves only as far as it must; from the start when not editing.
+    /// </summary>
+    private void UpdateWindow(Font font, int pixelSize, float limit)
     {
-        int n = Math.Clamp(index - line.Start, 0, line.Length);
-        return label.usedFont.MeasureWidth(layout.Source.AsSpan(line.Start, n), layout.PixelSize);
+        int n = _text.Length;
+        var advance = new int[n];
+        var kern = new int[n];
+        font.Metrics(_text, pixelSize, advance, kern);
+        var prefix = new int[n + 1];
+        for (int i = 0; i < n; i++)
+            prefix[i + 1] = prefix[i] + advance[i] + (i > 0 ? kern[i] : 0);
+        float Width(int a, int b) => b <= a ? 0f : prefix[b] - prefix[a] - kern[a];
+        int FitFrom(int start)
+        {
+            int end = start;
+            while (end < n && Width(start, end + 1) <= limit)
+                end++;
+            return end;
+        }
+
+        int s = isFocused ? Math.Clamp(_drawStart, 0, n) : 0;
+        if (isFocused && _focus < s)
+            s = _focus;
+        int e = FitFrom(s);
+        if (isFocused && _focus > e)
+        {
+            s = _focus;
+            while (s > 0 && Width(s - 1, _focus) <= limit)
+                s--;
+            e = FitFrom(s);
+        }
+        if (e == n)
+        {
+            while (s > 0 && Width(s - 1, n) <= limit)
+                s--;
+        }
+        _drawStart = s;
+        _drawEnd = e;
     }
 }

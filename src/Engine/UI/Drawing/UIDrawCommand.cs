@@ -19,8 +19,9 @@ namespace HordeRun.Engine.UI;
 /// <see cref="Font"/>, <see cref="FontSize"/> (pixel size, already scaled by the canvas),
 /// <see cref="Color"/>, <see cref="Alignment"/> (the alignment the line was placed with; the rect
 /// already reflects it).</item>
-/// <item><see cref="UIDrawCommandKind.PushClip"/> / <see cref="UIDrawCommandKind.PopClip"/>:
-/// scissor <see cref="Rect"/>; pushes and pops always pair up within a frame's list.</item>
+/// <item><see cref="UIDrawCommandKind.PushClip"/>: <see cref="Rect"/> is the new scissor (already
+/// inside the one before). <see cref="UIDrawCommandKind.PopClip"/>: <see cref="Rect"/> is the scissor
+/// in force again (the whole screen at the outermost level). Pushes and pops pair up within a frame's list.</item>
 /// </list>
 /// </summary>
 public readonly record struct UIDrawCommand
@@ -31,7 +32,10 @@ public readonly record struct UIDrawCommand
 
     public Texture2D? Texture { get; init; }
 
-    /// <summary>Texture region in 0..1 coordinates with (0, 0) at the texture's top-left and v downwards.</summary>
+    /// <summary>
+    /// Texture region in 0..1 coordinates with (0, 0) at the texture's top-left and v downwards. A
+    /// negative width (height) mirrors the picture: the region runs from X + Width to X (Y + Height to Y).
+    /// </summary>
     public Rect Uv { get; init; }
 
     public Color Color { get; init; }

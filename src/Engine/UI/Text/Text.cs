@@ -88,6 +88,9 @@ public sealed class Text : Graphic
         return layout!;
     }
 
+    /// <summary>The pixel size the font size comes to in a frame (without best fit).</summary>
+    internal int PixelSizeIn(in UIFrame frame) => PixelSize(fontSize, MathF.Abs(frame.Scale.Y));
+
     private static int PixelSize(int size, float pixelScale) => Math.Max(1, (int)MathF.Round(size * pixelScale));
 
     internal override void Draw(UIDrawList list, in UIFrame frame)
