@@ -1,5 +1,6 @@
 using System.Globalization;
 using HordeRun.Desktop.Audio;
+using HordeRun.Desktop.Inspector;
 using HordeRun.Desktop.Platform;
 using HordeRun.Desktop.Rendering;
 using HordeRun.Desktop.Runner;
@@ -16,7 +17,8 @@ namespace HordeRun.Desktop;
 
 /// <summary>
 /// The game window: one engine frame per update (input fed first), then the scene drawn through
-/// its cameras with the UI on top. F11 or Alt+Enter toggles full screen, F12 saves a screenshot.
+/// its cameras with the UI on top. F11 or Alt+Enter toggles full screen, F12 saves a screenshot,
+/// F9 shows the scene inspector.
 /// </summary>
 internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
@@ -30,6 +32,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private WorldRenderer? _world;
     private UIRenderer? _ui;
     private MonoGameAudio? _audio;
+    private InspectorOverlay? _inspector;
     private KeyboardState _hotkeys;
     private Point _windowedSize;
     private bool _screenshotPending;
@@ -77,6 +80,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _fonts = new FontBook();
         _world = new WorldRenderer(GraphicsDevice, _batch, _textures, _fonts);
         _ui = new UIRenderer(GraphicsDevice, _batch, _textures, _fonts);
+        _inspector = new InspectorOverlay(GraphicsDevice, _batch, _fonts);
         EngineScreen.Dpi = SdlNative.DisplayDpi();
         Clipboard.Backend = new SdlClipboard();
         SdlNative.SetWindowIcon(Window.Handle, Path.Combine(AppContext.BaseDirectory, "content", "icon.png"));
@@ -99,6 +103,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             host.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
             _run.AfterFrame();
             _audio?.Pump();
+            _inspector!.Update(host, EngineScreen.Height);
         }
         ApplyPacing();
         if (_run.ExitCode is not null)
@@ -117,6 +122,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _world!.Draw(_session.Host, EngineScreen.Width, EngineScreen.Height);
         if (_session.Host.TryGetSystem<UISystem>() is { } ui)
             _ui!.Draw(ui.DrawList.Commands, EngineScreen.Width, EngineScreen.Height);
+        _inspector!.Draw(EngineScreen.Width, EngineScreen.Height);
         _textures!.Sweep();
         if (_screenshotPending)
         {
@@ -215,6 +221,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         _session.Host.GetOrAddSystem<AudioSystem>().Backend = null;
         _audio?.Dispose();
+        _inspector?.Dispose();
         _ui?.Dispose();
         _textures?.Dispose();
         _fonts?.Dispose();

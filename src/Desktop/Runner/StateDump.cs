@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Reflection;
 using System.Text.Json;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Diagnostics;
@@ -16,8 +15,6 @@ namespace HordeRun.Desktop.Runner;
 /// </summary>
 public static class StateDump
 {
-    private static readonly Dictionary<Type, MemberInfo[]> MembersByType = [];
-
     public static void Write(EngineHost host, string path)
     {
         var full = Path.GetFullPath(path);
@@ -98,11 +95,9 @@ public static class StateDump
             json.WriteStartObject();
             json.WriteString("type", c.GetType().FullName);
             json.WriteStartObject("fields");
-            foreach (var m in MembersOf(c.GetType()))
+            foreach (var (name, value) in ComponentFields.Read(c))
             {
-                if (!TryRead(m, c, out var value))
-                    continue;
-                json.WritePropertyName(m.Name);
+                json.WritePropertyName(name);
                 WriteValue(json, value);
             }
             json.WriteEndObject();
@@ -112,49 +107,6 @@ public static class StateDump
         json.WriteEndObject();
         foreach (var child in t.Children)
             WriteTree(json, child.SceneObject);
-    }
-
-    private static MemberInfo[] MembersOf(Type type)
-    {
-        if (MembersByType.TryGetValue(type, out var members))
-            return members;
-        const BindingFlags flags = BindingFlags.Public | BindingFlags.Instance;
-        members = type.GetFields(flags).Where(f => IsDumpable(f.FieldType)).Cast<MemberInfo>()
-            .Concat(type.GetProperties(flags).Where(p => p.CanRead && p.GetIndexParameters().Length == 0 && IsDumpable(p.PropertyType)
-                                                       && p.DeclaringType != typeof(Component) && p.DeclaringType != typeof(Behaviour)))
-            .OrderBy(m => m.Name, StringComparer.Ordinal)
-            .ToArray();
-        return MembersByType[type] = members;
-    }
-
-    private static bool IsSimple(Type t) =>
-        t.IsPrimitive || t.IsEnum || t == typeof(string) || t == typeof(decimal)
-        || t == typeof(Vector2) || t == typeof(Vector3) || t == typeof(Vector4) || t == typeof(Quaternion)
-        || t == typeof(Color) || t == typeof(Rect)
-        || (Nullable.GetUnderlyingType(t) is { } inner && IsSimple(inner));
-
-    private static bool IsDumpable(Type t)
-    {
-        if (IsSimple(t))
-            return true;
-        if (t.IsArray)
-            return IsSimple(t.GetElementType()!);
-        var list = t.GetInterfaces().Append(t).FirstOrDefault(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IEnumerable<>));
-        return list is not null && IsSimple(list.GetGenericArguments()[0]) && typeof(IEnumerable).IsAssignableFrom(t);
-    }
-
-    private static bool TryRead(MemberInfo m, object target, out object? value)
-    {
-        try
-        {
-            value = m is FieldInfo f ? f.GetValue(target) : ((PropertyInfo)m).GetValue(target);
-            return true;
-        }
-        catch (TargetInvocationException)
-        {
-            value = null;
-            return false;
-        }
     }
 
     private static void WriteFloat(Utf8JsonWriter json, string name, double v)
