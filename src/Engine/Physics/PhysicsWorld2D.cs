@@ -84,6 +84,7 @@ internal sealed class PhysicsWorld2D : IEngineSystem
         var proxy = new BodyProxy(_world, rb.Transform, rb, Rigidbody2D.ToAether(rb.bodyType));
         rb.Proxy = proxy;
         rb.ApplySettings();
+        rb.ApplyPendingForces();
         _bodies.Add(rb);
         TrackOf(rb.Transform).Body = rb;
         foreach (var c in rb.SceneObject.GetComponentsInChildren<Collider2D>())

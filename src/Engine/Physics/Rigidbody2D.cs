@@ -26,6 +26,8 @@ public sealed class Rigidbody2D : Component
     private Vector2 _velocity;
     private float _angularVelocity;
     private Vector2? _moveTarget;
+    private Vector2 _pendingForce;
+    private Vector2 _pendingImpulse;
 
     internal BodyProxy? Proxy;
     internal bool WarnedAtSpeedLimit;
@@ -179,8 +181,16 @@ public sealed class Rigidbody2D : Component
     /// </summary>
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
     {
-        if (Proxy is null || _bodyType != RigidbodyType2D.Dynamic)
+        if (_bodyType != RigidbodyType2D.Dynamic)
             return;
+        if (Proxy is null)
+        {
+            if (mode == ForceMode2D.Impulse)
+                _pendingImpulse += force;
+            else
+                _pendingForce += force;
+            return;
+        }
         if (mode == ForceMode2D.Impulse)
             Proxy.Body.ApplyLinearImpulse(force.ToAether());
         else
@@ -262,6 +272,16 @@ public sealed class Rigidbody2D : Component
             body.AngularVelocity = _angularVelocity * MathUtil.Deg2Rad;
         }
         ApplyMass();
+    }
+
+    /// <summary>Forces added before the body joined the world (while its scene was being built).</summary>
+    internal void ApplyPendingForces()
+    {
+        if (_pendingImpulse != Vector2.Zero)
+            AddForce(_pendingImpulse, ForceMode2D.Impulse);
+        if (_pendingForce != Vector2.Zero)
+            AddForce(_pendingForce);
+        _pendingForce = _pendingImpulse = Vector2.Zero;
     }
 
     protected internal override void OnEnable()

@@ -49,6 +49,26 @@ public sealed class BodyTests
     }
 
     [Fact]
+    public void Forces_and_velocity_given_while_a_scene_is_built_apply_once_it_starts()
+    {
+        Rigidbody2D? pushed = null, moving = null;
+        using var host = TestHost.Create(_ =>
+        {
+            pushed = PhysicsScene.DynamicBox("pushed", Vector2.Zero, Vector2.One, mass: 10f);
+            pushed.gravityScale = 0f;
+            pushed.AddForce(new Vector2(500, 0));
+            pushed.AddForce(new Vector2(0, 20), ForceMode2D.Impulse);
+            moving = PhysicsScene.DynamicBox("moving", new Vector2(5, 0), Vector2.One);
+            moving.gravityScale = 0f;
+            moving.velocity = new Vector2(-1, 0);
+        });
+        host.Steps(2);
+        Assert.Equal(1f, pushed!.velocity.X, 4);
+        Assert.Equal(2f, pushed.velocity.Y, 4);
+        Assert.Equal(-1f, moving!.velocity.X, 4);
+    }
+
+    [Fact]
     public void An_impulse_changes_velocity_at_once()
     {
         using var host = TestHost.Create();
