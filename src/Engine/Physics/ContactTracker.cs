@@ -74,12 +74,14 @@ internal sealed class ContactTracker
     /// <summary>Delivers the queued begins and ends, then the stays, then whatever the handlers ended meanwhile.</summary>
     public void Dispatch()
     {
+        // Pairs a rebuild ended without a successor ended before this step's news: deliver them first.
+        int ended = 0;
         foreach (var (key, pair) in _pairs)
         {
             if (pair.Count > 0)
                 continue;
             _pairs.Remove(key);
-            _events.Add(new ContactEvent(pair, false, Vector2.Zero, Vector2.Zero, Vector2.Zero));
+            _events.Insert(ended++, new ContactEvent(pair, false, Vector2.Zero, Vector2.Zero, Vector2.Zero));
         }
 
         DeliverQueued();
