@@ -159,4 +159,16 @@ public class LayoutTests
         f.Frame();
         Assert.Equal(110f, UIDriver.ScreenRectOf(list).Height);
     }
+
+    [Fact]
+    public void Forced_update_places_new_children_in_the_same_frame()
+    {
+        using var f = Column(out var group, out var rows);
+        f.Frame();
+        var added = Row(group.Transform, "New");
+        added.Transform.SetAsFirstSibling();
+        Canvas.ForceUpdateCanvases();
+        Assert.Equal(280f, Top(added));
+        Assert.Equal(240f, Top(rows[0]));
+    }
 }

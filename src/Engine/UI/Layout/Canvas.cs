@@ -41,6 +41,12 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>
+    /// Lays out every canvas now (layout groups, fitters, scroll views), so code that changed the
+    /// UI can read the new rects in the same frame instead of after the next UI pass.
+    /// </summary>
+    public static void ForceUpdateCanvases() => EngineHost.Current.GetOrAddSystem<UISystem>().CollectTargets();
+
     internal UIFrame RootFrame
     {
         get
