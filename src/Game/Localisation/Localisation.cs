@@ -1,5 +1,5 @@
 using System.Xml;
-using System.Globalization;
+using HordeRun.Engine.Device;
 using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Resources;
 using HordeRun.Engine.Storage;
@@ -19,9 +19,6 @@ public static class Localisation
     public const string MissingText = "Unknown string";
     public const string FileFolder = "Localisation/";
     public const string FileExtension = ".xml";
-
-    /// <summary>The operating system's interface language as a language name ("Russian"); the host or a test may replace it.</summary>
-    public static Func<string> SystemLanguageName { get; set; } = CultureLanguageName;
 
     /// <summary>The active language; Undefined until first detected.</summary>
     public static Languages CurrentLanguage { get; set; } = Languages.Undefined;
@@ -59,7 +56,7 @@ public static class Localisation
         if (StoredSettings.HasKey(StoredKeys.Language))
             CurrentLanguage = (Languages)StoredSettings.GetInt(StoredKeys.Language);
         else
-            CurrentLanguage = FromName(SystemLanguageName());
+            CurrentLanguage = FromName(Device.SystemLanguage);
         Log.Info("DetectedLanguage");
     }
 
@@ -89,14 +86,6 @@ public static class Localisation
             : Languages.Unknown;
 
     public static string FileName(Languages language) => FileFolder + language + FileExtension;
-
-    private static string CultureLanguageName()
-    {
-        var culture = CultureInfo.CurrentUICulture;
-        while (!culture.IsNeutralCulture && !Equals(culture.Parent, CultureInfo.InvariantCulture) && !Equals(culture, CultureInfo.InvariantCulture))
-            culture = culture.Parent;
-        return culture.EnglishName;
-    }
 
     private static bool TryLoad(string fileName)
     {

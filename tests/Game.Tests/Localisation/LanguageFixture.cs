@@ -1,4 +1,5 @@
 using HordeRun.Engine.Core;
+using HordeRun.Engine.Device;
 using HordeRun.Engine.Resources;
 using HordeRun.Engine.Tests;
 using HordeRun.Game.L10n;
@@ -31,7 +32,7 @@ internal sealed class LanguageFixture : IDisposable
 
     private readonly TempFolder _content = new();
     private readonly string _previousRoot = Resources.ContentRoot;
-    private readonly Func<string> _previousSystem = L10n.Localisation.SystemLanguageName;
+    private readonly string _previousSystem = Device.SystemLanguage;
 
     public LanguageFixture(string systemLanguage = "English", IDictionary<string, string>? files = null)
     {
@@ -39,7 +40,7 @@ internal sealed class LanguageFixture : IDisposable
         foreach (var (language, text) in files ?? new Dictionary<string, string> { ["English"] = English, ["Russian"] = Russian })
             File.WriteAllText(Path.Combine(_content.Path, "Localisation", language + ".xml"), text);
         Resources.ContentRoot = _content.Path;
-        L10n.Localisation.SystemLanguageName = () => systemLanguage;
+        Device.SystemLanguage = systemLanguage;
         L10n.Localisation.CurrentLanguage = Languages.Undefined;
         L10n.Localisation.LanguageLoaded = false;
         Host = new EngineHost(new EngineOptions { Seed = 1 });
@@ -51,7 +52,7 @@ internal sealed class LanguageFixture : IDisposable
     {
         Host.Dispose();
         Resources.ContentRoot = _previousRoot;
-        L10n.Localisation.SystemLanguageName = _previousSystem;
+        Device.SystemLanguage = _previousSystem;
         L10n.Localisation.CurrentLanguage = Languages.Undefined;
         L10n.Localisation.LanguageLoaded = false;
         _content.Dispose();
