@@ -231,4 +231,33 @@ public class InputFieldTests
 
     private static float CaretX(UIFixture f) =>
         f.Commands.Single(c => c.Kind == UIDrawCommandKind.Quad && c.Rect.Width == 1f).Rect.X;
+
+    [Fact]
+    public void Tab_moves_to_the_next_field_and_ends_the_edit()
+    {
+        InputField x = null!, y = null!;
+        var ended = new List<string>();
+        using var f = new UIFixture(fx =>
+        {
+            foreach (var (name, pos) in new[] { ("X", 50f), ("Y", -50f) })
+            {
+                var o = UIFixture.Rect(name, fx.CanvasObject.Transform, new Vector2(0, pos), new Vector2(200, 40));
+                o.AddComponent<Image>();
+                var field = o.AddComponent<InputField>();
+                field.onEndEdit.AddListener(t => ended.Add(name + "=" + t));
+                if (name == "X")
+                    x = field;
+                else
+                    y = field;
+            }
+        });
+        UIDriver.Click(x.SceneObject);
+        UIDriver.Type("3");
+        UIDriver.PressKey(Key.Tab);
+        Assert.True(y.isFocused);
+        UIDriver.Type("4");
+        UIDriver.PressKey(Key.Tab, Key.LeftShift);
+        Assert.True(x.isFocused);
+        Assert.Equal(["X=3", "Y=4"], ended);
+    }
 }

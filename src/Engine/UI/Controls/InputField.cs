@@ -11,7 +11,8 @@ namespace HordeRun.Engine.UI;
 /// edit: typed characters, paste (Ctrl+V), cut/copy (Ctrl+X/C), select all (Ctrl+A), Backspace,
 /// Delete, arrows, Home and End edit <see cref="text"/>, each change raising <see cref="onValueChanged"/>.
 /// The edit ends on Enter, on Escape (which first restores the text from before the edit), when the
-/// field loses the selection (a click elsewhere, another control selected) and when it is disabled;
+/// field loses the selection (a click elsewhere, another control selected, Tab or Shift+Tab moving
+/// to the next or previous input field on screen) and when it is disabled;
 /// each ending raises <see cref="onEndEdit"/> once with the text. A read-only field can be focused,
 /// selected and copied but not changed; a field that is not interactable takes no focus.
 /// <see cref="textComponent"/> shows the text on one line, scrolled sideways while editing so the
@@ -146,6 +147,11 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IBeginDragH
         }
         bool ctrl = input.IsHeld(Key.LeftControl) || input.IsHeld(Key.RightControl);
         bool shift = input.IsHeld(Key.LeftShift) || input.IsHeld(Key.RightShift);
+        if (input.WasPressed(Key.Tab) && Neighbour(shift ? -1 : 1) is { } next)
+        {
+            next.ActivateInputField();
+            return;
+        }
         float dt = EngineHost.Current.Time.UnscaledDeltaTime;
         if (ctrl)
             Shortcuts(input);
@@ -326,6 +332,21 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IBeginDragH
         bool separator = c is '.' or ',';
         return separator && contentType == InputContentType.DecimalNumber &&
                before.IndexOfAny(['.', ',']) < 0 && after.IndexOfAny(['.', ',']) < 0 && !after.StartsWith('-');
+    }
+
+    /// <summary>The interactable input field before (-1) or after (+1) this one in draw order, wrapping around.</summary>
+    private InputField? Neighbour(int step)
+    {
+        var fields = new List<InputField>();
+        foreach (var node in EngineHost.Current.GetOrAddSystem<UISystem>().CollectTargets())
+        {
+            if (node.Object.GetComponent<InputField>() is { } f && f.IsInteractable() && !fields.Contains(f))
+                fields.Add(f);
+        }
+        int at = fields.IndexOf(this);
+        if (at < 0 || fields.Count < 2)
+            return null;
+        return fields[(at + step + fields.Count) % fields.Count];
     }
 
     /// <summary>The text index nearest a screen point (on the shown part of the text).</summary>
