@@ -1,0 +1,91 @@
+using System.Globalization;
+using HordeRun.Engine.Audio;
+using HordeRun.Engine.Core;
+using HordeRun.Engine.Diagnostics;
+using HordeRun.Engine.Storage;
+using HordeRun.Engine.UI;
+using HordeRun.Game.Content;
+
+namespace HordeRun.Game.Gameplay;
+
+/// <summary>
+/// The level run: at the start it sets up audio, the level number and the run's coins, places the
+/// player on the start trigger and switches the enemy collisions back on.
+/// </summary>
+public sealed class Game : Behaviour
+{
+    public SceneObject? Player;
+    public SceneObject? ControllsPanel;
+    public SceneObject? EndLevelPanel;
+    public SceneObject? PausePanel;
+    public List<SceneObject> createdTriggers = [];
+    public List<SceneObject> createdCharacters = [];
+    public AudioSource? audioSource;
+    public AudioSource? effectsSource;
+    public List<AudioClip> clips = [];
+    public Text? monetValue;
+    public int NumberOfCoinsOnLevel;
+
+    protected override void Awake() => MainGame.game = this;
+
+    protected override void Start()
+    {
+        if (StoredSettings.GetInt("Audio", 1) == 1)
+        {
+            AudioListener.pause = false;
+            GenerateAudio();
+        }
+        else
+        {
+            AudioListener.pause = true;
+        }
+        int level = LevelNumber(SceneLoader.ActiveName);
+        MainGame.msg?.ShowMessage(level.ToString(CultureInfo.InvariantCulture));
+        StoredSettings.SetInt("MoneyTemp", 0);
+        StoredSettings.SetInt("CurrentLevel", level);
+        Time.TimeScale = 1f;
+        if (Player is not null)
+            Player.Tag = GameTags.Player;
+        PlayerToStartPositionTrigger();
+        GameLayers.SetPlayerMeetsEnemies(true);
+    }
+
+    /// <summary>Music: one of the first three clips, chosen at random, when the music switch is on.</summary>
+    public void GenerateAudio()
+    {
+        if (StoredSettings.GetInt("AudioMusic", 1) != 1 || audioSource is null || clips.Count == 0)
+            return;
+        audioSource.clip = clips[GameRandom.Range(0, Math.Min(3, clips.Count))];
+        audioSource.Play();
+    }
+
+    /// <summary>Puts the player one unit above the (last) "start" trigger; any fault leaves it where it stands.</summary>
+    public void PlayerToStartPositionTrigger()
+    {
+        if (createdTriggers.Count == 0 || Player is null)
+            return;
+        try
+        {
+            foreach (var t in createdTriggers)
+            {
+                var trigger = t.GetComponent<Trigger>() ?? throw new InvalidOperationException($"'{t.Name}' has no trigger record.");
+                if (trigger.triggerCode != GameTags.StartTrigger)
+                    continue;
+                var p = t.Transform.Position;
+                Player.Transform.Position = new System.Numerics.Vector3(p.X, p.Y + 1f, Player.Transform.Position.Z);
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Warning("Start position not set: " + e.Message);
+        }
+    }
+
+    /// <summary>The last character of the scene name as a digit; anything else, or 0, is level 10.</summary>
+    public static int LevelNumber(string sceneName)
+    {
+        if (sceneName.Length > 0 && int.TryParse(sceneName[^1..], NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n != 0)
+            return n;
+        return 10;
+    }
+}

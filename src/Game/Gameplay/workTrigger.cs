@@ -1,0 +1,34 @@
+using HordeRun.Engine.Core;
+using HordeRun.Engine.Diagnostics;
+using HordeRun.Engine.Physics;
+using HordeRun.Game.Content;
+
+namespace HordeRun.Game.Gameplay;
+
+/// <summary>Start and finish handling of a trigger object: "start" greets once, "finish" wins the level.</summary>
+public sealed class workTrigger : Behaviour
+{
+    public const string StartMessage = "Игра началась!";
+
+    protected override void OnTriggerEnter(Collider2D other)
+    {
+        if (other.Tag != GameTags.Player)
+            return;
+        string code = GetComponent<Trigger>()?.triggerCode ?? "";
+        Log.Info("workTrigger _ EnterTriggerCode = " + code);
+        if (code == GameTags.StartTrigger)
+        {
+            MainGame.msg?.ShowMessage(StartMessage);
+            SceneObject.Destroy(SceneObject);
+        }
+        else if (code == GameTags.FinishTrigger)
+        {
+            var player = PlayerController.mainPlayer;
+            player?.btn_GoLeft_Out();
+            player?.btn_GoRight_Out();
+            MainGame.game?.EndLevelPanel?.SetActive(true);
+            player?.IgnoreLayers(0);
+            MainGame.endLevelPanel?.ShowEndLevel(1);
+        }
+    }
+}

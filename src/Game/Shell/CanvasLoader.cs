@@ -1,0 +1,299 @@
+using System.Collections;
+using HordeRun.Engine.Audio;
+using HordeRun.Engine.Core;
+using HordeRun.Engine.Input;
+using HordeRun.Engine.Storage;
+using HordeRun.Engine.UI;
+using HordeRun.Game.Ads;
+using HordeRun.Game.Gameplay;
+
+namespace HordeRun.Game.Shell;
+
+/// <summary>
+/// The level's on-screen canvas: control forwarding, pause and resume, the first-level
+/// instructions, the start-of-level blocking panel, and the Restart, Continue and Menu exits. Each
+/// exit's first half waits in real time (it runs while the game is paused), gives interstitial 0 its
+/// chance and ends on a tap prompt; the tap starts the second half, which loads the next scene.
+/// </summary>
+public sealed class CanvasLoader : Behaviour
+{
+    public const string MenuScene = "MenuScene";
+    public const float BlockPanelSeconds = 1.5f;
+
+    public AudioClip? buttonClick;
+    public PlayerController? playerController;
+    public SceneObject? PausePanel;
+    public SceneObject? blockPanelOnStartLevel;
+    public SceneObject? AreYouSureToExitPanel;
+    public SceneObject? instructionsPanel;
+    public SceneObject? _loading;
+    public SceneObject? _loadingText;
+    public SceneObject? _loadingTap;
+    public SceneObject? cheatGO;
+    public SceneObject? gameover;
+    public bool _loadingDone;
+    public bool _Onbtn_Restart, _Onbtn_Continue, _Onbtn_Menu;
+    public int levelOfGame;
+
+    public SceneObject? ControllsPanel, EndLevelPanel;
+    public Button? btn_jump;
+    public Scrollbar? healthBar, armorBar;
+    public Text? heartValue, patronsValue;
+    public SceneObject? w_hatchet, w_pistol, w_m4, w_shotgun, w_panel, p_pistol, p_m4, p_shotgun;
+
+    protected override void Start()
+    {
+        if (StoredSettings.GetInt("SelectedWorld", 1) == 1 && StoredSettings.GetInt("CurrentLevel", 1) == 1)
+        {
+            if (StoredSettings.GetInt("World2_locked", 0) == 1 && StoredSettings.GetInt("Heart", 5) == 5)
+                instructionsPanel?.SetActive(true);
+            Time.TimeScale = 0f;
+            MainGame.paused = true;
+        }
+        if (instructionsPanel is not { ActiveInHierarchy: true })
+            Time.TimeScale = 1f;
+        var block = blockPanelOnStartLevel;
+        Invoke(BlockPanelSeconds, () => block?.SetActive(false));
+    }
+
+    private bool PauseMenuShown => PausePanel is { ActiveInHierarchy: true };
+
+    public void btn_Left_In()
+    {
+        if (!PauseMenuShown)
+            MainGame.paused = false;
+        playerController?.btn_GoLeft_In();
+    }
+
+    public void btn_Right_In()
+    {
+        if (!PauseMenuShown)
+            MainGame.paused = false;
+        playerController?.btn_GoRight_In();
+    }
+
+    public void btn_Left_Out() => playerController?.btn_GoLeft_Out();
+
+    public void btn_Right_Out() => playerController?.btn_GoRight_Out();
+
+    public void btn_Jump_In()
+    {
+        if (!PauseMenuShown)
+            MainGame.paused = false;
+        playerController?.btn_Jump_In();
+    }
+
+    public void btn_Jump_Out()
+    {
+        if (!PauseMenuShown)
+            MainGame.paused = false;
+        playerController?.btn_Jump_Out();
+    }
+
+    public void btn_Fire() => playerController?.btn_Fire();
+
+    public void btn_SetWeapon()
+    {
+        Click();
+        playerController?.btn_SetWeapon();
+    }
+
+    public void btn_Pause_Click()
+    {
+        Click();
+        blockPanelOnStartLevel?.SetActive(true);
+        PausePanel?.SetActive(true);
+        Time.TimeScale = 0f;
+        MainGame.paused = true;
+        playerController?.btn_GoLeft_Out();
+        playerController?.btn_GoRight_Out();
+    }
+
+    public void btn_Play()
+    {
+        Click();
+        blockPanelOnStartLevel?.SetActive(false);
+        PausePanel?.SetActive(false);
+        Time.TimeScale = 1f;
+        MainGame.paused = false;
+    }
+
+    public void btn_MenuFromPause()
+    {
+        Click();
+        AreYouSureToExitPanel?.SetActive(true);
+    }
+
+    /// <summary>Leaving from the pause menu: straight to the menu, no advert, no progress update.</summary>
+    public void surePanel_btn_Yes()
+    {
+        Click();
+        SceneLoader.Load(MenuScene);
+    }
+
+    public void surePanel_btn_Cancel()
+    {
+        Click();
+        AreYouSureToExitPanel?.SetActive(false);
+    }
+
+    public void btn_Restart()
+    {
+        StartCoroutine(RestartFirstHalf());
+        gameover?.SetActive(false);
+    }
+
+    public void btn_Continue()
+    {
+        StartCoroutine(ContinueFirstHalf());
+        gameover?.SetActive(false);
+    }
+
+    /// <summary>After a won level with hearts left, the menu-exit update runs first.</summary>
+    public void btn_Menu()
+    {
+        var panel = SceneObject.Find(GameTags.EndLevelPanel)?.GetComponent<EndLevelPanel>();
+        if (panel is { perfectingTemp: 1 } && StoredSettings.GetInt("Heart", 0) >= 1)
+            ProgressStub.MenuExitUpdate(ref levelOfGame);
+        StartCoroutine(MenuFirstHalf());
+        gameover?.SetActive(false);
+    }
+
+    public void btn_Cheat()
+    {
+        if (cheatGO is not null && playerController is not null)
+            playerController.Transform.Position = cheatGO.Transform.Position;
+    }
+
+    public void DestroyAllGO()
+    {
+        foreach (var root in SceneObject.Scene.RootObjects.ToArray())
+            SceneObject.Destroy(root);
+    }
+
+    protected override void Update()
+    {
+        if (_loadingDone && TapReleased())
+        {
+            Time.TimeScale = 1f;
+            _loading?.SetActive(false);
+            AudioListener.volume = 1f;
+            _loadingDone = false;
+            if (_Onbtn_Restart)
+            {
+                _Onbtn_Restart = false;
+                StartCoroutine(RestartSecondHalf());
+            }
+            if (_Onbtn_Continue)
+            {
+                _Onbtn_Continue = false;
+                StartCoroutine(ContinueSecondHalf());
+            }
+            if (_Onbtn_Menu)
+            {
+                _Onbtn_Menu = false;
+                StartCoroutine(MenuSecondHalf());
+            }
+        }
+        if (Input.GetKeyDown(Key.Escape) || Input.GetPadDown(GamepadButton.Start))
+            BackKey();
+    }
+
+    /// <summary>A tap is the pointer's release; on the desktop Enter, Space and the pad's A answer the prompt too.</summary>
+    private static bool TapReleased() =>
+        Input.GetMouseButtonUp(0) || Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space) || Input.GetPadDown(GamepadButton.A);
+
+    private void BackKey()
+    {
+        if (instructionsPanel is { ActiveInHierarchy: true })
+        {
+            instructionsPanel.SetActive(false);
+            Time.TimeScale = 1f;
+            MainGame.paused = false;
+        }
+        else if (PauseMenuShown)
+        {
+            btn_Play();
+        }
+        else
+        {
+            btn_Pause_Click();
+        }
+    }
+
+    private IEnumerator RestartFirstHalf()
+    {
+        BeginFirstHalf();
+        yield return new WaitForSecondsRealtime(2f);
+        if (!AdMobInterstitial.IsAdFailedToLoad)
+            AdMobInterstitial.ShowById(0);
+        yield return new WaitForSecondsRealtime(4f);
+        TapPrompt(ref _Onbtn_Restart);
+    }
+
+    private IEnumerator ContinueFirstHalf()
+    {
+        BeginFirstHalf();
+        yield return new WaitForSecondsRealtime(2f);
+        if (!AdMobInterstitial.IsAdFailedToLoad)
+            AdMobInterstitial.ShowById(0);
+        yield return new WaitForSecondsRealtime(1f);
+        TapPrompt(ref _Onbtn_Continue);
+    }
+
+    private IEnumerator MenuFirstHalf()
+    {
+        BeginFirstHalf();
+        if (AdMobInterstitial.IsAdFailedToLoad)
+        {
+            yield return new WaitForSecondsRealtime(4f);
+        }
+        else
+        {
+            yield return new WaitForSecondsRealtime(2f);
+            AdMobInterstitial.ShowById(0);
+            yield return new WaitForSecondsRealtime(2f);
+        }
+        TapPrompt(ref _Onbtn_Menu);
+    }
+
+    private void BeginFirstHalf()
+    {
+        AudioListener.volume = 0f;
+        _loading?.SetActive(true);
+        _loadingText?.SetActive(true);
+    }
+
+    private void TapPrompt(ref bool flowFlag)
+    {
+        _loadingText?.SetActive(false);
+        _loadingTap?.SetActive(true);
+        _loadingDone = true;
+        flowFlag = true;
+        Click();
+    }
+
+    /// <summary>Reloads the level; after a won level too, so the overlay never stays up without a load.</summary>
+    private IEnumerator RestartSecondHalf()
+    {
+        _loading?.SetActive(true);
+        SceneLoader.Load(SceneLoader.ActiveName);
+        yield return new WaitForSecondsRealtime(0.1f);
+    }
+
+    private IEnumerator ContinueSecondHalf()
+    {
+        _loading?.SetActive(true);
+        SceneLoader.Load(ProgressStub.NextLevelUpdate(ref levelOfGame));
+        yield return new WaitForSecondsRealtime(0.1f);
+    }
+
+    private IEnumerator MenuSecondHalf()
+    {
+        _loading?.SetActive(true);
+        SceneLoader.Load(MenuScene);
+        yield return new WaitForSecondsRealtime(0.1f);
+    }
+
+    private void Click() => SoundPlayer.PlayClick(MainGame.game?.effectsSource, buttonClick);
+}

@@ -1,0 +1,93 @@
+using System.Globalization;
+using HordeRun.Engine.Audio;
+using HordeRun.Engine.Core;
+using HordeRun.Engine.Storage;
+using HordeRun.Engine.UI;
+using HordeRun.Game.Gameplay;
+
+namespace HordeRun.Game.Shell;
+
+/// <summary>
+/// The panel that closes every run: the run's coins against the level's, the win or lose display,
+/// the coin transfer into the wallet and, after a win, the progress update. Filled once per scene.
+/// </summary>
+public sealed class EndLevelPanel : Behaviour
+{
+    public const string TextLose = "textLose";
+    public const string TextPerfect = "textPerfect";
+    public const string TextGameIsFinished = "textGameIsFinished";
+    public const string OkText = "OKtext";
+
+    public Text? textPerfecting;
+    public Text? scoreText;
+    public SceneObject? btn_restart, btn_continue;
+    public SceneObject? losePanel, winPanel;
+    public int perfectingTemp;
+    public AudioSource? audioSource;
+    public AudioClip? winSound, looseSound;
+
+    private bool finishShowed;
+    private int levelOfGame;
+
+    protected override void OnEnable()
+    {
+        MainGame.endLevelPanel = this;
+        SceneObject.Find(GameTags.GameAudio)?.GetComponent<AudioSource>()?.Stop();
+        audioSource = SceneObject.Find(GameTags.EffectsAudio)?.GetComponent<AudioSource>();
+    }
+
+    public int GetPerfectingTemp() => perfectingTemp;
+
+    /// <summary>Result codes: 0 a heart lost, 1 level finished, 2 the last heart lost. Later calls in the scene change nothing.</summary>
+    public void ShowEndLevel(int perfecting)
+    {
+        if (finishShowed)
+            return;
+        perfectingTemp = perfecting;
+        int coins = MainGame.game?.NumberOfCoinsOnLevel ?? 0;
+        UiText.Set(scoreText, StoredSettings.GetInt("MoneyTemp", 0).ToString(CultureInfo.InvariantCulture) + " / " + coins.ToString(CultureInfo.InvariantCulture));
+        switch (perfecting)
+        {
+            case 2:
+                ShowLose();
+                break;
+            case 1:
+                audioSource?.PlayOneShot(winSound);
+                if (StoredSettings.GetInt("SelectedWorld", 1) == 3 && StoredSettings.GetInt("CurrentLevel", 0) == 10)
+                {
+                    UiText.Set(textPerfecting, TextGameIsFinished);
+                    UiText.Set(btn_continue?.GetComponentInChildren<Text>(true), OkText);
+                }
+                else
+                {
+                    UiText.Set(textPerfecting, TextPerfect);
+                }
+                ProgressStub.WinGameCompletedReset();
+                losePanel?.SetActive(false);
+                winPanel?.SetActive(true);
+                btn_continue?.SetActive(true);
+                ProgressStub.WinProgressRules(ref levelOfGame);
+                break;
+            case 0:
+                ShowLose();
+                PlayerController.mainPlayer?.UpdateHeartBar();
+                if (StoredSettings.GetInt("Heart", 0) == 0)
+                    StoredSettings.SetInt("ifFirstLoad", 1);
+                break;
+        }
+        ProgressStub.CoinTransfer();
+        if (perfecting == 1)
+            ProgressStub.WinWorld2Rule(ref levelOfGame);
+        finishShowed = true;
+    }
+
+    private void ShowLose()
+    {
+        audioSource?.PlayOneShot(looseSound);
+        losePanel?.SetActive(true);
+        winPanel?.SetActive(false);
+        UiText.Set(textPerfecting, TextLose);
+        btn_restart?.SetActive(true);
+    }
+
+}
