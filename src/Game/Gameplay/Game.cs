@@ -5,6 +5,7 @@ using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Storage;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
+using HordeRun.Game.Shell;
 
 namespace HordeRun.Game.Gameplay;
 
@@ -30,7 +31,7 @@ public sealed class Game : Behaviour
 
     protected override void Start()
     {
-        if (StoredSettings.GetInt("Audio", 1) == 1)
+        if (StoredSettings.GetInt(StoredKeys.Audio, 1) == 1)
         {
             AudioListener.pause = false;
             GenerateAudio();
@@ -39,10 +40,10 @@ public sealed class Game : Behaviour
         {
             AudioListener.pause = true;
         }
-        int level = LevelNumber(SceneLoader.ActiveName);
+        int level = SceneNames.LevelNumber(SceneLoader.ActiveName);
         MainGame.msg?.ShowMessage(level.ToString(CultureInfo.InvariantCulture));
-        StoredSettings.SetInt("MoneyTemp", 0);
-        StoredSettings.SetInt("CurrentLevel", level);
+        StoredSettings.SetInt(StoredKeys.MoneyTemp, 0);
+        StoredSettings.SetInt(StoredKeys.CurrentLevel, level);
         Time.TimeScale = 1f;
         if (Player is not null)
             Player.Tag = GameTags.Player;
@@ -53,7 +54,7 @@ public sealed class Game : Behaviour
     /// <summary>Music: one of the first three clips, chosen at random, when the music switch is on.</summary>
     public void GenerateAudio()
     {
-        if (StoredSettings.GetInt("AudioMusic", 1) != 1 || audioSource is null || clips.Count == 0)
+        if (StoredSettings.GetInt(StoredKeys.AudioMusic, 1) != 1 || audioSource is null || clips.Count == 0)
             return;
         audioSource.clip = clips[GameRandom.Range(0, Math.Min(3, clips.Count))];
         audioSource.Play();
@@ -79,13 +80,5 @@ public sealed class Game : Behaviour
         {
             Log.Warning("Start position not set: " + e.Message);
         }
-    }
-
-    /// <summary>The last character of the scene name as a digit; anything else, or 0, is level 10.</summary>
-    public static int LevelNumber(string sceneName)
-    {
-        if (sceneName.Length > 0 && int.TryParse(sceneName[^1..], NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n != 0)
-            return n;
-        return 10;
     }
 }

@@ -36,12 +36,4 @@ public static class GameLayers
         foreach (int layer in Enemies)
             Physics2D.IgnoreLayerCollision(layer, Player, !meet);
     }
-
-    public static int Mask(params int[] layers)
-    {
-        int mask = 0;
-        foreach (int l in layers)
-            mask |= 1 << l;
-        return mask;
-    }
 }

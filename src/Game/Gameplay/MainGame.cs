@@ -6,7 +6,7 @@ namespace HordeRun.Game.Gameplay;
 /// The game-scene singletons: each behaviour stores itself here when created, and the gameplay
 /// behaviours find each other through these slots.
 /// </summary>
-public static partial class MainGame
+public static class MainGame
 {
     public static Game? game;
     public static GameNameSpace.Map? currentMap;

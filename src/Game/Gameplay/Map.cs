@@ -2,6 +2,7 @@ using HordeRun.Engine.Core;
 using HordeRun.Engine.Storage;
 using HordeRun.Game.Content;
 using HordeRun.Game.Gameplay;
+using HordeRun.Game.Shell;
 
 namespace GameNameSpace;
 
@@ -14,7 +15,7 @@ public sealed class Map : Behaviour
 
     protected override void Awake() => MainGame.currentMap = this;
 
-    protected override void Start() => LevelURI = StoredSettings.GetString("LevelURI", "");
+    protected override void Start() => LevelURI = StoredSettings.GetString(StoredKeys.LevelUri, "");
 
     /// <summary>The scene's builder places the map; nothing is left to do here.</summary>
     public void LoadMap()

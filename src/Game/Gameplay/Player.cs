@@ -1,4 +1,5 @@
 using HordeRun.Engine.Storage;
+using HordeRun.Game.Shell;
 
 namespace HordeRun.Game.Gameplay;
 
@@ -7,8 +8,7 @@ public sealed class Player
 {
     public const float MaxHealth = 100f;
     public const float MaxArmor = 200f;
-    public const string ArmorKey = "Armor";
-
+    
     public int heart;
     public float health;
     public float armor;
@@ -47,7 +47,7 @@ public sealed class Player
         if (armor > 0f)
         {
             armor -= hp;
-            StoredSettings.SetFloat(ArmorKey, armor);
+            StoredSettings.SetFloat(StoredKeys.Armor, armor);
         }
         else
         {

@@ -7,6 +7,7 @@ using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Physics;
 using HordeRun.Engine.Storage;
 using HordeRun.Engine.UI;
+using HordeRun.Game.Shell;
 
 namespace HordeRun.Game.Gameplay;
 
@@ -22,7 +23,6 @@ public sealed class PlayerController : Behaviour
     public const float RunSpeed = 5f;
     public const float GroundZ = 1.5f;
     public const int HeartRefill = 5;
-    public const string HeartKey = "Heart";
 
     public static Gun? gun;
     public static PlayerController? mainPlayer;
@@ -71,7 +71,7 @@ public sealed class PlayerController : Behaviour
     protected override void Start()
     {
         if (GetComponent<AudioListener>() is { } listener)
-            listener.Enabled = StoredSettings.GetInt("AudioSounds", 1) != 0;
+            listener.Enabled = StoredSettings.GetInt(StoredKeys.AudioSounds, 1) != 0;
         UpdateHeartBar();
         GetArmor();
         UpdateHealthBar();
@@ -181,7 +181,7 @@ public sealed class PlayerController : Behaviour
         player.Hit(value);
         if (player.health <= 0f)
         {
-            StoredSettings.SetInt(HeartKey, StoredSettings.GetInt(HeartKey, 5) - 1);
+            StoredSettings.SetInt(StoredKeys.Heart, StoredSettings.GetInt(StoredKeys.Heart, 5) - 1);
             aDeath();
             death = true;
             StartCoroutine(showEndLevel());
@@ -209,10 +209,10 @@ public sealed class PlayerController : Behaviour
     /// <summary>Loads the hearts from storage; an empty store of hearts is refilled and reported as the last heart lost (2).</summary>
     public int UpdateHeartBar()
     {
-        int stored = StoredSettings.GetInt(HeartKey, 5);
+        int stored = StoredSettings.GetInt(StoredKeys.Heart, 5);
         if (stored <= 0)
         {
-            StoredSettings.SetInt(HeartKey, HeartRefill);
+            StoredSettings.SetInt(StoredKeys.Heart, HeartRefill);
             UiText.Set(heartValue, "0");
             return 2;
         }
@@ -231,7 +231,7 @@ public sealed class PlayerController : Behaviour
 
     public void GetArmor()
     {
-        float stored = StoredSettings.GetFloat(Player.ArmorKey, 0f);
+        float stored = StoredSettings.GetFloat(StoredKeys.Armor, 0f);
         if (stored > 0f)
             player.armor = stored;
     }
@@ -278,7 +278,7 @@ public sealed class PlayerController : Behaviour
         SoundPlayer.PlayOnce(audioSource, cDamage);
         death = true;
         player.Hit(2000f);
-        StoredSettings.SetInt(HeartKey, StoredSettings.GetInt(HeartKey, 5) - 1);
+        StoredSettings.SetInt(StoredKeys.Heart, StoredSettings.GetInt(StoredKeys.Heart, 5) - 1);
         aDeath();
         int code = UpdateHeartBar();
         OpenEndLevelPanel(code);

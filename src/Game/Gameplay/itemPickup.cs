@@ -5,6 +5,7 @@ using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Physics;
 using HordeRun.Engine.Storage;
 using HordeRun.Engine.UI;
+using HordeRun.Game.Shell;
 
 namespace HordeRun.Game.Gameplay;
 
@@ -12,7 +13,6 @@ namespace HordeRun.Game.Gameplay;
 public sealed class itemPickup : Behaviour
 {
     public const float MedicHealth = 50f;
-    public const string MoneyTempKey = "MoneyTemp";
 
     public int pistol;
     public int m4;
@@ -103,8 +103,8 @@ public sealed class itemPickup : Behaviour
 
     private int AddMoney()
     {
-        int total = StoredSettings.GetInt(MoneyTempKey, 0) + money;
-        StoredSettings.SetInt(MoneyTempKey, total);
+        int total = StoredSettings.GetInt(StoredKeys.MoneyTemp, 0) + money;
+        StoredSettings.SetInt(StoredKeys.MoneyTemp, total);
         return total;
     }
 }

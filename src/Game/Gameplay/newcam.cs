@@ -2,6 +2,7 @@ using System.Numerics;
 using HordeRun.Engine.Audio;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Storage;
+using HordeRun.Game.Shell;
 
 namespace HordeRun.Game.Gameplay;
 
@@ -25,7 +26,7 @@ public sealed class newcam : Behaviour
             return;
         offset = Transform.Position - player.Transform.Position;
         if (player.GetComponent<AudioListener>() is { } listener)
-            listener.Enabled = StoredSettings.GetInt("Sound", 1) == 1;
+            listener.Enabled = StoredSettings.GetInt(StoredKeys.Sound, 1) == 1;
         xCameraPos = Transform.Position;
         _controller = player.GetComponent<PlayerController>();
     }

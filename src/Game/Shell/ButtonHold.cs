@@ -8,7 +8,7 @@ public sealed class ButtonHold : Behaviour, IPointerDownHandler, IPointerUpHandl
 {
     public bool isHeld;
 
-    public void OnPointerDown() => isHeld = true;
+    public void OnPointerDown(PointerEventData eventData) => isHeld = true;
 
-    public void OnPointerUp() => isHeld = false;
+    public void OnPointerUp(PointerEventData eventData) => isHeld = false;
 }

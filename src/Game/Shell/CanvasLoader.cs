@@ -17,7 +17,6 @@ namespace HordeRun.Game.Shell;
 /// </summary>
 public sealed class CanvasLoader : Behaviour
 {
-    public const string MenuScene = "MenuScene";
     public const float BlockPanelSeconds = 1.5f;
 
     public AudioClip? buttonClick;
@@ -43,9 +42,9 @@ public sealed class CanvasLoader : Behaviour
 
     protected override void Start()
     {
-        if (StoredSettings.GetInt("SelectedWorld", 1) == 1 && StoredSettings.GetInt("CurrentLevel", 1) == 1)
+        if (StoredSettings.GetInt(StoredKeys.SelectedWorld, 1) == 1 && StoredSettings.GetInt(StoredKeys.CurrentLevel, 1) == 1)
         {
-            if (StoredSettings.GetInt("World2_locked", 0) == 1 && StoredSettings.GetInt("Heart", 5) == 5)
+            if (StoredSettings.GetInt(StoredKeys.World2Locked, 0) == 1 && StoredSettings.GetInt(StoredKeys.Heart, 5) == 5)
                 instructionsPanel?.SetActive(true);
             Time.TimeScale = 0f;
             MainGame.paused = true;
@@ -128,7 +127,7 @@ public sealed class CanvasLoader : Behaviour
     public void surePanel_btn_Yes()
     {
         Click();
-        SceneLoader.Load(MenuScene);
+        SceneLoader.Load(SceneNames.MenuScene);
     }
 
     public void surePanel_btn_Cancel()
@@ -153,8 +152,8 @@ public sealed class CanvasLoader : Behaviour
     public void btn_Menu()
     {
         var panel = SceneObject.Find(GameTags.EndLevelPanel)?.GetComponent<EndLevelPanel>();
-        if (panel is { perfectingTemp: 1 } && StoredSettings.GetInt("Heart", 0) >= 1)
-            ProgressStub.MenuExitUpdate(ref levelOfGame);
+        if (panel is { perfectingTemp: 1 } && StoredSettings.GetInt(StoredKeys.Heart, 0) >= 1)
+            Progress.MenuExitUpdate(ref levelOfGame);
         StartCoroutine(MenuFirstHalf());
         gameover?.SetActive(false);
     }
@@ -284,14 +283,14 @@ public sealed class CanvasLoader : Behaviour
     private IEnumerator ContinueSecondHalf()
     {
         _loading?.SetActive(true);
-        SceneLoader.Load(ProgressStub.NextLevelUpdate(ref levelOfGame));
+        Progress.NextLevelUpdate(ref levelOfGame, SceneLoader.Load);
         yield return new WaitForSecondsRealtime(0.1f);
     }
 
     private IEnumerator MenuSecondHalf()
     {
         _loading?.SetActive(true);
-        SceneLoader.Load(MenuScene);
+        SceneLoader.Load(SceneNames.MenuScene);
         yield return new WaitForSecondsRealtime(0.1f);
     }
 

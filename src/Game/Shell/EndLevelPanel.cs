@@ -45,7 +45,7 @@ public sealed class EndLevelPanel : Behaviour
             return;
         perfectingTemp = perfecting;
         int coins = MainGame.game?.NumberOfCoinsOnLevel ?? 0;
-        UiText.Set(scoreText, StoredSettings.GetInt("MoneyTemp", 0).ToString(CultureInfo.InvariantCulture) + " / " + coins.ToString(CultureInfo.InvariantCulture));
+        UiText.Set(scoreText, StoredSettings.GetInt(StoredKeys.MoneyTemp, 0).ToString(CultureInfo.InvariantCulture) + " / " + coins.ToString(CultureInfo.InvariantCulture));
         switch (perfecting)
         {
             case 2:
@@ -53,7 +53,7 @@ public sealed class EndLevelPanel : Behaviour
                 break;
             case 1:
                 audioSource?.PlayOneShot(winSound);
-                if (StoredSettings.GetInt("SelectedWorld", 1) == 3 && StoredSettings.GetInt("CurrentLevel", 0) == 10)
+                if (StoredSettings.GetInt(StoredKeys.SelectedWorld, 1) == 3 && StoredSettings.GetInt(StoredKeys.CurrentLevel, 0) == 10)
                 {
                     UiText.Set(textPerfecting, TextGameIsFinished);
                     UiText.Set(btn_continue?.GetComponentInChildren<Text>(true), OkText);
@@ -62,22 +62,22 @@ public sealed class EndLevelPanel : Behaviour
                 {
                     UiText.Set(textPerfecting, TextPerfect);
                 }
-                ProgressStub.WinGameCompletedReset();
+                Progress.WinGameCompletedReset();
                 losePanel?.SetActive(false);
                 winPanel?.SetActive(true);
                 btn_continue?.SetActive(true);
-                ProgressStub.WinProgressRules(ref levelOfGame);
+                Progress.WinRaiseMark(ref levelOfGame);
                 break;
             case 0:
                 ShowLose();
                 PlayerController.mainPlayer?.UpdateHeartBar();
-                if (StoredSettings.GetInt("Heart", 0) == 0)
-                    StoredSettings.SetInt("ifFirstLoad", 1);
+                if (StoredSettings.GetInt(StoredKeys.Heart, 0) == 0)
+                    StoredSettings.SetInt(StoredKeys.IfFirstLoad, 1);
                 break;
         }
-        ProgressStub.CoinTransfer();
+        Progress.TransferCoins();
         if (perfecting == 1)
-            ProgressStub.WinWorld2Rule(ref levelOfGame);
+            Progress.WinWorld2Rule(ref levelOfGame);
         finishShowed = true;
     }
 

@@ -26,7 +26,7 @@ public sealed class ShopPanel : Behaviour
 
     public void GetInteractableInfo()
     {
-        int money = StoredSettings.GetInt("Money", 0);
+        int money = StoredSettings.GetInt(StoredKeys.Money, 0);
         UiText.Set(moneyText, money.ToString(CultureInfo.InvariantCulture));
         bool canBuy = money >= Price;
         if (btnHeart is not null)
@@ -38,11 +38,11 @@ public sealed class ShopPanel : Behaviour
     public void btn_heart()
     {
         Click();
-        int m = StoredSettings.GetInt("Money", 0) - Price;
+        int m = StoredSettings.GetInt(StoredKeys.Money, 0) - Price;
         if (m >= 0)
         {
-            StoredSettings.SetInt("Money", m);
-            StoredSettings.SetInt("Heart", StoredSettings.GetInt("Heart", 3) + 1);
+            StoredSettings.SetInt(StoredKeys.Money, m);
+            StoredSettings.SetInt(StoredKeys.Heart, StoredSettings.GetInt(StoredKeys.Heart, 3) + 1);
         }
         GetInteractableInfo();
     }
@@ -50,11 +50,11 @@ public sealed class ShopPanel : Behaviour
     public void btn_armor()
     {
         Click();
-        int m = StoredSettings.GetInt("Money", 0) - Price;
+        int m = StoredSettings.GetInt(StoredKeys.Money, 0) - Price;
         if (m >= 0)
         {
-            StoredSettings.SetInt("Money", m);
-            StoredSettings.SetFloat(Player.ArmorKey, Player.MaxArmor);
+            StoredSettings.SetInt(StoredKeys.Money, m);
+            StoredSettings.SetFloat(StoredKeys.Armor, Player.MaxArmor);
         }
         GetInteractableInfo();
     }
