@@ -71,7 +71,7 @@ public sealed class PlayerController : Behaviour
     protected override void Start()
     {
         if (GetComponent<AudioListener>() is { } listener)
-            listener.Enabled = StoredSettings.GetInt(StoredKeys.AudioSounds, 1) != 0;
+            listener.enabled = StoredSettings.GetInt(StoredKeys.AudioSounds, 1) != 0;
         UpdateHeartBar();
         GetArmor();
         UpdateHealthBar();

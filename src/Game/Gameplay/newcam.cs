@@ -26,7 +26,7 @@ public sealed class newcam : Behaviour
             return;
         offset = Transform.Position - player.Transform.Position;
         if (player.GetComponent<AudioListener>() is { } listener)
-            listener.Enabled = StoredSettings.GetInt(StoredKeys.Sound, 1) == 1;
+            listener.enabled = StoredSettings.GetInt(StoredKeys.Sound, 1) == 1;
         xCameraPos = Transform.Position;
         _controller = player.GetComponent<PlayerController>();
     }

@@ -1,0 +1,23 @@
+using HordeRun.Engine.Core;
+using HordeRun.Engine.Storage;
+using HordeRun.Game.Shell;
+
+namespace HordeRun.Game.Scenes;
+
+/// <summary>The game's scenes by name: the 30 campaign levels and "GameScene" for an editor-made map.</summary>
+public static class GameScenes
+{
+    public static void Register(SceneManager scenes)
+    {
+        for (int w = 1; w <= SceneNames.Worlds; w++)
+        {
+            for (int n = 1; n <= SceneNames.LevelsPerWorld; n++)
+            {
+                int global = (w - 1) * SceneNames.LevelsPerWorld + n;
+                scenes.Register(SceneNames.Level(w, n), _ => LevelBuilder.Build(LevelProject.CampaignMapPath(global)));
+            }
+        }
+        scenes.Register(SceneNames.GameScene, _ =>
+            LevelBuilder.Build(StoredSettings.GetString(StoredKeys.LevelUri, StoredKeys.LevelUriDefault)));
+    }
+}

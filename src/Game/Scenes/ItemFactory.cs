@@ -1,0 +1,68 @@
+using System.Globalization;
+using System.Numerics;
+using HordeRun.Engine.Core;
+using HordeRun.Engine.Diagnostics;
+using HordeRun.Engine.Rendering;
+using HordeRun.Game.Content;
+using HordeRun.Game.Gameplay;
+
+namespace HordeRun.Game.Scenes;
+
+/// <summary>Places a map's items: pickups (subjects named in <see cref="PickupKind"/>) and decorations.</summary>
+public static class ItemFactory
+{
+    public const float PickupZ = 1f;
+    public const float DecorationZ = 3f;
+
+    /// <summary>Builds the item; returns the coins it holds (0 for anything but a coin).</summary>
+    public static int Place(MapItem placed, Transform parent, Func<string, Sprite?> picture)
+    {
+        var item = placed.Item;
+        var at = new Vector3(placed.Position.X, placed.Position.Y, item.itemType == MapItems.Types.Decoration ? DecorationZ : PickupZ);
+        switch (item.itemType)
+        {
+            case MapItems.Types.Decoration:
+                SceneParts.Sprite(SceneParts.Object(item.itemName, parent, at), picture(item.itemImgSource), -5);
+                return 0;
+            case MapItems.Types.Subject when PickupKind.TryGet(item.itemName, out var type, out int count):
+                return PlacePickup(item, type, count, at, parent, picture);
+            default:
+                Log.Warning($"Item \"{item.itemName}\" ({item.itemType}) has no part in play; skipped.");
+                return 0;
+        }
+    }
+
+    private static int PlacePickup(Item item, pickupType type, int count, Vector3 at, Transform parent, Func<string, Sprite?> picture)
+    {
+        var o = SceneParts.Object(item.itemName, parent, at, GameLayers.Areas);
+        SceneParts.Sprite(o, picture(item.itemImgSource), 5);
+        SceneParts.Circle(o, 0.45f, true);
+        var p = o.AddComponent<itemPickup>();
+        p.type = type;
+        switch (type)
+        {
+            case pickupType.pistol: p.pistol = count; break;
+            case pickupType.m4: p.m4 = count; break;
+            case pickupType.shotgun: p.shotgun = count; break;
+            case pickupType.monet: p.money = count; break;
+        }
+        foreach (var param in item.itemSubject.itemParams)
+        {
+            if (!int.TryParse(param.value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v))
+            {
+                Log.Warning($"Item \"{item.itemName}\": parameter {param.key} = \"{param.value}\" is not a whole number; ignored.");
+                continue;
+            }
+            switch (param.key)
+            {
+                case "pistol": p.pistol = v; break;
+                case "m4": p.m4 = v; break;
+                case "shotgun": p.shotgun = v; break;
+                case "money": p.money = v; break;
+            }
+        }
+        p.audioClip = GameArt.Sound("pickup");
+        p.audioClipMoney = GameArt.Sound("coin");
+        return type == pickupType.monet ? p.money : 0;
+    }
+}

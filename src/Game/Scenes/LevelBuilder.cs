@@ -1,0 +1,120 @@
+using System.Numerics;
+using HordeRun.Engine.Audio;
+using HordeRun.Engine.Core;
+using HordeRun.Engine.Diagnostics;
+using HordeRun.Engine.Physics;
+using HordeRun.Engine.Rendering;
+using HordeRun.Game.Content;
+using HordeRun.Game.Gameplay;
+
+namespace HordeRun.Game.Scenes;
+
+/// <summary>
+/// Builds a level scene from a level map file: tiles, items, zombies, triggers, the player, the
+/// camera carrying the level run, the activation area, the two audio objects and the canvas.
+/// Objects are made in this order so the level run starts before the canvas reads the level.
+/// </summary>
+public static class LevelBuilder
+{
+    public const float CameraSize = 6f;
+    public const float CameraY = 6.5f;
+    public const float CameraLead = 5f;
+    public static readonly string[] MusicTracks = ["level1", "level2", "level3"];
+
+    /// <summary>Builds the level; a map that cannot be read is logged and leaves the scene empty.</summary>
+    public static Gameplay.Game? Build(string mapPath)
+    {
+        LevelProject project;
+        try
+        {
+            project = LevelProject.Load(mapPath);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or System.Xml.XmlException or UnauthorizedAccessException or FormatException)
+        {
+            Log.Error($"Level map {mapPath} not read: {e.Message}");
+            return null;
+        }
+        GameLayerRules.Apply();
+        var map = project.Map;
+        TileLayer.Build(map.Tiles);
+
+        var items = new SceneObject("Items");
+        int coins = 0;
+        foreach (var placed in map.Items)
+            coins += ItemFactory.Place(placed, items.Transform, project.ItemPicture);
+
+        var characters = new SceneObject("Characters");
+        var zombies = new List<SceneObject>();
+        foreach (var c in map.Characters)
+            zombies.Add(ZombieFactory.Create(new Vector3(c.posX, c.posY, ZombieController.TargetZ), (int)c.level, characters.Transform).SceneObject);
+
+        var triggerHolder = new SceneObject("Triggers");
+        var triggers = new List<SceneObject>();
+        var start = Vector3.Zero;
+        foreach (var t in map.Triggers)
+        {
+            triggers.Add(TriggerFactory.Place(t, triggerHolder.Transform, project.TriggerPicture(t.spriteSource)));
+            if (t.triggerCode == GameTags.StartTrigger)
+                start = new Vector3(t.posX, t.posY + 1f, PlayerController.GroundZ);
+        }
+
+        var player = PlayerFactory.Create(start, PlayerFactory.Bullet());
+        var game = BuildCamera(player, start);
+        game.createdTriggers = triggers;
+        game.createdCharacters = zombies;
+        game.NumberOfCoinsOnLevel = coins;
+        BuildAudio(game);
+        BuildSwitcher(start.X + CameraLead + Switcher.Lead);
+        new SceneObject("Map").AddComponent<GameNameSpace.Map>();
+        LevelHud.Build(game, player, PlayerController.gun ?? player.GetComponent<Gun>()!);
+        return game;
+    }
+
+    /// <summary>The camera: it carries the level run, follows the player and holds the left blocking collider at its view's edge.</summary>
+    private static Gameplay.Game BuildCamera(PlayerController player, Vector3 start)
+    {
+        var cam = SceneParts.Object("Main Camera", null, new Vector3(start.X + CameraLead, CameraY, -10f), 0, Camera.MainCameraTag);
+        var camera = cam.AddComponent<Camera>();
+        camera.OrthographicSize = CameraSize;
+        camera.BackgroundColor = new Engine.Mathematics.Color(0.36f, 0.3f, 0.42f);
+        var background = SceneParts.Object("Background", cam.Transform, new Vector3(0f, 0f, 30f));
+        SceneParts.Sprite(background, GameArt.Sprite("background_world1"), -100);
+        background.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+
+        float halfWidth = CameraSize * camera.Aspect;
+        var block = SceneParts.Object("BlockCameraLeft", cam.Transform, new Vector3(-halfWidth - 0.5f, 0f, 10f), 0, GameTags.BlockCameraLeftCollider);
+        SceneParts.Box(block, new Vector2(1f, 60f), friction: 0f);
+
+        var follow = cam.AddComponent<newcam>();
+        follow.player = player.SceneObject;
+        cam.AddComponent<CameraShake>();
+        var game = cam.AddComponent<Gameplay.Game>();
+        game.Player = player.SceneObject;
+        return game;
+    }
+
+    private static void BuildAudio(Gameplay.Game game)
+    {
+        var music = new SceneObject(GameTags.GameAudio).AddComponent<AudioSource>();
+        music.playOnAwake = false;
+        music.loop = true;
+        var effects = new SceneObject(GameTags.EffectsAudio).AddComponent<AudioSource>();
+        effects.playOnAwake = false;
+        game.audioSource = music;
+        game.effectsSource = effects;
+        foreach (string track in MusicTracks)
+        {
+            if (GameArt.Sound(track) is { } clip)
+                game.clips.Add(clip);
+        }
+    }
+
+    /// <summary>The activation area: a tall trigger on a body of its own, placed where <see cref="Switcher"/> keeps it.</summary>
+    private static void BuildSwitcher(float x)
+    {
+        var o = SceneParts.Object("Switcher", null, new Vector3(x, CameraY, 0f), GameLayers.Areas);
+        SceneParts.Body(o, RigidbodyType2D.Kinematic);
+        SceneParts.Box(o, new Vector2(1f, 60f), trigger: true);
+        o.AddComponent<Switcher>();
+    }
+}

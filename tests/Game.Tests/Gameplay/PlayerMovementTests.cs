@@ -1,0 +1,24 @@
+using HordeRun.Engine.Input;
+using HordeRun.Game.Tests.Scenes;
+
+namespace HordeRun.Game.Tests.Gameplay;
+
+public sealed class PlayerMovementTests
+{
+    [Fact]
+    public void PlayerLandsOnTheStartAndRunsFiveUnitsASecond()
+    {
+        using var f = new LevelFixture(Sketches.Flat());
+        f.Seconds(1f);
+        Assert.True(f.Player.grounded);
+        Assert.Equal(3f, f.PlayerPosition.X, 2);
+        Assert.InRange(f.PlayerPosition.Y, 2.1f, 2.4f);
+        Assert.Equal(0, f.Host.CaughtExceptions);
+
+        f.Press(Key.D);
+        float x0 = f.PlayerPosition.X;
+        f.Seconds(1f);
+        Assert.Equal(5f, f.PlayerPosition.X - x0, 0);
+        Assert.True(f.Player.goRight);
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using HordeRun.CampaignGen;
+using HordeRun.Engine.Core;
+using HordeRun.Engine.Input;
+using HordeRun.Engine.Storage;
+using HordeRun.Engine.Xml;
+using HordeRun.Game.Content;
+using HordeRun.Game.Gameplay;
+using HordeRun.Game.Scenes;
+using HordeRun.Game.Shell;
+
+namespace HordeRun.Game.Tests.Scenes;
+
+/// <summary>
+/// A level built by the real level builder from a sketched map written to a temporary project,
+/// on the manual clock with an in-memory store. Keys are fed as the window would feed them.
+/// </summary>
+internal sealed class LevelFixture : IDisposable
+{
+    public const float Dt = 1f / 60f;
+
+    private readonly string _folder;
+
+    public LevelFixture(string[] rows, string sceneName = "Level_1_4", Action<ISettingsStore>? seed = null)
+    {
+        _folder = Path.Combine(Path.GetTempPath(), "hordegp-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(_folder, "LEVELS"));
+        MapPath = Path.Combine(_folder, "LEVELS", "1.txt");
+        XmlFiles.Save(LevelMapFile.Build(MapSketch.Build(1, rows)), MapPath);
+        var store = new MemorySettingsStore();
+        seed?.Invoke(store);
+        Host = new EngineHost(new EngineOptions { Seed = 7, Settings = store });
+        Host.Scenes.Register(sceneName, _ => Game = LevelBuilder.Build(MapPath));
+        Host.Scenes.Register(SceneNames.MenuScene, _ => { });
+        Host.Start(sceneName);
+    }
+
+    public EngineHost Host { get; }
+
+    public string MapPath { get; }
+
+    public global::HordeRun.Game.Gameplay.Game? Game { get; private set; }
+
+    public PlayerController Player => PlayerController.mainPlayer!;
+
+    public Gun Gun => PlayerController.gun!;
+
+    public Vector3 PlayerPosition => Player.Transform.Position;
+
+    public List<ZombieController> Zombies => SceneObject.FindAll<ZombieController>();
+
+    public void Frames(int n) => Host.RunFrames(n, Dt);
+
+    public void Seconds(float s) => Host.RunSeconds(s, Dt);
+
+    /// <summary>Runs frames until the condition holds or the time is up; true when it held.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds)
+    {
+        int frames = (int)(maxSeconds / Dt);
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition())
+                return true;
+            Host.Frame(Dt);
+        }
+        return condition();
+    }
+
+    public void Press(Key key)
+    {
+        Host.Input.FeedKeyDown(key);
+        Host.Frame(Dt);
+    }
+
+    public void Release(Key key)
+    {
+        Host.Input.FeedKeyUp(key);
+        Host.Frame(Dt);
+    }
+
+    public void Tap(Key key)
+    {
+        Press(key);
+        Release(key);
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try
+        {
+            Directory.Delete(_folder, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

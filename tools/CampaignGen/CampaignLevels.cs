@@ -1,0 +1,65 @@
+namespace HordeRun.CampaignGen;
+
+/// <summary>
+/// The campaign's first levels as sketches (see <see cref="MapSketch"/>): 1 teaches running,
+/// jumping, coins and pits; 2 the hatchet, the pistol, level-1 zombies and the medical kit; 3 puts
+/// them together with ledges and more zombies.
+/// </summary>
+public static class CampaignLevels
+{
+    public static readonly string[] Level1 =
+    [
+        "",
+        "",
+        "",
+        "#",
+        "#",
+        "#                        c        cc",
+        "#                                                cc",
+        "#                                                             c c        c c",
+        "#       c c c c         ###                                                       c c",
+        "#  S            d   #######                 d             ########   #########  d         F",
+        "##################################  ############   ###############   ###########################",
+        "##################################  ############   ###############   ###########################",
+    ];
+
+    public static readonly string[] Level2 =
+    [
+        "",
+        "",
+        "",
+        "#",
+        "#",
+        "#",
+        "#                                        c                               c             c",
+        "#",
+        "#       c c c",
+        "#  S              d       1 ####    p             1       m ####  d             c c c         1   d     F",
+        "########################################  ##############################   ###########   #####################",
+        "########################################  ##############################   ###########   #####################",
+    ];
+
+    public static readonly string[] Level3 =
+    [
+        "",
+        "",
+        "",
+        "#",
+        "#",
+        "#                                            c",
+        "#                        c                                             c c",
+        "#                                                                     =====                         c c",
+        "#           c c                                     1",
+        "#  S      p           1       d     ########   #########  m   p             1         d c c 1   ########      c 1     d   F",
+        "########################   #################   #################   #############   #####################   #####################",
+        "########################   #################   #################   #############   #####################   #####################",
+    ];
+
+    /// <summary>The sketched levels by global level number.</summary>
+    public static readonly IReadOnlyDictionary<int, string[]> ByNumber = new Dictionary<int, string[]>
+    {
+        [1] = Level1,
+        [2] = Level2,
+        [3] = Level3,
+    };
+}

@@ -1,0 +1,87 @@
+using HordeRun.Engine.Resources;
+using HordeRun.Engine.Xml;
+using HordeRun.Game.Content;
+
+namespace HordeRun.CampaignGen;
+
+/// <summary>
+/// Writes the campaign as an editor project under content/campaign: the project file, the maps,
+/// the tileset (picture copied from the packaged tileset sprite sheet), and the itemset,
+/// triggerset and characterset with pictures taken from the packaged sprites. Same input, same bytes.
+/// </summary>
+public static class CampaignProject
+{
+    public const string Name = "campaign";
+    public const string TilesetSprite = "tileset_world1";
+
+    /// <summary>Writes every file; returns the paths written, relative to the project folder.</summary>
+    public static List<string> Write(string contentRoot)
+    {
+        string folder = Path.Combine(contentRoot, Name);
+        var written = new List<string>();
+        foreach (string sub in new[] { Project.GroundsFolder, Project.LevelsFolder, Project.TilesetsFolder, Project.ItemsetFolder, Project.CharactersetsFolder, Project.TriggersetFolder })
+            Directory.CreateDirectory(Path.Combine(folder, sub));
+
+        var project = new Project(Name) { Name = Name, LastTilesetName = CampaignTiles.TilesetName };
+        Save(ProjectFile.Build(project, [TilesetFile.SourceOf(CampaignTiles.TilesetName)]), folder, Name + ".txt", written);
+        foreach (var (number, rows) in CampaignLevels.ByNumber)
+            Save(LevelMapFile.Build(MapSketch.Build(number, rows)), folder, Project.LevelsFolder + LevelMapFile.SourceOf(number), written);
+
+        WriteTileset(contentRoot, folder, written);
+        var items = CampaignCatalogue.Items.Select(CampaignCatalogue.CatalogueItem).ToList();
+        Save(ItemsetFile.Build(items), folder, Project.ItemsetFolder + "/" + ItemsetFile.FileName, written);
+        foreach (var e in CampaignCatalogue.Items)
+            CopySprite(contentRoot, e.Sprite, folder, Project.ItemsetFolder + ItemsetFile.PictureSourceOf(e.Name), written);
+        Save(TriggersetFile.Build(CampaignCatalogue.Triggers.Select(CampaignCatalogue.CatalogueTrigger)), folder, Project.TriggersetFolder + "/" + TriggersetFile.FileName, written);
+        foreach (var e in CampaignCatalogue.Triggers)
+            CopySprite(contentRoot, e.Sprite, folder, Project.TriggersetFolder + "/" + e.Name + ".png", written);
+        Save(CharactersetFile.Build(CampaignCatalogue.Zombies.Select(CampaignCatalogue.CatalogueZombie)), folder, Project.CharactersetsFolder + "/" + CharactersetFile.FileName, written);
+        foreach (var e in CampaignCatalogue.Zombies)
+            CopySprite(contentRoot, e.Sprite, folder, Project.CharactersetsFolder + "/Zombie" + e.Level + ".png", written);
+        return written;
+    }
+
+    /// <summary>The tileset: its picture is the packaged tileset sheet; each tile type records its collider kind and slipperiness.</summary>
+    private static void WriteTileset(string contentRoot, string folder, List<string> written)
+    {
+        string name = CampaignTiles.TilesetName;
+        string picture = Project.TilesetsFolder + "/" + name + "/" + TilesetFile.PictureName;
+        var texture = CopySprite(contentRoot, TilesetSprite, folder, picture, written)
+            ?? throw new FileNotFoundException($"The packaged tileset sprite \"{TilesetSprite}\" is missing under {contentRoot}.");
+        int columns = texture.Width / CampaignTiles.TileSize, rows = texture.Height / CampaignTiles.TileSize;
+        var tileset = new Tileset
+        {
+            tilesetName = name,
+            tilesetSource = name + "/" + TilesetFile.PictureName,
+            tilesetFileXMLSource = TilesetFile.SourceOf(name),
+            tilesetAmountTilesOfWidth = XmlNumbers.Format(columns),
+            tilesetAmountTilesOfHeight = XmlNumbers.Format(rows),
+            tilesetTileWidth = XmlNumbers.Format(CampaignTiles.TileSize),
+            tilesetTileHeight = XmlNumbers.Format(CampaignTiles.TileSize),
+        };
+        for (int n = 0; n < columns * rows; n++)
+            tileset.tiles.Add(new Tile { TileNum = n, colliderType = (int)CampaignTiles.KindOf(n), propSlipperiness = CampaignTiles.SlipperinessOf(n) });
+        Save(TilesetFile.Build(tileset), folder, Project.TilesetsFolder + "/" + TilesetFile.SourceOf(name), written);
+    }
+
+    /// <summary>Copies the picture file of a packaged sprite; a missing sprite is reported and skipped.</summary>
+    private static Engine.Rendering.Texture2D? CopySprite(string contentRoot, string sprite, string folder, string target, List<string> written)
+    {
+        var entry = Resources.Manifest.Find(sprite);
+        string? source = entry is null ? null : Path.Combine(contentRoot, "sprites", entry.File);
+        if (source is null || !File.Exists(source))
+        {
+            Console.Error.WriteLine($"Sprite \"{sprite}\" not found; {target} not written.");
+            return null;
+        }
+        File.Copy(source, Path.Combine(folder, target), true);
+        written.Add(target);
+        return Resources.LoadTextureFromFile(source);
+    }
+
+    private static void Save(System.Xml.XmlDocument document, string folder, string target, List<string> written)
+    {
+        XmlFiles.Save(document, Path.Combine(folder, target.TrimStart('/')));
+        written.Add(target);
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using HordeRun.Engine.Xml;
+using HordeRun.Game.Content;
+using HordeRun.Game.Gameplay;
+
+namespace HordeRun.CampaignGen;
+
+/// <summary>
+/// A level drawn as text rows, top row first; the bottom row is y = 0 and column c is x = c.
+/// '#' ground (its top cell gets the grass tile), 'X' stone, '=' ledge, '~' ice, '^' spikes,
+/// 'B' crate; 'S' start, 'F' finish; 'c' coin, 'm' medical kit, 'p' pistol, 'r' M4, 'g' shotgun
+/// cartridges; '1' '2' '3' zombies of that strength; 'd' a bush; anything else is air.
+/// </summary>
+public static class MapSketch
+{
+    public static LevelMap Build(int mapNumber, IReadOnlyList<string> rows)
+    {
+        int height = rows.Count;
+        int width = rows.Max(r => r.Length);
+        var map = new LevelMap
+        {
+            mapName = mapNumber,
+            mapWidth = XmlNumbers.Format(width),
+            mapHeight = XmlNumbers.Format(height),
+            mapSource = LevelMapFile.SourceOf(mapNumber),
+            mapBackground = "",
+            mapTilesetName = CampaignTiles.TilesetName,
+        };
+        for (int r = 0; r < height; r++)
+        {
+            int y = height - 1 - r;
+            for (int x = 0; x < rows[r].Length; x++)
+                Place(map, rows, r, x, y);
+        }
+        return map;
+    }
+
+    private static void Place(LevelMap map, IReadOnlyList<string> rows, int r, int x, int y)
+    {
+        char ch = rows[r][x];
+        bool airAbove = r == 0 || x >= rows[r - 1].Length || !IsGround(rows[r - 1][x]);
+        int? tile = ch switch
+        {
+            '#' => airAbove ? CampaignTiles.GroundTop : CampaignTiles.GroundFill,
+            'X' => CampaignTiles.Stone,
+            '=' => CampaignTiles.Ledge,
+            '~' => CampaignTiles.Ice,
+            '^' => CampaignTiles.Spikes,
+            'B' => CampaignTiles.Crate,
+            _ => null,
+        };
+        if (tile is { } t)
+        {
+            map.Tiles.Add(new Tile
+            {
+                TileNum = t,
+                TilePosition = new Vector3(x, y, 0f),
+                propSlipperiness = CampaignTiles.SlipperinessOf(t),
+                colliderType = (int)CampaignTiles.KindOf(t),
+            });
+            return;
+        }
+        switch (ch)
+        {
+            case 'S':
+                map.Triggers.Add(CampaignCatalogue.PlacedTrigger(CampaignCatalogue.StartTrigger, x, y));
+                break;
+            case 'F':
+                map.Triggers.Add(CampaignCatalogue.PlacedTrigger(CampaignCatalogue.FinishTrigger, x, y));
+                break;
+            case '1' or '2' or '3':
+                map.Characters.Add(CampaignCatalogue.PlacedZombie(ch - '0', x, y));
+                break;
+            default:
+                if (CampaignCatalogue.ItemFor(ch) is { } item)
+                    map.Items.Add(new MapItem(CampaignCatalogue.Placed(item, x, y), null, new Vector2(x, y)));
+                break;
+        }
+    }
+
+    private static bool IsGround(char ch) => ch is '#' or 'X' or '~' or 'B';
+}
