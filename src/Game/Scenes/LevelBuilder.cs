@@ -66,7 +66,7 @@ public static class LevelBuilder
         BuildAudio(game);
         BuildSwitcher(start.X + CameraLead + Switcher.Lead);
         new SceneObject("Map").AddComponent<GameNameSpace.Map>();
-        LevelHud.Build(game, player, PlayerController.gun ?? player.GetComponent<Gun>()!);
+        LevelHud.Build(game, player, player.GetComponent<Gun>()!);
         return game;
     }
 

@@ -35,7 +35,7 @@ public static class LevelHud
         message.SceneObject.SetActive(false);
         canvas.SceneObject.AddComponent<MessageShower>().MessageBox = message;
 
-        BuildControls(root, loader, game);
+        BuildControls(root, loader, game, player);
         loader.blockPanelOnStartLevel = UiFactory.Fill("BlockPanel", root, new Color(0f, 0f, 0f, 0f));
         BuildPauseMenu(root, loader, game);
         BuildInstructions(root, loader);
@@ -79,7 +79,7 @@ public static class LevelHud
     private static SceneObject Weapon(SceneObject panel, string name, string sprite, Vector2 position) =>
         UiFactory.Picture(name, panel.Transform, Centre, position, new Vector2(48f, 48f), GameArt.Sprite(sprite)).SceneObject;
 
-    private static void BuildControls(Transform root, CanvasLoader loader, Gameplay.Game game)
+    private static void BuildControls(Transform root, CanvasLoader loader, Gameplay.Game game, PlayerController player)
     {
         var panel = UiFactory.Rect("ControllsPanel", root, Centre, Vector2.Zero, UiFactory.Reference);
         var size = new Vector2(120f, 120f);
@@ -89,8 +89,7 @@ public static class LevelHud
         UiFactory.HoldButton("btn_Fire", panel.Transform, BottomRight, new Vector2(-230f, 90f), size, GameArt.Sprite("btn_fire"), loader.btn_Fire, () => { });
         UiFactory.Button("btn_Weapon", panel.Transform, BottomRight, new Vector2(-160f, 220f), new Vector2(90f, 90f), "", loader.btn_SetWeapon, GameArt.Sprite("btn_weapon"));
         UiFactory.Button("btn_Pause", root, TopRight, new Vector2(-50f, -50f), new Vector2(70f, 70f), "", loader.btn_Pause_Click, GameArt.Sprite("btn_pause"));
-        if (PlayerController.mainPlayer is { } player)
-            player.btn_jump = jump;
+        player.btn_jump = jump;
         loader.btn_jump = jump;
         loader.ControllsPanel = panel;
         game.ControllsPanel = panel;

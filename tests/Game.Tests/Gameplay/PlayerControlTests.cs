@@ -1,0 +1,104 @@
+using HordeRun.Engine.Audio;
+using HordeRun.Engine.Input;
+using HordeRun.Game.Gameplay;
+using HordeRun.Game.Tests.Scenes;
+
+namespace HordeRun.Game.Tests.Gameplay;
+
+public sealed class PlayerControlTests
+{
+    [Fact]
+    public void JumpWaitsForTheCooldownAndClearsThreeTiles()
+    {
+        using var f = new LevelFixture(Sketches.Flat());
+        f.Seconds(0.3f);
+        Assert.True(f.Player.grounded);
+        f.Tap(Key.W);
+        Assert.False(f.Player.jumped);
+        f.Seconds(0.5f);
+        float ground = f.PlayerPosition.Y;
+        f.Tap(Key.W);
+        Assert.True(f.Player.jumped, $"jTime {f.Player.jTime} grounded {f.Player.grounded} freeze {f.Player.freeze} y {f.PlayerPosition.Y}");
+        Assert.False(f.Player.btn_jump!.interactable);
+        float apex = ground;
+        for (int i = 0; i < 60; i++)
+        {
+            f.Frames(1);
+            apex = Math.Max(apex, f.PlayerPosition.Y);
+        }
+        Assert.InRange(apex - ground, 3f, 4f);
+        Assert.True(f.Player.btn_jump.interactable);
+        Assert.True(f.RunUntil(() => !f.Player.jumped, 2f));
+        Assert.Equal(ground, f.PlayerPosition.Y, 1);
+    }
+
+    [Fact]
+    public void ASecondJumpWithinTheCooldownDoesNothing()
+    {
+        using var f = new LevelFixture(Sketches.Flat());
+        f.Seconds(1f);
+        f.Tap(Key.Space);
+        Assert.True(f.RunUntil(() => !f.Player.jumped, 3f));
+        f.Player.jTime = 0.5f;
+        f.Player.btn_Jump_In();
+        Assert.False(f.Player.jumped);
+        Assert.True(f.Player.btn_jump!.interactable);
+    }
+
+    [Fact]
+    public void FireButtonHasACooldownButRightControlDoesNot()
+    {
+        using var f = new LevelFixture(Sketches.Flat());
+        f.Seconds(0.5f);
+        f.Gun.SetWeaponTo(GunType.Pistol);
+        f.Tap(Key.F);
+        f.Tap(Key.F);
+        Assert.Equal(19, f.Gun.pistolPatron);
+        Assert.True(f.Player.cantFire);
+        f.Tap(Key.RightControl);
+        f.Tap(Key.RightControl);
+        Assert.Equal(17, f.Gun.pistolPatron);
+        f.Seconds(0.8f);
+        Assert.False(f.Player.cantFire);
+        f.Tap(Key.F);
+        Assert.Equal(16, f.Gun.pistolPatron);
+    }
+
+    [Fact]
+    public void ReleasingOneDirectionWhileHoldingTheOtherStopsTheRunSoundOnlyOneWay()
+    {
+        using var f = new LevelFixture(Sketches.Flat());
+        f.Player.cRun = AudioClip.Create("run", 44100, 1, 44100);
+        f.Seconds(0.5f);
+        f.Press(Key.D);
+        f.Press(Key.A);
+        f.Release(Key.D);
+        Assert.True(f.Player.goLeft);
+        Assert.False(f.Player.goRight);
+        Assert.False(f.Player.audioSource!.isPlaying);
+        f.Release(Key.A);
+
+        f.Press(Key.A);
+        f.Press(Key.D);
+        f.Release(Key.A);
+        Assert.True(f.Player.goRight);
+        Assert.True(f.Player.audioSource.isPlaying);
+        Assert.True(f.Player.audioSource.loop);
+    }
+
+    [Fact]
+    public void DirectionsMoveThePlayerBothWaysAndTurnIt()
+    {
+        using var f = new LevelFixture(Sketches.Flat());
+        f.Seconds(0.5f);
+        f.Press(Key.Right);
+        f.Seconds(1f);
+        f.Release(Key.Right);
+        float x = f.PlayerPosition.X;
+        f.Press(Key.Left);
+        f.Seconds(0.5f);
+        Assert.False(f.Player.facingRight);
+        Assert.True(f.Player.Transform.LocalScale.X < 0f);
+        Assert.True(f.PlayerPosition.X < x - 1.5f);
+    }
+}

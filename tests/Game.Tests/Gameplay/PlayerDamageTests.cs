@@ -1,0 +1,83 @@
+using HordeRun.Engine.Core;
+using HordeRun.Engine.Storage;
+using HordeRun.Game.Gameplay;
+using HordeRun.Game.Shell;
+using HordeRun.Game.Tests.Scenes;
+using System.Numerics;
+
+namespace HordeRun.Game.Tests.Gameplay;
+
+public sealed class PlayerDamageTests
+{
+    [Fact]
+    public void ArmourTakesWholeHitsAndIsStoredThenHealthPays()
+    {
+        using var host = new EngineHost();
+        var p = new Player(100f, 999f, 9) { armor = 10f };
+        p.Hit(50f);
+        Assert.Equal(100f, p.health);
+        Assert.Equal(-40f, p.armor);
+        Assert.Equal(-40f, StoredSettings.GetFloat(StoredKeys.Armor));
+        p.Hit(30f);
+        Assert.Equal(0f, p.armor);
+        Assert.Equal(70f, p.health);
+        Assert.Equal(-40f, StoredSettings.GetFloat(StoredKeys.Armor));
+        Assert.Equal(0, p.heart);
+    }
+
+    [Fact]
+    public void StoredArmourIsTakenAtStartAndHitsComeOffIt()
+    {
+        using var f = new LevelFixture(Sketches.Flat(), seed: s => s.Set(StoredKeys.Armor, SettingValue.Of(150f)));
+        f.Frames(2);
+        Assert.Equal(150f, f.Player.player.armor);
+        f.Player.HitHealth(Vector3.Zero, 20f);
+        Assert.Equal(100f, f.Player.player.health);
+        Assert.Equal(130f, StoredSettings.GetFloat(StoredKeys.Armor));
+        Assert.Equal(130f / 200f, f.Player.armorBar!.size, 3);
+    }
+
+    [Theory]
+    [InlineData(5, 0, 4, "4")]
+    [InlineData(1, 2, 5, "0")]
+    public void DeathByAHitOpensThePanelAfterOneAndAHalfSeconds(int hearts, int code, int heartsAfter, string shown)
+    {
+        using var f = new LevelFixture(Sketches.Flat(), seed: s => s.Set(StoredKeys.Heart, SettingValue.Of(hearts)));
+        f.Seconds(0.5f);
+        f.Player.HitHealth(Vector3.Zero, 100f);
+        Assert.True(f.Player.death);
+        Assert.True(f.Player.freeze);
+        f.Seconds(1.4f);
+        Assert.False(f.Game!.EndLevelPanel!.ActiveSelf);
+        f.Seconds(0.15f);
+        Assert.True(f.Game.EndLevelPanel.ActiveSelf);
+        Assert.Equal(code, MainGame.endLevelPanel!.perfectingTemp);
+        Assert.Equal(heartsAfter, StoredSettings.GetInt(StoredKeys.Heart));
+        Assert.Equal(shown, f.Player.heartValue!.text);
+        f.Player.HitHealth(Vector3.Zero, 50f);
+        Assert.Equal(0f, f.Player.player.health);
+    }
+
+    [Fact]
+    public void FallingIntoAPitEndsTheRunAtOnceAndStoresTheArmourLoss()
+    {
+        string[] pit =
+        [
+            "", "", "", "", "", "", "", "", "",
+            "   S",
+            new string('#', 12) + "    " + new string('#', 20),
+            new string('#', 12) + "    " + new string('#', 20),
+        ];
+        using var f = new LevelFixture(pit, seed: s => s.Set(StoredKeys.Armor, SettingValue.Of(50f)));
+        f.Seconds(0.5f);
+        f.Press(Engine.Input.Key.D);
+        Assert.True(f.RunUntil(() => f.Player.death, 10f));
+        Assert.True(f.PlayerPosition.Y < PlayerController.FallDeathY);
+        Assert.True(f.Game!.EndLevelPanel!.ActiveSelf);
+        Assert.Equal(0, MainGame.endLevelPanel!.perfectingTemp);
+        Assert.Equal(4, StoredSettings.GetInt(StoredKeys.Heart));
+        Assert.Equal(50f - 2000f, StoredSettings.GetFloat(StoredKeys.Armor));
+        Assert.False(f.Player.goRight);
+        Assert.True(Engine.Physics.Physics2D.GetIgnoreLayerCollision(GameLayers.Player, GameLayers.ZombieBody));
+    }
+}
