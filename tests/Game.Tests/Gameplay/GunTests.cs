@@ -30,9 +30,9 @@ public sealed class GunTests
         f.Seconds(0.1f);
         Assert.Equal(3, Bullets());
         Assert.Equal(expected, gun.currentGun);
+        int before = gun.Cartridges(expected);
         gun.Fire();
-        f.Seconds(0.1f);
-        Assert.Equal(expected == GunType.Hatchet ? 3 : 4, Bullets());
+        Assert.Equal(expected == GunType.Hatchet ? 0 : before - 1, gun.Cartridges(expected));
     }
 
     [Fact]
