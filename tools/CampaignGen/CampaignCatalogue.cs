@@ -5,7 +5,7 @@ namespace HordeRun.CampaignGen;
 
 /// <summary>
 /// The campaign's catalogues: the itemset (pickups as subjects whose parameters set the pickup's
-/// fields, and a decoration), the triggerset ("start", "finish") and the characterset (zombies of
+/// fields), the triggerset ("start", "finish") and the characterset (zombies of
 /// strength 1–3); each entry names the sprite its picture is made from.
 /// </summary>
 public static class CampaignCatalogue
@@ -21,12 +21,11 @@ public static class CampaignCatalogue
 
     public static readonly ItemEntry[] Items =
     [
-        new('c', "Coin", MapItems.Types.Subject, "pickup_coin", [("money", "1")]),
-        new('m', "MedKit", MapItems.Types.Subject, "pickup_medkit", []),
-        new('p', "PistolAmmo", MapItems.Types.Subject, "pickup_pistol", [("pistol", "10")]),
-        new('r', "M4Ammo", MapItems.Types.Subject, "pickup_m4", [("m4", "30")]),
-        new('g', "ShotgunAmmo", MapItems.Types.Subject, "pickup_shotgun", [("shotgun", "8")]),
-        new('d', "Bush", MapItems.Types.Decoration, "deco_bush", []),
+        new('c', "Coin", MapItems.Types.Subject, "icon_coin", [("money", "1")]),
+        new('m', "MedKit", MapItems.Types.Subject, "medkit", []),
+        new('p', "PistolAmmo", MapItems.Types.Subject, "ammo_pistol", [("pistol", "10")]),
+        new('r', "M4Ammo", MapItems.Types.Subject, "ammo_m4", [("m4", "30")]),
+        new('g', "ShotgunAmmo", MapItems.Types.Subject, "ammo_shotgun", [("shotgun", "8")]),
     ];
 
     public static readonly TriggerEntry[] Triggers =
@@ -37,9 +36,9 @@ public static class CampaignCatalogue
 
     public static readonly ZombieEntry[] Zombies =
     [
-        new(1, "zombie1_walk", 100, 10),
-        new(2, "zombie2_walk", 160, 20),
-        new(3, "zombie3_walk", 300, 30),
+        new(1, "zombie1_idle", 100, 10),
+        new(2, "zombie2_idle", 160, 20),
+        new(3, "zombie3_idle", 300, 30),
     ];
 
     public static ItemEntry? ItemFor(char symbol) => Array.Find(Items, i => i.Symbol == symbol);

@@ -12,7 +12,6 @@ namespace HordeRun.CampaignGen;
 public static class CampaignProject
 {
     public const string Name = "campaign";
-    public const string TilesetSprite = "tileset_world1";
 
     /// <summary>Writes every file; returns the paths written, relative to the project folder.</summary>
     public static List<string> Write(string contentRoot)
@@ -46,8 +45,8 @@ public static class CampaignProject
     {
         string name = CampaignTiles.TilesetName;
         string picture = Project.TilesetsFolder + "/" + name + "/" + TilesetFile.PictureName;
-        var texture = CopySprite(contentRoot, TilesetSprite, folder, picture, written)
-            ?? throw new FileNotFoundException($"The packaged tileset sprite \"{TilesetSprite}\" is missing under {contentRoot}.");
+        var texture = CopySprite(contentRoot, CampaignTiles.Sprite, folder, picture, written)
+            ?? throw new FileNotFoundException($"The packaged tileset sprite \"{CampaignTiles.Sprite}\" is missing under {contentRoot}.");
         int columns = texture.Width / CampaignTiles.TileSize, rows = texture.Height / CampaignTiles.TileSize;
         var tileset = new Tileset
         {
@@ -60,28 +59,38 @@ public static class CampaignProject
             tilesetTileHeight = XmlNumbers.Format(CampaignTiles.TileSize),
         };
         for (int n = 0; n < columns * rows; n++)
-            tileset.tiles.Add(new Tile { TileNum = n, colliderType = (int)CampaignTiles.KindOf(n), propSlipperiness = CampaignTiles.SlipperinessOf(n) });
+            tileset.tiles.Add(new Tile { TileNum = n, colliderType = CampaignTiles.KindOf(n), propSlipperiness = CampaignTiles.SlipperinessOf(n) });
         Save(TilesetFile.Build(tileset), folder, Project.TilesetsFolder + "/" + TilesetFile.SourceOf(name), written);
     }
 
-    /// <summary>Copies the picture file of a packaged sprite; a missing sprite is reported and skipped.</summary>
+    /// <summary>
+    /// Writes the picture of a packaged sprite (the first frame of a strip); returns the picture
+    /// written. A missing sprite is reported and skipped.
+    /// </summary>
     private static Engine.Rendering.Texture2D? CopySprite(string contentRoot, string sprite, string folder, string target, List<string> written)
     {
         var entry = Resources.Manifest.Find(sprite);
         string? source = entry is null ? null : Path.Combine(contentRoot, "sprites", entry.File);
-        if (source is null || !File.Exists(source))
+        if (entry is null || source is null || !File.Exists(source))
         {
             Console.Error.WriteLine($"Sprite \"{sprite}\" not found; {target} not written.");
             return null;
         }
-        File.Copy(source, Path.Combine(folder, target), true);
+        string path = Path.Combine(folder, target.TrimStart('/'));
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        if (entry.Frames > 1)
+            FirstFrame.Write(source, entry.FrameWidth, entry.FrameHeight, path);
+        else
+            File.Copy(source, path, true);
         written.Add(target);
-        return Resources.LoadTextureFromFile(source);
+        return Resources.LoadTextureFromFile(path);
     }
 
     private static void Save(System.Xml.XmlDocument document, string folder, string target, List<string> written)
     {
-        XmlFiles.Save(document, Path.Combine(folder, target.TrimStart('/')));
+        string path = Path.Combine(folder, target.TrimStart('/'));
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        XmlFiles.Save(document, path);
         written.Add(target);
     }
 }

@@ -1,32 +1,50 @@
-using HordeRun.Game.Scenes;
+using System.Globalization;
+using HordeRun.Engine.Resources;
 
 namespace HordeRun.CampaignGen;
 
 /// <summary>
-/// The campaign tileset: which tile number draws what, and each tile type's collider kind and
-/// slipperiness as the tileset file records them.
+/// The campaign tileset (the packaged "tileset_campaign" picture, 64 px tiles): the tile numbers
+/// the sketches draw with, and each tile type's collider kind and slipperiness from the table the
+/// art generator writes beside the picture (sprites/tiles/tileset_campaign.txt).
 /// </summary>
 public static class CampaignTiles
 {
     public const string TilesetName = "Campaign";
+    public const string Sprite = "tileset_campaign";
+    public const string TableFile = "sprites/tiles/tileset_campaign.txt";
     public const int TileSize = 64;
 
     public const int GroundTop = 0;
-    public const int GroundFill = 1;
-    public const int Stone = 2;
-    public const int Ledge = 3;
-    public const int Ice = 4;
-    public const int Spikes = 5;
-    public const int Crate = 6;
+    public const int GroundFill = 3;
+    public const int Stone = 24;
+    public const int IceTop = 26;
+    public const int IceFill = 27;
+    public const int Spikes = 29;
+    public const int Crate = 30;
+    public const int Bridge = 32;
+    public const int Grass = 47;
+    public const int Bush = 48;
+    public const int Tombstone = 49;
 
-    /// <summary>Collider kind of a tile number; numbers past the named ones are scenery.</summary>
-    public static TileColliderKind KindOf(int tile) => tile switch
+    private static readonly Lazy<Dictionary<int, (int Kind, string Slipperiness)>> Table = new(Read);
+
+    public static int KindOf(int tile) => Table.Value.TryGetValue(tile, out var t) ? t.Kind : 0;
+
+    public static string SlipperinessOf(int tile) => Table.Value.TryGetValue(tile, out var t) ? t.Slipperiness : "";
+
+    /// <summary>Rows "number, name, collider kind, slipperiness" separated by tabs; '#' starts a comment.</summary>
+    private static Dictionary<int, (int, string)> Read()
     {
-        GroundTop or GroundFill or Stone or Ice or Crate => TileColliderKind.Solid,
-        Ledge => TileColliderKind.OneWay,
-        Spikes => TileColliderKind.Spikes,
-        _ => TileColliderKind.None,
-    };
-
-    public static string SlipperinessOf(int tile) => tile == Ice ? TileLayer.Slippery : "NoSlipperiness";
+        string path = Path.Combine(Resources.ContentRoot, TableFile);
+        var table = new Dictionary<int, (int, string)>();
+        foreach (string line in File.ReadAllLines(path))
+        {
+            if (line.StartsWith('#') || line.Trim().Length == 0)
+                continue;
+            string[] f = line.Split('\t');
+            table[int.Parse(f[0], CultureInfo.InvariantCulture)] = (int.Parse(f[2], CultureInfo.InvariantCulture), f.Length > 3 ? f[3] : "");
+        }
+        return table;
+    }
 }

@@ -7,9 +7,11 @@ namespace HordeRun.CampaignGen;
 
 /// <summary>
 /// A level drawn as text rows, top row first; the bottom row is y = 0 and column c is x = c.
-/// '#' ground (its top cell gets the grass tile), 'X' stone, '=' ledge, '~' ice, '^' spikes,
-/// 'B' crate; 'S' start, 'F' finish; 'c' coin, 'm' medical kit, 'p' pistol, 'r' M4, 'g' shotgun
-/// cartridges; '1' '2' '3' zombies of that strength; 'd' a bush; anything else is air.
+/// Every cell of the width × height grid is written (air as the background tile −1), as the editor does.
+/// '#' ground (its top cell gets the grass top), 'X' stone, '=' wooden bridge (one-way), '~' ice,
+/// '^' spikes, 'B' crate, 'd' a bush, 't' a tombstone, 'v' grass (scenery); 'S' start, 'F' finish;
+/// 'c' coin, 'm' medical kit, 'p' pistol, 'r' M4, 'g' shotgun cartridges; '1' '2' '3' zombies of
+/// that strength; anything else is air.
 /// </summary>
 public static class MapSketch
 {
@@ -29,7 +31,7 @@ public static class MapSketch
         for (int r = 0; r < height; r++)
         {
             int y = height - 1 - r;
-            for (int x = 0; x < rows[r].Length; x++)
+            for (int x = 0; x < width; x++)
                 Place(map, rows, r, x, y);
         }
         return map;
@@ -37,29 +39,30 @@ public static class MapSketch
 
     private static void Place(LevelMap map, IReadOnlyList<string> rows, int r, int x, int y)
     {
-        char ch = rows[r][x];
+        char ch = x < rows[r].Length ? rows[r][x] : ' ';
         bool airAbove = r == 0 || x >= rows[r - 1].Length || !IsGround(rows[r - 1][x]);
         int? tile = ch switch
         {
             '#' => airAbove ? CampaignTiles.GroundTop : CampaignTiles.GroundFill,
             'X' => CampaignTiles.Stone,
-            '=' => CampaignTiles.Ledge,
-            '~' => CampaignTiles.Ice,
+            '=' => CampaignTiles.Bridge,
+            '~' => airAbove ? CampaignTiles.IceTop : CampaignTiles.IceFill,
             '^' => CampaignTiles.Spikes,
             'B' => CampaignTiles.Crate,
+            'd' => CampaignTiles.Bush,
+            't' => CampaignTiles.Tombstone,
+            'v' => CampaignTiles.Grass,
             _ => null,
         };
-        if (tile is { } t)
+        map.Tiles.Add(new Tile
         {
-            map.Tiles.Add(new Tile
-            {
-                TileNum = t,
-                TilePosition = new Vector3(x, y, 0f),
-                propSlipperiness = CampaignTiles.SlipperinessOf(t),
-                colliderType = (int)CampaignTiles.KindOf(t),
-            });
+            TileNum = tile ?? -1,
+            TilePosition = new Vector3(x, y, 0f),
+            propSlipperiness = tile is { } t ? CampaignTiles.SlipperinessOf(t) : "",
+            colliderType = tile is { } k ? CampaignTiles.KindOf(k) : 0,
+        });
+        if (tile is not null)
             return;
-        }
         switch (ch)
         {
             case 'S':

@@ -77,9 +77,9 @@ public static class LevelBuilder
         var camera = cam.AddComponent<Camera>();
         camera.OrthographicSize = CameraSize;
         camera.BackgroundColor = new Engine.Mathematics.Color(0.36f, 0.3f, 0.42f);
-        var background = SceneParts.Object("Background", cam.Transform, new Vector3(0f, 0f, 30f));
-        SceneParts.Sprite(background, GameArt.Sprite("background_world1"), -100);
-        background.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        string[] layers = ["bg_world1_far", "bg_world1_mid", "bg_world1_near"];
+        for (int i = 0; i < layers.Length; i++)
+            SceneParts.Sprite(SceneParts.Object(layers[i], cam.Transform, new Vector3(0f, 0f, 40f - i * 5f)), GameArt.Sprite(layers[i]), -100 + i);
 
         float halfWidth = CameraSize * camera.Aspect;
         var block = SceneParts.Object("BlockCameraLeft", cam.Transform, new Vector3(-halfWidth - 0.5f, 0f, 10f), 0, GameTags.BlockCameraLeftCollider);

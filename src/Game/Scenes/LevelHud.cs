@@ -48,8 +48,8 @@ public static class LevelHud
     {
         UiFactory.Picture("HeartIcon", root, TopLeft, new Vector2(40f, -36f), new Vector2(44f, 44f), GameArt.Sprite("icon_heart"));
         player.heartValue = UiFactory.Label("Hearts", root, TopLeft, new Vector2(100f, -36f), new Vector2(70f, 44f), "5", 30, TextAnchor.MiddleLeft);
-        player.healthBar = UiFactory.Bar("HealthBar", root, TopLeft, new Vector2(260f, -26f), new Vector2(200f, 18f), new Color(0.85f, 0.15f, 0.15f));
-        player.armorBar = UiFactory.Bar("ArmorBar", root, TopLeft, new Vector2(260f, -50f), new Vector2(200f, 14f), new Color(0.35f, 0.6f, 0.95f));
+        player.healthBar = UiFactory.Bar("HealthBar", root, TopLeft, new Vector2(260f, -26f), new Vector2(200f, 18f), GameArt.Sprite("bar_fill_health"));
+        player.armorBar = UiFactory.Bar("ArmorBar", root, TopLeft, new Vector2(260f, -50f), new Vector2(200f, 14f), GameArt.Sprite("bar_fill_armor"));
         player.healthBar.interactable = false;
         player.armorBar.interactable = false;
         UiFactory.Picture("CoinIcon", root, TopLeft, new Vector2(410f, -36f), new Vector2(40f, 40f), GameArt.Sprite("icon_coin"));
@@ -57,13 +57,13 @@ public static class LevelHud
 
         var panel = UiFactory.Rect("WeaponPanel", root, TopLeft, new Vector2(610f, -36f), new Vector2(150f, 56f));
         gun.w_panel = panel;
-        gun.w_hatchet = Weapon(panel, "w_hatchet", "icon_hatchet", new Vector2(-30f, 0f));
-        gun.w_pistol = Weapon(panel, "w_pistol", "icon_pistol", new Vector2(-30f, 0f));
-        gun.w_m4 = Weapon(panel, "w_m4", "icon_m4", new Vector2(-30f, 0f));
-        gun.w_shotgun = Weapon(panel, "w_shotgun", "icon_shotgun", new Vector2(-30f, 0f));
-        gun.p_pistol = Weapon(panel, "p_pistol", "icon_ammo", new Vector2(24f, 0f));
-        gun.p_m4 = Weapon(panel, "p_m4", "icon_ammo", new Vector2(24f, 0f));
-        gun.p_shotgun = Weapon(panel, "p_shotgun", "icon_ammo", new Vector2(24f, 0f));
+        gun.w_hatchet = Weapon(panel, "w_hatchet", "hud_hatchet", new Vector2(-30f, 0f));
+        gun.w_pistol = Weapon(panel, "w_pistol", "hud_pistol", new Vector2(-30f, 0f));
+        gun.w_m4 = Weapon(panel, "w_m4", "hud_m4", new Vector2(-30f, 0f));
+        gun.w_shotgun = Weapon(panel, "w_shotgun", "hud_shotgun", new Vector2(-30f, 0f));
+        gun.p_pistol = Weapon(panel, "p_pistol", "hud_ammo_pistol", new Vector2(24f, 0f));
+        gun.p_m4 = Weapon(panel, "p_m4", "hud_ammo_m4", new Vector2(24f, 0f));
+        gun.p_shotgun = Weapon(panel, "p_shotgun", "hud_ammo_shotgun", new Vector2(24f, 0f));
         gun.patronsValue = UiFactory.Label("Cartridges", panel.Transform, Centre, new Vector2(60f, 0f), new Vector2(70f, 44f), "", 26, TextAnchor.MiddleLeft);
         gun.HideAllWeaponsInPlayerInfoPanel();
         gun.w_hatchet.SetActive(true);
@@ -83,12 +83,12 @@ public static class LevelHud
     {
         var panel = UiFactory.Rect("ControllsPanel", root, Centre, Vector2.Zero, UiFactory.Reference);
         var size = new Vector2(120f, 120f);
-        UiFactory.HoldButton("btn_Left", panel.Transform, BottomLeft, new Vector2(90f, 90f), size, GameArt.Sprite("btn_left"), loader.btn_Left_In, loader.btn_Left_Out);
-        UiFactory.HoldButton("btn_Right", panel.Transform, BottomLeft, new Vector2(230f, 90f), size, GameArt.Sprite("btn_right"), loader.btn_Right_In, loader.btn_Right_Out);
-        var jump = UiFactory.HoldButton("btn_Jump", panel.Transform, BottomRight, new Vector2(-90f, 90f), size, GameArt.Sprite("btn_jump"), loader.btn_Jump_In, loader.btn_Jump_Out);
-        UiFactory.HoldButton("btn_Fire", panel.Transform, BottomRight, new Vector2(-230f, 90f), size, GameArt.Sprite("btn_fire"), loader.btn_Fire, () => { });
-        UiFactory.Button("btn_Weapon", panel.Transform, BottomRight, new Vector2(-160f, 220f), new Vector2(90f, 90f), "", loader.btn_SetWeapon, GameArt.Sprite("btn_weapon"));
-        UiFactory.Button("btn_Pause", root, TopRight, new Vector2(-50f, -50f), new Vector2(70f, 70f), "", loader.btn_Pause_Click, GameArt.Sprite("btn_pause"));
+        UiFactory.HoldButton("btn_Left", panel.Transform, BottomLeft, new Vector2(90f, 90f), size, GameArt.Sprite("control_left"), loader.btn_Left_In, loader.btn_Left_Out);
+        UiFactory.HoldButton("btn_Right", panel.Transform, BottomLeft, new Vector2(230f, 90f), size, GameArt.Sprite("control_right"), loader.btn_Right_In, loader.btn_Right_Out);
+        var jump = UiFactory.HoldButton("btn_Jump", panel.Transform, BottomRight, new Vector2(-90f, 90f), size, GameArt.Sprite("control_jump"), loader.btn_Jump_In, loader.btn_Jump_Out);
+        UiFactory.HoldButton("btn_Fire", panel.Transform, BottomRight, new Vector2(-230f, 90f), size, GameArt.Sprite("control_fire"), loader.btn_Fire, () => { });
+        UiFactory.Button("btn_Weapon", panel.Transform, BottomRight, new Vector2(-160f, 220f), new Vector2(90f, 90f), "", loader.btn_SetWeapon, GameArt.Sprite("control_weapon"));
+        UiFactory.Button("btn_Pause", root, TopRight, new Vector2(-50f, -50f), new Vector2(70f, 70f), "", loader.btn_Pause_Click, GameArt.Sprite("icon_pause"));
         player.btn_jump = jump;
         loader.btn_jump = jump;
         loader.ControllsPanel = panel;

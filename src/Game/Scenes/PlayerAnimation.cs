@@ -20,12 +20,13 @@ public static class PlayerAnimation
         foreach (string w in Weapons)
         {
             string lower = w.ToLowerInvariant();
-            c.AddState("Idle" + w, GameArt.Clip("player_idle_" + lower, "player_idle"));
-            c.AddState("Run" + w, GameArt.Clip("player_run_" + lower, "player_run"));
-            c.AddState("Jump" + w, GameArt.Clip("player_jump_" + lower, "player_jump"));
-            c.AddState("Attack" + w, GameArt.Clip("player_attack_" + lower, "player_attack"));
+            c.AddState("Idle" + w, GameArt.Clip("player_" + lower + "_idle"));
+            c.AddState("Run" + w, GameArt.Clip("player_" + lower + "_run"));
+            c.AddState("Jump" + w, GameArt.Clip("player_" + lower + "_jump"));
+            c.AddState("Attack" + w, GameArt.Clip("player_" + lower + "_attack"));
         }
-        c.AddState("Death", GameArt.Clip("player_death"));
+        foreach (string w in Weapons)
+            c.AddState("Death" + w, GameArt.Clip("player_" + w.ToLowerInvariant() + "_death"));
         foreach (string w in Weapons)
         {
             c.AddAnyStateTransition("Idle" + w).If("ToIdleWith" + w);
@@ -40,7 +41,8 @@ public static class PlayerAnimation
             c.GetState("Jump" + w).AddTransition("Idle" + w).IfNot("JumpIN");
             c.GetState("Attack" + w).AddTransition("Idle" + w).IfNot("Attack");
         }
-        c.AddAnyStateTransition("Death").If("ToDeath");
+        foreach (string w in Weapons)
+            c.GetState("Idle" + w).AddTransition("Death" + w).If("ToDeath");
         return c;
     }
 }

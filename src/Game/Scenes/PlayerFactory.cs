@@ -11,27 +11,28 @@ namespace HordeRun.Game.Scenes;
 /// The player: the "Body" object (layer 18) carries the body, its collider, the controller, the
 /// weapon, the animator and the one audio source; children are the ground check, the blocking
 /// sensor and the hatchet's hit object. Mass and gravity make the 55000 jump force clear about three
-/// tiles up and four across at the run speed.
+/// tiles up and four across at the run speed. A zombie's head counts as ground, so a player who lands on
+/// one can jump off again.
 /// </summary>
 public static class PlayerFactory
 {
     public const float Mass = 88f;
     public const float GravityScale = 2.5f;
-    public static readonly Vector2 BodySize = new(0.7f, 1.5f);
+    public static readonly Vector2 BodySize = new(0.7f, 1.6f);
 
     public static PlayerController Create(Vector3 position, Template bullet)
     {
         var root = SceneParts.Object(GameTags.Body, null, position, GameLayers.Player, GameTags.Player);
         SceneParts.Body(root, RigidbodyType2D.Dynamic, Mass, GravityScale);
         SceneParts.Box(root, BodySize, friction: 0f);
-        SceneParts.Sprite(root, GameArt.Sprite("player_idle_hatchet") ?? GameArt.Sprite("player_idle"), 10);
+        SceneParts.Sprite(root, GameArt.Sprite("player_hatchet_idle"), 10);
         var animator = root.AddComponent<Animator>();
         animator.controller = PlayerAnimation.Create();
         var audio = root.AddComponent<AudioSource>();
         audio.playOnAwake = false;
         root.AddComponent<AudioListener>();
 
-        var groundCheck = SceneParts.Object("GroundCheck", root.Transform, new Vector3(0f, -0.8f, 0f), GameLayers.Player);
+        var groundCheck = SceneParts.Object("GroundCheck", root.Transform, new Vector3(0f, -0.85f, 0f), GameLayers.Player);
         var stoper = SceneParts.Object("Stoper", root.Transform, new Vector3(0.45f, 0.1f, 0f), GameLayers.Player);
         SceneParts.Box(stoper, new Vector2(0.2f, 1.1f), trigger: true);
         stoper.AddComponent<PlayerStoper>();
@@ -43,7 +44,7 @@ public static class PlayerFactory
         pc.audioSource = audio;
         pc.animator = animator;
         pc.groundCheck = groundCheck.Transform;
-        pc.whatIsGround = LayerMask.FromLayers(GameLayers.Ground);
+        pc.whatIsGround = LayerMask.FromLayers(GameLayers.Ground, GameLayers.ZombieBody);
         pc.cDamage = GameArt.Sound("damage");
         pc.cJump = GameArt.Sound("jump");
         pc.cRun = GameArt.Sound("run");

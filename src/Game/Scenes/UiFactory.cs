@@ -71,7 +71,7 @@ public static class UiFactory
     {
         var o = Rect(name, parent, anchor, position, size);
         var image = o.AddComponent<Image>();
-        image.sprite = face ?? GameArt.Sprite("button");
+        image.sprite = face ?? GameArt.Sprite("button_green");
         image.color = face is null && image.sprite is null ? new Color(0.2f, 0.35f, 0.25f, 0.9f) : Color.White;
         var button = o.AddComponent<Button>();
         if (onClick is not null)
@@ -93,14 +93,15 @@ public static class UiFactory
     }
 
     /// <summary>A bar whose handle size shows a fraction (health, armour).</summary>
-    public static Scrollbar Bar(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color)
+    public static Scrollbar Bar(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Sprite? fillSprite)
     {
         var o = Rect(name, parent, anchor, position, size);
         var back = o.AddComponent<Image>();
-        back.color = new Color(0f, 0f, 0f, 0.5f);
+        back.sprite = GameArt.Sprite("bar_back");
         back.raycastTarget = false;
         var bar = o.AddComponent<Scrollbar>();
-        var fill = Fill("Handle", o.Transform, color, false);
+        var fill = Fill("Handle", o.Transform, Color.White, false);
+        fill.GetComponent<Image>()!.sprite = fillSprite;
         bar.handleRect = fill.GetComponent<RectTransform>();
         bar.size = 1f;
         return bar;

@@ -14,7 +14,7 @@ namespace HordeRun.Game.Scenes;
 public static class ZombieFactory
 {
     public const float Mass = 5f;
-    public static readonly Vector2 BodySize = new(0.7f, 1.5f);
+    public static readonly Vector2 BodySize = new(0.7f, 1.6f);
 
     public static ZombieController Create(Vector3 position, int level, Transform? parent = null)
     {
@@ -29,9 +29,9 @@ public static class ZombieFactory
         audio.playOnAwake = false;
 
         var hurt = SceneParts.Object("Hurt", root.Transform, new Vector3(0f, 0.3f, -0.1f), GameLayers.ZombieBody);
-        SceneParts.Sprite(hurt, GameArt.Sprite("blood"), 11);
+        SceneParts.Sprite(hurt, GameArt.Sprite("hit_blood"), 11);
         hurt.SetActive(false);
-        var groundCheck = SceneParts.Object("GroundCheck", root.Transform, new Vector3(0f, -0.8f, 0f), GameLayers.ZombieSensors);
+        var groundCheck = SceneParts.Object("GroundCheck", root.Transform, new Vector3(0f, -0.85f, 0f), GameLayers.ZombieSensors);
 
         var sight = SceneParts.Object("Sight", root.Transform, Vector3.Zero, GameLayers.ZombieSensors);
         SceneParts.Box(sight, new Vector2(10f, ZombieAttacker.SightHeight), trigger: true);
@@ -39,7 +39,7 @@ public static class ZombieFactory
         var front = SceneParts.Object("Front", root.Transform, new Vector3(-0.5f, 0.1f, 0f), GameLayers.ZombieSensors);
         SceneParts.Box(front, new Vector2(0.2f, 1f), trigger: true);
         var stoper = front.AddComponent<ZombieStoper>();
-        var pit = SceneParts.Object("PitChecker", root.Transform, new Vector3(-0.7f, -1.05f, 0f), GameLayers.ZombieSensors);
+        var pit = SceneParts.Object("PitChecker", root.Transform, new Vector3(-0.7f, -1.1f, 0f), GameLayers.ZombieSensors);
         var pitchecker = pit.AddComponent<ZombiePitchecker>();
 
         var z = root.AddComponent<ZombieController>();

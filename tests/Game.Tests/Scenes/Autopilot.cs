@@ -1,0 +1,85 @@
+using System.Numerics;
+using HordeRun.Engine.Core;
+using HordeRun.Engine.Input;
+using HordeRun.Engine.Physics;
+using HordeRun.Game.Gameplay;
+
+namespace HordeRun.Game.Tests.Scenes;
+
+/// <summary>
+/// Plays a level through the keyboard as a player would: hold right (pressing again after a hit
+/// stopped the run), jump at walls and at pit edges, fire at zombies ahead (from afar with a
+/// firearm, up close with the hatchet).
+/// </summary>
+internal sealed class Autopilot
+{
+    private readonly EngineHost _host;
+    private bool _rightHeld;
+    private bool _jumpHeld;
+    private bool _fireHeld;
+
+    public Autopilot(EngineHost host) => _host = host;
+
+    /// <summary>Feeds this frame's keys; call before each frame.</summary>
+    public void Steer()
+    {
+        if (PlayerController.mainPlayer is not { death: false } pc)
+            return;
+        var input = _host.Input;
+        Release(ref _jumpHeld, Key.W);
+        Release(ref _fireHeld, Key.F);
+        if (!pc.goRight && _rightHeld)
+        {
+            Release(ref _rightHeld, Key.D);
+            return;
+        }
+        if (!_rightHeld && !pc.freeze)
+        {
+            input.FeedKeyDown(Key.D);
+            _rightHeld = true;
+        }
+        var p = pc.Transform.Position;
+        if (pc.grounded && pc.jTime > PlayerController.JumpCooldown && (WallAhead(p, pc.whatIsGround) || PitAhead(p, pc.whatIsGround)))
+        {
+            input.FeedKeyDown(Key.W);
+            _jumpHeld = true;
+        }
+        if (!pc.cantFire && ZombieInRange(pc))
+        {
+            input.FeedKeyDown(Key.F);
+            _fireHeld = true;
+        }
+    }
+
+    private void Release(ref bool held, Key key)
+    {
+        if (!held)
+            return;
+        _host.Input.FeedKeyUp(key);
+        held = false;
+    }
+
+    private static bool WallAhead(Vector3 p, int ground) =>
+        Physics2D.OverlapPoint(new Vector2(p.X + 0.8f, p.Y - 0.4f), ground) is not null
+        || Physics2D.OverlapPoint(new Vector2(p.X + 0.8f, p.Y + 0.5f), ground) is not null;
+
+    private static bool PitAhead(Vector3 p, int ground) =>
+        Physics2D.OverlapPoint(new Vector2(p.X + 0.7f, p.Y - 1.3f), ground) is null
+        && Physics2D.OverlapPoint(new Vector2(p.X + 0.7f, p.Y - 2.3f), ground) is null;
+
+    private static bool ZombieInRange(PlayerController pc)
+    {
+        var gun = PlayerController.gun;
+        if (gun is null)
+            return false;
+        float range = gun.currentGun != GunType.Hatchet && gun.Cartridges(gun.currentGun) > 0 ? 9f : 1.4f;
+        var p = pc.Transform.Position;
+        foreach (var z in SceneObject.FindAll<ZombieController>())
+        {
+            var q = z.Transform.Position;
+            if (!z.isDeath && q.X > p.X - 0.3f && q.X - p.X < range && MathF.Abs(q.Y - p.Y) < 1f)
+                return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,37 @@
+using HordeRun.Engine.Core;
+using HordeRun.Engine.Storage;
+using HordeRun.Game.Gameplay;
+using HordeRun.Game.Scenes;
+using HordeRun.Game.Shell;
+
+namespace HordeRun.Game.Tests.Scenes;
+
+public sealed class CampaignLevelTests
+{
+    [Theory]
+    [InlineData("Level_1_1")]
+    [InlineData("Level_1_2")]
+    [InlineData("Level_1_3")]
+    public void TheAutopilotFinishesTheLevel(string scene)
+    {
+        var store = new MemorySettingsStore();
+        using var host = new EngineHost(new EngineOptions { Seed = 3, Settings = store });
+        GameScenes.Register(host.Scenes);
+        host.Scenes.Register(SceneNames.MenuScene, _ => { });
+        host.Start(scene);
+        var pilot = new Autopilot(host);
+        float t = 0f;
+        while (t < 120f && !(MainGame.endLevelPanel is { } panel && panel.SceneObject.ActiveInHierarchy))
+        {
+            pilot.Steer();
+            host.Frame(1f / 60f);
+            t += 1f / 60f;
+        }
+        var end = MainGame.endLevelPanel;
+        var pc = PlayerController.mainPlayer!;
+        Assert.True(end is { } e && e.SceneObject.ActiveInHierarchy,
+            $"not finished after {t:0.0} s at {pc.Transform.Position}, health {pc.player.health}, death {pc.death}, stopper {pc.stopper}, goRight {pc.goRight}, grounded {pc.grounded}");
+        Assert.Equal(1, end!.perfectingTemp);
+        Assert.Equal(0, host.CaughtExceptions);
+    }
+}
