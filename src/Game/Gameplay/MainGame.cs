@@ -16,4 +16,18 @@ public static class MainGame
     public static InstructionsPanel? instructions;
     public static CameraShake? cameraShake;
     public static bool paused;
+
+    /// <summary>Forgets the singletons of the previous scene (a scene builder calls it before it builds).</summary>
+    public static void ClearScene()
+    {
+        game = null;
+        currentMap = null;
+        msg = null;
+        endLevelPanel = null;
+        playerController = null;
+        instructions = null;
+        cameraShake = null;
+        PlayerController.mainPlayer = null;
+        PlayerController.gun = null;
+    }
 }

@@ -19,11 +19,12 @@ public static class LevelBuilder
     public const float CameraSize = 6f;
     public const float CameraY = 6.5f;
     public const float CameraLead = 5f;
-    public static readonly string[] MusicTracks = ["level1", "level2", "level3"];
+    public static readonly string[] MusicTracks = ["world1_theme", "world2_theme", "world3_theme"];
 
     /// <summary>Builds the level; a map that cannot be read is logged and leaves the scene empty.</summary>
     public static Gameplay.Game? Build(string mapPath)
     {
+        MainGame.ClearScene();
         LevelProject project;
         try
         {

@@ -28,7 +28,7 @@ public static class LevelHud
         var root = canvas.Transform;
         var loader = canvas.SceneObject.AddComponent<CanvasLoader>();
         loader.playerController = player;
-        loader.buttonClick = GameArt.Sound("click");
+        loader.buttonClick = GameArt.Sound("button_click");
 
         BuildStatus(root, game, player, gun, loader);
         var message = UiFactory.Label("Message", root, Top, new Vector2(0f, -120f), new Vector2(700f, 60f), "", 36);

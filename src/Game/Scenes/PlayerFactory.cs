@@ -45,19 +45,19 @@ public static class PlayerFactory
         pc.animator = animator;
         pc.groundCheck = groundCheck.Transform;
         pc.whatIsGround = LayerMask.FromLayers(GameLayers.Ground, GameLayers.ZombieBody);
-        pc.cDamage = GameArt.Sound("damage");
-        pc.cJump = GameArt.Sound("jump");
-        pc.cRun = GameArt.Sound("run");
+        pc.cDamage = GameArt.Sound("player_damage");
+        pc.cJump = GameArt.Sound("player_jump");
+        pc.cRun = GameArt.Sound("player_run");
 
         var gun = root.AddComponent<Gun>();
         gun.playerController = pc;
         gun.audioSource = audio;
         gun.amm = bullet;
         gun.hatchet = hatchet;
-        gun.cHatchet = GameArt.Sound("hatchet");
-        gun.cPistol = GameArt.Sound("pistol");
-        gun.cM4 = GameArt.Sound("m4");
-        gun.cShotgun = GameArt.Sound("shotgun");
+        gun.cHatchet = GameArt.Sound("hatchet_swing");
+        gun.cPistol = GameArt.Sound("pistol_shot");
+        gun.cM4 = GameArt.Sound("m4_burst");
+        gun.cShotgun = GameArt.Sound("shotgun_shot");
         return pc;
     }
 
