@@ -34,7 +34,7 @@ public sealed class HouseAdOverlay
         _onFinished = onFinished;
         _onLeaving = onLeaving;
 
-        _root = HouseAdUI.Root("House ad", pixels: false);
+        _root = HouseAdUI.Root("House ad", pixels: false, HouseAdUI.FullScreenOrder);
         HouseAdUI.Stretched(_root, "Backdrop", new Color(0.04f, 0.04f, 0.06f, 0.97f));
         var centre = new Vector2(0.5f, 0.5f);
         var panel = HouseAdUI.Panel(_root, "Card", card.Background, centre, new Vector2(0f, 20f), new Vector2(760f, 420f));

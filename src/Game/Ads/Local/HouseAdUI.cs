@@ -9,17 +9,20 @@ namespace HordeRun.Game.Ads.Local;
 /// <summary>Builds the pieces house ads are drawn with: a canvas above everything, panels and labels.</summary>
 internal static class HouseAdUI
 {
-    /// <summary>Above every canvas of the game.</summary>
-    public const int SortingOrder = 30000;
+    /// <summary>Banners: above every canvas of the game.</summary>
+    public const int BannerOrder = 30000;
+
+    /// <summary>Full-screen ads: above the banners too.</summary>
+    public const int FullScreenOrder = BannerOrder + 1;
 
     public static readonly Vector2 ReferenceResolution = new(1280f, 720f);
 
     /// <summary>A canvas root kept across scene loads; <paramref name="pixels"/> lays it out in screen pixels.</summary>
-    public static SceneObject Root(string name, bool pixels)
+    public static SceneObject Root(string name, bool pixels, int sortingOrder)
     {
         var root = new SceneObject(name);
         var canvas = root.AddComponent<Canvas>();
-        canvas.sortingOrder = SortingOrder;
+        canvas.sortingOrder = sortingOrder;
         canvas.uiScaleMode = pixels ? CanvasScaleMode.ConstantPixelSize : CanvasScaleMode.ScaleWithScreenSize;
         canvas.referenceResolution = ReferenceResolution;
         SceneObject.DontDestroyOnLoad(root);

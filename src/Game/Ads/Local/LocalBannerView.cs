@@ -75,7 +75,7 @@ public sealed class LocalBannerView : IBannerView
     private SceneObject Build()
     {
         var (width, height) = Size.On(Screen.Width, Screen.Height);
-        var root = HouseAdUI.Root("House banner", pixels: true);
+        var root = HouseAdUI.Root("House banner", pixels: true, HouseAdUI.BannerOrder);
         var anchor = Anchor(Position);
         var card = _network.NextCard();
         var strip = HouseAdUI.Panel(root, "Strip", card.Background, anchor, Vector2.Zero, new Vector2(width, height));
