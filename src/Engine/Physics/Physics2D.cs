@@ -42,6 +42,21 @@ public static class Physics2D
         return list.ToArray();
     }
 
+    /// <summary>Any collider overlapping the box of the given size, turned by angle degrees about its centre, or null.</summary>
+    public static Collider2D? OverlapBox(Vector2 point, Vector2 size, float angle = 0f, int layerMask = AllLayers) =>
+        World.Queries.OverlapBox(point, size, angle, layerMask, null);
+
+    public static Collider2D[] OverlapBoxAll(Vector2 point, Vector2 size, float angle = 0f, int layerMask = AllLayers)
+    {
+        var list = new List<Collider2D>();
+        World.Queries.OverlapBox(point, size, angle, layerMask, list);
+        return list.ToArray();
+    }
+
+    /// <summary>Any collider overlapping the axis-aligned rectangle between two corners, or null.</summary>
+    public static Collider2D? OverlapArea(Vector2 pointA, Vector2 pointB, int layerMask = AllLayers) =>
+        World.Queries.OverlapBox((pointA + pointB) / 2f, Vector2.Abs(pointB - pointA), 0f, layerMask, null);
+
     /// <summary>Any collider containing the point, or null.</summary>
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask = AllLayers) =>
         World.Queries.OverlapPoint(point, layerMask, null);

@@ -1,6 +1,8 @@
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
+using HordeRun.Engine.Mathematics;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
@@ -21,11 +23,13 @@ internal sealed class PhysicsQueries2D
     private readonly PhysicsWorld2D _owner;
     private readonly World _world;
     private readonly CircleShape _circle = new(1f, 0f);
-    private readonly QueryReportFixtureDelegate _circleCallback;
+    private readonly PolygonShape _box = new(PolygonTools.CreateRectangle(0.5f, 0.5f), 0f);
+    private readonly QueryReportFixtureDelegate _shapeCallback;
     private readonly QueryReportFixtureDelegate _pointCallback;
     private readonly RayCastReportFixtureDelegate _rayCallback;
     private readonly Dictionary<Collider2D, RaycastHit2D> _rayHits = [];
-    private AetherTransform _circleTransform;
+    private Shape? _probe;
+    private AetherTransform _probeTransform;
     private AVector2 _point;
     private int _mask;
     private float _rayLength;
@@ -37,7 +41,7 @@ internal sealed class PhysicsQueries2D
     {
         _owner = owner;
         _world = world;
-        _circleCallback = CircleHit;
+        _shapeCallback = ShapeHit;
         _pointCallback = PointHit;
         _rayCallback = RayHit;
     }
@@ -45,11 +49,25 @@ internal sealed class PhysicsQueries2D
     /// <summary>Colliders overlapping the circle; stops at the first unless results is given.</summary>
     public Collider2D? OverlapCircle(Vector2 center, float radius, int layerMask, List<Collider2D>? results)
     {
-        _owner.Sync();
         _circle.Radius = Math.Max(radius, ShapeLimits.MinRadius);
-        _circleTransform = new AetherTransform(center.ToAether(), 0f);
-        var box = new AABB(new AVector2(center.X - radius, center.Y - radius), new AVector2(center.X + radius, center.Y + radius));
-        return Run(_circleCallback, box, layerMask, results);
+        return OverlapShape(_circle, new AetherTransform(center.ToAether(), 0f), layerMask, results);
+    }
+
+    /// <summary>Colliders overlapping the box of the given size turned by angle degrees about its centre.</summary>
+    public Collider2D? OverlapBox(Vector2 center, Vector2 size, float angle, int layerMask, List<Collider2D>? results)
+    {
+        var h = Vector2.Max(size / 2f, new Vector2(ShapeLimits.MinRadius));
+        _box.Vertices = PolygonTools.CreateRectangle(h.X, h.Y);
+        return OverlapShape(_box, new AetherTransform(center.ToAether(), angle * MathUtil.Deg2Rad), layerMask, results);
+    }
+
+    private Collider2D? OverlapShape(Shape shape, AetherTransform xf, int layerMask, List<Collider2D>? results)
+    {
+        _owner.Sync();
+        _probe = shape;
+        _probeTransform = xf;
+        shape.ComputeAABB(out var box, ref xf, 0);
+        return Run(_shapeCallback, box, layerMask, results);
     }
 
     /// <summary>Colliders containing the point; stops at the first unless results is given.</summary>
@@ -125,12 +143,12 @@ internal sealed class PhysicsQueries2D
         return found;
     }
 
-    private bool CircleHit(Fixture f)
+    private bool ShapeHit(Fixture f)
     {
         if (!Accepts(f, _mask, out var collider))
             return true;
         f.Body.GetTransform(out var bxf);
-        return !Collision.TestOverlap(f.Shape, 0, _circle, 0, ref bxf, ref _circleTransform) || Report(collider);
+        return !Collision.TestOverlap(f.Shape, 0, _probe!, 0, ref bxf, ref _probeTransform) || Report(collider);
     }
 
     private bool PointHit(Fixture f)

@@ -84,6 +84,19 @@ public sealed class LayerAndQueryTests
     }
 
     [Fact]
+    public void Overlap_box_and_area_find_what_their_rectangle_covers()
+    {
+        using var host = TestHost.Create();
+        var a = PhysicsScene.StaticBox("a", new Vector2(0, 0), Vector2.One);
+        var b = PhysicsScene.StaticBox("b", new Vector2(3, 0), Vector2.One, 9);
+        Assert.Same(a, Physics2D.OverlapBox(new Vector2(0.9f, 0), new Vector2(1, 1)));
+        Assert.Null(Physics2D.OverlapBox(new Vector2(1.15f, 0), new Vector2(1, 1)));
+        Assert.Same(a, Physics2D.OverlapBox(new Vector2(1.15f, 0), new Vector2(1, 1), 45f));
+        Assert.Equal(2, Physics2D.OverlapBoxAll(new Vector2(1.5f, 0), new Vector2(3, 0.2f)).Length);
+        Assert.Same(b, Physics2D.OverlapArea(new Vector2(4, 1), new Vector2(1, -1), 1 << 9));
+    }
+
+    [Fact]
     public void Queries_see_what_code_changed_this_frame_and_skip_inactive_colliders()
     {
         using var host = TestHost.Create();
