@@ -27,6 +27,7 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IBeginDragH
     private int _focus;
     private int _drawStart;
     private int _drawEnd;
+    private (string Text, Font Font, int Size, float Limit, int Focus, bool Focused, int Start) _windowKey;
     private double _blinkStart;
 
     public UIEvent<string> onValueChanged { get; } = new();
@@ -388,6 +389,9 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IBeginDragH
     /// </summary>
     private void UpdateWindow(Font font, int pixelSize, float limit)
     {
+        var key = (_text, font, pixelSize, limit, _focus, isFocused, _drawStart);
+        if (key == _windowKey)
+            return;
         int n = _text.Length;
         var advance = new int[n];
         var kern = new int[n];
@@ -422,5 +426,6 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IBeginDragH
         }
         _drawStart = s;
         _drawEnd = e;
+        _windowKey = (_text, font, pixelSize, limit, _focus, isFocused, _drawStart);
     }
 }
