@@ -1,6 +1,7 @@
 using HordeRun.AssetGen.Art;
 using HordeRun.AssetGen.Audio;
 using HordeRun.AssetGen.Output;
+using HordeRun.AssetGen.Text;
 using SkiaSharp;
 
 namespace HordeRun.AssetGen;
@@ -41,6 +42,7 @@ internal static class Generator
         sink.WriteText("sprites/manifest.json", book.ManifestJson());
         sink.WriteText("sprites/README.md", SpriteReadme.Render(book.Entries));
         sink.WriteText("sounds/README.md", SoundReadme.Render(SoundEffects.Write(sink)));
+        LanguageFiles.Write(sink);
         if (options.Music)
             Music.Write(sink);
         if (options.Sheet is { } sheet)

@@ -1,0 +1,80 @@
+using System.Reflection;
+
+namespace HordeRun.Game.L10n;
+
+/// <summary>
+/// Every key the game looks up in the language files: the captions the end-of-level panel sets in
+/// code and the initial texts of the scenes' localised texts. Scenes take their keys from here; the
+/// asset generator writes a translation of each into every language file, and a test checks that
+/// English and Russian hold them all.
+/// </summary>
+public static class TextKeys
+{
+    public const string Lose = "textLose";
+    public const string Perfect = "textPerfect";
+    public const string GameIsFinished = "textGameIsFinished";
+    public const string Ok = "OKtext";
+
+    public const string ConsentTitle = "textConsentTitle";
+    public const string ConsentBody = "textConsentBody";
+    public const string Accept = "btnAccept";
+    public const string PrivacyPolicy = "btnPrivacyPolicy";
+    public const string Loading = "textLoading";
+
+    public const string NewGame = "btnNewGame";
+    public const string Continue = "btnContinue";
+    public const string Levels = "btnLevels";
+    public const string Shop = "btnShop";
+    public const string Settings = "btnSettings";
+    public const string Exit = "btnExit";
+    public const string MoreGames = "btnMoreGames";
+    public const string ExitQuestion = "textExitQuestion";
+    public const string Yes = "btnYes";
+    public const string Cancel = "btnCancel";
+    public const string Back = "btnBack";
+    public const string ChooseLanguage = "textChooseLanguage";
+
+    public const string ShopTitle = "textShopTitle";
+    public const string BuyHeart = "textBuyHeart";
+    public const string BuyArmor = "textBuyArmor";
+    public const string Price = "textPrice";
+    public const string Buy = "btnBuy";
+    public const string Close = "btnClose";
+
+    public const string SelectWorld = "textSelectWorld";
+    public const string SelectLevel = "textSelectLevel";
+    public const string World1 = "textWorld1";
+    public const string World2 = "textWorld2";
+    public const string World3 = "textWorld3";
+    public const string Level = "textLevel";
+    public const string Locked = "textLocked";
+
+    public const string Paused = "textPaused";
+    public const string Resume = "btnResume";
+    public const string Restart = "btnRestart";
+    public const string Menu = "btnMenu";
+    public const string SureExitLevel = "textSureExitLevel";
+    public const string TapToContinue = "textTapToContinue";
+    public const string GameOver = "textGameOver";
+    public const string Coins = "textCoins";
+
+    public const string HowToPlay = "textHowToPlay";
+    public const string HelpRun = "textHelpRun";
+    public const string HelpJump = "textHelpJump";
+    public const string HelpAttack = "textHelpAttack";
+    public const string HelpWeapon = "textHelpWeapon";
+    public const string HelpPause = "textHelpPause";
+    public const string HelpGoal = "textHelpGoal";
+
+    public const string Hatchet = "textHatchet";
+    public const string Pistol = "textPistol";
+    public const string M4 = "textM4";
+    public const string Shotgun = "textShotgun";
+
+    /// <summary>All keys, in declaration order.</summary>
+    public static IReadOnlyList<string> All { get; } = typeof(TextKeys)
+        .GetFields(BindingFlags.Public | BindingFlags.Static)
+        .Where(f => f.IsLiteral && f.FieldType == typeof(string))
+        .Select(f => (string)f.GetRawConstantValue()!)
+        .ToArray();
+}
