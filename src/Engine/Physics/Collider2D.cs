@@ -127,12 +127,15 @@ public abstract class Collider2D : Component, ILayerListener
     /// <summary>Creates this collider's fixtures on the body; toBody maps the object's local space into the body's.</summary>
     internal abstract void BuildFixtures(Body body, Matrix3x2 toBody);
 
-    /// <summary>Adds one fixture with this collider's material, trigger flag and layer filter.</summary>
+    /// <summary>Adds one fixture with this collider's material, trigger flag and layer filter; trigger areas weigh nothing.</summary>
     internal Fixture AddFixture(Body body, Shape shape, ShapeRole role, float top = 0f)
     {
+        bool sensor = _isTrigger && role == ShapeRole.Whole;
+        if (sensor)
+            shape.Density = 0f;
         var f = body.CreateFixture(shape);
         f.Tag = new ShapeTag(this, role, top);
-        f.IsSensor = _isTrigger && role == ShapeRole.Whole;
+        f.IsSensor = sensor;
         f.Friction = _friction;
         f.Restitution = _bounciness;
         int layer = SceneObject.Layer;

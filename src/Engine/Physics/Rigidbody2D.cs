@@ -168,6 +168,16 @@ public sealed class Rigidbody2D : Component
         set => Transform.Position = new Vector3(value, Transform.Position.Z);
     }
 
+    /// <summary>World point the body's mass centres on (its solid colliders' centroid; the object's position without them).</summary>
+    public Vector2 worldCenterOfMass
+    {
+        get
+        {
+            World?.Sync();
+            return Proxy is null ? position : Proxy.Body.WorldCenter.ToNumerics();
+        }
+    }
+
     /// <summary>World z angle in degrees; setting it turns the object.</summary>
     public float rotation
     {

@@ -134,6 +134,24 @@ public sealed class BodyTests
     }
 
     [Fact]
+    public void A_trigger_child_far_ahead_does_not_shift_the_bodys_centre_of_mass()
+    {
+        using var host = TestHost.Create();
+        var player = PhysicsScene.DynamicBox("player", new Vector2(2, 3), Vector2.One, mass: 50f);
+        var ahead = new SceneObject("Switcher", player.Transform);
+        ahead.Transform.LocalPosition = new Vector3(12, 0, 0);
+        var area = ahead.AddComponent<BoxCollider2D>();
+        area.isTrigger = true;
+        area.size = new Vector2(1, 10);
+        Assert.Equal(new Vector2(2, 3), player.worldCenterOfMass);
+        player.gravityScale = 0f;
+        player.AddForce(new Vector2(0, 1000));
+        host.Steps(1);
+        Assert.Equal(0.4f, player.velocity.Y, 4);
+        Assert.Same(player, area.attachedRigidbody);
+    }
+
+    [Fact]
     public void A_dynamic_child_rides_along_when_its_parent_is_moved_by_code()
     {
         using var host = TestHost.Create();
