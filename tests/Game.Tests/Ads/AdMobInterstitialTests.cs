@@ -1,5 +1,6 @@
 using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Input;
+using HordeRun.Engine.UI;
 using HordeRun.Game.Ads;
 using HordeRun.Game.Ads.Local;
 
@@ -170,6 +171,38 @@ public sealed class AdMobInterstitialTests
         ads.Host.Input.FeedKeyDown(Key.Space);
         ads.Frame();
         Assert.True(Input.GetKeyDown(Key.Space));
+    }
+
+    [Fact]
+    public void A_click_on_the_card_reports_leaving_and_the_close_button_closes_while_the_game_under_it_gets_no_click()
+    {
+        using var ads = new AdFixture(AdFixture.Settings());
+        Log.ClearRecent();
+        var underneath = 0;
+        var canvas = new Engine.Core.SceneObject("Game UI");
+        canvas.AddComponent<Canvas>();
+        var gameButton = new Engine.Core.SceneObject("Game button", canvas.Transform);
+        gameButton.AddComponent<RectTransform>().sizeDelta = new System.Numerics.Vector2(4000, 4000);
+        gameButton.AddComponent<Image>();
+        gameButton.AddComponent<Button>().onClick.AddListener(() => underneath++);
+        ads.Add<AdMobPreload>();
+        ads.WaitForLoad();
+        AdMobInterstitial.ShowById(0);
+        ads.Frame();
+        var overlay = ads.Network.Overlay!;
+
+        Assert.True(UIDriver.Click(overlay.Root.Transform.Find("Card")!.SceneObject));
+        ads.Frame();
+        Assert.True(AdMobInterstitial.IsAdLeavingApplication);
+        Assert.Contains("[Eng] Ad is leaving application", Log.RecentLines);
+        Assert.Same(overlay, ads.Network.Overlay);
+
+        Assert.True(UIDriver.Click(overlay.Root.Transform.Find("Close")!.SceneObject));
+        ads.Frame();
+        Assert.Null(ads.Network.Overlay);
+        Assert.Equal(0, underneath);
+        Assert.True(UIDriver.Click(gameButton));
+        Assert.Equal(1, underneath);
     }
 
     /// <summary>Closes a shown ad and waits until every slot has an ad loaded again.</summary>
