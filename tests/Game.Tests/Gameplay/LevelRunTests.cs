@@ -1,0 +1,67 @@
+using HordeRun.Engine.Core;
+using HordeRun.Engine.Input;
+using HordeRun.Engine.Physics;
+using HordeRun.Engine.Storage;
+using HordeRun.Game.Gameplay;
+using HordeRun.Game.Shell;
+using HordeRun.Game.Tests.Scenes;
+
+namespace HordeRun.Game.Tests.Gameplay;
+
+public sealed class LevelRunTests
+{
+    [Fact]
+    public void LevelStartSetsTheRunUpAndPutsThePlayerOnTheStartTrigger()
+    {
+        string[] map =
+        [
+            "", "", "", "", "", "", "", "", "",
+            "          S",
+            new string('#', 40),
+            new string('#', 40),
+        ];
+        using var f = new LevelFixture(map, "Level_2_7", s =>
+        {
+            s.Set(StoredKeys.MoneyTemp, SettingValue.Of(33));
+            s.Set(StoredKeys.CurrentLevel, SettingValue.Of(2));
+        });
+        Physics2D.IgnoreLayerCollision(GameLayers.Player, 21);
+        f.Host.Time.TimeScale = 0.5f;
+        f.Frames(1);
+        Assert.Equal(0, StoredSettings.GetInt(StoredKeys.MoneyTemp));
+        Assert.Equal(7, StoredSettings.GetInt(StoredKeys.CurrentLevel));
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(GameTags.Player, f.Player.Tag);
+        Assert.Equal(10f, f.PlayerPosition.X, 2);
+        Assert.False(Physics2D.GetIgnoreLayerCollision(GameLayers.Player, 21));
+        Assert.True(MainGame.msg!.MessageBox!.SceneObject.ActiveSelf);
+        Assert.Equal("7", MainGame.msg.MessageBox.text);
+        f.Seconds(3.1f);
+        Assert.False(MainGame.msg.MessageBox.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheStartTriggerGreetsOnceAndTheFinishWinsAndBanksTheCoins()
+    {
+        using var f = new LevelFixture(Sketches.Flat("  c c c     F", new string(' ', 30) + "c"), seed: s => s.Set(StoredKeys.Money, SettingValue.Of(10)));
+        f.Frames(2);
+        Assert.Equal(4, f.Game!.NumberOfCoinsOnLevel);
+        Assert.True(f.RunUntil(() => SceneObject.FindAll<workTrigger>().Count == 1, 1f));
+        Assert.Equal(workTrigger.StartMessage, MainGame.msg!.MessageBox!.text);
+        f.Press(Key.D);
+        Assert.True(f.RunUntil(() => f.Game.EndLevelPanel!.ActiveSelf, 6f));
+        var panel = MainGame.endLevelPanel!;
+        Assert.Equal(1, panel.perfectingTemp);
+        Assert.Equal("3 / 4", panel.scoreText!.text);
+        Assert.Equal(EndLevelPanel.TextPerfect, panel.textPerfecting!.text);
+        Assert.True(panel.btn_continue!.ActiveSelf);
+        Assert.False(panel.btn_restart!.ActiveSelf);
+        Assert.Equal(13, StoredSettings.GetInt(StoredKeys.Money));
+        Assert.Equal(0, StoredSettings.GetInt(StoredKeys.MoneyTemp));
+        Assert.False(f.Player.goRight);
+        Assert.True(Physics2D.GetIgnoreLayerCollision(GameLayers.Player, GameLayers.ZombieBody));
+        f.Player.HitHealth(System.Numerics.Vector3.Zero, 200f);
+        f.Seconds(2f);
+        Assert.Equal(1, panel.perfectingTemp);
+    }
+}

@@ -1,0 +1,52 @@
+using HordeRun.Engine.Input;
+using HordeRun.Engine.Storage;
+using HordeRun.Game.Gameplay;
+using HordeRun.Game.Shell;
+using HordeRun.Game.Tests.Scenes;
+
+namespace HordeRun.Game.Tests.Gameplay;
+
+public sealed class PickupTests
+{
+    private static LevelFixture Walk(string overlay, out LevelFixture fixture)
+    {
+        fixture = new LevelFixture(Sketches.Flat(overlay));
+        fixture.Seconds(0.3f);
+        return fixture;
+    }
+
+    [Fact]
+    public void AMedicalKitHealsFiftyUpToAHundred()
+    {
+        using var f = Walk("  m", out _);
+        f.Player.player.health = 80f;
+        f.Press(Key.D);
+        f.Seconds(1f);
+        Assert.Equal(100f, f.Player.player.health);
+        Assert.Equal(1f, f.Player.healthBar!.size);
+    }
+
+    [Fact]
+    public void CoinsAddTheirValueToTheRunsCoinsAndTheCounter()
+    {
+        using var f = Walk("  c c", out _);
+        f.Press(Key.D);
+        f.Seconds(1.5f);
+        Assert.Equal(2, StoredSettings.GetInt(StoredKeys.MoneyTemp));
+        Assert.Equal("2", f.Game!.monetValue!.text);
+    }
+
+    [Fact]
+    public void ACartridgePackAddsAndSelectsItsWeapon()
+    {
+        using var f = Walk("  p  p", out _);
+        Assert.Equal(GunType.Hatchet, f.Gun.currentGun);
+        f.Press(Key.D);
+        Assert.True(f.RunUntil(() => f.Gun.pistolPatron == 30, 1f));
+        Assert.Equal(GunType.Pistol, f.Gun.currentGun);
+        Assert.True(f.Gun.w_pistol!.ActiveSelf);
+        Assert.Equal("30", f.Gun.patronsValue!.text);
+        Assert.True(f.RunUntil(() => f.Gun.pistolPatron == 40, 1f));
+        Assert.Equal("40", f.Gun.patronsValue.text);
+    }
+}
