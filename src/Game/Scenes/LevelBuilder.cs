@@ -4,6 +4,7 @@ using HordeRun.Engine.Core;
 using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Physics;
 using HordeRun.Engine.Rendering;
+using HordeRun.Game.Ads;
 using HordeRun.Game.Content;
 using HordeRun.Game.Gameplay;
 
@@ -11,7 +12,8 @@ namespace HordeRun.Game.Scenes;
 
 /// <summary>
 /// Builds a level scene from a level map file: tiles, items, zombies, triggers, the player, the
-/// camera carrying the level run, the activation area, the two audio objects and the canvas.
+/// camera carrying the level run, the activation area, the two audio objects, the advert loader
+/// (interstitial 0 is offered at the level's exits) and the canvas.
 /// Objects are made in this order so the level run starts before the canvas reads the level.
 /// </summary>
 public static class LevelBuilder
@@ -65,6 +67,7 @@ public static class LevelBuilder
         game.createdCharacters = zombies;
         game.NumberOfCoinsOnLevel = coins;
         BuildAudio(game);
+        new SceneObject("Ads").AddComponent<AdMobPreload>();
         BuildSwitcher(start.X + CameraLead + Switcher.Lead);
         new SceneObject("Map").AddComponent<GameNameSpace.Map>();
         LevelHud.Build(game, player, player.GetComponent<Gun>()!);

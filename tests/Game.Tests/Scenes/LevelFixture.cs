@@ -4,6 +4,9 @@ using HordeRun.Engine.Core;
 using HordeRun.Engine.Input;
 using HordeRun.Engine.Storage;
 using HordeRun.Engine.Xml;
+using HordeRun.Game.Ads;
+using HordeRun.Game.Ads.Local;
+using HordeRun.Game.Ads.Network;
 using HordeRun.Game.Content;
 using HordeRun.Game.Gameplay;
 using HordeRun.Game.Scenes;
@@ -21,8 +24,11 @@ internal sealed class LevelFixture : IDisposable
 
     private readonly string _folder;
 
-    public LevelFixture(string[] rows, string sceneName = "Level_1_4", Action<ISettingsStore>? seed = null)
+    public LevelFixture(string[] rows, string sceneName = "Level_1_4", Action<ISettingsStore>? seed = null, LocalAdOptions? ads = null)
     {
+        AdMobWrapper.ResetRun();
+        Network = new LocalAdNetwork(ads ?? new LocalAdOptions { FailLoads = true });
+        AdNetwork.Current = Network;
         _folder = Path.Combine(Path.GetTempPath(), "hordegp-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(_folder, "LEVELS"));
         MapPath = Path.Combine(_folder, "LEVELS", "1.txt");
@@ -32,10 +38,16 @@ internal sealed class LevelFixture : IDisposable
         Host = new EngineHost(new EngineOptions { Seed = 7, Settings = store });
         Host.Scenes.Register(sceneName, _ => Game = LevelBuilder.Build(MapPath));
         Host.Scenes.Register(SceneNames.MenuScene, _ => { });
+        Host.Scenes.Register(NextScene, _ => { });
         Host.Start(sceneName);
     }
 
+    /// <summary>An empty scene standing in for the level after this one.</summary>
+    public const string NextScene = "Level_1_5";
+
     public EngineHost Host { get; }
+
+    public LocalAdNetwork Network { get; }
 
     public string MapPath { get; }
 
@@ -84,9 +96,20 @@ internal sealed class LevelFixture : IDisposable
         Release(key);
     }
 
+    /// <summary>A tap: the primary pointer button pressed and released.</summary>
+    public void TapPointer()
+    {
+        Host.Input.FeedButtonDown(0);
+        Host.Frame(Dt);
+        Host.Input.FeedButtonUp(0);
+        Host.Frame(Dt);
+    }
+
     public void Dispose()
     {
         Host.Dispose();
+        AdMobWrapper.ResetRun();
+        AdNetwork.Current = new LocalAdNetwork();
         try
         {
             Directory.Delete(_folder, true);

@@ -1,0 +1,165 @@
+using HordeRun.Engine.Audio;
+using HordeRun.Engine.Core;
+using HordeRun.Engine.Input;
+using HordeRun.Engine.Storage;
+using HordeRun.Game.Ads.Local;
+using HordeRun.Game.Gameplay;
+using HordeRun.Game.Shell;
+using HordeRun.Game.Tests.Scenes;
+
+namespace HordeRun.Game.Tests.Shell;
+
+public sealed class InLevelMenuTests
+{
+    private static CanvasLoader Loader => SceneObject.FindAll<CanvasLoader>().Single();
+
+    private static void FreshWorldOne(ISettingsStore s)
+    {
+        s.Set(StoredKeys.SelectedWorld, SettingValue.Of(1));
+        s.Set(StoredKeys.World2Locked, SettingValue.Of(1));
+        s.Set(StoredKeys.Heart, SettingValue.Of(5));
+    }
+
+    /// <summary>A house advert over the game takes the input until it is closed (Escape).</summary>
+    private static void CloseAdvert(LevelFixture f)
+    {
+        if (f.Network.Overlay is null)
+            return;
+        f.Tap(Key.Escape);
+        Assert.Null(f.Network.Overlay);
+    }
+
+    private static LevelFixture Won(bool adLoads, Action<ISettingsStore>? seed = null)
+    {
+        var f = new LevelFixture(Sketches.Flat(), seed: seed,
+            ads: new LocalAdOptions { FailLoads = !adLoads, LoadDelaySeconds = 0.2, InterstitialCloseDelaySeconds = 0 });
+        f.Seconds(1f);
+        f.Game!.EndLevelPanel!.SetActive(true);
+        MainGame.endLevelPanel!.ShowEndLevel(1);
+        return f;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ContinueWaitsInRealTimeOffersTheAdvertThenATapLoadsTheNextLevel(bool adLoads)
+    {
+        using var f = Won(adLoads, FreshWorldOne);
+        var loader = Loader;
+        Time.TimeScale = 0f;
+        loader.btn_Continue();
+        Assert.True(loader._loading!.ActiveSelf);
+        Assert.True(loader._loadingText!.ActiveSelf);
+        Assert.Equal(0f, AudioListener.volume);
+        f.Seconds(2.05f);
+        Assert.Equal(adLoads, f.Network.Overlay is not null);
+        Assert.False(loader._loadingDone);
+        f.Seconds(1f);
+        Assert.True(loader._loadingDone);
+        Assert.True(loader._loadingTap!.ActiveSelf);
+        Assert.False(loader._loadingText.ActiveSelf);
+        CloseAdvert(f);
+        f.TapPointer();
+        f.Frames(2);
+        Assert.Equal(LevelFixture.NextScene, SceneLoader.ActiveName);
+        Assert.Equal(5, StoredSettings.GetInt(StoredKeys.CurrentLevel));
+        Assert.Equal(5, StoredSettings.GetInt(StoredKeys.LevelOfGame));
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(1f, AudioListener.volume);
+    }
+
+    [Theory]
+    [InlineData(false, 4f)]
+    [InlineData(true, 4f)]
+    public void MenuAfterAWinRunsTheMenuExitUpdateAndATapGoesToTheMenu(bool adLoads, float wait)
+    {
+        using var f = Won(adLoads, FreshWorldOne);
+        var loader = Loader;
+        loader.btn_Menu();
+        Assert.Equal(5, StoredSettings.GetInt(StoredKeys.CurrentLevel));
+        f.Seconds(wait - 0.1f);
+        Assert.False(loader._loadingDone);
+        Assert.Equal(adLoads, f.Network.Overlay is not null);
+        f.Seconds(0.2f);
+        Assert.True(loader._loadingDone);
+        CloseAdvert(f);
+        f.TapPointer();
+        f.Frames(2);
+        Assert.Equal(SceneNames.MenuScene, SceneLoader.ActiveName);
+    }
+
+    [Fact]
+    public void RestartAfterALostHeartReloadsTheLevelAfterSixSecondsAndATap()
+    {
+        using var f = new LevelFixture(Sketches.Flat());
+        f.Seconds(0.5f);
+        f.Player.HitHealth(System.Numerics.Vector3.Zero, 100f);
+        f.Seconds(1.6f);
+        var first = MainGame.endLevelPanel!;
+        Assert.Equal(0, first.perfectingTemp);
+        Assert.True(first.btn_restart!.ActiveSelf);
+        Loader.btn_Restart();
+        f.Seconds(5.9f);
+        Assert.False(Loader._loadingDone);
+        f.Seconds(0.2f);
+        f.TapPointer();
+        f.Frames(2);
+        Assert.Equal("Level_1_4", SceneLoader.ActiveName);
+        Assert.NotSame(first, MainGame.endLevelPanel);
+        Assert.False(f.Player.death);
+    }
+
+    [Fact]
+    public void EscapePausesAndResumesAndThePauseMenuLeavesStraightToTheMenu()
+    {
+        using var f = new LevelFixture(Sketches.Flat());
+        f.Seconds(2f);
+        var loader = Loader;
+        Assert.False(loader.blockPanelOnStartLevel!.ActiveSelf);
+        f.Tap(Key.Escape);
+        Assert.True(loader.PausePanel!.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(MainGame.paused);
+        f.Tap(Key.Escape);
+        Assert.False(loader.PausePanel.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+        loader.btn_Pause_Click();
+        loader.btn_MenuFromPause();
+        Assert.True(loader.AreYouSureToExitPanel!.ActiveInHierarchy);
+        loader.surePanel_btn_Yes();
+        f.Frames(1);
+        Assert.Equal(SceneNames.MenuScene, SceneLoader.ActiveName);
+    }
+
+    [Theory]
+    [InlineData(5, true)]
+    [InlineData(4, false)]
+    public void TheFirstLevelShowsItsInstructionsOnAFreshGame(int hearts, bool shown)
+    {
+        using var f = new LevelFixture(Sketches.Flat(), "Level_1_1", s =>
+        {
+            s.Set(StoredKeys.World2Locked, SettingValue.Of(1));
+            s.Set(StoredKeys.Heart, SettingValue.Of(hearts));
+        });
+        f.Frames(2);
+        var loader = Loader;
+        Assert.Equal(shown, loader.instructionsPanel!.ActiveSelf);
+        Assert.Equal(shown ? 0f : 1f, Time.TimeScale);
+        Assert.True(MainGame.paused);
+        if (shown)
+        {
+            f.Tap(Key.Escape);
+            Assert.False(loader.instructionsPanel.ActiveSelf);
+            Assert.Equal(1f, Time.TimeScale);
+            Assert.False(MainGame.paused);
+            f.Tap(Key.Escape);
+            Assert.True(loader.PausePanel!.ActiveSelf);
+        }
+        else
+        {
+            loader.btn_Right_In();
+            Assert.False(MainGame.paused);
+            Assert.True(f.Player.goRight);
+        }
+    }
+}
