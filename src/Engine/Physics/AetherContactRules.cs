@@ -47,9 +47,9 @@ internal static class AetherContactRules
     {
         var a = contact.FixtureA;
         var b = contact.FixtureB;
-        if (((ShapeTag)a.Tag).Collider is TileCollider2D ta)
+        if (((ShapeTag)a.Tag).Collider is TileCollider2D { UniformFriction: null } ta)
             contact.Friction = nkast.Aether.Physics2D.Settings.MixFriction(ta.FrictionAt(contact, true), b.Friction);
-        else if (((ShapeTag)b.Tag).Collider is TileCollider2D tb)
+        else if (((ShapeTag)b.Tag).Collider is TileCollider2D { UniformFriction: null } tb)
             contact.Friction = nkast.Aether.Physics2D.Settings.MixFriction(tb.FrictionAt(contact, false), a.Friction);
     }
 }

@@ -49,7 +49,10 @@ public abstract class Collider2D : Component, ILayerListener
         set => SetShapeValue(ref _offset, value);
     }
 
-    /// <summary>Friction coefficient (0 is ice); contacts mix both sides as the square root of the product.</summary>
+    /// <summary>
+    /// Friction coefficient (0 is ice); contacts mix both sides as the square root of the product.
+    /// A tile collider's cells carry their own; this one applies off its grid.
+    /// </summary>
     public float friction
     {
         get => _friction;
@@ -57,7 +60,10 @@ public abstract class Collider2D : Component, ILayerListener
         {
             _friction = Math.Max(0f, value);
             foreach (var f in Fixtures)
-                f.Friction = _friction;
+            {
+                if (f.Tag is ShapeTag { Role: ShapeRole.Whole })
+                    f.Friction = _friction;
+            }
             World?.RefreshContactMaterial(this);
         }
     }

@@ -82,13 +82,15 @@ public sealed class TileCollider2D : Collider2D
         }
         RectangleCount = rects.Count;
 
+        var frictions = _cells.Values.Select(c => c.Friction).Distinct().Take(2).ToList();
+        UniformFriction = frictions.Count == 1 ? frictions[0] : null;
         var loops = TileShapes.OutlineLoops(solid);
         foreach (var loop in loops)
         {
             var v = new Vertices(loop.Count);
             foreach (var (x, y) in loop)
                 v.Add(ToBody(x, y, toBody));
-            AddFixture(body, new ChainShape(v, true) { Density = 0f }, ShapeRole.TileSurface);
+            SurfaceFriction(AddFixture(body, new ChainShape(v, true) { Density = 0f }, ShapeRole.TileSurface));
         }
         OutlineCount = loops.Count;
 
@@ -96,8 +98,17 @@ public sealed class TileCollider2D : Collider2D
         {
             var a = ToBody(x0, y + 1, toBody);
             var b = ToBody(x1 + 1, y + 1, toBody);
-            AddFixture(body, new EdgeShape(a, b), ShapeRole.OneWaySurface, a.Y);
+            SurfaceFriction(AddFixture(body, new EdgeShape(a, b), ShapeRole.OneWaySurface, a.Y));
         }
+    }
+
+    /// <summary>Set when every cell has the same friction: surfaces carry it and contacts need no lookup.</summary>
+    internal float? UniformFriction { get; private set; }
+
+    private void SurfaceFriction(Fixture f)
+    {
+        if (UniformFriction is { } uniform)
+            f.Friction = uniform;
     }
 
     /// <summary>Friction of the cell under the contact's point (the collider's own friction off the grid).</summary>
