@@ -70,4 +70,23 @@ public class RectTransformTests
         Assert.True(RectTransformUtility.RectangleContainsScreenPoint(rt, new Vector2(740, 360)));
         Assert.False(RectTransformUtility.RectangleContainsScreenPoint(rt, new Vector2(640, 360)));
     }
+
+    [Fact]
+    public void Offsets_set_margins_of_a_stretched_panel()
+    {
+        using var f = new UIFixture();
+        var o = UIFixture.Rect("Panel", f.CanvasObject.Transform, Vector2.Zero, Vector2.Zero);
+        var rt = o.GetComponent<RectTransform>()!;
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        rt.pivot = new Vector2(0.3f, 0.8f);
+        rt.offsetMin = new Vector2(10, 20);
+        rt.offsetMax = new Vector2(-30, -40);
+        Assert.Equal(new Rect(10, 20, 1240, 660), rt.worldRect);
+        Assert.Equal(new Vector2(10, 20), rt.offsetMin);
+        Assert.Equal(new Vector2(-30, -40), rt.offsetMax);
+        var corners = new Vector3[4];
+        rt.GetWorldCorners(corners);
+        Assert.Equal([new Vector3(10, 20, 0), new Vector3(10, 680, 0), new Vector3(1250, 680, 0), new Vector3(1250, 20, 0)], corners);
+    }
 }

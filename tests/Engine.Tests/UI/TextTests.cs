@@ -91,4 +91,21 @@ public class TextTests
         Assert.Equal(Font.Default.MeasureWidth("abc", 20), text.preferredWidth);
         Assert.Equal(2 * Font.Default.LineHeight(20), text.preferredHeight, 3);
     }
+
+    [Fact]
+    public void Shadow_and_outline_draw_the_lines_behind_the_text()
+    {
+        using var f = Label(out var text, "HP", new Vector2(200, 100), t => t.color = Mathematics.Color.White);
+        text.SceneObject.AddComponent<Shadow>().effectDistance = new Vector2(2, -2);
+        f.Frame();
+        var lines = Lines(f);
+        Assert.Equal(2, lines.Count);
+        Assert.Equal(lines[1].Rect.X + 2, lines[0].Rect.X);
+        Assert.Equal(lines[1].Rect.Y - 2, lines[0].Rect.Y);
+        Assert.Equal(Mathematics.Color.White, lines[1].Color);
+        text.SceneObject.GetComponent<Shadow>()!.Enabled = false;
+        text.SceneObject.AddComponent<Outline>();
+        f.Frame();
+        Assert.Equal(5, Lines(f).Count);
+    }
 }

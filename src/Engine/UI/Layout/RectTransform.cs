@@ -40,6 +40,30 @@ public sealed class RectTransform : Component
         set => Transform.LocalPosition = new Vector3(value.X, value.Y, Transform.LocalPosition.Z);
     }
 
+    /// <summary>The bottom-left corner's offset from the lower-left anchor (a margin for a stretched rect).</summary>
+    public Vector2 offsetMin
+    {
+        get => anchoredPosition - sizeDelta * pivot;
+        set
+        {
+            var change = value - offsetMin;
+            sizeDelta -= change;
+            anchoredPosition += change * (Vector2.One - pivot);
+        }
+    }
+
+    /// <summary>The top-right corner's offset from the upper-right anchor (minus the margin for a stretched rect).</summary>
+    public Vector2 offsetMax
+    {
+        get => anchoredPosition + sizeDelta * (Vector2.One - pivot);
+        set
+        {
+            var change = value - offsetMax;
+            sizeDelta += change;
+            anchoredPosition += change * pivot;
+        }
+    }
+
     /// <summary>This rect in its own units relative to its pivot (x, y is the bottom-left corner).</summary>
     public Rect rect
     {
@@ -52,6 +76,19 @@ public sealed class RectTransform : Component
 
     /// <summary>This rect on screen, in pixels from the bottom-left (after canvas scaling and every scale up the chain).</summary>
     public Rect worldRect => UIGeometry.FrameOf(Transform).ScreenRect;
+
+    /// <summary>The screen corners (pixels, z = 0): bottom-left, top-left, top-right, bottom-right.</summary>
+    public void GetWorldCorners(Vector3[] corners)
+    {
+        ArgumentNullException.ThrowIfNull(corners);
+        if (corners.Length < 4)
+            throw new ArgumentException("Four corners are needed.", nameof(corners));
+        var r = worldRect;
+        corners[0] = new Vector3(r.X, r.Y, 0f);
+        corners[1] = new Vector3(r.X, r.YMax, 0f);
+        corners[2] = new Vector3(r.XMax, r.YMax, 0f);
+        corners[3] = new Vector3(r.XMax, r.Y, 0f);
+    }
 
     /// <summary>Makes the rect that long along the axis, whatever the anchors stretch.</summary>
     public void SetSizeWithCurrentAnchors(Axis axis, float size)

@@ -99,11 +99,27 @@ public sealed class Text : Graphic
             return;
         var rect = frame.ScreenRect;
         var layout = LayoutFor(frame);
-        var f = usedFont;
         int shown = ShownLines(layout, rect);
-        var color = DrawColor;
+        // The shadow fades with the text: its alpha is scaled by the text's.
+        var tint = new Color(Tint.R, Tint.G, Tint.B, Tint.A * color.A);
+        foreach (var c in SceneObject.Components)
+        {
+            if (c is not Shadow { IsActiveAndEnabled: true } shadow)
+                continue;
+            foreach (var offset in shadow.Offsets())
+                DrawLines(list, layout, rect, shown, offset * frame.Scale, shadow.effectColor * tint);
+        }
+        DrawLines(list, layout, rect, shown, Vector2.Zero, DrawColor);
+    }
+
+    private void DrawLines(UIDrawList list, TextLayout layout, Rect rect, int shown, Vector2 offset, Color color)
+    {
+        var f = usedFont;
         for (int i = 0; i < shown; i++)
-            list.Text(LineBox(layout, i, rect, shown), layout.LineText(i), f, layout.PixelSize, color, alignment);
+        {
+            var box = LineBox(layout, i, rect, shown);
+            list.Text(box with { X = box.X + offset.X, Y = box.Y + offset.Y }, layout.LineText(i), f, layout.PixelSize, color, alignment);
+        }
     }
 
     /// <summary>The box of a line on screen, placed by the alignment.</summary>
