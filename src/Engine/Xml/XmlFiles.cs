@@ -15,19 +15,34 @@ public static class XmlFiles
     private static readonly Encoding Utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>Writes the document over <paramref name="path"/> all at once (see <see cref="AtomicFile"/>).</summary>
-    public static void Save(XmlDocument document, string path) =>
-        AtomicFile.Write(path, stream => Write(document, stream));
+    public static void Save(XmlDocument document, string path) => AtomicFile.WriteAllBytes(path, ToBytes(document));
 
     /// <summary>The exact bytes <see cref="Save"/> writes.</summary>
-    public static byte[] ToBytes(XmlDocument document)
+    public static byte[] ToBytes(XmlDocument document) => ToBytes(writer =>
+    {
+        foreach (XmlNode node in document.ChildNodes)
+        {
+            if (node.NodeType != XmlNodeType.XmlDeclaration)
+                node.WriteTo(writer);
+        }
+    });
+
+    /// <summary>
+    /// The bytes of a file whose root element <paramref name="content"/> writes straight to the
+    /// writer: the same form as a saved document, without building one (large maps).
+    /// </summary>
+    public static byte[] ToBytes(Action<XmlWriter> content)
     {
         using var buffer = new MemoryStream();
-        Write(document, buffer);
+        Write(content, buffer);
         return buffer.ToArray();
     }
 
     /// <summary>The text of the file <see cref="Save"/> writes, for the debug log.</summary>
-    public static string ToText(XmlDocument document) => Utf8.GetString(ToBytes(document));
+    public static string ToText(XmlDocument document) => ToText(ToBytes(document));
+
+    /// <summary>The text of file bytes in this form.</summary>
+    public static string ToText(byte[] bytes) => Utf8.GetString(bytes);
 
     /// <summary>A new document holding only its root element.</summary>
     public static XmlDocument Create(string rootName, out XmlElement root)
@@ -38,7 +53,7 @@ public static class XmlFiles
         return document;
     }
 
-    private static void Write(XmlDocument document, Stream stream)
+    private static void Write(Action<XmlWriter> content, Stream stream)
     {
         var settings = new XmlWriterSettings
         {
@@ -52,11 +67,7 @@ public static class XmlFiles
         using (var writer = XmlWriter.Create(stream, settings))
         {
             writer.WriteStartDocument();
-            foreach (XmlNode node in document.ChildNodes)
-            {
-                if (node.NodeType != XmlNodeType.XmlDeclaration)
-                    node.WriteTo(writer);
-            }
+            content(writer);
             writer.WriteEndDocument();
         }
         stream.Write("\n"u8);

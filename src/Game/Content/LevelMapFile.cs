@@ -22,35 +22,56 @@ public static class LevelMapFile
     /// <summary>The file path relative to LEVELS, as "source" holds it.</summary>
     public static string SourceOf(int mapName) => "/" + XmlNumbers.Format(mapName) + ".txt";
 
-    public static XmlDocument Build(LevelMap map)
+    /// <summary>The bytes of the file of <paramref name="map"/>, written straight from the records.</summary>
+    public static byte[] ToBytes(LevelMap map) => XmlFiles.ToBytes(writer => Write(map, writer));
+
+    /// <summary>Writes "Document" with the map into <paramref name="writer"/>.</summary>
+    public static void Write(LevelMap map, XmlWriter writer)
     {
-        var document = XmlFiles.Create("Document", out var root);
-        var gameMap = ContentXml.Add(root, "GameMap",
-            ("name", XmlNumbers.Format(map.mapName)), ("width", map.mapWidth), ("height", map.mapHeight),
-            ("source", map.mapSource), ("background", map.mapBackground), ("tilesetName", map.mapTilesetName));
+        writer.WriteStartElement("Document");
+        writer.WriteStartElement("GameMap");
+        Attribute(writer, "name", XmlNumbers.Format(map.mapName));
+        Attribute(writer, "width", map.mapWidth);
+        Attribute(writer, "height", map.mapHeight);
+        Attribute(writer, "source", map.mapSource);
+        Attribute(writer, "background", map.mapBackground);
+        Attribute(writer, "tilesetName", map.mapTilesetName);
         foreach (var tile in map.Tiles)
         {
-            ContentXml.Add(gameMap, "Tile",
-                ("posX", XmlNumbers.Format(tile.TilePosition.X)), ("posY", XmlNumbers.Format(tile.TilePosition.Y)),
-                ("Type", XmlNumbers.Format(tile.TileNum)), ("Slipperiness", tile.propSlipperiness),
-                ("ColliderType", XmlNumbers.Format(tile.colliderType)));
+            writer.WriteStartElement("Tile");
+            Attribute(writer, "posX", XmlNumbers.Format(tile.TilePosition.X));
+            Attribute(writer, "posY", XmlNumbers.Format(tile.TilePosition.Y));
+            Attribute(writer, "Type", XmlNumbers.Format(tile.TileNum));
+            Attribute(writer, "Slipperiness", tile.propSlipperiness);
+            Attribute(writer, "ColliderType", XmlNumbers.Format(tile.colliderType));
+            writer.WriteEndElement();
         }
         foreach (var placed in map.Items)
-            AddItem(gameMap, placed);
+            WriteItem(writer, placed);
         foreach (var trigger in map.Triggers)
         {
-            ContentXml.Add(gameMap, "Trigger",
-                ("Name", trigger.Name), ("posX", XmlNumbers.Format(trigger.posX)), ("posY", XmlNumbers.Format(trigger.posY)),
-                ("spriteSource", trigger.spriteSource), ("triggerCode", trigger.triggerCode));
+            writer.WriteStartElement("Trigger");
+            Attribute(writer, "Name", trigger.Name);
+            Attribute(writer, "posX", XmlNumbers.Format(trigger.posX));
+            Attribute(writer, "posY", XmlNumbers.Format(trigger.posY));
+            Attribute(writer, "spriteSource", trigger.spriteSource);
+            Attribute(writer, "triggerCode", trigger.triggerCode);
+            writer.WriteEndElement();
         }
         foreach (var character in map.Characters)
         {
-            ContentXml.Add(gameMap, "Character",
-                ("Name", character.Name), ("posX", XmlNumbers.Format(character.posX)), ("posY", XmlNumbers.Format(character.posY)),
-                ("spriteSource", character.spriteSource), ("health", XmlNumbers.Format(character.health)),
-                ("level", XmlNumbers.Format(character.level)), ("power", XmlNumbers.Format(character.power)));
+            writer.WriteStartElement("Character");
+            Attribute(writer, "Name", character.Name);
+            Attribute(writer, "posX", XmlNumbers.Format(character.posX));
+            Attribute(writer, "posY", XmlNumbers.Format(character.posY));
+            Attribute(writer, "spriteSource", character.spriteSource);
+            Attribute(writer, "health", XmlNumbers.Format(character.health));
+            Attribute(writer, "level", XmlNumbers.Format(character.level));
+            Attribute(writer, "power", XmlNumbers.Format(character.power));
+            writer.WriteEndElement();
         }
-        return document;
+        writer.WriteEndElement();
+        writer.WriteEndElement();
     }
 
     /// <summary>Reads the file at <paramref name="path"/> into a new map (see <see cref="Read"/>).</summary>
@@ -99,7 +120,7 @@ public static class LevelMapFile
         }
     }
 
-    private static void AddItem(XmlElement gameMap, MapItem placed)
+    private static void WriteItem(XmlWriter writer, MapItem placed)
     {
         var item = placed.Item;
         var platform = item.itemType == MapItems.Types.Platform ? placed.Platform ?? new ItemPlatform() : null;
@@ -112,28 +133,43 @@ public static class LevelMapFile
             posX = XmlNumbers.Format(at.X);
             posY = XmlNumbers.Format(at.Y);
         }
-        var element = ContentXml.Add(gameMap, "Item",
-            ("name", item.itemName), ("type", item.itemType.ToString()), ("imgSource", item.itemImgSource),
-            ("posX", posX), ("posY", posY));
+        writer.WriteStartElement("Item");
+        Attribute(writer, "name", item.itemName);
+        Attribute(writer, "type", item.itemType.ToString());
+        Attribute(writer, "imgSource", item.itemImgSource);
+        Attribute(writer, "posX", posX);
+        Attribute(writer, "posY", posY);
         if (platform is not null)
         {
-            element.SetAttribute("loop", XmlNumbers.Format(platform.loop));
-            element.SetAttribute("reverse", XmlNumbers.Format(platform.reverse));
-            element.SetAttribute("startOnTouch", XmlNumbers.Format(platform.startOnTouch));
+            Attribute(writer, "loop", XmlNumbers.Format(platform.loop));
+            Attribute(writer, "reverse", XmlNumbers.Format(platform.reverse));
+            Attribute(writer, "startOnTouch", XmlNumbers.Format(platform.startOnTouch));
             foreach (var point in platform.itemParams)
             {
-                ContentXml.Add(element, "Parameter",
-                    ("num", XmlNumbers.Format(point.num)), ("xPos", XmlNumbers.Format(point.xPos)),
-                    ("yPos", XmlNumbers.Format(point.yPos)), ("speedValue", XmlNumbers.Format(point.speedValue)),
-                    ("pauseValue", XmlNumbers.Format(point.pauseValue)));
+                writer.WriteStartElement("Parameter");
+                Attribute(writer, "num", XmlNumbers.Format(point.num));
+                Attribute(writer, "xPos", XmlNumbers.Format(point.xPos));
+                Attribute(writer, "yPos", XmlNumbers.Format(point.yPos));
+                Attribute(writer, "speedValue", XmlNumbers.Format(point.speedValue));
+                Attribute(writer, "pauseValue", XmlNumbers.Format(point.pauseValue));
+                writer.WriteEndElement();
             }
         }
         else if (item.itemType == MapItems.Types.Subject)
         {
             foreach (var parameter in item.itemSubject.itemParams)
-                ContentXml.Add(element, "SubjectParam", ("key", parameter.key), ("value", parameter.value), ("num", XmlNumbers.Format(parameter.num)));
+            {
+                writer.WriteStartElement("SubjectParam");
+                Attribute(writer, "key", parameter.key);
+                Attribute(writer, "value", parameter.value);
+                Attribute(writer, "num", XmlNumbers.Format(parameter.num));
+                writer.WriteEndElement();
+            }
         }
+        writer.WriteEndElement();
     }
+
+    private static void Attribute(XmlWriter writer, string name, string? value) => writer.WriteAttributeString(name, value ?? "");
 
     private static Tile ReadTile(XmlElement element, IReadOnlyList<Sprite?>? tileImages, Sprite? backgroundTile)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Rendering;
+using HordeRun.Engine.Storage;
 using HordeRun.Engine.Xml;
 
 namespace HordeRun.Game.Content;
@@ -119,9 +120,9 @@ public sealed class TileMap : Behaviour
             MapCells.Grow(this, InRight, setValue);
         mapSource = LevelMapFile.SourceOf(mapName);
         mapTilesetName = tileset.tilesetName;
-        var document = LevelMapFile.Build(ToLevelMap());
-        XmlFiles.Save(document, LevelMapFile.PathOf(project.LevelsURL, mapName));
-        Log.Info(XmlFiles.ToText(document));
+        byte[] file = LevelMapFile.ToBytes(ToLevelMap());
+        AtomicFile.WriteAllBytes(LevelMapFile.PathOf(project.LevelsURL, mapName), file);
+        Log.Info(XmlFiles.ToText(file));
         return true;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using System.Xml;
+using HordeRun.Engine.Xml;
 using HordeRun.Game.Content;
 
 namespace HordeRun.Game.Tests.Content;
@@ -11,7 +12,7 @@ namespace HordeRun.Game.Tests.Content;
 /// </summary>
 public sealed class GoldenFileTests
 {
-    public sealed record Case(string File, Func<XmlDocument> Write, Func<XmlDocument, XmlDocument> ReadAndWrite)
+    public sealed record Case(string File, Func<byte[]> Write, Func<XmlDocument, byte[]> ReadAndWrite)
     {
         public override string ToString() => File;
     }
@@ -87,65 +88,65 @@ public sealed class GoldenFileTests
         return [NewItem("Box", MapItems.Types.Decoration), lift, coin, NewItem("Medkit", MapItems.Types.Subject)];
     }
 
-    private static XmlDocument RereadMap(XmlDocument d)
+    private static byte[] RereadMap(XmlDocument d)
     {
         var map = new LevelMap();
         LevelMapFile.Read(d, map);
-        return LevelMapFile.Build(map);
+        return LevelMapFile.ToBytes(map);
     }
 
-    private static XmlDocument RereadProject(XmlDocument d)
+    private static byte[] RereadProject(XmlDocument d)
     {
         var project = new Project("/data/F/Alpha");
         var tilesets = new List<string>();
         ProjectFile.Read(d, project, tilesets);
-        return ProjectFile.Build(project, tilesets);
+        return XmlFiles.ToBytes(ProjectFile.Build(project, tilesets));
     }
 
-    private static XmlDocument RereadTileset(XmlDocument d)
+    private static byte[] RereadTileset(XmlDocument d)
     {
         var tileset = new Tileset();
         TilesetFile.Read(d, tileset);
-        return TilesetFile.Build(tileset);
+        return XmlFiles.ToBytes(TilesetFile.Build(tileset));
     }
 
-    private static XmlDocument RereadItemset(XmlDocument d)
+    private static byte[] RereadItemset(XmlDocument d)
     {
         var items = new List<Item>();
         ItemsetFile.Read(d, items.Add);
-        return ItemsetFile.Build(items);
+        return XmlFiles.ToBytes(ItemsetFile.Build(items));
     }
 
-    private static XmlDocument RereadTriggerset(XmlDocument d)
+    private static byte[] RereadTriggerset(XmlDocument d)
     {
         var triggers = new List<Trigger>();
         TriggersetFile.Read(d, triggers.Add);
-        return TriggersetFile.Build(triggers);
+        return XmlFiles.ToBytes(TriggersetFile.Build(triggers));
     }
 
-    private static XmlDocument RereadCharacterset(XmlDocument d)
+    private static byte[] RereadCharacterset(XmlDocument d)
     {
         var characters = new List<Character>();
         CharactersetFile.Read(d, characters.Add);
-        return CharactersetFile.Build(characters);
+        return XmlFiles.ToBytes(CharactersetFile.Build(characters));
     }
 
     public static TheoryData<Case> Cases => new()
     {
-        new Case("map-2x1.txt", () => LevelMapFile.Build(TwoByOne()), RereadMap),
-        new Case("map-full.txt", () => LevelMapFile.Build(Full()), RereadMap),
-        new Case("project-empty.txt", () => ProjectFile.Build(Alpha(""), []), RereadProject),
-        new Case("project-tilesets.txt", () => ProjectFile.Build(Alpha("Ground"), ["Ground/Ground.txt", "Cave/Cave.txt"]), RereadProject),
-        new Case("tileset-new.txt", () => TilesetFile.Build(Ground()), RereadTileset),
-        new Case("tileset-cut.txt", () => TilesetFile.Build(GroundCut()), RereadTileset),
-        new Case("itemset.txt", () => ItemsetFile.Build(Catalogue()), RereadItemset),
-        new Case("triggerset.txt", () => TriggersetFile.Build(
+        new Case("map-2x1.txt", () => LevelMapFile.ToBytes(TwoByOne()), RereadMap),
+        new Case("map-full.txt", () => LevelMapFile.ToBytes(Full()), RereadMap),
+        new Case("project-empty.txt", () => XmlFiles.ToBytes(ProjectFile.Build(Alpha(""), [])), RereadProject),
+        new Case("project-tilesets.txt", () => XmlFiles.ToBytes(ProjectFile.Build(Alpha("Ground"), ["Ground/Ground.txt", "Cave/Cave.txt"])), RereadProject),
+        new Case("tileset-new.txt", () => XmlFiles.ToBytes(TilesetFile.Build(Ground())), RereadTileset),
+        new Case("tileset-cut.txt", () => XmlFiles.ToBytes(TilesetFile.Build(GroundCut())), RereadTileset),
+        new Case("itemset.txt", () => XmlFiles.ToBytes(ItemsetFile.Build(Catalogue())), RereadItemset),
+        new Case("triggerset.txt", () => XmlFiles.ToBytes(TriggersetFile.Build(
         [
             new Trigger { Name = "Door", spriteSource = "/Door.png", triggerCode = "open" },
             new Trigger { Name = "Exit", spriteSource = "/Exit.png", triggerCode = "finish" },
-        ]), RereadTriggerset),
-        new Case("characterset.txt", () => CharactersetFile.Build(
-            [new Character { Name = "Zombie", spriteSource = "/Zombie.png", health = 100, level = 3, power = 12 }]), RereadCharacterset),
+        ])), RereadTriggerset),
+        new Case("characterset.txt", () => XmlFiles.ToBytes(CharactersetFile.Build(
+            [new Character { Name = "Zombie", spriteSource = "/Zombie.png", health = 100, level = 3, power = 12 }])), RereadCharacterset),
     };
 
     [Theory]
@@ -153,8 +154,9 @@ public sealed class GoldenFileTests
     public void Written_from_records_matches_the_example_byte_for_byte(Case c)
     {
         string expected = Encoding.UTF8.GetString(ContentFixtures.Golden(c.File));
-        Assert.Equal(expected, ContentFixtures.Text(c.Write()));
-        Assert.Equal(ContentFixtures.Golden(c.File), Engine.Xml.XmlFiles.ToBytes(c.Write()));
+        byte[] written = c.Write();
+        Assert.Equal(expected, Encoding.UTF8.GetString(written));
+        Assert.Equal(ContentFixtures.Golden(c.File), written);
     }
 
     [Theory]
@@ -162,7 +164,7 @@ public sealed class GoldenFileTests
     public void The_example_reads_back_and_writes_back_identical(Case c)
     {
         var reread = c.ReadAndWrite(ContentFixtures.LoadGolden(c.File));
-        Assert.Equal(ContentFixtures.Golden(c.File), Engine.Xml.XmlFiles.ToBytes(reread));
+        Assert.Equal(ContentFixtures.Golden(c.File), reread);
     }
 
     [Fact]
