@@ -24,7 +24,7 @@ public static class CampaignProject
         var project = new Project(Name) { Name = Name, LastTilesetName = CampaignTiles.TilesetName };
         Save(ProjectFile.Build(project, [TilesetFile.SourceOf(CampaignTiles.TilesetName)]), folder, Name + ".txt", written);
         foreach (var (number, rows) in CampaignLevels.ByNumber)
-            Save(LevelMapFile.Build(MapSketch.Build(number, rows)), folder, Project.LevelsFolder + LevelMapFile.SourceOf(number), written);
+            Save(LevelMapFile.ToBytes(MapSketch.Build(number, rows)), folder, Project.LevelsFolder + LevelMapFile.SourceOf(number), written);
 
         WriteTileset(contentRoot, folder, written);
         var items = CampaignCatalogue.Items.Select(CampaignCatalogue.CatalogueItem).ToList();
@@ -86,11 +86,14 @@ public static class CampaignProject
         return Resources.LoadTextureFromFile(path);
     }
 
-    private static void Save(System.Xml.XmlDocument document, string folder, string target, List<string> written)
+    private static void Save(System.Xml.XmlDocument document, string folder, string target, List<string> written) =>
+        Save(XmlFiles.ToBytes(document), folder, target, written);
+
+    private static void Save(byte[] file, string folder, string target, List<string> written)
     {
         string path = Path.Combine(folder, target.TrimStart('/'));
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        XmlFiles.Save(document, path);
+        Engine.Storage.AtomicFile.WriteAllBytes(path, file);
         written.Add(target);
     }
 }
