@@ -24,7 +24,7 @@ public static class CampaignProject
         var project = new Project(Name) { Name = Name, LastTilesetName = CampaignTiles.TilesetName };
         Save(ProjectFile.Build(project, [TilesetFile.SourceOf(CampaignTiles.TilesetName)]), folder, Name + ".txt", written);
         foreach (var (number, rows) in CampaignLevels.ByNumber)
-            Save(LevelMapFile.ToBytes(MapSketch.Build(number, rows)), folder, Project.LevelsFolder + LevelMapFile.SourceOf(number), written);
+            Save(path => LevelMapFile.Save(MapSketch.Build(number, rows), path), folder, Project.LevelsFolder + LevelMapFile.SourceOf(number), written);
 
         WriteTileset(contentRoot, folder, written);
         var items = CampaignCatalogue.Items.Select(CampaignCatalogue.CatalogueItem).ToList();
@@ -87,13 +87,13 @@ public static class CampaignProject
     }
 
     private static void Save(System.Xml.XmlDocument document, string folder, string target, List<string> written) =>
-        Save(XmlFiles.ToBytes(document), folder, target, written);
+        Save(path => XmlFiles.Save(document, path), folder, target, written);
 
-    private static void Save(byte[] file, string folder, string target, List<string> written)
+    private static void Save(Action<string> save, string folder, string target, List<string> written)
     {
         string path = Path.Combine(folder, target.TrimStart('/'));
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        Engine.Storage.AtomicFile.WriteAllBytes(path, file);
+        save(path);
         written.Add(target);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Xml;
 using HordeRun.Engine.Rendering;
+using HordeRun.Engine.Storage;
 using HordeRun.Engine.Xml;
 
 namespace HordeRun.Game.Content;
@@ -24,6 +25,15 @@ public static class LevelMapFile
 
     /// <summary>The bytes of the file of <paramref name="map"/>, written straight from the records.</summary>
     public static byte[] ToBytes(LevelMap map) => XmlFiles.ToBytes(writer => Write(map, writer));
+
+    /// <summary>Writes the file of <paramref name="map"/> over <paramref name="path"/> all at once;
+    /// returns the bytes written.</summary>
+    public static byte[] Save(LevelMap map, string path)
+    {
+        byte[] file = ToBytes(map);
+        AtomicFile.WriteAllBytes(path, file);
+        return file;
+    }
 
     /// <summary>Writes "Document" with the map into <paramref name="writer"/>.</summary>
     public static void Write(LevelMap map, XmlWriter writer)

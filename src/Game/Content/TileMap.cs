@@ -2,7 +2,6 @@ using System.Numerics;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Rendering;
-using HordeRun.Engine.Storage;
 using HordeRun.Engine.Xml;
 
 namespace HordeRun.Game.Content;
@@ -120,8 +119,7 @@ public sealed class TileMap : Behaviour
             MapCells.Grow(this, InRight, setValue);
         mapSource = LevelMapFile.SourceOf(mapName);
         mapTilesetName = tileset.tilesetName;
-        byte[] file = LevelMapFile.ToBytes(ToLevelMap());
-        AtomicFile.WriteAllBytes(LevelMapFile.PathOf(project.LevelsURL, mapName), file);
+        byte[] file = LevelMapFile.Save(ToLevelMap(), LevelMapFile.PathOf(project.LevelsURL, mapName));
         Log.Info(XmlFiles.ToText(file));
         return true;
     }

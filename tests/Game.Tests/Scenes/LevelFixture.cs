@@ -32,7 +32,7 @@ internal sealed class LevelFixture : IDisposable
         _folder = Path.Combine(Path.GetTempPath(), "hordegp-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(_folder, "LEVELS"));
         MapPath = Path.Combine(_folder, "LEVELS", "1.txt");
-        XmlFiles.Save(LevelMapFile.Build(MapSketch.Build(1, rows)), MapPath);
+        LevelMapFile.Save(MapSketch.Build(1, rows), MapPath);
         var store = new MemorySettingsStore();
         seed?.Invoke(store);
         Host = new EngineHost(new EngineOptions { Seed = 7, Settings = store });
