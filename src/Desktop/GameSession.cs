@@ -68,6 +68,7 @@ public sealed class GameSession : IDisposable
 
         var host = new EngineHost(new EngineOptions { Seed = options.Seed, Settings = OpenSettings(dataFolder) });
         DemoScene.Register(host);
+        ShowcaseScene.Register(host);
         string start = options.Scene ?? host.Scenes.Names[0];
         var session = new GameSession(options, dataFolder, console, logFile, host, start);
         if (!host.Scenes.IsRegistered(start))
