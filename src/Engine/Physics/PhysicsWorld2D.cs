@@ -206,7 +206,7 @@ internal sealed class PhysicsWorld2D : IEngineSystem
             proxy.Body.SleepingAllowed = !proxy.Colliders.Exists(static c => c.isTrigger);
         }
         _massDirty.Clear();
-        _teleported ??= lastMoved;
+        _teleported = lastMoved ?? _teleported;
     }
 
     /// <summary>
