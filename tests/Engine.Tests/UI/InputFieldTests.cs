@@ -143,6 +143,7 @@ public class InputFieldTests
         var rect = UIDriver.ScreenRectOf(form.Field.textComponent!.SceneObject);
         float w = Font.Default.MeasureWidth("WW", 20);
         UIDriver.Click(form.Field.SceneObject);
+        f.Host.RunSeconds(0.6f);
         UIDriver.ClickAt(new Vector2(rect.X + w + 1, rect.Center.Y));
         Assert.Equal(2, form.Field.caretPosition);
         var caret = f.Commands.Single(c => c.Kind == UIDrawCommandKind.Quad && c.Rect.Width == 1f);
@@ -259,5 +260,25 @@ public class InputFieldTests
         UIDriver.PressKey(Key.Tab, Key.LeftShift);
         Assert.True(x.isFocused);
         Assert.Equal(["X=3", "Y=4"], ended);
+    }
+
+    [Fact]
+    public void Double_click_selects_a_word_and_shift_click_extends()
+    {
+        using var f = Build(out var form, field => field.text = "zombie_3 jumps");
+        f.Frame();
+        var rect = UIDriver.ScreenRectOf(form.Field.textComponent!.SceneObject);
+        var onFirstWord = new Vector2(rect.X + Font.Default.MeasureWidth("zom", 20), rect.Center.Y);
+        UIDriver.ClickAt(onFirstWord);
+        UIDriver.ClickAt(onFirstWord);
+        Assert.Equal((0, 8), (form.Field.selectionAnchorPosition, form.Field.selectionFocusPosition));
+        f.Host.RunSeconds(0.6f);
+        f.Host.Input.FeedKeyDown(Key.LeftShift);
+        UIDriver.ClickAt(new Vector2(rect.X + Font.Default.MeasureWidth("zombie_3 jum", 20) + 1, rect.Center.Y));
+        f.Host.Input.FeedKeyUp(Key.LeftShift);
+        f.Frame();
+        Assert.Equal(12, form.Field.selectionFocusPosition);
+        UIDriver.PressKey(Key.X, Key.LeftControl);
+        Assert.Equal("ps", form.Field.text);
     }
 }

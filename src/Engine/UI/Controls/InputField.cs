@@ -113,11 +113,28 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IBeginDragH
         End();
     }
 
+    /// <summary>Places the caret at the pointer; with Shift held extends the selection; a double press selects the word, a triple press all.</summary>
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
-        if (isFocused && eventData.button == 0)
-            caretPosition = IndexAt(eventData.position);
+        if (!isFocused || eventData.button != 0)
+            return;
+        int at = IndexAt(eventData.position);
+        var input = EngineHost.Current.Input;
+        if (eventData.clickCount >= 3)
+        {
+            _anchor = 0;
+            _focus = _text.Length;
+        }
+        else if (eventData.clickCount == 2)
+        {
+            (_anchor, _focus) = WordAround(at);
+        }
+        else if (input.IsHeld(Key.LeftShift) || input.IsHeld(Key.RightShift))
+            _focus = at;
+        else
+            caretPosition = at;
+        _blinkStart = Now;
     }
 
     public void OnBeginDrag(PointerEventData eventData) => OnDrag(eventData);
@@ -333,6 +350,22 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IBeginDragH
         bool separator = c is '.' or ',';
         return separator && contentType == InputContentType.DecimalNumber &&
                before.IndexOfAny(['.', ',']) < 0 && after.IndexOfAny(['.', ',']) < 0 && !after.StartsWith('-');
+    }
+
+    /// <summary>The run of letters and digits (or of other non-space characters) around an index.</summary>
+    private (int Start, int End) WordAround(int index)
+    {
+        if (_text.Length == 0)
+            return (0, 0);
+        int probe = Math.Clamp(index < _text.Length ? index : index - 1, 0, _text.Length - 1);
+        static int Kind(char c) => char.IsLetterOrDigit(c) || c == '_' ? 0 : char.IsWhiteSpace(c) ? 1 : 2;
+        int kind = Kind(_text[probe]);
+        int start = probe, end = probe + 1;
+        while (start > 0 && Kind(_text[start - 1]) == kind)
+            start--;
+        while (end < _text.Length && Kind(_text[end]) == kind)
+            end++;
+        return (start, end);
     }
 
     /// <summary>The interactable input field before (-1) or after (+1) this one in draw order, wrapping around.</summary>

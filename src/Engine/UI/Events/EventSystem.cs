@@ -119,8 +119,8 @@ public sealed class EventSystem
         {
             if (Gone(p.pointerPress) || Gone(p.pointerDrag) || Gone(p.rawPointerPress))
                 ResetPress(p);
-            if (Gone(p.LastClicked))
-                p.LastClicked = null;
+            if (Gone(p.LastPressed))
+                p.LastPressed = null;
         }
     }
 
@@ -158,6 +158,11 @@ public sealed class EventSystem
             p.pointerDrag = null;
             return;
         }
+        var target = FindHandler<IPointerDownHandler>(hit) ?? FindHandler<IPointerClickHandler>(hit);
+        double now = EngineHost.Current.Time.RealTimeSinceStartup;
+        p.clickCount = target is not null && target == p.LastPressed && now - p.LastPressTime <= DoubleClickSeconds ? p.clickCount + 1 : 1;
+        p.LastPressed = target;
+        p.LastPressTime = now;
         p.pointerPress = ExecuteHierarchy<IPointerDownHandler>(hit, h => h.OnPointerDown(p))
                          ?? FindHandler<IPointerClickHandler>(hit);
         p.pointerDrag = FindHandler<IDragHandler>(hit);
@@ -194,13 +199,7 @@ public sealed class EventSystem
             Send<IPointerUpHandler>(press, h => h.OnPointerUp(p));
         var clickHandler = FindHandler<IPointerClickHandler>(hit);
         if (press is not null && press == clickHandler && p.eligibleForClick)
-        {
-            double now = EngineHost.Current.Time.RealTimeSinceStartup;
-            p.clickCount = p.LastClicked == press && now - p.LastClickTime <= DoubleClickSeconds ? p.clickCount + 1 : 1;
-            p.LastClickTime = now;
-            p.LastClicked = press;
             Send<IPointerClickHandler>(press, h => h.OnPointerClick(p));
-        }
         if (p.dragging && p.pointerDrag is { } drag && SceneObject.Exists(drag))
             Send<IEndDragHandler>(drag, h => h.OnEndDrag(p));
         ResetPress(p);

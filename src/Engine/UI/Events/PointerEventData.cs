@@ -21,7 +21,7 @@ public sealed class PointerEventData : BaseEventData
     /// <summary>Wheel notches this frame (y; positive away from the user).</summary>
     public Vector2 scrollDelta { get; internal set; }
 
-    /// <summary>Clicks in a row on the same object, each within half a second of real time.</summary>
+    /// <summary>Presses in a row on the same object, each within half a second of real time (set at the press; 2 = double click).</summary>
     public int clickCount { get; internal set; }
 
     /// <summary>The raycast target under the pointer.</summary>
@@ -40,7 +40,7 @@ public sealed class PointerEventData : BaseEventData
 
     public bool eligibleForClick { get; internal set; }
 
-    internal double LastClickTime { get; set; } = double.NegativeInfinity;
+    internal double LastPressTime { get; set; } = double.NegativeInfinity;
 
-    internal SceneObject? LastClicked { get; set; }
+    internal SceneObject? LastPressed { get; set; }
 }
