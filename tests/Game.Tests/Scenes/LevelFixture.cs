@@ -3,7 +3,6 @@ using HordeRun.CampaignGen;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Input;
 using HordeRun.Engine.Storage;
-using HordeRun.Engine.Xml;
 using HordeRun.Game.Ads;
 using HordeRun.Game.Ads.Local;
 using HordeRun.Game.Ads.Network;
