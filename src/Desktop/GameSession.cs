@@ -1,5 +1,4 @@
 using System.Reflection;
-using HordeRun.Desktop.Demo;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Storage;
@@ -41,8 +40,11 @@ public sealed class GameSession : IDisposable
 
     public string StartScene { get; }
 
-    /// <summary>Sets up a run; null with a message when the start scene is unknown.</summary>
-    public static GameSession? Open(LaunchOptions options, out string error)
+    /// <summary>
+    /// Sets up a run with the scenes <paramref name="registerScenes"/> registers (the game's by
+    /// default); null with a message when the start scene is unknown.
+    /// </summary>
+    public static GameSession? Open(LaunchOptions options, out string error, Action<EngineHost>? registerScenes = null)
     {
         error = "";
         var dataFolder = DataFolderRules.Resolve(options.DataDir, DeviceInfo.Platform, Environment.GetEnvironmentVariable);
@@ -67,8 +69,7 @@ public sealed class GameSession : IDisposable
             Web.Browser = address => Log.Info($"Headless run: not opening {address.AbsoluteUri}");
 
         var host = new EngineHost(new EngineOptions { Seed = options.Seed, Settings = OpenSettings(dataFolder) });
-        DemoScene.Register(host);
-        ShowcaseScene.Register(host);
+        (registerScenes ?? SceneCatalog.Register)(host);
         string start = options.Scene ?? host.Scenes.Names[0];
         var session = new GameSession(options, dataFolder, console, logFile, host, start);
         if (!host.Scenes.IsRegistered(start))

@@ -56,4 +56,25 @@ public sealed class WindowSmokeTests
             Assert.InRange(hero.X + hero.Width / 2f, picture.Width / 2f - 4 * unit - 3, picture.Width / 2f - 4 * unit + 3);
         }
     }
+
+    [WindowFact]
+    public void F9_opens_the_inspector_over_the_game_from_a_script()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("inspect.txt"), "5 press F9\n8 press PageDown\n");
+        var plain = Shoot("desktop-no-inspector.png");
+        var inspected = Shoot("desktop-inspector.png", "--input", dir.File("inspect.txt"));
+        int Brightness(Picture p, int x0, int x1)
+        {
+            long sum = 0;
+            for (int y = 200; y < 400; y++)
+                for (int x = x0; x < x1; x++)
+                    sum += p.At(x, y).R + p.At(x, y).G + p.At(x, y).B;
+            return (int)(sum / ((x1 - x0) * 200L));
+        }
+        Assert.True(Brightness(inspected, 20, 340) < Brightness(plain, 20, 340) / 2, "the tree panel is not drawn over the left of the picture");
+        Assert.Equal(Brightness(plain, 500, 800), Brightness(inspected, 500, 800));
+        var text = inspected.Bounds(c => c.R > 240 && c.G > 240 && c.B > 240);
+        Assert.True(text.X < 40 && text.Y < 30, $"no tree text at the top-left: {text}");
+    }
 }

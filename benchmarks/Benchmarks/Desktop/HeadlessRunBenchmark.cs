@@ -1,0 +1,46 @@
+using System.Diagnostics;
+using HordeRun.Desktop;
+using HordeRun.Desktop.Runner;
+
+namespace HordeRun.Benchmarks.Desktop;
+
+/// <summary>Frames per second of a headless run of the demo scene, and the executable's start-up to its first frame.</summary>
+public sealed class HeadlessRunBenchmark : IBenchmark
+{
+    private const int Frames = 20_000;
+
+    public string Name => "desktop-headless";
+
+    public string Description => "headless demo scene fps, and process start-up to the first frame";
+
+    public IEnumerable<string> Run()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "horderun-bench-headless");
+        CommandLine.TryParse(["--headless", "--data-dir", data, "--until", $"frames:{Frames}"], out var options, out _);
+        using (var session = GameSession.Open(options, out var error) ?? throw new InvalidOperationException(error))
+        {
+            var run = ScriptedRun.Create(session, out error) ?? throw new InvalidOperationException(error);
+            var watch = Stopwatch.StartNew();
+            HeadlessRunner.Run(session, run);
+            double seconds = watch.Elapsed.TotalSeconds;
+            yield return $"headless demo: {Frames / seconds:F0} frames per second ({seconds * 1000 / Frames:F3} ms per frame)";
+        }
+
+        var exe = Path.Combine(AppContext.BaseDirectory, "HordeRun.dll");
+        var times = new List<double>();
+        for (int i = 0; i < 6; i++)
+        {
+            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in new[] { exe, "--headless", "--data-dir", data, "--until", "frames:1" })
+                start.ArgumentList.Add(a);
+            var watch = Stopwatch.StartNew();
+            using var p = Process.Start(start)!;
+            p.StandardOutput.ReadToEnd();
+            p.WaitForExit();
+            times.Add(watch.Elapsed.TotalMilliseconds);
+        }
+        times.RemoveAt(0);
+        times.Sort();
+        yield return $"start-up to the first headless frame and exit: median {times[times.Count / 2]:F0} ms (process start included)";
+    }
+}
