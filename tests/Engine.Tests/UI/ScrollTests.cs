@@ -155,4 +155,33 @@ public class ScrollTests
         UIDriver.ClickAt(new Vector2(750, 312));
         Assert.Equal(0.75f, view.Bar.value, 3);
     }
+
+    [Theory]
+    [InlineData(500f, -1f, -30f)]
+    [InlineData(500f, -100f, -300f)]
+    [InlineData(500f, 3f, 0f)]
+    [InlineData(150f, -5f, 0f)]
+    public void Horizontal_view_scrolls_sideways_and_short_content_stays_at_the_left(float contentWidth, float notches, float expectedX)
+    {
+        ScrollRect scroll = null!;
+        RectTransform content = null!;
+        using var f = new UIFixture(fx =>
+        {
+            var o = UIFixture.Rect("Strip", fx.CanvasObject.Transform, Vector2.Zero, new Vector2(200, 50));
+            o.AddComponent<Image>();
+            scroll = o.AddComponent<ScrollRect>();
+            scroll.vertical = false;
+            var c = new SceneObject("Content", o.Transform);
+            content = c.AddComponent<RectTransform>();
+            content.anchorMin = Vector2.Zero;
+            content.anchorMax = new Vector2(0, 1);
+            content.pivot = new Vector2(0, 0.5f);
+            content.sizeDelta = new Vector2(contentWidth, 0);
+            scroll.content = content;
+        });
+        f.Frame();
+        UIDriver.Scroll(scroll.SceneObject, notches);
+        Assert.Equal(expectedX, content.anchoredPosition.X, 3);
+        Assert.Equal(0f, content.anchoredPosition.Y, 3);
+    }
 }

@@ -13,8 +13,9 @@ public sealed class Font
     /// <summary>Where the packaged fonts live below the content folder.</summary>
     public const string FontsFolder = "fonts";
 
-    private static Font? _default;
-    private static Font? _bold;
+    // A missing packaged font is reported once; later uses rethrow the same failure without searching again.
+    private static readonly Lazy<Font> DefaultFont = new(() => LoadPackaged("DejaVuSans"));
+    private static readonly Lazy<Font> BoldFont = new(() => LoadPackaged("DejaVuSans-Bold"));
     private readonly TrueTypeReader _reader;
     private readonly int _spaceGlyph;
 
@@ -33,10 +34,10 @@ public sealed class Font
     public byte[] Data { get; }
 
     /// <summary>The packaged regular font (DejaVuSans), found beside the executable or up the folder tree.</summary>
-    public static Font Default => _default ??= LoadPackaged("DejaVuSans");
+    public static Font Default => DefaultFont.Value;
 
     /// <summary>The packaged bold font (DejaVuSans-Bold).</summary>
-    public static Font Bold => _bold ??= LoadPackaged("DejaVuSans-Bold");
+    public static Font Bold => BoldFont.Value;
 
     /// <summary>Reads a font file; throws <see cref="InvalidDataException"/> when it is not a usable TrueType font.</summary>
     public static Font Load(string path) => new(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path));
