@@ -13,7 +13,9 @@ namespace HordeRun.Engine.Core;
 public sealed class EngineHost : IDisposable
 {
     private static EngineHost? _current;
-    private readonly List<IEngineSystem> _systems = [];
+    // Copied on every add, so a system added from inside a hook (a first canvas making the UI system)
+    // joins from the next walk and never disturbs the one in progress.
+    private IEngineSystem[] _systems = [];
     private readonly Dictionary<Type, object> _sets = [];
     private bool _disposed;
 
@@ -80,8 +82,9 @@ public sealed class EngineHost : IDisposable
 
     public T AddSystem<T>(T system) where T : class, IEngineSystem
     {
-        _systems.Add(system);
-        _systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        var grown = new List<IEngineSystem>(_systems) { system };
+        grown.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        _systems = [.. grown];
         return system;
     }
 

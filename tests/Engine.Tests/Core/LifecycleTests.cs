@@ -186,4 +186,32 @@ public sealed class LifecycleTests
         Assert.Contains("good.Update@1", j);
         Assert.Equal(1, host.CaughtExceptions);
     }
+
+    [Fact]
+    public void A_system_added_from_a_frame_hook_joins_at_the_next_walk()
+    {
+        using var host = TestHost.Create();
+        host.AddSystem(new CountingSystem { OnEarly = () => host.GetOrAddSystem<CountingSystem2>() });
+        host.Frame(0.016f);
+        var added = host.GetSystem<CountingSystem2>();
+        Assert.Equal(0, added.EarlyFrames);
+        host.Frame(0.016f);
+        Assert.Equal(1, added.EarlyFrames);
+        Assert.Equal(0, host.CaughtExceptions);
+    }
+
+    private class CountingSystem : IEngineSystem
+    {
+        public Action? OnEarly;
+
+        public int EarlyFrames;
+
+        public void EarlyFrame()
+        {
+            EarlyFrames++;
+            OnEarly?.Invoke();
+        }
+    }
+
+    private sealed class CountingSystem2 : CountingSystem;
 }

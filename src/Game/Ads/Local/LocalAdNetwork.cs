@@ -1,6 +1,5 @@
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Diagnostics;
-using HordeRun.Engine.UI;
 using HordeRun.Game.Ads.Network;
 
 namespace HordeRun.Game.Ads.Local;
@@ -147,8 +146,6 @@ public sealed class LocalAdNetwork : IAdNetwork, IEngineSystem
         if (host.Systems.Contains(this))
             return;
         host.AddSystem(this);
-        // The ads draw with UI; its system must exist before a frame hook builds the first ad.
-        host.GetOrAddSystem<UISystem>();
         lock (_gate)
             _now = host.Time.RealTimeSinceStartup;
     }
