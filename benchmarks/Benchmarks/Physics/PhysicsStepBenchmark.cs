@@ -32,12 +32,28 @@ public sealed class PhysicsStepBenchmark : IBenchmark
     public IEnumerable<string> Run()
     {
         var cells = Cells().ToList();
-        double engine = EngineMedian(cells, out int shapes);
-        double aether = AetherMedian(cells);
-        yield return $"cells: {cells.Count}, merged into {shapes} shapes; bodies: {Bodies}";
+        using var host = EngineWorld(cells, out var tiles);
+        var aether = AetherWorld(cells);
+        host.RunFrames(Warmup, Step);
+        for (int i = 0; i < Warmup; i++)
+            aether();
+        // Interleaved, so both sides see the same load on a shared machine.
+        var engineSamples = new double[Measured];
+        var aetherSamples = new double[Measured];
+        for (int i = 0; i < Measured; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            host.Frame(Step);
+            engineSamples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            t0 = Stopwatch.GetTimestamp();
+            aether();
+            aetherSamples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        double engine = Median(engineSamples), alone = Median(aetherSamples);
+        yield return $"cells: {cells.Count}, merged into {tiles.RectangleCount + tiles.OutlineCount} shapes; bodies: {Bodies}";
         yield return $"engine step (median): {engine:F3} ms";
-        yield return $"Aether alone (median): {aether:F3} ms";
-        yield return $"ratio engine / Aether: {engine / aether:F2}";
+        yield return $"Aether alone (median): {alone:F3} ms";
+        yield return $"ratio engine / Aether: {engine / alone:F2}";
     }
 
     private static IEnumerable<TileCell> Cells()
@@ -51,15 +67,15 @@ public sealed class PhysicsStepBenchmark : IBenchmark
 
     private static float WalkSpeed(int i, long step) => ((step / 100 + i) % 2 == 0 ? 3f : -3f) * (1f + i % 3 * 0.2f);
 
-    private static double EngineMedian(List<TileCell> cells, out int shapes)
+    private static EngineHost EngineWorld(List<TileCell> cells, out TileCollider2D tiles)
     {
-        using var host = new EngineHost(new EngineOptions { Seed = 1 });
-        TileCollider2D? tiles = null;
+        var host = new EngineHost(new EngineOptions { Seed = 1 });
+        TileCollider2D? built = null;
         host.Scenes.Register("Bench", _ =>
         {
             var ground = new SceneObject("Tiles") { Tag = "tile" };
-            tiles = ground.AddComponent<TileCollider2D>();
-            tiles.SetCells(cells);
+            built = ground.AddComponent<TileCollider2D>();
+            built.SetCells(cells);
             for (int i = 0; i < Bodies; i++)
             {
                 var o = new SceneObject("zombie" + i) { Tag = "zombie", Layer = 15 };
@@ -72,19 +88,12 @@ public sealed class PhysicsStepBenchmark : IBenchmark
             }
         });
         host.Start("Bench");
-        host.RunFrames(Warmup, Step);
-        var samples = new double[Measured];
-        for (int i = 0; i < Measured; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            host.Frame(Step);
-            samples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        }
-        shapes = tiles!.RectangleCount + tiles.OutlineCount;
-        return Median(samples);
+        tiles = built!;
+        return host;
     }
 
-    private static double AetherMedian(List<TileCell> cells)
+    /// <summary>The same bodies on the same outline in a bare Aether world; returns one step.</summary>
+    private static Action AetherWorld(List<TileCell> cells)
     {
         var world = new World(new AVector2(0f, -9.81f));
         var ground = world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
@@ -110,16 +119,7 @@ public sealed class PhysicsStepBenchmark : IBenchmark
             world.Step(Step);
             step++;
         }
-        for (int i = 0; i < Warmup; i++)
-            One();
-        var samples = new double[Measured];
-        for (int i = 0; i < Measured; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            One();
-            samples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        }
-        return Median(samples);
+        return One;
     }
 
     private static double Median(double[] samples)
