@@ -276,7 +276,7 @@ internal static class Figure
             c.DrawLine(5, 9, 10, 8.5f, mouth);
         using var stubble = Paint.Fill(Ink.Dark(look.Skin, 0.12f).WithAlpha(120));
         c.DrawOval(new SKRect(-2, 5, 12, 13), stubble);
-        using var ear = Paint.Circle(-3, 1, 3.5f);
+        using var ear = Paint.Oval(-6, 2, 2.6f, 3.4f);
         Paint.Shaded(c, ear, Ink.Dark(look.Skin, 0.08f), 2f);
     }
 
@@ -318,7 +318,7 @@ internal static class Figure
         c.DrawLine(-8, -6, -3, 4, scar);
         c.DrawLine(-8, -3, -5, -4, scar);
         c.DrawLine(-7, 1, -4, 0, scar);
-        using var ear = Paint.Circle(-3, 1, 3.5f);
+        using var ear = Paint.Oval(-6, 2, 2.6f, 3.4f);
         Paint.Shaded(c, ear, Ink.Dark(look.Skin, 0.1f), 2f);
     }
 

@@ -38,7 +38,28 @@ internal static class PropArt
         book.Still("items", "fence", 128, 96, Fence, pivotY: 0.5f);
         book.Still("items", "barrel", 48, 64, c => Barrel(c, 0));
         book.Strip("items", "barrel_damaged", 48, 64, 2, 8, true, (c, i) => Barrel(c, i + 1));
+        book.Strip("items", "barrel_explosion", 128, 128, 8, 16, false, (c, i) =>
+        {
+            if (i < 2)
+            {
+                c.Save();
+                c.Translate(40 + (i == 1 ? 2 : -2), 60);
+                Barrel(c, 2);
+                c.Restore();
+            }
+            if (i >= 1)
+                Explosion(c, i - 1);
+            if (i is >= 2 and <= 5)
+                Debris(c, i);
+        }, note: "the barrel bursts; `particleSystem`");
         book.Strip("items", "bomb", 48, 48, 2, 2, true, (c, i) => Bomb(c, i == 0, armed: false));
+        book.Strip("items", "bomb_light", 32, 32, 2, 2, true, (c, i) =>
+        {
+            if (i == 0)
+                Paint.Glow(c, 16, 16, 14, Ink.Hex(0xff3a2a, 200));
+            using var lamp = Paint.Circle(16, 16, 5);
+            Paint.Flat(c, lamp, i == 0 ? Ink.Hex(0xff8a7a) : Ink.Hex(0x8a1a1a), 2f);
+        }, note: "`bOn` blinking light");
         book.Strip("items", "bomb_armed", 48, 48, 2, 8, true, (c, i) => Bomb(c, i == 0, armed: true));
         book.Still("items", "jbomb_launcher", 64, 64, Launcher);
         book.Strip("items", "jbomb_projectile", 32, 32, 2, 12, true, (c, i) => JumpBomb(c, i));
@@ -148,6 +169,23 @@ internal static class PropArt
         Paint.Flat(c, light, lit ? Ink.Light(lamp, 0.4f) : Ink.Dark(lamp, 0.5f), 2f);
         using var shine = Paint.Fill(SKColors.White.WithAlpha(120));
         c.DrawOval(new SKRect(14, 19, 21, 27), shine);
+    }
+
+    /// <summary>Barrel staves and hoops flying apart.</summary>
+    private static void Debris(SKCanvas c, int i)
+    {
+        float t = (i - 1) / 4f;
+        var rng = new Rng(91);
+        for (int k = 0; k < 6; k++)
+        {
+            var d = Figure.Dir(rng.Range(100f, 260f), 20 + 50 * t * rng.Range(0.7f, 1.2f));
+            c.Save();
+            c.Translate(64 + d.X, 80 + d.Y + 30 * t * t);
+            c.RotateDegrees(rng.Range(0f, 360f) + 200 * t);
+            using var stave = Paint.RoundRect(-3, -9, 6, 18, 2);
+            Paint.Shaded(c, stave, k % 2 == 0 ? Ink.Hex(0xc8342a) : Ink.Hex(0x6a2a22), 2f);
+            c.Restore();
+        }
     }
 
     private static void Launcher(SKCanvas c)

@@ -94,12 +94,12 @@ internal static class ZombieArt
     /// <summary>Clawing swipes: the arms rise together and slash down.</summary>
     private static Pose Attack(int i)
     {
-        float[] front = [150, 130, 70, 30, 100, 140];
-        float[] back = [110, 150, 120, 60, 20, 90];
+        float[] front = [125, 112, 84, 58, 88, 112];
+        float[] back = [95, 122, 112, 82, 60, 78];
         return new Pose
         {
             Lean = 20 - (i % 3) * 4, HeadTilt = 8, FrontThigh = 26, FrontShin = 12, BackThigh = -18, BackShin = -16,
-            FrontUpperArm = front[i] * 0.75f, FrontForearm = front[i], BackUpperArm = back[i] * 0.75f, BackForearm = back[i],
+            FrontUpperArm = front[i] - 18, FrontForearm = front[i] + 8, BackUpperArm = back[i] - 18, BackForearm = back[i] + 8,
             Mouth = i % 3 == 1 ? 1 : 0.4f, Dx = i % 3 == 1 ? 3 : 0,
         };
     }
