@@ -1,5 +1,6 @@
 using System.Numerics;
 using HordeRun.Engine.Core;
+using HordeRun.Engine.Physics;
 using HordeRun.Engine.Rendering;
 using HordeRun.Engine.Xml;
 
@@ -7,13 +8,16 @@ namespace HordeRun.Game.Content;
 
 /// <summary>
 /// The cell objects of a map in the editor: one per cell, named x + "_" + y, on the cell layer,
-/// a child of the map holder at local position (x, y, 0), with a sprite renderer and a
-/// <see cref="Tile"/>. A blank cell shows the background tile (number −1, collider kind 0).
+/// a child of the map holder at local position (x, y, 0), with a sprite renderer, a
+/// <see cref="Tile"/> and a picking box of 1 × 1 × 0.2. A blank cell shows the background tile (number −1, collider kind 0).
 /// </summary>
 public static class MapCells
 {
     /// <summary>Layer of map cells (picked by the editor's cursor).</summary>
     public const int CellLayer = 10;
+
+    /// <summary>Depth of the picking boxes of cells and map objects.</summary>
+    public const float PickDepth = 0.2f;
 
     /// <summary>The background tile's picture, shown by blank cells; set up with the editor scene.</summary>
     public static Sprite? BackgroundSprite { get; set; }
@@ -26,6 +30,7 @@ public static class MapCells
         cell.Transform.LocalPosition = position;
         cell.AddComponent<SpriteRenderer>().Sprite = BackgroundSprite;
         var tile = cell.AddComponent<Tile>();
+        cell.AddComponent<BoxCollider>().size = new Vector3(1f, 1f, PickDepth);
         tile.TileNum = -1;
         tile.TileImg = BackgroundSprite;
         tile.TilePosition = position;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HordeRun.Engine.Core;
+using HordeRun.Engine.Mathematics;
 using HordeRun.Engine.Rendering;
 
 namespace HordeRun.Game.Content;
@@ -27,4 +28,20 @@ public sealed class Tile : Behaviour
     /// <summary>Collider kind 0 to 6.</summary>
     public int colliderType;
 
+
+    /// <summary>Seconds a cell stays marked by <see cref="SELECT_Active"/>.</summary>
+    public const float SelectSeconds = 3f;
+
+    /// <summary>Marks this cell for three seconds: a child at its centre showing the cursor's selection
+    /// picture in red at three times the size, destroyed by the delayed-call timer.</summary>
+    public void SELECT_Active()
+    {
+        var mark = new SceneObject("select", Transform);
+        mark.Transform.LocalPosition = Vector3.Zero;
+        mark.Transform.LocalScale = new Vector3(3f, 3f, 3f);
+        var renderer = mark.AddComponent<SpriteRenderer>();
+        renderer.Sprite = MainEditor.mainCursor?.selectedCreatedCurrentTiles;
+        renderer.Color = Color.Red;
+        SceneObject.Destroy(mark, SelectSeconds);
+    }
 }

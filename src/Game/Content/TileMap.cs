@@ -1,6 +1,7 @@
 using System.Numerics;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Diagnostics;
+using HordeRun.Engine.Physics;
 using HordeRun.Engine.Rendering;
 using HordeRun.Engine.Xml;
 
@@ -173,7 +174,8 @@ public sealed class TileMap : Behaviour
     }
 
     /// <summary>The item object the reader builds: on the item layer at (posX, posY, −91) with its picture
-    /// at 256 pixels per unit, carrying the item and, for a platform, its path.</summary>
+    /// at 256 pixels per unit and a picking box of the picture's size, carrying the item and, for a
+    /// platform, its path.</summary>
     private static SceneObject BuildItem(MapItem placed, string? itemsetUrl)
     {
         var record = placed.Item;
@@ -187,8 +189,12 @@ public sealed class TileMap : Behaviour
         item.itemSubject = record.itemSubject;
         item.itemSprite = itemsetUrl is null ? null : ContentPictures.TryLoad(itemsetUrl, record.itemImgSource);
         var renderer = placedObject.AddComponent<SpriteRenderer>();
+        var picking = placedObject.AddComponent<BoxCollider>();
         if (item.itemSprite is not null)
+        {
             renderer.Sprite = Sprite.Create(item.itemSprite, ReadItemPixelsPerUnit, record.itemName);
+            picking.size = new Vector3(renderer.Sprite.Size, MapCells.PickDepth);
+        }
         placedObject.Transform.LocalPosition = new Vector3(placed.Position, ItemDepth);
         placedObject.Transform.LocalScale = Vector3.One;
         if (placed.Platform is { } path)

@@ -1,4 +1,5 @@
 using HordeRun.Engine.Core;
+using HordeRun.Engine.Rendering;
 using HordeRun.Game.Content;
 
 namespace HordeRun.Game.Editor;
@@ -7,5 +8,8 @@ namespace HordeRun.Game.Editor;
 /// status line shows and the menus measure against. Registers itself when created.</summary>
 public sealed class MainCursor : Behaviour
 {
+    /// <summary>The picture that marks selected map cells; set up with the scene.</summary>
+    public Sprite? selectedCreatedCurrentTiles;
+
     protected override void Awake() => MainEditor.mainCursor = this;
 }
