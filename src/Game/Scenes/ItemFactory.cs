@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using HordeRun.Engine.Animation;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Rendering;
@@ -24,18 +25,25 @@ public static class ItemFactory
             case MapItems.Types.Decoration:
                 SceneParts.Sprite(SceneParts.Object(item.itemName, parent, at), picture(item.itemImgSource), -5);
                 return 0;
-            case MapItems.Types.Subject when PickupKind.TryGet(item.itemName, out var type, out int count):
-                return PlacePickup(item, type, count, at, parent, picture);
+            case MapItems.Types.Subject when PickupKind.TryGet(item.itemName, out var type, out int count, out string sprite):
+                return PlacePickup(item, type, count, sprite, at, parent, picture);
             default:
                 Log.Warning($"Item \"{item.itemName}\" ({item.itemType}) has no part in play; skipped.");
                 return 0;
         }
     }
 
-    private static int PlacePickup(Item item, pickupType type, int count, Vector3 at, Transform parent, Func<string, Sprite?> picture)
+    /// <summary>A pickup shows its packaged sprite (animated when it has frames), else the item's own picture.</summary>
+    private static int PlacePickup(Item item, pickupType type, int count, string sprite, Vector3 at, Transform parent, Func<string, Sprite?> picture)
     {
         var o = SceneParts.Object(item.itemName, parent, at, GameLayers.Areas);
-        SceneParts.Sprite(o, picture(item.itemImgSource), 5);
+        SceneParts.Sprite(o, GameArt.Sprite(sprite) ?? picture(item.itemImgSource), 5);
+        if (GameArt.Clip(sprite) is { frames.Count: > 1 } clip)
+        {
+            var controller = new AnimatorController(sprite);
+            controller.AddState("Spin", clip);
+            o.AddComponent<Animator>().controller = controller;
+        }
         SceneParts.Circle(o, 0.45f, true);
         var p = o.AddComponent<itemPickup>();
         p.type = type;

@@ -19,7 +19,8 @@ namespace HordeRun.Game.Scenes;
 public static class LevelBuilder
 {
     public const float CameraSize = 6f;
-    public const float CameraY = 6.5f;
+    public const float CameraY = 5.5f;
+    public const float BackgroundZ = 40f;
     public const float CameraLead = 5f;
     public static readonly string[] MusicTracks = ["world1_theme", "world2_theme", "world3_theme"];
 
@@ -81,9 +82,7 @@ public static class LevelBuilder
         var camera = cam.AddComponent<Camera>();
         camera.OrthographicSize = CameraSize;
         camera.BackgroundColor = new Engine.Mathematics.Color(0.36f, 0.3f, 0.42f);
-        string[] layers = ["bg_world1_far", "bg_world1_mid", "bg_world1_near"];
-        for (int i = 0; i < layers.Length; i++)
-            SceneParts.Sprite(SceneParts.Object(layers[i], cam.Transform, new Vector3(0f, 0f, 40f - i * 5f)), GameArt.Sprite(layers[i]), -100 + i);
+        BuildBackground(cam.Transform);
 
         float halfWidth = CameraSize * camera.Aspect;
         var block = SceneParts.Object("BlockCameraLeft", cam.Transform, new Vector3(-halfWidth - 0.5f, 0f, 10f), 0, GameTags.BlockCameraLeftCollider);
@@ -95,6 +94,29 @@ public static class LevelBuilder
         var game = cam.AddComponent<Gameplay.Game>();
         game.Player = player.SceneObject;
         return game;
+    }
+
+    /// <summary>The world's three background layers, scaled to cover the view's height, far ones following the camera most.</summary>
+    private static void BuildBackground(Transform camera)
+    {
+        (string Sprite, float Follow)[] layers = [("bg_world1_far", 0.95f), ("bg_world1_mid", 0.8f), ("bg_world1_near", 0.6f)];
+        for (int i = 0; i < layers.Length; i++)
+        {
+            var sprite = GameArt.Sprite(layers[i].Sprite);
+            if (sprite is null)
+                continue;
+            float scale = 2f * CameraSize / sprite.Size.Y;
+            float width = sprite.Size.X * scale;
+            var root = SceneParts.Object(layers[i].Sprite, null, new Vector3(0f, CameraY, BackgroundZ - i * 5f));
+            var layer = root.AddComponent<ParallaxLayer>();
+            (layer.cameraTransform, layer.follow, layer.width) = (camera, layers[i].Follow, width);
+            for (int copy = 0; copy < 2; copy++)
+            {
+                var part = SceneParts.Object("Part" + copy, root.Transform, new Vector3(copy * width, 0f, 0f));
+                part.Transform.LocalScale = new Vector3(scale, scale, 1f);
+                SceneParts.Sprite(part, sprite, -100 + i);
+            }
+        }
     }
 
     private static void BuildAudio(Gameplay.Game game)
