@@ -2,7 +2,7 @@ namespace HordeRun.CampaignGen;
 
 /// <summary>
 /// The campaign's first levels as sketches (see <see cref="MapSketch"/>): 1 teaches running,
-/// jumping, coins and pits; 2 the hatchet, the pistol, level-1 zombies and the medical kit; 3 puts
+/// jumping, coins and pits, and ends with two zombies for the hatchet; 2 the hatchet, the pistol, level-1 zombies and the medical kit; 3 puts
 /// them together with ledges and more zombies.
 /// </summary>
 public static class CampaignLevels
@@ -17,8 +17,8 @@ public static class CampaignLevels
         "#                        c        cc",
         "#                                                cc",
         "#                                                             c c        c c",
-        "#       c c c c         ###                                                       c c",
-        "#     S         d   #######                 d             ########   #########  d         F",
+        "#       c c c c         ###                                   1                   c c",
+        "#     S         d   #######                 d             ########   #########  d    1    F",
         "##################################  ############   ###############   ###########################",
         "##################################  ############   ###############   ###########################",
     ];
