@@ -33,7 +33,7 @@ public sealed class Font
     /// <summary>The font file's bytes, for the host's rasteriser.</summary>
     public byte[] Data { get; }
 
-    /// <summary>The packaged regular font (DejaVuSans), found beside the executable or up the folder tree.</summary>
+    /// <summary>The packaged regular font (DejaVuSans), from the content folder (or, in a source tree, the repository's).</summary>
     public static Font Default => DefaultFont.Value;
 
     /// <summary>The packaged bold font (DejaVuSans-Bold).</summary>
@@ -110,6 +110,10 @@ public sealed class Font
     private static Font LoadPackaged(string name)
     {
         string file = Path.Combine(FontsFolder, name + ".ttf");
+        string packaged = Path.Combine(HordeRun.Engine.Resources.Resources.ContentRoot, file);
+        if (File.Exists(packaged))
+            return Load(packaged);
+        // From a build or test folder inside the source tree, the repository's content folder.
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
             string path = Path.Combine(dir.FullName, "content", file);
