@@ -36,6 +36,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private KeyboardState _hotkeys;
     private Point _windowedSize;
     private bool _screenshotPending;
+    private bool _finished;
     private string? _screenshotPath;
 
     public DesktopGame(GameSession session, ScriptedRun run)
@@ -59,6 +60,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             UseDisplaySize();
         Content.RootDirectory = AppContext.BaseDirectory;
         IsMouseVisible = true;
+        // An unfocused window keeps its pace: the game pauses only when it decides to.
+        InactiveSleepTime = TimeSpan.Zero;
     }
 
     /// <summary>The exit code of the run once the window has closed.</summary>
@@ -136,8 +139,22 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     private void Finish()
     {
+        if (_finished)
+            return;
+        _finished = true;
         ExitCode = _run.Finish();
         Exit();
+    }
+
+    /// <summary>The window was closed by the user (or the system): the run ends as if it had finished.</summary>
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (!_finished)
+        {
+            _finished = true;
+            ExitCode = _run.Finish();
+        }
+        base.OnExiting(sender, args);
     }
 
     private void RequestScreenshot(string path)
