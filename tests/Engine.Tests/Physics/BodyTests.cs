@@ -170,6 +170,33 @@ public sealed class BodyTests
     }
 
     [Fact]
+    public void A_collider_joins_a_body_added_above_it_and_stays_static_when_the_body_goes()
+    {
+        using var host = TestHost.Create();
+        PhysicsScene.StaticBox("floor", new Vector2(0, -10.5f), new Vector2(20, 1));
+        var crate = PhysicsScene.StaticBox("crate", new Vector2(0, 0), Vector2.One);
+        var holder = new SceneObject("holder");
+        holder.Transform.Position = new Vector3(5, 5, 0);
+        host.Steps(5);
+        Assert.Null(crate.attachedRigidbody);
+
+        crate.Transform.SetParent(holder.Transform);
+        var rb = holder.AddComponent<Rigidbody2D>();
+        rb.freezeRotation = true;
+        host.Steps(100);
+        Assert.Same(rb, crate.attachedRigidbody);
+        Assert.InRange(crate.Transform.Position.Y, -9.52f, -9.48f);
+
+        SceneObject.Destroy(rb);
+        host.Steps(1);
+        crate.Transform.Position = new Vector3(3, 2, 0);
+        host.Steps(20);
+        Assert.Null(crate.attachedRigidbody);
+        Assert.Equal(2f, crate.Transform.Position.Y);
+        Assert.Same(crate, Physics2D.OverlapPoint(new Vector2(3, 2)));
+    }
+
+    [Fact]
     public void Mirrored_scale_mirrors_an_offset_collider()
     {
         using var host = TestHost.Create();
