@@ -109,7 +109,7 @@ public sealed class BrokenFileTests
     {
         using var host = ContentHost.Start();
         using var root = ContentFixtures.NewFolder();
-        var project = NewProject(root.Path);
+        var project = ContentHost.NewProject(root.Path);
         string target = c.Kind switch
         {
             "map" => project.LevelsURL + "/3.txt",
@@ -142,7 +142,7 @@ public sealed class BrokenFileTests
     {
         using var host = ContentHost.Start();
         using var root = ContentFixtures.NewFolder();
-        var project = NewProject(root.Path);
+        var project = ContentHost.NewProject(root.Path);
         string path = project.LevelsURL + "/4.txt";
         using (var file = new StreamWriter(path))
         {
@@ -164,7 +164,7 @@ public sealed class BrokenFileTests
     {
         using var host = ContentHost.Start();
         using var root = ContentFixtures.NewFolder();
-        var project = NewProject(root.Path);
+        var project = ContentHost.NewProject(root.Path);
         Directory.CreateDirectory(project.TilesetsURL + "/Ground");
         File.Copy(ContentFixtures.PathOf("Golden", "tileset-cut.txt"), project.TilesetsURL + "/Ground/Ground.txt");
         File.WriteAllText(project.TilesetsURL + "/Ground/tileset.png", "not a picture");
@@ -173,14 +173,6 @@ public sealed class BrokenFileTests
         Assert.Equal("Ground", tileset.tilesetName);
         Assert.Null(tileset.tilesetTexture);
         Assert.Empty(tileset.tiles);
-    }
-
-    private static Project NewProject(string folder)
-    {
-        var project = new Project(folder) { Name = "Alpha" };
-        Assert.True(project.LoadProjectAssets());
-        MainEditor.currentProject = project;
-        return project;
     }
 
     private static (bool Ok, int Read) Run(string kind, Project project, string target)

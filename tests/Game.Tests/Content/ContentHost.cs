@@ -14,4 +14,13 @@ internal static class ContentHost
         host.Start("Editor");
         return host;
     }
+
+    /// <summary>Creates project Alpha in <paramref name="folder"/> on disk and makes it current.</summary>
+    public static Project NewProject(string folder)
+    {
+        var project = new Project(folder) { Name = "Alpha" };
+        Assert.True(project.LoadProjectAssets());
+        MainEditor.currentProject = project;
+        return project;
+    }
 }

@@ -8,14 +8,6 @@ namespace HordeRun.Game.Tests.Content;
 /// <summary>The editor's saves from scene objects and catalogues, and what they copy into the project.</summary>
 public sealed class EditorSaveTests
 {
-    private static Project NewProject(string root)
-    {
-        var project = new Project(root) { Name = "Alpha" };
-        Assert.True(project.LoadProjectAssets());
-        MainEditor.currentProject = project;
-        return project;
-    }
-
     private static Tileset CurrentTileset(string name = "Ground")
     {
         var tileset = new Tileset { tilesetName = name };
@@ -44,7 +36,7 @@ public sealed class EditorSaveTests
     {
         using var host = ContentHost.Start();
         using var root = ContentFixtures.NewFolder();
-        var project = NewProject(root.Path);
+        var project = ContentHost.NewProject(root.Path);
         CurrentTileset();
         var holder = new SceneObject("TileMap");
         var map = holder.AddComponent<TileMap>();
@@ -93,7 +85,7 @@ public sealed class EditorSaveTests
     {
         using var host = ContentHost.Start();
         using var root = ContentFixtures.NewFolder();
-        var project = NewProject(root.Path);
+        var project = ContentHost.NewProject(root.Path);
         CurrentTileset();
         var map = new SceneObject("TileMap").AddComponent<TileMap>();
         map.mapName = 7;
@@ -122,7 +114,7 @@ public sealed class EditorSaveTests
     {
         using var host = ContentHost.Start();
         using var root = ContentFixtures.NewFolder();
-        var project = NewProject(root.Path);
+        var project = ContentHost.NewProject(root.Path);
         var map = new SceneObject("TileMap").AddComponent<TileMap>();
         map.mapName = 2;
         Assert.False(map.SaveMapToXml(false, true, 0));
@@ -134,7 +126,7 @@ public sealed class EditorSaveTests
     {
         using var host = ContentHost.Start();
         using var root = ContentFixtures.NewFolder();
-        var project = NewProject(root.Path);
+        var project = ContentHost.NewProject(root.Path);
         TestPictures.Write(root.Path + "/import/ground.png", 96, 64);
         TestPictures.Write(root.Path + "/import/other.png", 32, 32);
         var tileset = new Tileset
@@ -173,7 +165,7 @@ public sealed class EditorSaveTests
     {
         using var host = ContentHost.Start();
         using var root = ContentFixtures.NewFolder();
-        var project = NewProject(root.Path);
+        var project = ContentHost.NewProject(root.Path);
         TestPictures.Write(root.Path + "/import/ground.png", 32, 32);
         string[] before = root.Files();
         var tileset = new Tileset { tilesetName = name, tilesetSource = root.Path + "/import/ground.png" };
@@ -188,7 +180,7 @@ public sealed class EditorSaveTests
     {
         using var host = ContentHost.Start();
         using var root = ContentFixtures.NewFolder();
-        var project = NewProject(root.Path);
+        var project = ContentHost.NewProject(root.Path);
         TestPictures.Write(root.Path + "/import/ground.png", 32, 32);
         var tileset = CurrentTileset();
         tileset.tilesetSource = root.Path + "/import/ground.png";
@@ -203,7 +195,7 @@ public sealed class EditorSaveTests
     {
         using var host = ContentHost.Start();
         using var root = ContentFixtures.NewFolder();
-        var project = NewProject(root.Path);
+        var project = ContentHost.NewProject(root.Path);
         TestPictures.Write(root.Path + "/sdcard/box.png", 8, 8);
         TestPictures.Write(root.Path + "/sdcard/box2.png", 4, 4);
         var box = new Item { itemName = "Box", itemType = MapItems.Types.Decoration, itemImgSource = root.Path + "/sdcard/box.png" };
@@ -234,7 +226,7 @@ public sealed class EditorSaveTests
     {
         using var host = ContentHost.Start();
         using var root = ContentFixtures.NewFolder();
-        var project = NewProject(root.Path);
+        var project = ContentHost.NewProject(root.Path);
         MainEditor.currentItemset!.itemset.Add(new Item { itemName = "Box", itemImgSource = root.Path + "/gone.png" });
         Assert.Throws<FileNotFoundException>(() => MainEditor.currentItemset.SaveItemset());
         Assert.False(File.Exists(project.ItemsetURL + "/itemset.txt"));
@@ -247,7 +239,7 @@ public sealed class EditorSaveTests
     {
         using var host = ContentHost.Start();
         using var root = ContentFixtures.NewFolder();
-        NewProject(root.Path);
+        ContentHost.NewProject(root.Path);
         TestPictures.Write(root.Path + "/sdcard/box.png", 8, 8);
         string[] before = root.Files();
         MainEditor.currentItemset!.itemset.Add(new Item { itemName = "../../Box", itemImgSource = root.Path + "/sdcard/box.png" });
@@ -260,7 +252,7 @@ public sealed class EditorSaveTests
     {
         using var host = ContentHost.Start();
         using var root = ContentFixtures.NewFolder();
-        var project = NewProject(root.Path);
+        var project = ContentHost.NewProject(root.Path);
         var triggers = new SceneObject("Triggerset").AddComponent<Triggerset>();
         var characters = new SceneObject("Characterset").AddComponent<Characterset>();
         Assert.Same(triggers, MainEditor.currentTriggerset);
@@ -295,7 +287,7 @@ public sealed class EditorSaveTests
     {
         using var host = ContentHost.Start();
         using var root = ContentFixtures.NewFolder();
-        var project = NewProject(root.Path);
+        var project = ContentHost.NewProject(root.Path);
         TestPictures.Write(root.Path + "/secret.png", 4, 4);
         Assert.Throws<IOException>(() => ContentPictures.Load(project.TriggersetURL, "/../../secret.png"));
         Assert.Null(ContentPictures.TryLoad(project.TriggersetURL, "/../../secret.png"));
@@ -307,7 +299,7 @@ public sealed class EditorSaveTests
     {
         using var host = ContentHost.Start();
         using var root = ContentFixtures.NewFolder();
-        var project = NewProject(root.Path);
+        var project = ContentHost.NewProject(root.Path);
         var other = new Tileset { tilesetName = "Other", tilesetTexture = Texture2D.Solid(32, 32, 0, 0, 0), tilesetTileWidth = "32", tilesetTileHeight = "32" };
         TilesetSlicer.Cut(other, MainEditor.tilesetTypesTilesLoaded);
         var ground = CurrentTileset();

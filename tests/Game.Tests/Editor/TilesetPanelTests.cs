@@ -5,14 +5,6 @@ namespace HordeRun.Game.Tests.Editor;
 
 public sealed class TilesetPanelTests
 {
-    private static Project NewProject(string root)
-    {
-        var project = new Project(root) { Name = "Alpha" };
-        Assert.True(project.LoadProjectAssets());
-        MainEditor.currentProject = project;
-        return project;
-    }
-
     private static void Fill(EditorFixture f, string name, string source, string width, string height)
     {
         f.Controls["TilesetCreatePanel"].SetActive(true);
@@ -27,7 +19,7 @@ public sealed class TilesetPanelTests
     {
         using var f = new EditorFixture();
         using var root = ContentFixtures.NewFolder();
-        var project = NewProject(root.Path);
+        var project = ContentHost.NewProject(root.Path);
         TestPictures.Write(root.Path + "/import/ground.png", 100, 70);
         Assert.Same(f.TilesetPanel, MainEditor.tilesetCreatePanel);
 
@@ -51,7 +43,7 @@ public sealed class TilesetPanelTests
     {
         using var f = new EditorFixture();
         using var root = ContentFixtures.NewFolder();
-        var project = NewProject(root.Path);
+        var project = ContentHost.NewProject(root.Path);
         TestPictures.Write(root.Path + "/ground.png", 64, 64);
         MainEditor.tilesets.Add("Ground/Ground.txt");
 
@@ -74,7 +66,7 @@ public sealed class TilesetPanelTests
     {
         using var f = new EditorFixture();
         using var root = ContentFixtures.NewFolder();
-        var project = NewProject(root.Path);
+        var project = ContentHost.NewProject(root.Path);
         TestPictures.Write(root.Path + "/ground.png", 64, 64);
         string[] before = root.Files();
 
@@ -103,7 +95,7 @@ public sealed class TilesetPanelTests
     {
         using var f = new EditorFixture();
         using var root = ContentFixtures.NewFolder();
-        var project = NewProject(root.Path);
+        var project = ContentHost.NewProject(root.Path);
         TestPictures.Write(root.Path + "/ground.png", 64, 32);
         Fill(f, "Ground", root.Path + "/ground.png", "32", "32");
         f.Click("TilesetCreate");
@@ -136,7 +128,7 @@ public sealed class TilesetPanelTests
     {
         using var f = new EditorFixture();
         using var root = ContentFixtures.NewFolder();
-        var project = NewProject(root.Path);
+        var project = ContentHost.NewProject(root.Path);
         TestPictures.Write(root.Path + "/ground.png", 64, 32);
         Fill(f, "Ground", root.Path + "/ground.png", "32", "32");
         f.Click("TilesetCreate");
