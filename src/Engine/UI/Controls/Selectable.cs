@@ -57,7 +57,7 @@ public abstract class Selectable : Behaviour, IRequiresRect, IPointerEnterHandle
 
     public SelectionState currentSelectionState =>
         !IsInteractable() ? SelectionState.Disabled
-        : IsPointerDown ? SelectionState.Pressed
+        : IsPointerDown && IsPointerInside ? SelectionState.Pressed
         : IsPointerInside ? SelectionState.Highlighted
         : HasSelection ? SelectionState.Selected
         : SelectionState.Normal;
