@@ -23,7 +23,7 @@ internal static class EnemyMachineArt
 
         book.Strip("enemies", "turret_start", 128, 128, 6, 10, false, (c, i) => Turret(c, rise: i / 5f, light: i >= 4));
         book.Strip("enemies", "turret_idle", 128, 128, 2, 3, true, (c, i) => Turret(c, rise: 1, light: i == 0));
-        book.Strip("enemies", "turret_attack", 128, 128, 4, 12, false, (c, i) => Turret(c, rise: 1, light: true, recoil: i == 0 ? 5 : i == 1 ? 3 : 0, flash: i == 0 ? 20 : i == 1 ? 12 : 0));
+        book.Strip("enemies", "turret_attack", 128, 128, 4, 12, false, (c, i) => Turret(c, rise: 1, light: true, recoil: i == 0 ? 5 : i == 1 ? 3 : 0, flash: i == 0 ? 15 : i == 1 ? 9 : 0));
         book.Strip("enemies", "turret_damage", 128, 128, 3, 10, false, (c, i) => Turret(c, rise: 1, light: true, hurt: 1f - i * 0.35f));
         book.Strip("enemies", "turret_death", 128, 128, 6, 8, false, (c, i) => Turret(c, rise: 1f - i * 0.12f, light: false, tiltHead: i * 6, smoke: i));
         book.Strip("enemies", "fireball_turret", 32, 32, 4, 14, true, (c, i) => Fireball(c, i, Ink.Hex(0xfff07a), Ink.Hex(0xff5a1e)));
@@ -83,6 +83,7 @@ internal static class EnemyMachineArt
 
     private static void Turret(SKCanvas c, float rise, bool light, float recoil = 0, float flash = 0, float hurt = 0, float tiltHead = 0, int smoke = -1)
     {
+        c.Translate(8, 0);
         using (var baseShape = Paint.Polygon(30, 116, 98, 116, 90, 96, 38, 96))
             Paint.Shaded(c, baseShape, Ink.Hex(0x4a4e58));
         using (var plate = Paint.RoundRect(24, 112, 80, 8, 3))
