@@ -1,5 +1,6 @@
 using System.Numerics;
 using HordeRun.Engine.Core;
+using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Mathematics;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
@@ -20,6 +21,8 @@ internal sealed class BodyProxy
         Owner = owner;
         Rigidbody = rigidbody;
         ReadOwner(out var position, out float angle);
+        if (!float.IsFinite(position.X + position.Y + angle))
+            (position, angle) = (Vector2.Zero, 0f);
         Body = world.CreateBody(position.ToAether(), angle, type);
         Body.Tag = this;
         SyncedStamp = owner.ChangeStamp;
@@ -56,11 +59,16 @@ internal sealed class BodyProxy
     public void PushFromOwner()
     {
         ReadOwner(out var position, out float angle);
+        SyncedStamp = Owner.ChangeStamp;
+        if (!float.IsFinite(position.X + position.Y + angle))
+        {
+            Log.Warning($"Physics body of '{Owner.Path}' was not moved: its transform is not a finite position.");
+            return;
+        }
         var p = position.ToAether();
         Body.SetTransformIgnoreContacts(ref p, angle);
         SyncedPosition = position;
         SyncedAngle = angle;
-        SyncedStamp = Owner.ChangeStamp;
         if (!IsStatic)
             Body.Awake = true;
     }

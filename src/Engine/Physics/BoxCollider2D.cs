@@ -23,7 +23,7 @@ public sealed class BoxCollider2D : Collider2D
         var vertices = new Vertices(4);
         foreach (var corner in (ReadOnlySpan<Vector2>)[new(-h.X, -h.Y), new(h.X, -h.Y), new(h.X, h.Y), new(-h.X, h.Y)])
             vertices.Add(Vector2.Transform(offset + corner, toBody).ToAether());
-        if (MathF.Abs(vertices.GetSignedArea()) < ShapeLimits.MinArea)
+        if (!ShapeLimits.Usable(vertices.GetSignedArea(), ShapeLimits.MinArea))
             return;
         vertices.ForceCounterClockWise();
         AddFixture(body, new PolygonShape(vertices, 1f), ShapeRole.Whole);

@@ -19,7 +19,7 @@ public sealed class CircleCollider2D : Collider2D
     {
         float scale = MathF.Max(new Vector2(toBody.M11, toBody.M12).Length(), new Vector2(toBody.M21, toBody.M22).Length());
         float r = _radius * scale;
-        if (r < ShapeLimits.MinRadius)
+        if (!ShapeLimits.Usable(r, ShapeLimits.MinRadius) || !float.IsFinite(toBody.M31 + toBody.M32 + offset.X + offset.Y))
             return;
         var shape = new CircleShape(r, 1f) { Position = Vector2.Transform(offset, toBody).ToAether() };
         AddFixture(body, shape, ShapeRole.Whole);

@@ -136,6 +136,8 @@ public sealed class Rigidbody2D : Component
         get => Proxy is null ? _velocity : Proxy.Body.LinearVelocity.ToNumerics();
         set
         {
+            if (!float.IsFinite(value.X + value.Y))
+                return;
             _velocity = value;
             if (Proxy is not null && _bodyType != RigidbodyType2D.Static)
             {
@@ -191,7 +193,7 @@ public sealed class Rigidbody2D : Component
     /// </summary>
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
     {
-        if (_bodyType != RigidbodyType2D.Dynamic)
+        if (_bodyType != RigidbodyType2D.Dynamic || !float.IsFinite(force.X + force.Y))
             return;
         if (Proxy is null)
         {
@@ -208,7 +210,11 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>Moves the body to the point during the next physics step, sweeping through what lies between.</summary>
-    public void MovePosition(Vector2 target) => _moveTarget = target;
+    public void MovePosition(Vector2 target)
+    {
+        if (float.IsFinite(target.X + target.Y))
+            _moveTarget = target;
+    }
 
     public void WakeUp()
     {

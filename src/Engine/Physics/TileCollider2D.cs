@@ -75,7 +75,7 @@ public sealed class TileCollider2D : Collider2D
                 ToBody(r.X + r.Width, r.Y + r.Height, toBody),
                 ToBody(r.X, r.Y + r.Height, toBody),
             };
-            if (MathF.Abs(v.GetSignedArea()) < ShapeLimits.MinArea)
+            if (!ShapeLimits.Usable(v.GetSignedArea(), ShapeLimits.MinArea))
                 continue;
             v.ForceCounterClockWise();
             AddFixture(body, new PolygonShape(v, 0f), ShapeRole.TileVolume);

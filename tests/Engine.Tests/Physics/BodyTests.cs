@@ -197,6 +197,31 @@ public sealed class BodyTests
     }
 
     [Fact]
+    public void Values_that_are_not_finite_never_reach_the_world()
+    {
+        using var host = TestHost.Create();
+        PhysicsScene.StaticBox("floor", new Vector2(0, -0.5f), new Vector2(20, 1));
+        var box = PhysicsScene.DynamicBox("box", new Vector2(0, 2), Vector2.One);
+        var bad = PhysicsScene.StaticBox("bad", new Vector2(5, 5), Vector2.One);
+        var ball = new SceneObject("ball").AddComponent<CircleCollider2D>();
+        host.Steps(5);
+        bad.size = new Vector2(float.NaN, 1);
+        ball.radius = float.PositiveInfinity;
+        box.velocity = new Vector2(float.NaN, 0);
+        box.AddForce(new Vector2(0, float.NaN));
+        box.MovePosition(new Vector2(float.NaN, 0));
+        var flying = PhysicsScene.DynamicBox("flying", new Vector2(3, 3), Vector2.One);
+        flying.Transform.Position = new Vector3(float.NaN, 0, 0);
+        host.Steps(100);
+        Assert.InRange(box.Transform.Position.Y, 0.48f, 0.52f);
+        Assert.Equal(0f, box.Transform.Position.X, 3);
+        Assert.Same(box.GetComponent<BoxCollider2D>(), Physics2D.OverlapPoint(box.Transform.XY()));
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(5, 5)));
+        Assert.True(Physics2D.Raycast(new Vector2(0, 10), -Vector2.UnitY));
+        Assert.Equal(0, host.CaughtExceptions);
+    }
+
+    [Fact]
     public void Mirrored_scale_mirrors_an_offset_collider()
     {
         using var host = TestHost.Create();
