@@ -4,6 +4,7 @@ using HordeRun.Engine.Mathematics;
 using HordeRun.Engine.Rendering;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Gameplay;
+using HordeRun.Game.L10n;
 using HordeRun.Game.Shell;
 
 namespace HordeRun.Game.Scenes;
@@ -98,13 +99,13 @@ public static class LevelHud
     private static void BuildPauseMenu(Transform root, CanvasLoader loader, Gameplay.Game game)
     {
         var pause = UiFactory.Fill("PausePanel", root, UiFactory.Dim);
-        UiFactory.Label("Title", pause.Transform, Centre, new Vector2(0f, 150f), new Vector2(600f, 80f), "Pause", 56);
-        UiFactory.Button("btn_Play", pause.Transform, Centre, new Vector2(0f, 20f), new Vector2(320f, 80f), "Play", loader.btn_Play);
-        UiFactory.Button("btn_Menu", pause.Transform, Centre, new Vector2(0f, -90f), new Vector2(320f, 80f), "Menu", loader.btn_MenuFromPause);
+        UiFactory.Caption("Title", pause.Transform, Centre, new Vector2(0f, 150f), new Vector2(600f, 80f), TextKeys.Paused, 56);
+        UiFactory.Button("btn_Play", pause.Transform, Centre, new Vector2(0f, 20f), new Vector2(320f, 80f), TextKeys.Resume, loader.btn_Play);
+        UiFactory.Button("btn_Menu", pause.Transform, Centre, new Vector2(0f, -90f), new Vector2(320f, 80f), TextKeys.Menu, loader.btn_MenuFromPause);
         var sure = UiFactory.Fill("AreYouSureToExitPanel", pause.Transform, UiFactory.Dim);
-        UiFactory.Label("Question", sure.Transform, Centre, new Vector2(0f, 100f), new Vector2(800f, 80f), "Leave the level?", 44);
-        UiFactory.Button("btn_Yes", sure.Transform, Centre, new Vector2(-170f, -40f), new Vector2(280f, 80f), "Yes", loader.surePanel_btn_Yes);
-        UiFactory.Button("btn_Cancel", sure.Transform, Centre, new Vector2(170f, -40f), new Vector2(280f, 80f), "Cancel", loader.surePanel_btn_Cancel);
+        UiFactory.Caption("Question", sure.Transform, Centre, new Vector2(0f, 100f), new Vector2(800f, 80f), TextKeys.SureExitLevel, 44);
+        UiFactory.Button("btn_Yes", sure.Transform, Centre, new Vector2(-170f, -40f), new Vector2(280f, 80f), TextKeys.Yes, loader.surePanel_btn_Yes);
+        UiFactory.Button("btn_Cancel", sure.Transform, Centre, new Vector2(170f, -40f), new Vector2(280f, 80f), TextKeys.Cancel, loader.surePanel_btn_Cancel);
         sure.SetActive(false);
         pause.SetActive(false);
         loader.PausePanel = pause;
@@ -117,9 +118,11 @@ public static class LevelHud
         var panel = UiFactory.Fill("InstructionsPanel", root, UiFactory.Dim);
         var instructions = panel.AddComponent<InstructionsPanel>();
         instructions.buttonClickAudio = loader.buttonClick;
-        UiFactory.Label("Text", panel.Transform, Centre, new Vector2(0f, 60f), new Vector2(1000f, 320f),
-            "A / D or the arrows: run\nW, Up or Space: jump\nRight Ctrl or F: fire      Q: next weapon\nEsc: pause", 34);
-        UiFactory.Button("btn_OK", panel.Transform, Centre, new Vector2(0f, -200f), new Vector2(260f, 80f), "OK", instructions.btn_OK);
+        UiFactory.Caption("Title", panel.Transform, Centre, new Vector2(0f, 250f), new Vector2(900f, 70f), TextKeys.HowToPlay, 48);
+        string[] lines = [TextKeys.HelpRun, TextKeys.HelpJump, TextKeys.HelpAttack, TextKeys.HelpWeapon, TextKeys.HelpPause, TextKeys.HelpGoal];
+        for (int i = 0; i < lines.Length; i++)
+            UiFactory.Caption("Help" + i, panel.Transform, Centre, new Vector2(0f, 170f - i * 56f), new Vector2(1100f, 52f), lines[i], 30);
+        UiFactory.Button("btn_OK", panel.Transform, Centre, new Vector2(0f, -200f), new Vector2(260f, 80f), TextKeys.Ok, instructions.btn_OK);
         panel.SetActive(false);
         loader.instructionsPanel = panel;
     }
@@ -133,11 +136,11 @@ public static class LevelHud
         end.losePanel = UiFactory.Picture("losePanel", panel.Transform, Centre, new Vector2(0f, 150f), new Vector2(420f, 160f), GameArt.Sprite("panel_lose")).SceneObject;
         end.winPanel.SetActive(false);
         end.losePanel.SetActive(false);
-        end.textPerfecting = UiFactory.Label("textPerfecting", panel.Transform, Centre, new Vector2(0f, 40f), new Vector2(900f, 70f), "", 48);
+        end.textPerfecting = UiFactory.Caption("textPerfecting", panel.Transform, Centre, new Vector2(0f, 40f), new Vector2(900f, 70f), TextKeys.Perfect, 48);
         end.scoreText = UiFactory.Label("scoreText", panel.Transform, Centre, new Vector2(0f, -30f), new Vector2(500f, 60f), "", 40);
-        end.btn_restart = UiFactory.Button("btn_restart", panel.Transform, Centre, new Vector2(-300f, -160f), new Vector2(260f, 80f), "Restart", loader.btn_Restart).SceneObject;
-        end.btn_continue = UiFactory.Button("btn_continue", panel.Transform, Centre, new Vector2(300f, -160f), new Vector2(260f, 80f), "Continue", loader.btn_Continue).SceneObject;
-        UiFactory.Button("btn_menu", panel.Transform, Centre, new Vector2(0f, -160f), new Vector2(260f, 80f), "Menu", loader.btn_Menu);
+        end.btn_restart = UiFactory.Button("btn_restart", panel.Transform, Centre, new Vector2(-300f, -160f), new Vector2(260f, 80f), TextKeys.Restart, loader.btn_Restart).SceneObject;
+        end.btn_continue = UiFactory.Button("btn_continue", panel.Transform, Centre, new Vector2(300f, -160f), new Vector2(260f, 80f), TextKeys.Continue, loader.btn_Continue).SceneObject;
+        UiFactory.Button("btn_menu", panel.Transform, Centre, new Vector2(0f, -160f), new Vector2(260f, 80f), TextKeys.Menu, loader.btn_Menu);
         end.btn_restart.SetActive(false);
         end.btn_continue.SetActive(false);
         end.winSound = GameArt.Sound("win");
@@ -149,8 +152,8 @@ public static class LevelHud
     private static void BuildLoading(Transform root, CanvasLoader loader)
     {
         var loading = UiFactory.Fill("Loading", root, new Color(0.02f, 0.02f, 0.03f, 1f));
-        loader._loadingText = UiFactory.Label("LoadingText", loading.Transform, Centre, Vector2.Zero, new Vector2(800f, 80f), "Loading...", 44).SceneObject;
-        loader._loadingTap = UiFactory.Label("LoadingTap", loading.Transform, Centre, new Vector2(0f, -80f), new Vector2(900f, 80f), "Tap to continue", 40).SceneObject;
+        loader._loadingText = UiFactory.Caption("LoadingText", loading.Transform, Centre, Vector2.Zero, new Vector2(800f, 80f), TextKeys.Loading, 44).SceneObject;
+        loader._loadingTap = UiFactory.Caption("LoadingTap", loading.Transform, Centre, new Vector2(0f, -80f), new Vector2(900f, 80f), TextKeys.TapToContinue, 40).SceneObject;
         loader._loadingTap.SetActive(false);
         loading.SetActive(false);
         loader._loading = loading;

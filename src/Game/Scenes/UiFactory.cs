@@ -3,6 +3,7 @@ using HordeRun.Engine.Core;
 using HordeRun.Engine.Mathematics;
 using HordeRun.Engine.Rendering;
 using HordeRun.Engine.UI;
+using HordeRun.Game.L10n;
 using HordeRun.Game.Shell;
 
 namespace HordeRun.Game.Scenes;
@@ -66,7 +67,15 @@ public static class UiFactory
         return label;
     }
 
-    /// <summary>A button with a face and a caption; <paramref name="onClick"/> runs on a click.</summary>
+    /// <summary>A label holding a text key, translated into the current language when it first starts.</summary>
+    public static Text Caption(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string key, int fontSize, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var label = Label(name, parent, anchor, position, size, key, fontSize, alignment);
+        label.SceneObject.AddComponent<LocalisedUIText>();
+        return label;
+    }
+
+    /// <summary>A button with a face and a caption (a text key, empty for none); <paramref name="onClick"/> runs on a click.</summary>
     public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string caption, Action? onClick, Sprite? face = null)
     {
         var o = Rect(name, parent, anchor, position, size);
@@ -77,7 +86,7 @@ public static class UiFactory
         if (onClick is not null)
             button.onClick.AddListener(onClick.Invoke);
         if (caption.Length > 0)
-            Label("Text", o.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size, caption, (int)Math.Min(28f, size.Y * 0.5f));
+            Caption("Text", o.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size, caption, (int)Math.Min(28f, size.Y * 0.5f));
         return button;
     }
 

@@ -4,6 +4,7 @@ using HordeRun.Engine.Core;
 using HordeRun.Engine.Storage;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Gameplay;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Shell;
 
@@ -13,11 +14,6 @@ namespace HordeRun.Game.Shell;
 /// </summary>
 public sealed class EndLevelPanel : Behaviour
 {
-    public const string TextLose = "textLose";
-    public const string TextPerfect = "textPerfect";
-    public const string TextGameIsFinished = "textGameIsFinished";
-    public const string OkText = "OKtext";
-
     public Text? textPerfecting;
     public Text? scoreText;
     public SceneObject? btn_restart, btn_continue;
@@ -55,12 +51,12 @@ public sealed class EndLevelPanel : Behaviour
                 audioSource?.PlayOneShot(winSound);
                 if (StoredSettings.GetInt(StoredKeys.SelectedWorld, 1) == 3 && StoredSettings.GetInt(StoredKeys.CurrentLevel, 0) == 10)
                 {
-                    UiText.Set(textPerfecting, TextGameIsFinished);
-                    UiText.Set(btn_continue?.GetComponentInChildren<Text>(true), OkText);
+                    UiText.Set(textPerfecting, TextKeys.GameIsFinished);
+                    UiText.Set(btn_continue?.GetComponentInChildren<Text>(true), TextKeys.Ok);
                 }
                 else
                 {
-                    UiText.Set(textPerfecting, TextPerfect);
+                    UiText.Set(textPerfecting, TextKeys.Perfect);
                 }
                 Progress.WinGameCompletedReset();
                 losePanel?.SetActive(false);
@@ -86,7 +82,7 @@ public sealed class EndLevelPanel : Behaviour
         audioSource?.PlayOneShot(looseSound);
         losePanel?.SetActive(true);
         winPanel?.SetActive(false);
-        UiText.Set(textPerfecting, TextLose);
+        UiText.Set(textPerfecting, TextKeys.Lose);
         btn_restart?.SetActive(true);
     }
 

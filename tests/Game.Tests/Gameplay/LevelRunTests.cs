@@ -3,6 +3,7 @@ using HordeRun.Engine.Input;
 using HordeRun.Engine.Physics;
 using HordeRun.Engine.Storage;
 using HordeRun.Game.Gameplay;
+using HordeRun.Game.L10n;
 using HordeRun.Game.Shell;
 using HordeRun.Game.Tests.Scenes;
 
@@ -53,7 +54,9 @@ public sealed class LevelRunTests
         var panel = MainGame.endLevelPanel!;
         Assert.Equal(1, panel.perfectingTemp);
         Assert.Equal("3 / 4", panel.scoreText!.text);
-        Assert.Equal(EndLevelPanel.TextPerfect, panel.textPerfecting!.text);
+        Assert.Equal(TextKeys.Perfect, panel.textPerfecting!.text);
+        f.Frames(1);
+        Assert.Equal(L10n.Localisation.GetString(TextKeys.Perfect), panel.textPerfecting.text);
         Assert.True(panel.btn_continue!.ActiveSelf);
         Assert.False(panel.btn_restart!.ActiveSelf);
         Assert.Equal(13, StoredSettings.GetInt(StoredKeys.Money));
