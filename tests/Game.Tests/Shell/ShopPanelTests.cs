@@ -1,0 +1,61 @@
+using System.Numerics;
+using HordeRun.Engine.Core;
+using HordeRun.Engine.Storage;
+using HordeRun.Engine.UI;
+using HordeRun.Game.Shell;
+
+namespace HordeRun.Game.Tests.Shell;
+
+public sealed class ShopPanelTests
+{
+    private static (EngineHost Host, ShopPanel Shop) Open(int money, float? armor = null)
+    {
+        var store = new MemorySettingsStore();
+        store.Set(StoredKeys.Money, SettingValue.Of(money));
+        if (armor is { } a)
+            store.Set(StoredKeys.Armor, SettingValue.Of(a));
+        var host = new EngineHost(new EngineOptions { Seed = 1, Settings = store });
+        ShopPanel? shop = null;
+        host.Scenes.Register("Menu", _ =>
+        {
+            var o = new SceneObject("Shop");
+            shop = o.AddComponent<ShopPanel>();
+            shop.btnHeart = new SceneObject("Heart", o.Transform).AddComponent<Button>();
+            shop.btnArmor = new SceneObject("Armor", o.Transform).AddComponent<Button>();
+            shop.moneyText = new SceneObject("Money", o.Transform).AddComponent<Text>();
+        });
+        host.Start("Menu");
+        host.Frame(1f / 60f);
+        return (host, shop!);
+    }
+
+    [Fact]
+    public void SixtyCoinsBuyOneHeartAndThenTheButtonsGreyOut()
+    {
+        var (host, shop) = Open(60);
+        using var _ = host;
+        Assert.True(shop.btnHeart!.interactable);
+        Assert.True(shop.btnArmor!.interactable);
+        Assert.Equal("60", shop.moneyText!.text);
+        shop.btn_heart();
+        Assert.Equal(0, StoredSettings.GetInt(StoredKeys.Money));
+        Assert.Equal(4, StoredSettings.GetInt(StoredKeys.Heart));
+        Assert.False(shop.btnHeart.interactable);
+        Assert.False(shop.btnArmor.interactable);
+        shop.btn_heart();
+        Assert.Equal(4, StoredSettings.GetInt(StoredKeys.Heart));
+    }
+
+    [Fact]
+    public void ArmourIsSetToTwoHundredNotAdded()
+    {
+        var (host, shop) = Open(130, 150f);
+        using var _ = host;
+        shop.btn_armor();
+        shop.btn_armor();
+        Assert.Equal(200f, StoredSettings.GetFloat(StoredKeys.Armor));
+        Assert.Equal(10, StoredSettings.GetInt(StoredKeys.Money));
+        shop.closeShop();
+        Assert.Equal(Vector3.Zero, shop.Transform.LocalScale);
+    }
+}
