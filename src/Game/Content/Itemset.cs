@@ -29,9 +29,9 @@ public sealed class Itemset
     }
 
     /// <summary>
-    /// Reads the current project's itemset file, when there is one, appending each item (with its
-    /// picture from the ITEMSET folder) to the catalogue in file order, then saves the catalogue
-    /// once. A failure ends the reading and is logged; items read before it stay, and the file is
+    /// Reads the current project's itemset file, when there is one, into the catalogue (emptied
+    /// first, so reopening a project never doubles it), each item with its picture from the ITEMSET
+    /// folder, in file order; then saves the catalogue once. A failure ends the reading and is logged; items read before it stay, and the file is
     /// not rewritten (so the entries after the failure are not lost). False when nothing was read whole.
     /// </summary>
     public bool OpenItemset()
@@ -42,6 +42,7 @@ public sealed class Itemset
         string path = project.ItemsetURL + "/" + ItemsetFile.FileName;
         if (!File.Exists(path))
             return false;
+        itemset.Clear();
         try
         {
             var document = SafeXml.Load(path);

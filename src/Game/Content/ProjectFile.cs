@@ -25,7 +25,8 @@ public static class ProjectFile
 
     /// <summary>
     /// Reads every element under the root: its "Name" and "LastTilesetName" into the project, the
-    /// "TilesetURL" of each of its children appended to <paramref name="tilesets"/>. The stored
+    /// "TilesetURL" of each of its children appended to <paramref name="tilesets"/> unless already
+    /// listed (reopening a project never doubles its list, nor the next saved file). The stored
     /// "FolderURL" is not used. A failure throws where it is met; what was read stays.
     /// </summary>
     public static void Read(XmlDocument document, Project project, List<string> tilesets)
@@ -35,7 +36,11 @@ public static class ProjectFile
             project.Name = ContentXml.Text(element, "Name");
             project.LastTilesetName = ContentXml.Text(element, "LastTilesetName");
             foreach (var tileset in ContentXml.Elements(element))
-                tilesets.Add(ContentXml.Text(tileset, "TilesetURL"));
+            {
+                string entry = ContentXml.Text(tileset, "TilesetURL");
+                if (!tilesets.Contains(entry))
+                    tilesets.Add(entry);
+            }
         }
     }
 

@@ -53,6 +53,8 @@ public sealed class ProjectTests
         Assert.Equal(("Alpha", "Ground", source), (project.Name, project.LastTilesetName, project.FolderUrl));
         Assert.Equal(["Old/Old.txt", "Ground/Ground.txt", "Cave/Cave.txt"], MainEditor.tilesets);
         Assert.Equal(source + "/TILESETS", project.TilesetsURL);
+        Assert.True(project.OpenProject(source, false));
+        Assert.Equal(["Old/Old.txt", "Ground/Ground.txt", "Cave/Cave.txt"], MainEditor.tilesets);
 
         var tilesets = new List<string>();
         var loaded = Project.Load(source, tilesets);

@@ -127,6 +127,13 @@ public sealed class ProjectBarTests
         Assert.Equal(["Box"], MainEditor.currentItemset!.itemset.Select(i => i.itemName));
         Assert.NotNull(MainEditor.currentItemset.itemset[0].itemSprite);
         Assert.Equal(MainEditor.Layers.Tile, MainEditor.CurrentLayer);
+
+        opened.ReloadProject();
+        Assert.Equal(["Ground/Ground.txt"], MainEditor.tilesets);
+        Assert.Equal(["Box"], MainEditor.currentItemset.itemset.Select(i => i.itemName));
+        var saved = new List<string>();
+        Project.Load(root.Path + "/Alpha", saved);
+        Assert.Equal(["Ground/Ground.txt"], saved);
     }
 
     [Fact]
