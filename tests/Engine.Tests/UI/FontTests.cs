@@ -59,4 +59,15 @@ public class FontTests
         var data = Sans.Data[..(Sans.Data.Length / 3)];
         Assert.Throws<InvalidDataException>(() => Font.FromBytes("cut", data));
     }
+
+    // Pen positions reported by the desktop's rasteriser (FontStashSharp 1.3.9) for the same font and
+    // pixel size: where a glyph after the text starts, so kerning and per-glyph rounding are covered.
+    [Theory]
+    [InlineData("AVATAR", 40, 133)]
+    [InlineData("Продолжить игру", 20, 161)]
+    [InlineData("Уровень 3-10", 24, 142)]
+    [InlineData("Tool: Hand", 16, 71)]
+    [InlineData("Yo! Ёж", 32, 93)]
+    public void Pen_position_matches_the_host_rasteriser(string text, int size, int penAfter) =>
+        Assert.Equal(penAfter, Sans.MeasureWidth(text + "|", size) - Sans.MeasureWidth("|", size));
 }
