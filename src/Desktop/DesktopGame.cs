@@ -72,6 +72,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.Title = "Horde Run";
         Window.AllowUserResizing = true;
         Window.TextInput += (_, e) => _input.OnTextInput(_session.Host.Input, e);
+        Window.ClientSizeChanged += (_, _) => FollowWindowSize();
         ApplyPacing();
         base.Initialize();
     }
@@ -194,6 +195,19 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         _graphics.ApplyChanges();
         Log.Info(_graphics.IsFullScreen ? "Full screen" : "Windowed");
+    }
+
+    /// <summary>A window resized by the user gets a back buffer of its new size (the camera then shows more or less world, undistorted).</summary>
+    private void FollowWindowSize()
+    {
+        var size = Window.ClientBounds;
+        if (_graphics.IsFullScreen || size.Width <= 0 || size.Height <= 0)
+            return;
+        if (size.Width == _graphics.PreferredBackBufferWidth && size.Height == _graphics.PreferredBackBufferHeight)
+            return;
+        _graphics.PreferredBackBufferWidth = size.Width;
+        _graphics.PreferredBackBufferHeight = size.Height;
+        _graphics.ApplyChanges();
     }
 
     private void UseDisplaySize()

@@ -27,6 +27,8 @@ public sealed class WindowSmokeTests
         var title = picture.Bounds(c => c.R > 230 && c.G > 220 && c.B > 170 && c.B < 215);
         Assert.True(title.Width > 400, $"the title line is {title.Width} px wide");
         Assert.InRange(title.Y, 40, 140);
+        var button = picture.Bounds(c => c.R > 170 && c.G < 80 && c.B < 70);
+        Assert.Equal((1010, 720 - 82, 200, 44), button);
     }
 
     [WindowFact]
