@@ -16,7 +16,7 @@ public sealed class HeadlessRunBenchmark : IBenchmark
     public IEnumerable<string> Run()
     {
         var data = Path.Combine(Path.GetTempPath(), "horderun-bench-headless");
-        CommandLine.TryParse(["--headless", "--data-dir", data, "--until", $"frames:{Frames}"], out var options, out _);
+        CommandLine.TryParse(["--headless", "--scene", "Demo", "--data-dir", data, "--until", $"frames:{Frames}"], out var options, out _);
         using (var session = GameSession.Open(options, out var error) ?? throw new InvalidOperationException(error))
         {
             var run = ScriptedRun.Create(session, out error) ?? throw new InvalidOperationException(error);
@@ -31,7 +31,7 @@ public sealed class HeadlessRunBenchmark : IBenchmark
         for (int i = 0; i < 6; i++)
         {
             var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { exe, "--headless", "--data-dir", data, "--until", "frames:1" })
+            foreach (var a in new[] { exe, "--headless", "--scene", "Demo", "--data-dir", data, "--until", "frames:1" })
                 start.ArgumentList.Add(a);
             var watch = Stopwatch.StartNew();
             using var p = Process.Start(start)!;

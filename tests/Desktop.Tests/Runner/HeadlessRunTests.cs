@@ -7,7 +7,7 @@ public sealed class HeadlessRunTests
     private static GameProcess.Result RunHeadless(TempFolder dir, string script, params string[] extra)
     {
         File.WriteAllText(dir.File("script.txt"), script);
-        return GameProcess.Run(["--headless", "--data-dir", dir.File("data"), "--input", dir.File("script.txt"), "--dump", dir.File("dump.json"), .. extra]);
+        return GameProcess.Run(["--headless", "--scene", "Demo", "--data-dir", dir.File("data"), "--input", dir.File("script.txt"), "--dump", dir.File("dump.json"), .. extra]);
     }
 
     private static JsonElement Object(JsonElement dump, string path) =>
@@ -122,7 +122,7 @@ public sealed class HeadlessRunTests
     public void The_data_folder_comes_from_the_environment_and_holds_the_log_file()
     {
         using var dir = new TempFolder();
-        var result = GameProcess.Run(["--headless", "--until", "frames:2"],
+        var result = GameProcess.Run(["--headless", "--scene", "Demo", "--until", "frames:2"],
             new Dictionary<string, string?> { ["HORDERUN_DATA_DIR"] = dir.File("env-data") });
         Assert.Equal(0, result.ExitCode);
         var log = File.ReadAllText(Path.Combine(dir.File("env-data"), "logs", "horderun.log"));

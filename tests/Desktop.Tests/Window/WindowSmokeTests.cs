@@ -8,8 +8,11 @@ public sealed class WindowSmokeTests
     /// <summary>The demo's hero: a blue figure 0.75 × 1 world units, well apart from the sky's colours.</summary>
     private static bool Hero((int R, int G, int B) c) => c.B > 150 && c.R < 100 && c.B - c.R > 100 && c.G < 160;
 
+    /// <summary>A screenshot of the demo scene (or of the scene the arguments name) after 30 frames.</summary>
     private static Picture Shoot(string name, params string[] args)
     {
+        if (!args.Contains("--scene"))
+            args = ["--scene", "Demo", .. args];
         using var dir = new TempFolder();
         string file = Path.Combine(OutFolder, name);
         var result = GameProcess.Run(["--data-dir", dir.File("data"), "--frames", "30", "--screenshot", file, .. args]);
@@ -78,5 +81,16 @@ public sealed class WindowSmokeTests
         Assert.Equal(Brightness(plain, 500, 800), Brightness(inspected, 500, 800));
         var text = inspected.Bounds(c => c.R > 240 && c.G > 240 && c.B > 240);
         Assert.True(text.X < 40 && text.Y < 30, $"no tree text at the top-left: {text}");
+    }
+
+    [WindowFact]
+    public void The_game_starts_in_its_first_scene_and_draws_it()
+    {
+        using var dir = new TempFolder();
+        string file = Path.Combine(OutFolder, "desktop-start-scene.png");
+        var result = GameProcess.Run(["--data-dir", dir.File("data"), "--frames", "60", "--screenshot", file]);
+        Assert.True(result.ExitCode == 0, result.Output + result.Error);
+        Assert.DoesNotContain("Scene loaded: Demo", result.Output);
+        Assert.True(new Picture(file).DistinctColours() > 500, "the start scene's screenshot is nearly blank");
     }
 }
