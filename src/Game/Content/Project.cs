@@ -16,6 +16,9 @@ public sealed class Project
     public const string CharactersetsFolder = "CHARACTERSETS";
     public const string TriggersetFolder = "TRIGGERSET";
 
+    /// <summary>Status-line message for a save that could not be written (the reason follows).</summary>
+    public const string SaveFailedMessage = "Ошибка сохранения: ";
+
     /// <summary>Project name; also the project file's base name.</summary>
     public string Name = "";
 
@@ -107,9 +110,6 @@ public sealed class Project
             return false;
         }
     }
-
-    /// <summary>Status-line message for a save that could not be written.</summary>
-    public const string SaveFailedMessage = "Ошибка сохранения: ";
 
     /// <summary>
     /// Reads the project file of the folder <paramref name="Source"/> (name from its last

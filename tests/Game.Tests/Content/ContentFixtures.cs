@@ -1,4 +1,3 @@
-using System.Text;
 using System.Xml;
 using HordeRun.Engine.Xml;
 
@@ -13,8 +12,6 @@ internal static class ContentFixtures
     public static byte[] Golden(string name) => File.ReadAllBytes(PathOf("Golden", name));
 
     public static XmlDocument LoadGolden(string name) => SafeXml.Load(PathOf("Golden", name));
-
-    public static string Text(XmlDocument document) => Encoding.UTF8.GetString(XmlFiles.ToBytes(document));
 
     /// <summary>A fresh empty folder, deleted when disposed.</summary>
     public static TempFolder NewFolder() => new();
