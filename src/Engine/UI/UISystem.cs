@@ -81,7 +81,7 @@ public sealed class UISystem : IEngineSystem
         if (!obj.ActiveInHierarchy || obj.IsDestroyQueued)
             return;
         Graphic? graphic = null;
-        bool masks = false;
+        bool masks = false, trigger = false;
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -94,16 +94,15 @@ public sealed class UISystem : IEngineSystem
                 graphic ??= g;
             else if (c is RectMask2D)
                 masks = true;
+            else if (c is EventTrigger)
+                trigger = true;
         }
         if (frame.Scale.X == 0f || frame.Scale.Y == 0f)
             return;
-        if (graphic is not null)
-        {
-            if (_drawing is not null)
-                Draw(graphic, frame);
-            else if (graphic.raycastTarget && frame.HasArea && clip.Overlaps(frame.ScreenRect))
-                _targets.Add(new UINode(obj, frame, clip));
-        }
+        if (graphic is not null && _drawing is not null)
+            Draw(graphic, frame);
+        else if (_drawing is null && (graphic?.raycastTarget ?? trigger) && frame.HasArea && clip.Overlaps(frame.ScreenRect))
+            _targets.Add(new UINode(obj, frame, clip));
         var inner = clip;
         if (masks)
         {

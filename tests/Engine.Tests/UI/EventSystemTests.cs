@@ -265,4 +265,19 @@ public class EventSystemTests
         UIDriver.PressKey(Input.Key.Enter);
         Assert.False(EventSystem.current.isEditingText);
     }
+
+    [Fact]
+    public void Event_trigger_without_a_graphic_is_an_invisible_panel()
+    {
+        var journal = new List<string>();
+        SceneObject panel = null!;
+        using var f = new UIFixture(fx =>
+        {
+            panel = UIFixture.Rect("Viewport", fx.CanvasObject.Transform, Vector2.Zero, new Vector2(600, 400));
+            panel.AddComponent<EventTrigger>().onPointerDown.AddListener(_ => journal.Add("down"));
+        });
+        UIDriver.ClickAt(new Vector2(640, 360));
+        Assert.Equal(["down"], journal);
+        Assert.Empty(f.Commands);
+    }
 }

@@ -3,6 +3,8 @@ namespace HordeRun.Engine.UI;
 /// <summary>
 /// Pointer events of a plain panel as events a scene can bind handlers to (the map viewport's
 /// enter, exit and down). Like any handler it takes the events for its object and its children.
+/// On an object without a graphic it makes the object's rect take the pointer by itself (an
+/// invisible panel); with a graphic, the graphic's raycast target flag decides.
 /// </summary>
 public sealed class EventTrigger : Core.Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler,
     IPointerUpHandler, IPointerClickHandler
