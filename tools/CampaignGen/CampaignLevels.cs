@@ -2,8 +2,8 @@ namespace HordeRun.CampaignGen;
 
 /// <summary>
 /// The campaign's first levels as sketches (see <see cref="MapSketch"/>): 1 teaches running,
-/// jumping, coins and pits, and ends with two zombies for the hatchet; 2 the hatchet, the pistol, level-1 zombies and the medical kit; 3 puts
-/// them together with ledges and more zombies.
+/// jumping, coins and pits, and ends with two zombies for the hatchet; 2 the hatchet, the pistol,
+/// level-1 zombies and the medical kit; 3 puts them together with ledges, ice and more zombies.
 /// </summary>
 public static class CampaignLevels
 {
@@ -51,7 +51,7 @@ public static class CampaignLevels
         "#                                                                     =====                         c c",
         "#           c c                                     1",
         "#     S   p                   d 1   ########   #########  m   p             1         d c c 1   ########      c 1     d   F",
-        "########################   #################   #################   #############   #####################   #####################",
+        "########################   #################   #################   #############   ###~~~~~~~~~#########   #####################",
         "########################   #################   #################   #############   #####################   #####################",
     ];
 

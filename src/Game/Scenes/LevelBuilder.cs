@@ -40,7 +40,7 @@ public static class LevelBuilder
         }
         GameLayerRules.Apply();
         var map = project.Map;
-        TileLayer.Build(map.Tiles);
+        var tiles = TileLayer.Build(map.Tiles);
 
         var items = new SceneObject("Items");
         int coins = 0;
@@ -63,6 +63,8 @@ public static class LevelBuilder
         }
 
         var player = PlayerFactory.Create(start, PlayerFactory.Bullet());
+        var ice = player.SceneObject.AddComponent<IceSlide>();
+        (ice.player, ice.tiles) = (player, tiles.GetComponent<TileCollider2D>());
         var game = BuildCamera(player, start);
         game.createdTriggers = triggers;
         game.createdCharacters = zombies;

@@ -21,4 +21,26 @@ public sealed class PlayerMovementTests
         Assert.Equal(5f, f.PlayerPosition.X - x0, 0);
         Assert.True(f.Player.goRight);
     }
+
+    [Theory]
+    [InlineData('#', 0f, 0.05f)]
+    [InlineData('~', 1f, 4.5f)]
+    public void TheRunCarriesOnOverIceAfterRelease(char ground, float min, float max)
+    {
+        string[] map =
+        [
+            "", "", "", "", "", "", "", "", "",
+            "   S",
+            new string('#', 6) + new string(ground, 40),
+            new string('#', 46),
+        ];
+        using var f = new LevelFixture(map);
+        f.Seconds(0.3f);
+        f.Press(Key.D);
+        f.Seconds(1f);
+        f.Release(Key.D);
+        float x = f.PlayerPosition.X;
+        f.Seconds(2f);
+        Assert.InRange(f.PlayerPosition.X - x, min, max);
+    }
 }
