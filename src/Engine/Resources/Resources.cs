@@ -7,7 +7,7 @@ namespace HordeRun.Engine.Resources;
 /// Packaged resources by name from the content folder beside the executable. A name is a path
 /// under content/ with "/" separators and without the extension ("Localisation/English",
 /// "sounds/coin"); a name that already ends in the file's extension is found as well. Names that
-/// leave the content folder are refused. A missing resource gives null and a log line, as a
+/// leave the content folder are refused. A missing resource gives null and a log line (once per name), as a
 /// packaged resource the game asks for may be optional. Textures and sprite sheets are cached and
 /// shared: do not change their pixels. Call from the main thread.
 /// </summary>
@@ -23,6 +23,7 @@ public static class Resources
     private static readonly object Gate = new();
     private static readonly Dictionary<string, Texture2D> Textures = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, SpriteSheet> Sheets = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> Warned = new(StringComparer.Ordinal);
     private static string _contentRoot = Path.Combine(AppContext.BaseDirectory, "content");
     private static SpriteManifest? _manifest;
 
@@ -95,7 +96,7 @@ public static class Resources
         var info = Manifest.Find(name);
         if (info is null)
         {
-            Log.Warning($"Resources: no sprite named '{name}' in the manifest.");
+            WarnOnce($"Resources: no sprite named '{name}' in the manifest.");
             return null;
         }
         try
@@ -103,7 +104,7 @@ public static class Resources
             string? path = Resolve("sprites/" + info.File, []);
             if (path is null)
             {
-                Log.Warning($"Resources: picture '{info.File}' of sprite '{name}' is missing.");
+                WarnOnce($"Resources: picture '{info.File}' of sprite '{name}' is missing.");
                 return null;
             }
             var sheet = SpriteSheet.Cut(info, CachedTexture(path));
@@ -153,6 +154,7 @@ public static class Resources
 
     private static void ClearCaches()
     {
+        Warned.Clear();
         Textures.Clear();
         Sheets.Clear();
         _manifest = null;
@@ -194,7 +196,7 @@ public static class Resources
     {
         string? path = Resolve(name, extensions);
         if (path is null)
-            Log.Warning($"Resources: no {kind} resource named '{name}'.");
+            WarnOnce($"Resources: no {kind} resource named '{name}'.");
         return path;
     }
 
@@ -209,6 +211,16 @@ public static class Resources
             Log.Error($"Resources: cannot read {path}: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>Logs a missing resource once per content root, so a lookup repeated every frame does not flood the log.</summary>
+    private static void WarnOnce(string line)
+    {
+        bool first;
+        lock (Gate)
+            first = Warned.Add(line);
+        if (first)
+            Log.Warning(line);
     }
 
     private static bool IsReadFailure(Exception e) =>

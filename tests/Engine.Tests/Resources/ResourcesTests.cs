@@ -1,4 +1,5 @@
 using System.Text;
+using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Resources;
 using ContentResources = HordeRun.Engine.Resources.Resources;
 
@@ -50,6 +51,21 @@ public sealed class ResourcesTests : IDisposable
         Assert.Null(ContentResources.LoadText(name));
         Assert.Null(ContentResources.LoadBytes(name));
         Assert.Null(ContentResources.FindFile(name));
+    }
+
+    [Fact]
+    public void A_missing_resource_asked_for_every_frame_is_logged_once()
+    {
+        Log.ClearRecent();
+
+        for (int i = 0; i < 5; i++)
+        {
+            Assert.Null(ContentResources.LoadText("Localisation/Klingon"));
+            Assert.Null(ContentResources.LoadSprite("no_such_sprite"));
+        }
+
+        Assert.Single(Log.RecentLines, l => l.Contains("'Localisation/Klingon'"));
+        Assert.Single(Log.RecentLines, l => l.Contains("'no_such_sprite'"));
     }
 
     [Fact]
