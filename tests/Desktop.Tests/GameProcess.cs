@@ -7,8 +7,12 @@ internal static class GameProcess
 {
     public sealed record Result(int ExitCode, string Output, string Error);
 
+    /// <summary>The folder holding HordeRun.slnx.</summary>
+    public static string SolutionFolder { get; } = FindSolution();
+
     /// <summary>The game's built entry assembly, next to its content folder.</summary>
-    public static string Executable { get; } = Find();
+    public static string Executable { get; } = Path.Combine(SolutionFolder, "src", "Desktop", "bin",
+        new DirectoryInfo(AppContext.BaseDirectory).Parent?.Name ?? "Debug", new DirectoryInfo(AppContext.BaseDirectory).Name, "HordeRun.dll");
 
     public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutSeconds = 120)
     {
@@ -40,14 +44,12 @@ internal static class GameProcess
         return new Result(p.ExitCode, output.Result, error.Result);
     }
 
-    private static string Find()
+    private static string FindSolution()
     {
-        var here = new DirectoryInfo(AppContext.BaseDirectory);
-        string configuration = here.Parent?.Name ?? "Debug";
-        for (var d = here; d is not null; d = d.Parent)
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
         {
             if (File.Exists(Path.Combine(d.FullName, "HordeRun.slnx")))
-                return Path.Combine(d.FullName, "src", "Desktop", "bin", configuration, here.Name, "HordeRun.dll");
+                return d.FullName;
         }
         throw new InvalidOperationException("The solution folder was not found above " + AppContext.BaseDirectory);
     }
