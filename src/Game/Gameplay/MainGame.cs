@@ -18,6 +18,8 @@ public static class MainGame
     public static InstructionsPanel? instructions;
     public static CameraShake? cameraShake;
     public static bool paused;
+    public static StartPage? startPage;
+    public static LevelsPage? levelsPage;
 
     /// <summary>The default project location in the data folder: base + "/MyProject", the project
     /// file's path without its extension, and its six sub-folders. Nothing else reads them; the

@@ -29,6 +29,7 @@ public static class TextKeys
     public const string Exit = "btnExit";
     public const string MoreGames = "btnMoreGames";
     public const string ExitQuestion = "textExitQuestion";
+    public const string NewGameQuestion = "textNewGameQuestion";
     public const string Yes = "btnYes";
     public const string Cancel = "btnCancel";
     public const string Back = "btnBack";

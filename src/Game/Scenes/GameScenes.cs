@@ -1,14 +1,16 @@
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Storage;
+using HordeRun.Game.Scenes.Menus;
 using HordeRun.Game.Shell;
 
 namespace HordeRun.Game.Scenes;
 
-/// <summary>The game's scenes by name: the 30 campaign levels and "GameScene" for an editor-made map.</summary>
+/// <summary>The game's scenes by name: consent, splash and menus first, the 30 campaign levels and "GameScene" for an editor-made map.</summary>
 public static class GameScenes
 {
     public static void Register(SceneManager scenes)
     {
+        MenuScenes.Register(scenes);
         for (int w = 1; w <= SceneNames.Worlds; w++)
         {
             for (int n = 1; n <= SceneNames.LevelsPerWorld; n++)

@@ -3,6 +3,8 @@ namespace HordeRun.Game.Shell;
 /// <summary>The scenes the game loads by name, and the level-number rule of level scene names.</summary>
 public static class SceneNames
 {
+    /// <summary>The first scene: the privacy-consent screen (the game never loads it by name).</summary>
+    public const string Consent = "Consent";
     public const string Splash = "Splash";
     public const string MenuScene = "MenuScene";
     public const string SelectGameWorld = "SelectGameWorld";

@@ -23,6 +23,7 @@ internal static class English
         [K.Exit] = "Exit",
         [K.MoreGames] = "More games",
         [K.ExitQuestion] = "Do you really want to quit?",
+        [K.NewGameQuestion] = "Start a new game? The worlds you opened will be locked again.",
         [K.Yes] = "Yes",
         [K.Cancel] = "Cancel",
         [K.Back] = "Back",

@@ -23,6 +23,7 @@ internal static class French
         [K.Exit] = "Quitter",
         [K.MoreGames] = "Autres jeux",
         [K.ExitQuestion] = "Voulez-vous vraiment quitter ?",
+        [K.NewGameQuestion] = "Commencer une nouvelle partie ? Les mondes ouverts seront de nouveau verrouillés.",
         [K.Yes] = "Oui",
         [K.Cancel] = "Annuler",
         [K.Back] = "Retour",

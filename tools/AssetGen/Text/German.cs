@@ -23,6 +23,7 @@ internal static class German
         [K.Exit] = "Beenden",
         [K.MoreGames] = "Weitere Spiele",
         [K.ExitQuestion] = "Willst du das Spiel wirklich beenden?",
+        [K.NewGameQuestion] = "Ein neues Spiel beginnen? Die geöffneten Welten werden wieder gesperrt.",
         [K.Yes] = "Ja",
         [K.Cancel] = "Abbrechen",
         [K.Back] = "Zurück",

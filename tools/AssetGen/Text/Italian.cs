@@ -23,6 +23,7 @@ internal static class Italian
         [K.Exit] = "Esci",
         [K.MoreGames] = "Altri giochi",
         [K.ExitQuestion] = "Vuoi davvero uscire?",
+        [K.NewGameQuestion] = "Iniziare una nuova partita? I mondi sbloccati verranno di nuovo bloccati.",
         [K.Yes] = "Sì",
         [K.Cancel] = "Annulla",
         [K.Back] = "Indietro",

@@ -23,6 +23,7 @@ internal static class Polish
         [K.Exit] = "Wyjście",
         [K.MoreGames] = "Więcej gier",
         [K.ExitQuestion] = "Czy na pewno chcesz wyjść?",
+        [K.NewGameQuestion] = "Zacząć nową grę? Odblokowane światy zostaną ponownie zablokowane.",
         [K.Yes] = "Tak",
         [K.Cancel] = "Anuluj",
         [K.Back] = "Wstecz",

@@ -23,6 +23,7 @@ internal static class Portuguese
         [K.Exit] = "Sair",
         [K.MoreGames] = "Mais jogos",
         [K.ExitQuestion] = "Quer mesmo sair?",
+        [K.NewGameQuestion] = "Começar um novo jogo? Os mundos desbloqueados voltarão a ficar bloqueados.",
         [K.Yes] = "Sim",
         [K.Cancel] = "Cancelar",
         [K.Back] = "Voltar",

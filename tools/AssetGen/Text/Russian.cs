@@ -23,6 +23,7 @@ internal static class Russian
         [K.Exit] = "Выход",
         [K.MoreGames] = "Другие игры",
         [K.ExitQuestion] = "Вы действительно хотите выйти?",
+        [K.NewGameQuestion] = "Начать новую игру? Открытые миры снова будут закрыты.",
         [K.Yes] = "Да",
         [K.Cancel] = "Отмена",
         [K.Back] = "Назад",

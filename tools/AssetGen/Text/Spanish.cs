@@ -23,6 +23,7 @@ internal static class Spanish
         [K.Exit] = "Salir",
         [K.MoreGames] = "Más juegos",
         [K.ExitQuestion] = "¿Seguro que quieres salir?",
+        [K.NewGameQuestion] = "¿Empezar una partida nueva? Los mundos abiertos volverán a bloquearse.",
         [K.Yes] = "Sí",
         [K.Cancel] = "Cancelar",
         [K.Back] = "Atrás",

@@ -23,6 +23,7 @@ internal static class Turkish
         [K.Exit] = "Çıkış",
         [K.MoreGames] = "Diğer oyunlar",
         [K.ExitQuestion] = "Gerçekten çıkmak istiyor musun?",
+        [K.NewGameQuestion] = "Yeni oyun başlatılsın mı? Açtığın dünyalar yeniden kilitlenecek.",
         [K.Yes] = "Evet",
         [K.Cancel] = "İptal",
         [K.Back] = "Geri",

@@ -23,6 +23,7 @@ internal static class Ukrainian
         [K.Exit] = "Вихід",
         [K.MoreGames] = "Інші ігри",
         [K.ExitQuestion] = "Ви справді хочете вийти?",
+        [K.NewGameQuestion] = "Почати нову гру? Відкриті світи знову буде закрито.",
         [K.Yes] = "Так",
         [K.Cancel] = "Скасувати",
         [K.Back] = "Назад",

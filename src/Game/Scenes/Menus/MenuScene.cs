@@ -1,0 +1,65 @@
+using System.Numerics;
+using HordeRun.Engine.Core;
+using HordeRun.Engine.UI;
+using HordeRun.Game.L10n;
+using HordeRun.Game.Shell;
+
+namespace HordeRun.Game.Scenes.Menus;
+
+/// <summary>
+/// "MenuScene": the start page with its buttons, and over it the level list, the shop, the
+/// language panel and the two confirmations, all wired to <see cref="StartPage"/>.
+/// </summary>
+public static class MenuScene
+{
+    public static readonly string[] MusicTracks = ["menu_theme", "world1_theme", "world3_theme"];
+
+    public static void Build()
+    {
+        var canvas = MenuUi.Screen("bg_menu");
+        var root = canvas.Transform;
+        var page = UiFactory.Rect("StartPage", root, MenuUi.Centre, Vector2.Zero, UiFactory.Reference);
+        var start = page.AddComponent<StartPage>();
+        start.audioSource = MenuUi.Audio("Music", loop: true);
+        start.effects = MenuUi.Audio("Effects", loop: false);
+        start.buttonClickAudio = GameArt.Sound(MenuUi.ClickSound);
+        start.clips = MusicTracks.Select(GameArt.Sound).ToList();
+        start.green = GameArt.Sprite("button_green");
+        start.grey = GameArt.Sprite("button_grey");
+        start.soundOn = GameArt.Sprite("icon_sound_on");
+        start.soundOff = GameArt.Sprite("icon_sound_off");
+
+        BuildPage(page.Transform, start);
+        start.levelsPage = LevelsPageView.Build(root, page);
+        start.shopPanel = ShopView.Build(root, start.effects, start.buttonClickAudio);
+        start.SelectLanguagePanel = LanguagePanel.Build(root, start.effects, start.buttonClickAudio);
+        start.sureExitPanel = MenuDialogs.Question("sureExitPanel", root, TextKeys.ExitQuestion, start.sureExit_btn_Yes, start.sureExit_btn_Cancel);
+        SceneObject? newGameQuestion = null;
+        newGameQuestion = MenuDialogs.Question("sureExitPanel2", root, TextKeys.NewGameQuestion, start.btn_NewGame, () => newGameQuestion?.SetActive(false));
+        start.sureExitPanel2 = newGameQuestion;
+    }
+
+    private static void BuildPage(Transform page, StartPage start)
+    {
+        var logoSize = new Vector2(560f, 245f);
+        var logoAt = new Vector2(0f, 185f);
+        start.LogoRU = UiFactory.Picture("LogoRU", page, MenuUi.Centre, logoAt, logoSize, GameArt.Sprite("logo_ru")).SceneObject;
+        start.LogoEN = UiFactory.Picture("LogoEN", page, MenuUi.Centre, logoAt, logoSize, GameArt.Sprite("logo_en")).SceneObject;
+
+        var wide = new Vector2(400f, 86f);
+        start.buttonNewgame = MenuUi.Button("NewGame", page, MenuUi.Centre, new Vector2(0f, -10f), wide, TextKeys.NewGame, start.btn_NewGame, fontSize: 34).SceneObject;
+        start.buttonContinue = MenuUi.Button("Continue", page, MenuUi.Centre, new Vector2(0f, -110f), wide, TextKeys.Continue, start.btn_Continue, fontSize: 34).SceneObject;
+        MenuUi.Button("Levels", page, MenuUi.Centre, new Vector2(0f, -204f), new Vector2(300f, 70f), TextKeys.Levels, start.btn_LevelsPage, "button_grey", 28);
+
+        var sound = MenuUi.IconButton("Sound", page, MenuUi.BottomLeft, new Vector2(80f, 80f), 96f, "icon_sound_on", start.btn_AudioSound);
+        start.btn_sound_Image = sound.Transform.Find("Icon")!.SceneObject.GetComponent<Image>();
+        MenuUi.IconButton("Language", page, MenuUi.BottomLeft, new Vector2(196f, 80f), 96f, "icon_language", start.btn_settings);
+        MenuUi.IconButton("Shop", page, MenuUi.BottomRight, new Vector2(-196f, 80f), 96f, "icon_shop", start.btn_shop);
+        MenuUi.IconButton("Exit", page, MenuUi.BottomRight, new Vector2(-80f, 80f), 96f, "icon_exit", start.btn_Exit);
+
+        var policy = MenuUi.Localised("PrivacyPolicy", page, MenuUi.Bottom, new Vector2(0f, 34f), new Vector2(420f, 40f), TextKeys.PrivacyPolicy, 22);
+        policy.color = MenuUi.Gold;
+        policy.raycastTarget = true;
+        policy.SceneObject.AddComponent<Button>().onClick.AddListener(start.OpenURL);
+    }
+}

@@ -1,0 +1,50 @@
+using HordeRun.Engine.Core;
+using HordeRun.Engine.Storage;
+using HordeRun.Engine.UI;
+using HordeRun.Game.Gameplay;
+
+namespace HordeRun.Game.Shell;
+
+/// <summary>
+/// The start page's plain level list: a button per campaign level whose label holds the level
+/// number; a press plays that level directly, without the locks of the world selection.
+/// </summary>
+public sealed class LevelsPage : Behaviour
+{
+    public SceneObject? startPage;
+
+    protected override void Awake() => MainGame.levelsPage = this;
+
+    protected override void OnDestroy()
+    {
+        if (MainGame.levelsPage == this)
+            MainGame.levelsPage = null;
+    }
+
+    public void btn_w1_LevelPlay(Text levelNum) => Play("Level_1_", levelNum);
+
+    public void btn_w2_LevelPlay(Text levelNum) => Play("Level_2_", levelNum);
+
+    /// <summary>Also stores world 3, level 10 as the game to continue from.</summary>
+    public void btn_w3_LevelPlay(Text levelNum)
+    {
+        if (!Play("Level_3_", levelNum))
+            return;
+        StoredSettings.SetInt(StoredKeys.SelectedWorld, 3);
+        StoredSettings.SetInt(StoredKeys.CurrentLevel, 10);
+    }
+
+    public void btn_Back_Click()
+    {
+        startPage?.SetActive(true);
+        SceneObject.SetActive(false);
+    }
+
+    private static bool Play(string prefix, Text levelNum)
+    {
+        if (levelNum.text.Length == 0)
+            return false;
+        SceneLoader.Load(prefix + levelNum.text);
+        return true;
+    }
+}
