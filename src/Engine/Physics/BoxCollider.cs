@@ -11,9 +11,33 @@ namespace HordeRun.Engine.Physics;
 /// </summary>
 public sealed class BoxCollider : Component
 {
-    public Vector3 center { get; set; }
+    private Vector3 _center;
+    private Vector3 _size = Vector3.One;
+    private long _preparedStamp = -1;
+    private Matrix4x4 _toLocal;
+    private Vector3 _worldMin;
+    private Vector3 _worldMax;
+    private bool _invertible;
 
-    public Vector3 size { get; set; } = Vector3.One;
+    public Vector3 center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            _preparedStamp = -1;
+        }
+    }
+
+    public Vector3 size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            _preparedStamp = -1;
+        }
+    }
 
     /// <summary>Trigger boxes are hit by rays like solid ones; the flag is kept for the game's own use.</summary>
     public bool isTrigger { get; set; }
@@ -23,19 +47,41 @@ public sealed class BoxCollider : Component
     {
         get
         {
-            var m = Transform.LocalToWorld;
-            var h = size / 2f;
-            var lo = new Vector3(float.MaxValue);
-            var hi = new Vector3(float.MinValue);
-            for (int i = 0; i < 8; i++)
-            {
-                var corner = center + new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z);
-                var p = Vector3.Transform(corner, m);
-                lo = Vector3.Min(lo, p);
-                hi = Vector3.Max(hi, p);
-            }
-            return Bounds.FromMinMax(lo, hi);
+            Prepare();
+            return Bounds.FromMinMax(_worldMin, _worldMax);
         }
+    }
+
+    /// <summary>World-to-local matrix and world bounds, recomputed only when the transform or the box changed.</summary>
+    internal bool Prepare(out Matrix4x4 toLocal, out Vector3 worldMin, out Vector3 worldMax)
+    {
+        Prepare();
+        toLocal = _toLocal;
+        worldMin = _worldMin;
+        worldMax = _worldMax;
+        return _invertible;
+    }
+
+    private void Prepare()
+    {
+        long stamp = Transform.ChangeStamp;
+        if (stamp == _preparedStamp)
+            return;
+        _preparedStamp = stamp;
+        var m = Transform.LocalToWorld;
+        _invertible = Matrix4x4.Invert(m, out _toLocal);
+        var h = _size / 2f;
+        var lo = new Vector3(float.MaxValue);
+        var hi = new Vector3(float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = _center + new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z);
+            var p = Vector3.Transform(corner, m);
+            lo = Vector3.Min(lo, p);
+            hi = Vector3.Max(hi, p);
+        }
+        _worldMin = lo;
+        _worldMax = hi;
     }
 
     protected internal override void OnEnable() => EngineHost.Current.Set<BoxCollider>().Add(this);

@@ -17,12 +17,15 @@ public static class Physics
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers)
     {
         hit = default;
+        if (ray.Direction.LengthSquared() < 1e-12f)
+            return false;
+        var dir = Vector3.Normalize(ray.Direction);
         float best = maxDistance;
-        foreach (var box in EngineHost.Current.Set<BoxCollider>().Items)
+        var boxes = EngineHost.Current.Set<BoxCollider>().Items;
+        for (int i = 0; i < boxes.Count; i++)
         {
-            if ((layerMask & (1 << box.SceneObject.Layer)) == 0)
-                continue;
-            if (Intersect(box, ray, best, out var candidate))
+            var box = boxes[i];
+            if ((layerMask & (1 << box.SceneObject.Layer)) != 0 && Intersect(box, ray.Origin, dir, best, out var candidate))
             {
                 hit = candidate;
                 best = candidate.distance;
@@ -39,30 +42,48 @@ public static class Physics
     public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers)
     {
         var hits = new List<RaycastHit>();
+        if (ray.Direction.LengthSquared() < 1e-12f)
+            return [];
+        var dir = Vector3.Normalize(ray.Direction);
         foreach (var box in EngineHost.Current.Set<BoxCollider>().Items)
         {
-            if ((layerMask & (1 << box.SceneObject.Layer)) != 0 && Intersect(box, ray, maxDistance, out var h))
+            if ((layerMask & (1 << box.SceneObject.Layer)) != 0 && Intersect(box, ray.Origin, dir, maxDistance, out var h))
                 hits.Add(h);
         }
         hits.Sort(static (a, b) => a.distance.CompareTo(b.distance));
         return hits.ToArray();
     }
 
-    /// <summary>Slab test in the box's local space; an affine map keeps the ray parameter, so t is the world distance.</summary>
-    private static bool Intersect(BoxCollider box, Ray ray, float maxDistance, out RaycastHit hit)
+    /// <summary>
+    /// Slab test against the box's world bounds first (cheap rejection), then in the box's local
+    /// space; an affine map keeps the ray parameter, so t is the world distance.
+    /// </summary>
+    /// <param name="dir">The ray's direction, normalised.</param>
+    private static bool Intersect(BoxCollider box, Vector3 origin, Vector3 dir, float maxDistance, out RaycastHit hit)
     {
         hit = default;
-        if (ray.Direction.LengthSquared() < 1e-12f || !Matrix4x4.Invert(box.Transform.LocalToWorld, out var toLocal))
+        if (!box.Prepare(out var toLocal, out var worldMin, out var worldMax) ||
+            !Slabs(origin, dir, worldMin, worldMax, out float worldEnter, out _, out _) || worldEnter > maxDistance)
             return false;
-        var dir = Vector3.Normalize(ray.Direction);
-        var o = Vector3.Transform(ray.Origin, toLocal);
-        var d = Vector3.TransformNormal(dir, toLocal);
         var h = box.size / 2f;
-        var lo = box.center - h;
-        var hi = box.center + h;
-        float enter = float.NegativeInfinity, exit = float.PositiveInfinity;
-        int axis = -1;
-        float sign = 0f;
+        if (!Slabs(Vector3.Transform(origin, toLocal), Vector3.TransformNormal(dir, toLocal), box.center - h, box.center + h,
+                out float enter, out int axis, out float sign) || axis < 0 || enter < 0f || enter > maxDistance)
+            return false;
+        var localNormal = Vector3.Zero;
+        localNormal[axis] = sign;
+        var worldNormal = Vector3.TransformNormal(localNormal, Matrix4x4.Transpose(toLocal));
+        worldNormal = worldNormal.LengthSquared() > 0f ? Vector3.Normalize(worldNormal) : -dir;
+        hit = new RaycastHit(box, origin + dir * enter, worldNormal, enter);
+        return true;
+    }
+
+    /// <summary>Where the line o + t·d enters the box [lo, hi]: the entry t, the axis crossed there and its face sign.</summary>
+    private static bool Slabs(Vector3 o, Vector3 d, Vector3 lo, Vector3 hi, out float enter, out int axis, out float sign)
+    {
+        enter = float.NegativeInfinity;
+        float exit = float.PositiveInfinity;
+        axis = -1;
+        sign = 0f;
         for (int i = 0; i < 3; i++)
         {
             float oi = o[i], di = d[i], l = lo[i], u = hi[i];
@@ -86,16 +107,9 @@ public static class Physics
                 sign = s;
             }
             exit = MathF.Min(exit, t1);
-            if (enter > exit)
+            if (enter > exit || exit < 0f)
                 return false;
         }
-        if (axis < 0 || enter < 0f || enter > maxDistance)
-            return false;
-        var localNormal = Vector3.Zero;
-        localNormal[axis] = sign;
-        var worldNormal = Vector3.TransformNormal(localNormal, Matrix4x4.Transpose(toLocal));
-        worldNormal = worldNormal.LengthSquared() > 0f ? Vector3.Normalize(worldNormal) : -dir;
-        hit = new RaycastHit(box, ray.Origin + dir * enter, worldNormal, enter);
         return true;
     }
 }
