@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Xml;
 using HordeRun.Engine.Storage;
+using HordeRun.Engine.Xml;
 using HordeRun.Game.Content;
 
 namespace HordeRun.Benchmarks.Content;
@@ -26,6 +27,7 @@ public sealed class LevelMapFileBenchmark : IBenchmark
             var map = Sample();
             double write = Stopwatches.MeanMilliseconds(Repeats, () => AtomicFile.WriteAllBytes(path, LevelMapFile.ToBytes(map)), warmup: 3);
             double read = Stopwatches.MeanMilliseconds(Repeats, () => LevelMapFile.Load(path), warmup: 3);
+            double safeLoad = Stopwatches.MeanMilliseconds(Repeats, () => SafeXml.Load(path), warmup: 3);
             long allocated = Allocated(() => LevelMapFile.Load(path));
             var document = new XmlDocument();
             double bareLoad = Stopwatches.MeanMilliseconds(Repeats, () => new XmlDocument().Load(path), warmup: 3);
@@ -35,7 +37,7 @@ public sealed class LevelMapFileBenchmark : IBenchmark
 
             yield return $"file: {bytes / 1024.0:F0} KiB, {Width * Height} tiles, {Items} items, {Triggers} triggers";
             yield return $"write (records to bytes + atomic save): {write:F1} ms   bare XmlDocument.Save: {bareSave:F1} ms";
-            yield return $"read (safe load + records): {read:F1} ms   bare XmlDocument.Load: {bareLoad:F1} ms";
+            yield return $"read (safe load + records): {read:F1} ms (safe load alone {safeLoad:F1} ms)   bare XmlDocument.Load: {bareLoad:F1} ms";
             yield return $"read allocates {allocated / (1024.0 * 1024.0):F1} MiB";
         }
         finally
