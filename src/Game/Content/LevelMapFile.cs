@@ -84,6 +84,11 @@ public static class LevelMapFile
         writer.WriteEndElement();
     }
 
+    /// <summary>The "tilesetName" of the map in <paramref name="document"/>, before reading it (to pick
+    /// the tile pictures its numbers select); none when there is no such attribute.</summary>
+    public static string? TilesetNameOf(XmlDocument document) =>
+        (document.DocumentElement?.FirstChild as XmlElement)?.GetAttributeNode("tilesetName")?.Value;
+
     /// <summary>Reads the file at <paramref name="path"/> into a new map (see <see cref="Read"/>).</summary>
     public static LevelMap Load(string path, IReadOnlyList<Sprite?>? tileImages = null, Sprite? backgroundTile = null)
     {

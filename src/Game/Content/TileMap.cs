@@ -141,7 +141,7 @@ public sealed class TileMap : Behaviour
         {
             var document = SafeXml.Load(fileName);
             Log.Info("OPEN: " + XmlFiles.ToText(document));
-            LevelMapFile.Read(document, read, TileImagesOf(PeekTilesetName(document)), MapCells.BackgroundSprite);
+            LevelMapFile.Read(document, read, TileImagesOf(LevelMapFile.TilesetNameOf(document)), MapCells.BackgroundSprite);
             whole = true;
         }
         catch (Exception e) when (ContentErrors.IsContentError(e))
@@ -216,7 +216,4 @@ public sealed class TileMap : Behaviour
             return current.sprites;
         return MainEditor.tilesetTypesTilesLoaded.Select(t => t.TileImg).ToList();
     }
-
-    private static string? PeekTilesetName(System.Xml.XmlDocument document) =>
-        (document.DocumentElement?.FirstChild as System.Xml.XmlElement)?.GetAttributeNode("tilesetName")?.Value;
 }
