@@ -27,8 +27,8 @@ internal static class Figure
         canvas.Translate(feetX, feetY);
         canvas.Scale(s);
         canvas.RotateDegrees(pose.Fall, 0, 0);
-        if (pose.Opacity < 1f || pose.Hurt > 0f)
-            canvas.SaveLayer(new SKPaint { Color = new SKColor(255, 255, 255, (byte)(255 * pose.Opacity)) });
+        if (pose.Hurt > 0f)
+            canvas.SaveLayer(null);
         else
             canvas.Save();
 

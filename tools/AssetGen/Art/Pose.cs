@@ -39,7 +39,4 @@ internal sealed record Pose
 
     /// <summary>Mouth opening, 0 to 1 (growls, screams).</summary>
     public float Mouth { get; init; }
-
-    /// <summary>Opacity of the whole figure, 0 to 1.</summary>
-    public float Opacity { get; init; } = 1f;
 }

@@ -23,6 +23,4 @@ internal static class Ink
     public static SKColor Light(SKColor c, float t) => Mix(c, new SKColor(255, 250, 235, c.Alpha), t);
 
     public static SKColor Dark(SKColor c, float t) => Mix(c, new SKColor(25, 15, 40, c.Alpha), t);
-
-    public static SKColor WithAlpha(SKColor c, byte alpha) => c.WithAlpha(alpha);
 }
