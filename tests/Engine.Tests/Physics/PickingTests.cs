@@ -68,6 +68,27 @@ public sealed class PickingTests
     }
 
     [Fact]
+    public void Picking_sees_boxes_moved_zoomed_or_resized_since_the_last_ray()
+    {
+        using var host = TestHost.Create();
+        var zoom = new SceneObject("zoom");
+        var box = Cell("cell", Vector3.Zero, 10);
+        box.Transform.SetParent(zoom.Transform, false);
+        Ray At(float x) => new(new Vector3(x, 0, -10), Vector3.UnitZ);
+        Assert.True(Picking.Raycast(At(0.4f), out _));
+        box.Transform.LocalPosition = new Vector3(2, 0, 0);
+        Assert.False(Picking.Raycast(At(0.4f), out _));
+        Assert.True(Picking.Raycast(At(2.4f), out _));
+        zoom.Transform.LocalScale = new Vector3(2, 2, 1);
+        Assert.True(Picking.Raycast(At(4.9f), out var hit));
+        Assert.Equal(-1f, hit.normal.Z, 4);
+        box.size = new Vector3(0.2f, 0.2f, 0.2f);
+        Assert.False(Picking.Raycast(At(4.9f), out _));
+        box.center = new Vector3(0.45f, 0, 0);
+        Assert.True(Picking.Raycast(At(4.9f), out _));
+    }
+
+    [Fact]
     public void A_ray_starting_inside_a_box_passes_on_to_the_next()
     {
         using var host = TestHost.Create();
