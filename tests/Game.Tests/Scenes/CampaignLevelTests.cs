@@ -34,4 +34,36 @@ public sealed class CampaignLevelTests
         Assert.Equal(1, end!.perfectingTemp);
         Assert.Equal(0, host.CaughtExceptions);
     }
+
+    [Fact]
+    public void GameScenePlaysTheEditorMapNamedByLevelUri()
+    {
+        using var level = new LevelFixture(Sketches.Flat("   c    F"));
+        var store = new MemorySettingsStore();
+        store.Set(StoredKeys.LevelUri, SettingValue.Of(level.MapPath));
+        using var host = new EngineHost(new EngineOptions { Seed = 3, Settings = store });
+        GameScenes.Register(host.Scenes);
+        host.Start(SceneNames.GameScene);
+        host.RunFrames(2, 1f / 60f);
+        Assert.Equal(level.MapPath, MainGame.currentMap!.LevelURI);
+        Assert.Equal(1, MainGame.game!.NumberOfCoinsOnLevel);
+        Assert.Equal(10, StoredSettings.GetInt(StoredKeys.CurrentLevel));
+        PlayerController.mainPlayer!.btn_GoRight_In();
+        host.RunSeconds(3f, 1f / 60f);
+        Assert.Equal(1, MainGame.endLevelPanel!.perfectingTemp);
+    }
+
+    [Fact]
+    public void AMissingMapLeavesAnEmptySceneAndALogLine()
+    {
+        var store = new MemorySettingsStore();
+        store.Set(StoredKeys.LevelUri, SettingValue.Of("/nowhere/LEVELS/1.txt"));
+        using var host = new EngineHost(new EngineOptions { Seed = 3, Settings = store });
+        GameScenes.Register(host.Scenes);
+        host.Start(SceneNames.GameScene);
+        host.RunFrames(2, 1f / 60f);
+        Assert.Empty(host.Scenes.ActiveScene.Objects);
+        Assert.Null(MainGame.game);
+        Assert.Contains(Engine.Diagnostics.Log.RecentLines, l => l.Contains("/nowhere/LEVELS/1.txt"));
+    }
 }
