@@ -7,8 +7,8 @@ namespace HordeRun.Benchmarks.UI;
 /// <summary>
 /// Frame cost of a busy editor-like UI: a scroll view listing 200 rows, each a button with a label,
 /// two input fields and a toggle (about 1,800 objects), with the pointer moving over it. The frame
-/// runs both UI passes (layout + events, layout + draw list); also reports the draw list size and
-/// the cost of measuring a wrapped paragraph.
+/// runs both UI passes (layout + events, layout + draw list); also reports the draw list size, the
+/// frame cost of the control gallery panel and the cost of measuring a wrapped paragraph.
 /// </summary>
 public sealed class EditorPanelBenchmark : IBenchmark
 {
@@ -38,6 +38,14 @@ public sealed class EditorPanelBenchmark : IBenchmark
         yield return $"frame: {ms:F3} ms for {Rows} rows ({Rows * 9} UI objects)";
         yield return $"layout + raycast targets: {layout:F3} ms; layout + draw list: {draw:F3} ms";
         yield return $"draw list: {list.Commands.Count} commands";
+
+        using (var galleryHost = new EngineHost(new EngineOptions { Seed = 1 }))
+        {
+            galleryHost.Scenes.Register("Gallery", _ => UIControlGallery.Build());
+            galleryHost.Start("Gallery");
+            var gallery = Stopwatches.MeanMilliseconds(300, () => galleryHost.Frame(1f / 60f), warmup: 30);
+            yield return $"control gallery panel: {gallery:F3} ms per frame, {galleryHost.GetSystem<UISystem>().DrawList.Commands.Count} draw commands";
+        }
 
         var font = Font.Default;
         const string paragraph = "Зомби идут по городу, и только ты можешь их остановить. Zombies walk the streets and only you can stop them.";
