@@ -52,6 +52,16 @@ internal static class SoundEffects
             Noise(b, 0, 0.25f, 600, 5000, 0.8f, t => MathF.Sin(t * MathF.PI), 7);
             Tone(b, 0.18f, 0.08f, 180, 90, Wave.Sine, 0.6f, Decay(12));
         });
+        Add("hatchet_hit", "hatchet blade striking", 0.3f, b =>
+        {
+            Noise(b, 0, 0.12f, 3500, 700, 0.9f, Decay(14), 8);
+            Tone(b, 0, 0.2f, 220, 110, Wave.Triangle, 0.7f, Decay(10));
+        });
+        Add("bullet_hit", "a bullet stopped by a wall, platform or enemy", 0.2f, b =>
+        {
+            Noise(b, 0, 0.15f, 6000, 1200, 0.8f, Decay(16), 10);
+            Tone(b, 0, 0.1f, 900, 400, Wave.Square, 0.25f, Decay(18));
+        });
         Add("pistol_shot", "pistol (`cPistol`)", 0.35f, b => Shot(b, 0, 1f, 9));
         Add("m4_burst", "M4 three-round burst (`cM4`)", 0.55f, b =>
         {
@@ -67,6 +77,11 @@ internal static class SoundEffects
             Saturate(b, 2f);
         });
         Add("zombie_growl", "zombie \"Arrh\" (`cArrh`)", 1.0f, b => Growl(b, 0, 0.95f, 95, 17));
+        Add("zombie_groan", "idle moan of a zombie nearby", 1.6f, b =>
+        {
+            Growl(b, 0, 1.5f, 70, 21);
+            Lowpass(b, 900);
+        });
         Add("zombie_attack", "zombie attack loop (`cAttack`)", 0.8f, b =>
         {
             Growl(b, 0, 0.35f, 120, 19);
