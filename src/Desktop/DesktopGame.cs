@@ -37,6 +37,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private Point _windowedSize;
     private bool _screenshotPending;
     private bool _finished;
+    private readonly HashSet<string> _drawFailures = [];
     private string? _screenshotPath;
 
     public DesktopGame(GameSession session, ScriptedRun run)
@@ -123,10 +124,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         UpdateScreenSize();
-        _world!.Draw(_session.Host, EngineScreen.Width, EngineScreen.Height);
+        int w = EngineScreen.Width, h = EngineScreen.Height;
+        DrawGuarded("the world", () => _world!.Draw(_session.Host, w, h));
         if (_session.Host.TryGetSystem<UISystem>() is { } ui)
-            _ui!.Draw(ui.DrawList.Commands, EngineScreen.Width, EngineScreen.Height);
-        _inspector!.Draw(EngineScreen.Width, EngineScreen.Height);
+            DrawGuarded("the UI", () => _ui!.Draw(ui.DrawList.Commands, w, h));
+        DrawGuarded("the inspector", () => _inspector!.Draw(w, h));
         _textures!.Sweep();
         if (_screenshotPending)
         {
@@ -136,6 +138,20 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
                 Finish();
         }
         base.Draw(gameTime);
+    }
+
+    /// <summary>A failure while drawing skips the rest of that layer for the frame and is logged once per message.</summary>
+    private void DrawGuarded(string what, Action draw)
+    {
+        try
+        {
+            draw();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            if (_drawFailures.Add(what + e.Message))
+                Log.Exception(e, "drawing " + what);
+        }
     }
 
     private void Finish()

@@ -93,11 +93,24 @@ internal sealed class MonoGameAudio : IAudioBackend, IDisposable
         }
     }
 
-    /// <summary>Keeps streamed voices fed; call once per frame on the main thread.</summary>
+    /// <summary>Keeps streamed voices fed; call once per frame on the main thread. A voice whose file stops decoding falls silent.</summary>
     public void Pump()
     {
-        foreach (var player in _playing.Values)
-            player.Pump();
+        List<AudioVoice>? broken = null;
+        foreach (var (voice, player) in _playing)
+        {
+            try
+            {
+                player.Pump();
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException)
+            {
+                Log.Warning($"Sound '{voice.Clip.name}' stopped: {e.Message}");
+                (broken ??= []).Add(voice);
+            }
+        }
+        foreach (var voice in broken ?? [])
+            Stop(voice);
     }
 
     private IVoicePlayer? Open(AudioVoice voice)

@@ -69,6 +69,18 @@ internal sealed class InspectorOverlay : IDisposable
         var font = _fonts.Exact(null, 13);
         int treeWidth = TreeWidth(height);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        try
+        {
+            DrawPanels(font, width, height, treeWidth);
+        }
+        finally
+        {
+            _batch.End();
+        }
+    }
+
+    private void DrawPanels(SpriteFontBase font, int width, int height, int treeWidth)
+    {
         _batch.Draw(_white, new Rectangle(0, 0, treeWidth, height), Panel);
         int y = 8;
         for (int i = _firstRow; i < _model.Rows.Count && y < height - LinePixels; i++, y += LinePixels)
@@ -91,7 +103,6 @@ internal sealed class InspectorOverlay : IDisposable
             _batch.DrawString(font, line, new Vector2(width - detailsWidth + 8, y), colour);
             y += LinePixels;
         }
-        _batch.End();
     }
 
     private static int TreeWidth(int height) => Math.Clamp(height / 2, 240, 360);

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using HordeRun.Engine.Diagnostics;
 using Microsoft.Xna.Framework.Graphics;
 using EngineTexture = HordeRun.Engine.Rendering.Texture2D;
 using GpuTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
@@ -8,7 +9,8 @@ namespace HordeRun.Desktop.Rendering;
 /// <summary>
 /// GPU copies of the engine's decoded textures, made on first draw with premultiplied alpha,
 /// made again when the engine texture's version changes, and released once the engine texture
-/// is disposed or collected.
+/// is disposed or collected. A texture the GPU refuses (too large, device lost) is logged once
+/// and not drawn.
 /// </summary>
 internal sealed class GpuTextures : IDisposable
 {
@@ -20,6 +22,7 @@ internal sealed class GpuTextures : IDisposable
 
     private readonly GraphicsDevice _device;
     private readonly ConditionalWeakTable<EngineTexture, Entry> _byTexture = [];
+    private readonly ConditionalWeakTable<EngineTexture, string> _refused = [];
     private readonly List<(WeakReference<EngineTexture> Texture, Entry Entry)> _all = [];
     private byte[] _scratch = [];
 
@@ -27,23 +30,35 @@ internal sealed class GpuTextures : IDisposable
 
     public int Count => _all.Count;
 
-    public GpuTexture Get(EngineTexture texture)
+    /// <summary>The GPU copy, made or refreshed as needed; null when the GPU refused the texture.</summary>
+    public GpuTexture? Get(EngineTexture texture)
     {
-        if (_byTexture.TryGetValue(texture, out var entry))
+        if (_refused.TryGetValue(texture, out _))
+            return null;
+        try
         {
-            if (entry.Version != texture.Version)
+            if (_byTexture.TryGetValue(texture, out var entry))
             {
-                Upload(entry.Gpu, texture);
-                entry.Version = texture.Version;
+                if (entry.Version != texture.Version)
+                {
+                    Upload(entry.Gpu, texture);
+                    entry.Version = texture.Version;
+                }
+                return entry.Gpu;
             }
-            return entry.Gpu;
+            var gpu = new GpuTexture(_device, texture.Width, texture.Height, false, SurfaceFormat.Color) { Name = texture.Name };
+            Upload(gpu, texture);
+            entry = new Entry { Gpu = gpu, Version = texture.Version };
+            _byTexture.Add(texture, entry);
+            _all.Add((new WeakReference<EngineTexture>(texture), entry));
+            return gpu;
         }
-        var gpu = new GpuTexture(_device, texture.Width, texture.Height, false, SurfaceFormat.Color) { Name = texture.Name };
-        Upload(gpu, texture);
-        entry = new Entry { Gpu = gpu, Version = texture.Version };
-        _byTexture.Add(texture, entry);
-        _all.Add((new WeakReference<EngineTexture>(texture), entry));
-        return gpu;
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            _refused.AddOrUpdate(texture, e.Message);
+            Log.Error($"Texture '{texture.Name}' ({texture.Width}x{texture.Height}) cannot be drawn: {e.Message}");
+            return null;
+        }
     }
 
     /// <summary>Releases GPU copies whose engine texture is gone; call once per frame or so.</summary>

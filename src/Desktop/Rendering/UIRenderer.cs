@@ -36,6 +36,18 @@ internal sealed class UIRenderer : IDisposable
             return;
         _device.ScissorRectangle = new XnaRectangle(0, 0, width, height);
         Begin();
+        try
+        {
+            Submit(commands, width, height);
+        }
+        finally
+        {
+            _batch.End();
+        }
+    }
+
+    private void Submit(IReadOnlyList<UIDrawCommand> commands, int width, int height)
+    {
         foreach (var c in commands)
         {
             switch (c.Kind)
@@ -54,7 +66,6 @@ internal sealed class UIRenderer : IDisposable
                     break;
             }
         }
-        _batch.End();
     }
 
     private void Begin() =>
@@ -68,7 +79,9 @@ internal sealed class UIRenderer : IDisposable
         bool flipX = c.Uv.Width < 0f, flipY = c.Uv.Height < 0f;
         if (c.Texture is { IsDisposed: false } engineTexture)
         {
-            texture = _textures.Get(engineTexture);
+            if (_textures.Get(engineTexture) is not { } gpu)
+                return;
+            texture = gpu;
             float u0 = MathF.Min(c.Uv.X, c.Uv.XMax), v0 = MathF.Min(c.Uv.Y, c.Uv.YMax);
             int x = (int)MathF.Round(u0 * texture.Width), y = (int)MathF.Round(v0 * texture.Height);
             int w = Math.Max(1, (int)MathF.Round(MathF.Abs(c.Uv.Width) * texture.Width));

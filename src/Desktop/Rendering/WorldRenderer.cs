@@ -49,6 +49,19 @@ internal sealed class WorldRenderer
     private void Submit(IReadOnlyList<WorldDraw> items)
     {
         SamplerState? sampler = null;
+        try
+        {
+            Batch(items, ref sampler);
+        }
+        finally
+        {
+            if (sampler is not null)
+                _batch.End();
+        }
+    }
+
+    private void Batch(IReadOnlyList<WorldDraw> items, ref SamplerState? sampler)
+    {
         foreach (var d in items)
         {
             var wanted = d.Texture is { FilterMode: FilterMode.Point } ? SamplerState.PointClamp : SamplerState.LinearClamp;
@@ -62,8 +75,10 @@ internal sealed class WorldRenderer
             var effects = (d.FlipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None) | (d.FlipY ? SpriteEffects.FlipVertically : SpriteEffects.None);
             if (d.Texture is { } texture)
             {
+                if (_textures.Get(texture) is not { } gpu)
+                    continue;
                 var src = new XnaRectangle((int)d.Source.X, (int)d.Source.Y, (int)d.Source.Width, (int)d.Source.Height);
-                _batch.Draw(_textures.Get(texture), new XnaVector2(d.Position.X, d.Position.Y), src, ColorConvert.Premultiplied(d.Color),
+                _batch.Draw(gpu, new XnaVector2(d.Position.X, d.Position.Y), src, ColorConvert.Premultiplied(d.Color),
                     d.Rotation, new XnaVector2(d.Origin.X, d.Origin.Y), new XnaVector2(d.Scale.X, d.Scale.Y), effects, 0f);
             }
             else if (d.Text is { } text)
@@ -71,7 +86,5 @@ internal sealed class WorldRenderer
                 TextDrawing.Draw(_batch, _fonts, d.Font, text, d.FontPixels, d.Anchor, d.Position, d.Scale.X, d.Rotation, d.Color);
             }
         }
-        if (sampler is not null)
-            _batch.End();
     }
 }
