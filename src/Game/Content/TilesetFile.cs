@@ -36,8 +36,9 @@ public static class TilesetFile
 
     /// <summary>
     /// Writes the tileset into <paramref name="tilesetsUrl"/>: sets the file source, makes the
-    /// folder, copies the picture named by "tilesetSource" in as "tileset.png" unless that copy
-    /// already exists (then the source is left as it is), and writes the file. The name must be
+    /// folder, copies the picture named by "tilesetSource" (an absolute path, or one relative to
+    /// TILESETS as saved tilesets hold it) in as "tileset.png" unless that copy already exists (then
+    /// the source is left as it is), and writes the file. The name must be
     /// safe (<see cref="ContentNames"/>); the caller checks it.
     /// </summary>
     public static void Save(Tileset tileset, string tilesetsUrl)
@@ -51,7 +52,8 @@ public static class TilesetFile
         string picture = folder + "/" + PictureName;
         if (!File.Exists(picture))
         {
-            Engine.Storage.AtomicFile.Copy(Engine.Resources.LocalFile.ToPath(tileset.tilesetSource), picture);
+            string source = Engine.Resources.LocalFile.ToPath(tileset.tilesetSource);
+            Engine.Storage.AtomicFile.Copy(Path.IsPathRooted(source) ? source : tilesetsUrl + "/" + source, picture);
             tileset.tilesetSource = name + "/" + PictureName;
         }
         XmlFiles.Save(Build(tileset), tilesetsUrl + "/" + tileset.tilesetFileXMLSource);

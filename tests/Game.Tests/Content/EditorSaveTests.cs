@@ -157,6 +157,19 @@ public sealed class EditorSaveTests
         Assert.Equal((32, 64 - 1 - 32), (r, g));
     }
 
+    [Fact]
+    public void A_saved_tileset_source_is_relative_to_the_tilesets_folder()
+    {
+        using var host = ContentHost.Start();
+        using var root = ContentFixtures.NewFolder();
+        var project = ContentHost.NewProject(root.Path);
+        TestPictures.Write(project.TilesetsURL + "/Old/tileset.png", 32, 32);
+        var tileset = new Tileset { tilesetName = "New", tilesetSource = "Old/tileset.png" };
+        Assert.True(tileset.SaveTileset());
+        Assert.Equal("New/tileset.png", tileset.tilesetSource);
+        Assert.Equal(File.ReadAllBytes(project.TilesetsURL + "/Old/tileset.png"), File.ReadAllBytes(project.TilesetsURL + "/New/tileset.png"));
+    }
+
     [Theory]
     [InlineData("../Escape")]
     [InlineData("..")]
