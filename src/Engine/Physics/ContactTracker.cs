@@ -69,7 +69,8 @@ internal sealed class ContactTracker
         return Live((a.Id, b.Id, true)) || Live((a.Id, b.Id, false));
     }
 
-    private bool Live((int, int, bool) key) => _pairs.TryGetValue(key, out var pair) && pair.Count > 0;
+    /// <summary>A pair waiting for its rebuilt shape's contact counts as touching.</summary>
+    private bool Live((int, int, bool) key) => _pairs.ContainsKey(key);
 
     /// <summary>Delivers the queued begins and ends, then the stays, then whatever the handlers ended meanwhile.</summary>
     public void Dispatch()
