@@ -74,7 +74,7 @@ public static class UIControlGallery
 
     private static void Grid(Transform parent)
     {
-        var grid = Box("Grid", parent, new Vector2(0.5f, 0.5f), new Vector2(90, 150), new Vector2(288, 200), new Color(0, 0, 0, 0.25f));
+        var grid = Box("Grid", parent, new Vector2(0.5f, 0.5f), new Vector2(90, 150), new Vector2(300, 168), new Color(0, 0, 0, 0.25f));
         var layout = grid.AddComponent<GridLayoutGroup>();
         layout.cellSize = new Vector2(60, 60);
         layout.spacing = new Vector2(12, 12);
