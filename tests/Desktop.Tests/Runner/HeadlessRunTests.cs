@@ -129,4 +129,18 @@ public sealed class HeadlessRunTests
         Assert.Contains("Scene loaded: Demo", log);
         Assert.Contains("data folder " + dir.File("env-data"), log);
     }
+
+    [Fact]
+    public void Stored_settings_are_kept_in_the_data_folder_between_runs()
+    {
+        using var dir = new TempFolder();
+        var first = RunHeadless(dir, "1 press Space\n", "--until", "key:DemoJumps=1");
+        Assert.True(first.ExitCode == 0, first.Output + first.Error);
+        Assert.True(File.Exists(Path.Combine(dir.File("data"), "settings.db")));
+
+        var second = RunHeadless(dir, "", "--until", "key:DemoJumps=1", "--max-frames", "5");
+        Assert.True(second.ExitCode == 0, second.Output + second.Error);
+        using var dump = JsonDocument.Parse(File.ReadAllText(dir.File("dump.json")));
+        Assert.Equal(1, dump.RootElement.GetProperty("frameCount").GetInt64());
+    }
 }
