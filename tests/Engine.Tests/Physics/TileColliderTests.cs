@@ -44,6 +44,26 @@ public sealed class TileColliderTests
         Assert.True(steps > 400);
     }
 
+    [Theory]
+    [InlineData(5f, 1f)]
+    [InlineData(15f, -1f)]
+    public void A_box_crosses_between_solid_and_one_way_cells_at_one_height_without_catching(float startX, float direction)
+    {
+        using var host = TestHost.Create();
+        Tiles(Row(0, 9, 0).Concat(Row(10, 19, 0, oneWay: true)));
+        var box = PhysicsScene.DynamicBox("box", new Vector2(startX, 0.95f), new Vector2(0.9f, 0.9f));
+        host.Steps(20);
+        float restY = box.Transform.Position.Y;
+        for (int i = 0; i < 150; i++)
+        {
+            float x = box.Transform.Position.X;
+            box.velocity = new Vector2(5f * direction, box.velocity.Y);
+            host.Steps(1);
+            Assert.InRange(MathF.Abs(box.Transform.Position.X - x), 0.095f, 0.101f);
+            Assert.InRange(box.Transform.Position.Y, restY - 0.01f, restY + 0.01f);
+        }
+    }
+
     [Fact]
     public void A_box_coasting_on_frictionless_cells_keeps_its_speed_across_every_seam()
     {
