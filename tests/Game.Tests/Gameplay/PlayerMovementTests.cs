@@ -43,4 +43,44 @@ public sealed class PlayerMovementTests
         f.Seconds(2f);
         Assert.InRange(f.PlayerPosition.X - x, min, max);
     }
+
+    [Fact]
+    public void TheBridgeLetsThePlayerJumpUpThroughAndHoldsHimOnTop()
+    {
+        string[] map =
+        [
+            "", "", "", "", "", "",
+            "",
+            "   ======",
+            "",
+            "   S",
+            new string('#', 30),
+            new string('#', 30),
+        ];
+        using var f = new LevelFixture(map);
+        f.Seconds(1f);
+        f.Tap(Key.W);
+        Assert.True(f.RunUntil(() => f.Player.grounded && f.PlayerPosition.Y > 4f, 2f));
+        f.Seconds(1f);
+        Assert.InRange(f.PlayerPosition.Y, 5.1f, 5.5f);
+        Assert.True(f.Player.grounded);
+    }
+
+    [Fact]
+    public void SpikesHitForAHundred()
+    {
+        string[] map =
+        [
+            "", "", "", "", "", "", "", "", "",
+            "   S",
+            new string('#', 8) + "^^" + new string('#', 20),
+            new string('#', 30),
+        ];
+        using var f = new LevelFixture(map, seed: s => s.Set(Game.Shell.StoredKeys.Armor, Engine.Storage.SettingValue.Of(150f)));
+        f.Seconds(0.3f);
+        f.Press(Key.D);
+        Assert.True(f.RunUntil(() => f.Player.player.armor < 150f, 3f));
+        Assert.Equal(50f, f.Player.player.armor);
+        Assert.Equal(100f, f.Player.player.health);
+    }
 }
