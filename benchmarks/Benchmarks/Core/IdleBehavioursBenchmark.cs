@@ -20,8 +20,8 @@ public sealed class IdleBehavioursBenchmark : IBenchmark
                 new SceneObject("b" + i).AddComponent<Ticker>();
         });
         host.Start("Bench");
-        var ms = Stopwatches.MeanMilliseconds(600, () => host.Frame(1f / 60f), warmup: 60);
-        yield return $"frame: {ms:F3} ms for {Count} behaviours";
+        var ms = Stopwatches.MedianMilliseconds(2000, () => host.Frame(1f / 60f), warmup: 120);
+        yield return $"frame (median of 2,000): {ms:F3} ms for {Count} behaviours";
     }
 
     private sealed class Ticker : Behaviour
