@@ -280,4 +280,22 @@ public class EventSystemTests
         Assert.Equal(["down"], journal);
         Assert.Empty(f.Commands);
     }
+
+    [Fact]
+    public void Control_configured_before_it_is_attached_works()
+    {
+        var calls = new List<string>();
+        SceneObject o = null!;
+        using var f = new UIFixture(fx =>
+        {
+            o = UIFixture.Rect("Late", fx.CanvasObject.Transform, Vector2.Zero, new Vector2(100, 40));
+            o.AddComponent<Image>();
+            var b = o.AddComponent(new Button { interactable = false, targetGraphic = null });
+            b.onClick.AddListener(() => calls.Add("click"));
+        });
+        UIDriver.Click(o);
+        o.GetComponent<Button>()!.interactable = true;
+        UIDriver.Click(o);
+        Assert.Equal(["click"], calls);
+    }
 }

@@ -23,7 +23,7 @@ public abstract class Selectable : Behaviour, IRequiresRect, IPointerEnterHandle
             if (_interactable == value)
                 return;
             _interactable = value;
-            if (!value && EventSystem.current.currentSelectedGameObject == SceneObject)
+            if (!value && IsActiveAndEnabled && EventSystem.current.currentSelectedGameObject == SceneObject)
                 EventSystem.current.SetSelectedGameObject(null);
             UpdateFace();
         }
@@ -126,8 +126,10 @@ public abstract class Selectable : Behaviour, IRequiresRect, IPointerEnterHandle
     /// <summary>Shows the current state on the target graphic.</summary>
     protected void UpdateFace()
     {
+        if (!IsActiveAndEnabled)
+            return;
         _targetGraphic ??= GetComponent<Graphic>();
-        if (_targetGraphic is null || !IsActiveAndEnabled)
+        if (_targetGraphic is null)
             return;
         _faced = _targetGraphic;
         var state = currentSelectionState;
