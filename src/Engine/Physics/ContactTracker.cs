@@ -12,13 +12,10 @@ namespace HordeRun.Engine.Physics;
 /// </summary>
 internal sealed class ContactTracker
 {
-    private readonly EngineHost _host;
     private readonly Dictionary<(int, int, bool), ContactPair> _pairs = [];
     private readonly List<ContactEvent> _events = [];
     private readonly List<ContactPair> _stays = [];
     private readonly List<Component> _receivers = [];
-
-    public ContactTracker(EngineHost host) => _host = host;
 
     public int PairCount => _pairs.Count;
 
@@ -110,44 +107,39 @@ internal sealed class ContactTracker
             var p = e.Pair;
             if (p.Trigger)
             {
-                Send(p.First, p.FirstBody, e.Began ? TriggerEnter(p.Second) : TriggerExit(p.Second));
-                Send(p.Second, p.SecondBody, e.Began ? TriggerEnter(p.First) : TriggerExit(p.First));
+                var kind = e.Began ? Message.TriggerEnter : Message.TriggerExit;
+                Send(p.First, p.FirstBody, kind, p.Second, null);
+                Send(p.Second, p.SecondBody, kind, p.First, null);
                 continue;
             }
-            var toFirst = new Collision2D(p.Second, p.First, e.Normal, e.Point, e.RelativeVelocity);
-            var toSecond = new Collision2D(p.First, p.Second, -e.Normal, e.Point, -e.RelativeVelocity);
-            Send(p.First, p.FirstBody, e.Began ? CollisionEnter(toFirst) : CollisionExit(toFirst));
-            Send(p.Second, p.SecondBody, e.Began ? CollisionEnter(toSecond) : CollisionExit(toSecond));
+            var message = e.Began ? Message.CollisionEnter : Message.CollisionExit;
+            Send(p.First, p.FirstBody, message, p.Second, new Collision2D(p.Second, p.First, e.Normal, e.Point, e.RelativeVelocity));
+            Send(p.Second, p.SecondBody, message, p.First, new Collision2D(p.First, p.Second, -e.Normal, e.Point, -e.RelativeVelocity));
         }
         _events.Clear();
     }
 
     private void DeliverStay(ContactPair p)
     {
-        Send(p.First, p.FirstBody, TriggerStay(p.Second));
-        Send(p.Second, p.SecondBody, TriggerStay(p.First));
+        Send(p.First, p.FirstBody, Message.TriggerStay, p.Second, null);
+        Send(p.Second, p.SecondBody, Message.TriggerStay, p.First, null);
     }
 
-    private static (Action<Component> Call, string Name) TriggerEnter(Collider2D other) =>
-        (c => c.OnTriggerEnter(other), nameof(Component.OnTriggerEnter));
-
-    private static (Action<Component> Call, string Name) TriggerStay(Collider2D other) =>
-        (c => c.OnTriggerStay(other), nameof(Component.OnTriggerStay));
-
-    private static (Action<Component> Call, string Name) TriggerExit(Collider2D other) =>
-        (c => c.OnTriggerExit(other), nameof(Component.OnTriggerExit));
-
-    private static (Action<Component> Call, string Name) CollisionEnter(Collision2D collision) =>
-        (c => c.OnCollisionEnter(collision), nameof(Component.OnCollisionEnter));
-
-    private static (Action<Component> Call, string Name) CollisionExit(Collision2D collision) =>
-        (c => c.OnCollisionExit(collision), nameof(Component.OnCollisionExit));
+    private enum Message
+    {
+        TriggerEnter,
+        TriggerStay,
+        TriggerExit,
+        CollisionEnter,
+        CollisionExit,
+    }
 
     /// <summary>
     /// Calls the message on the live components of the collider's object and of its body's object.
-    /// Disabled behaviours receive it too, so a handler can enable one in response.
+    /// Disabled behaviours receive it too, so a handler can enable one in response. Handlers never
+    /// reach this method again (what they change is queued), so one receiver list serves all.
     /// </summary>
-    private void Send(Collider2D self, SceneObject? body, (Action<Component> Call, string Name) message)
+    private void Send(Collider2D self, SceneObject? body, Message message, Collider2D other, Collision2D? collision)
     {
         _receivers.Clear();
         var own = self.SceneObject;
@@ -155,14 +147,35 @@ internal sealed class ContactTracker
             _receivers.AddRange(own.Components);
         if (body is not null && body != own && body.ActiveInHierarchy)
             _receivers.AddRange(body.Components);
-        if (_receivers.Count == 0)
-            return;
-        var batch = _receivers.ToArray();
-        foreach (var c in batch)
+        foreach (var c in _receivers)
         {
             if (c.Destroyed || !c.Awoken || !c.SceneObject.ActiveInHierarchy)
                 continue;
-            _host.Lifecycle.Invoke(c, message.Call, message.Name);
+            try
+            {
+                switch (message)
+                {
+                    case Message.TriggerEnter:
+                        c.OnTriggerEnter(other);
+                        break;
+                    case Message.TriggerStay:
+                        c.OnTriggerStay(other);
+                        break;
+                    case Message.TriggerExit:
+                        c.OnTriggerExit(other);
+                        break;
+                    case Message.CollisionEnter:
+                        c.OnCollisionEnter(collision!);
+                        break;
+                    default:
+                        c.OnCollisionExit(collision!);
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                Lifecycle.Report(e, c, "On" + message);
+            }
         }
     }
 }

@@ -31,10 +31,10 @@ internal sealed class PhysicsWorld2D : IEngineSystem
     private BodyProxy? _teleported;
     private readonly KinematicSensorPass _kinematicSensors;
 
-    private PhysicsWorld2D(EngineHost host)
+    private PhysicsWorld2D()
     {
         _world = new World(_gravity.ToAether());
-        Contacts = new ContactTracker(host);
+        Contacts = new ContactTracker();
         Queries = new PhysicsQueries2D(this, _world);
         _kinematicSensors = new KinematicSensorPass(_world, Contacts);
         var manager = _world.ContactManager;
@@ -45,7 +45,7 @@ internal sealed class PhysicsWorld2D : IEngineSystem
     }
 
     public static PhysicsWorld2D Of(EngineHost host) =>
-        host.TryGetSystem<PhysicsWorld2D>() ?? host.AddSystem(new PhysicsWorld2D(host));
+        host.TryGetSystem<PhysicsWorld2D>() ?? host.AddSystem(new PhysicsWorld2D());
 
     public LayerCollisionMatrix Layers { get; } = new();
 
