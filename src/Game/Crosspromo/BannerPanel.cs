@@ -1,0 +1,24 @@
+using HordeRun.Engine.Core;
+using HordeRun.Engine.UI;
+using HordeRun.Engine.Web;
+
+namespace HordeRun.Game.Crosspromo;
+
+/// <summary>The banner of the cross-links view; its own object carries the banner picture and the button.</summary>
+public sealed class BannerPanel : Behaviour
+{
+    public string ButtonURL = "";
+    public string BundleName = "";
+
+    public void SetBannerImage(string? ImageURL) => StartCoroutine(RemoteImage.Download(GetComponent<Image>(), ImageURL));
+
+    public void SetButtonURL(string? url) => ButtonURL = url ?? "";
+
+    public void SetBundleName(string? name) => BundleName = name ?? "";
+
+    public void OpenLink()
+    {
+        Reports.ReportBannerTransition(BundleName);
+        Web.OpenURL(ButtonURL);
+    }
+}

@@ -1,0 +1,3 @@
+namespace HordeRun.Game.Crosspromo;
+
+public delegate void CrossLinksXmlDownloadFailed();

@@ -1,0 +1,5 @@
+using System.Xml;
+
+namespace HordeRun.Game.Crosspromo;
+
+public delegate void CrossLinksXmlLoaded(XmlDocument xml);

@@ -1,0 +1,54 @@
+using HordeRun.Engine.Core;
+using HordeRun.Engine.Device;
+
+namespace HordeRun.Game.Crosspromo;
+
+/// <summary>
+/// The cross-promotion configuration of the start page. When created it fills <see cref="Main"/>;
+/// before its first frame it reports the app start. Defaults come from the game's settings.
+/// </summary>
+public sealed class Initialise : Behaviour
+{
+    public bool crossPromoEnabled = CrosspromoSettings.CrossPromoEnabled;
+    public bool debugOn = CrosspromoSettings.DebugOn;
+    public string androidBundleId = CrosspromoSettings.AndroidBundleId;
+    public string iosBundleId = CrosspromoSettings.IosBundleId;
+    public bool facebookButton = true;
+    public string facebookLink = CrosspromoSettings.FacebookLink;
+    public bool twitterButton = true;
+    public string twitterLink = CrosspromoSettings.TwitterLink;
+
+    protected override void Awake()
+    {
+        Main.debugOn = debugOn;
+        Main.enabled = crossPromoEnabled;
+        Main.platform = detectPlatform();
+        Main.bundleId = selectBundleId();
+        Main.facebookButton = facebookButton;
+        Main.facebookLink = facebookLink;
+        Main.twitterButton = twitterButton;
+        Main.twitterLink = twitterLink;
+    }
+
+    protected override void Start() => Reports.ReportApplicationStarted();
+
+    /// <summary>iOS on an iPhone, Android everywhere else (the desktop included).</summary>
+    public Platform detectPlatform()
+    {
+        var detected = Device.Platform == PlatformKind.IPhone ? Platform.iOS : Platform.Android;
+        Debugger.Log("Platform detected:" + detected);
+        return detected;
+    }
+
+    public string selectBundleId()
+    {
+        string id = Main.platform switch
+        {
+            Platform.Android => androidBundleId ?? "",
+            Platform.iOS => iosBundleId ?? "",
+            _ => "",
+        };
+        Debugger.Log("BundleId selected:" + id);
+        return id;
+    }
+}

@@ -1,0 +1,33 @@
+using System.Collections;
+using System.Numerics;
+using HordeRun.Engine.Mathematics;
+using HordeRun.Engine.Rendering;
+using HordeRun.Engine.UI;
+using HordeRun.Engine.Web;
+
+namespace HordeRun.Game.Crosspromo;
+
+/// <summary>Pictures named by a feed (app icons, the banner), shown on a UI image once downloaded.</summary>
+internal static class RemoteImage
+{
+    /// <summary>The pixels per unit of a downloaded picture (UI images are sized by their rect, not by this).</summary>
+    private const float PixelsPerUnit = 100f;
+
+    /// <summary>
+    /// A routine: GETs the picture (only http and https addresses leave the game) and, when it
+    /// decodes, shows all of it on <paramref name="target"/> in opaque white with the pivot at the
+    /// bottom-left. On any error the image keeps its look.
+    /// </summary>
+    public static IEnumerator Download(Image? target, string? url)
+    {
+        var request = WebRequest.GetTexture(url ?? "");
+        yield return request;
+        if (request.Error is not null || request.Texture is not { } texture || target is null || target.IsDestroyed)
+        {
+            Debugger.Log("Картинка не загружена " + request.Url + ": " + request.Error);
+            yield break;
+        }
+        target.sprite = new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), Vector2.Zero, PixelsPerUnit, "remote");
+        target.color = Color.White;
+    }
+}
