@@ -1,5 +1,6 @@
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Device;
+using HordeRun.Game.Configuration;
 
 namespace HordeRun.Game.Crosspromo;
 
@@ -9,14 +10,14 @@ namespace HordeRun.Game.Crosspromo;
 /// </summary>
 public sealed class Initialise : Behaviour
 {
-    public bool crossPromoEnabled = CrosspromoSettings.CrossPromoEnabled;
-    public bool debugOn = CrosspromoSettings.DebugOn;
-    public string androidBundleId = CrosspromoSettings.AndroidBundleId;
-    public string iosBundleId = CrosspromoSettings.IosBundleId;
+    public bool crossPromoEnabled = GameSettings.CrossPromoEnabled;
+    public bool debugOn = GameSettings.CrossPromoDebug;
+    public string androidBundleId = GameSettings.AndroidBundleId;
+    public string iosBundleId = GameSettings.IosBundleId;
     public bool facebookButton = true;
-    public string facebookLink = CrosspromoSettings.FacebookLink;
+    public string facebookLink = GameSettings.FacebookLink;
     public bool twitterButton = true;
-    public string twitterLink = CrosspromoSettings.TwitterLink;
+    public string twitterLink = GameSettings.TwitterLink;
 
     protected override void Awake()
     {

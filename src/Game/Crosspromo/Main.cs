@@ -1,6 +1,7 @@
 using System.Numerics;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Device;
+using HordeRun.Game.Configuration;
 
 namespace HordeRun.Game.Crosspromo;
 
@@ -19,7 +20,7 @@ public static class Main
     /// <summary>The server base address ending in "/", or "" when none is configured (then nothing is requested).</summary>
     public static string ServerURL
     {
-        get => _serverUrl ??= ServerAddress.Normalise(CrosspromoSettings.ServerUrl);
+        get => _serverUrl ??= ServerAddress.Normalise(GameSettings.CrossPromoServerUrl);
         set => _serverUrl = ServerAddress.Normalise(value);
     }
 

@@ -2,13 +2,15 @@ using System.Numerics;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.UI;
 using HordeRun.Game.L10n;
+using HordeRun.Game.Scenes.CrossPromotion;
 using HordeRun.Game.Shell;
 
 namespace HordeRun.Game.Scenes.Menus;
 
 /// <summary>
 /// "MenuScene": the start page with its buttons, and over it the level list, the shop, the
-/// language panel and the two confirmations, all wired to <see cref="StartPage"/>.
+/// language panel and the two confirmations, all wired to <see cref="StartPage"/>, and the
+/// cross-promotion canvas above them.
 /// </summary>
 public static class MenuScene
 {
@@ -37,6 +39,7 @@ public static class MenuScene
         SceneObject? newGameQuestion = null;
         newGameQuestion = MenuDialogs.Question("sureExitPanel2", root, TextKeys.NewGameQuestion, start.btn_NewGame, () => newGameQuestion?.SetActive(false));
         start.sureExitPanel2 = newGameQuestion;
+        start.croslinks = CrosspromoViews.Place().Croslinks;
     }
 
     private static void BuildPage(Transform page, StartPage start)
