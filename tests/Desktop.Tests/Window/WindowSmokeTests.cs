@@ -18,6 +18,11 @@ public sealed class WindowSmokeTests
         var result = GameProcess.Run(["--data-dir", dir.File("data"), "--frames", "30", "--screenshot", file, .. args]);
         Assert.True(result.ExitCode == 0, result.Output + result.Error);
         Assert.True(File.Exists(file), "no screenshot at " + file);
+        // Under the smoke script OpenAL has its silent device: the real sound path runs and must not complain.
+        Assert.DoesNotContain("Warning: Sound", result.Output);
+        Assert.DoesNotContain("Error:", result.Output);
+        if (Environment.GetEnvironmentVariable("ALSOFT_DRIVERS") == "null")
+            Assert.DoesNotContain("No sound device", result.Output);
         return new Picture(file);
     }
 
