@@ -281,4 +281,17 @@ public class InputFieldTests
         UIDriver.PressKey(Key.X, Key.LeftControl);
         Assert.Equal("ps", form.Field.text);
     }
+
+    [Fact]
+    public void Characters_outside_the_basic_plane_are_edited_whole()
+    {
+        using var f = Build(out var form, field => field.text = "a\U0001F9DFb");
+        UIDriver.Click(form.Field.SceneObject);
+        UIDriver.PressKey(Key.End);
+        UIDriver.PressKey(Key.Left);
+        UIDriver.PressKey(Key.Left);
+        Assert.Equal(1, form.Field.caretPosition);
+        UIDriver.PressKey(Key.Delete);
+        Assert.Equal("ab", form.Field.text);
+    }
 }

@@ -39,4 +39,16 @@ public class TextLayoutTests
         Assert.Equal(Sans.MeasureWidth("one two three", 20), layout.Width);
         Assert.Equal(2 * Sans.LineHeight(20), layout.Height, 3);
     }
+
+    [Fact]
+    public void Narrow_wrapping_never_splits_a_surrogate_pair()
+    {
+        const string text = "\U0001F9DF\U0001F9DF\U0001F9DF";
+        var layout = TextLayout.Build(text, Sans, 20, 1f);
+        Assert.All(Enumerable.Range(0, layout.Lines.Count), i =>
+        {
+            string line = layout.LineText(i);
+            Assert.False(char.IsHighSurrogate(line[^1]) || char.IsLowSurrogate(line[0]), $"line {i} splits a pair");
+        });
+    }
 }

@@ -180,9 +180,9 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IBeginDragH
         for (int n = _repeat.Count(input, Key.Delete, dt); n > 0; n--)
             Erase(1);
         for (int n = _repeat.Count(input, Key.Left, dt); n > 0; n--)
-            MoveCaret(_focus - 1, shift);
+            MoveCaret(Step(_focus, -1), shift);
         for (int n = _repeat.Count(input, Key.Right, dt); n > 0; n--)
-            MoveCaret(_focus + 1, shift);
+            MoveCaret(Step(_focus, 1), shift);
         if (input.WasPressed(Key.Home))
             MoveCaret(0, shift);
         if (input.WasPressed(Key.End))
@@ -287,9 +287,9 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IBeginDragH
         if (from == to)
         {
             if (direction < 0 && from > 0)
-                from--;
+                from = Step(from, -1);
             else if (direction > 0 && to < _text.Length)
-                to++;
+                to = Step(to, 1);
             else
                 return;
         }
@@ -327,14 +327,21 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IBeginDragH
     {
         string before = replaceAll ? "" : _text[..from], after = replaceAll ? "" : _text[to..];
         var sb = new StringBuilder();
-        foreach (char c in typed)
+        for (int i = 0; i < typed.Length; i++)
         {
-            if (char.IsControl(c))
+            char c = typed[i];
+            if (char.IsControl(c) || char.IsLowSurrogate(c))
                 continue;
-            if (characterLimit > 0 && before.Length + sb.Length + after.Length >= characterLimit)
+            bool pair = char.IsHighSurrogate(c) && i + 1 < typed.Length && char.IsLowSurrogate(typed[i + 1]);
+            if (char.IsHighSurrogate(c) && !pair)
+                continue;
+            if (characterLimit > 0 && before.Length + sb.Length + after.Length + (pair ? 2 : 1) > characterLimit)
                 break;
-            if (Allowed(c, before + sb, after))
-                sb.Append(c);
+            if (!Allowed(c, before + sb, after))
+                continue;
+            sb.Append(c);
+            if (pair)
+                sb.Append(typed[++i]);
         }
         return sb.ToString();
     }
@@ -350,6 +357,15 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IBeginDragH
         bool separator = c is '.' or ',';
         return separator && contentType == InputContentType.DecimalNumber &&
                before.IndexOfAny(['.', ',']) < 0 && after.IndexOfAny(['.', ',']) < 0 && !after.StartsWith('-');
+    }
+
+    /// <summary>The index one character before (-1) or after (+1), keeping surrogate pairs whole.</summary>
+    private int Step(int index, int direction)
+    {
+        int next = Math.Clamp(index + direction, 0, _text.Length);
+        if (next > 0 && next < _text.Length && char.IsLowSurrogate(_text[next]) && char.IsHighSurrogate(_text[next - 1]))
+            next += direction;
+        return next;
     }
 
     /// <summary>The run of letters and digits (or of other non-space characters) around an index.</summary>

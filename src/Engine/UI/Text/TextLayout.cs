@@ -83,7 +83,10 @@ public sealed class TextLayout
             int fit = lineStart + 1;
             while (fit < n && Width(lineStart, fit + 1) <= limit)
                 fit++;
-            int breakAt = span[..(fit + 1)].LastIndexOf(' ');
+            // Never split a surrogate pair (its second half has no width of its own).
+            if (fit < n && char.IsLowSurrogate(span[fit]))
+                fit++;
+            int breakAt = span[..Math.Min(fit + 1, n)].LastIndexOf(' ');
             int length, next;
             if (breakAt > lineStart)
             {
