@@ -152,14 +152,14 @@ public abstract class Collider2D : Component, ILayerListener
     }
 
     /// <summary>Marks the shape for rebuilding at the next synchronisation.</summary>
-    protected void MarkShapeDirty()
+    private protected void MarkShapeDirty()
     {
         ShapeDirty = true;
         if (Registered)
             World!.QueueDirty(this);
     }
 
-    protected void SetShapeValue<T>(ref T field, T value)
+    private protected void SetShapeValue<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value))
             return;
