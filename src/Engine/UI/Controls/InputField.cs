@@ -473,6 +473,8 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IBeginDragH
             while (s > 0 && Width(s - 1, n) <= limit)
                 s--;
         }
+        if (s < e && char.IsLowSurrogate(_text[s]))
+            s++;
         _drawStart = s;
         _drawEnd = e;
         _windowKey = (_text, font, pixelSize, limit, _focus, isFocused, _drawStart);
