@@ -72,8 +72,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         Window.Title = "Horde Run";
         Window.AllowUserResizing = true;
-        Window.TextInput += (_, e) => _input.OnTextInput(_session.Host.Input, e);
-        Window.ClientSizeChanged += (_, _) => FollowWindowSize();
+        Window.TextInput += OnTextInput;
+        Window.ClientSizeChanged += OnClientSizeChanged;
         ApplyPacing();
         base.Initialize();
     }
@@ -213,6 +213,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Log.Info(_graphics.IsFullScreen ? "Full screen" : "Windowed");
     }
 
+    private void OnTextInput(object? sender, TextInputEventArgs e) => _input.OnTextInput(_session.Host.Input, e);
+
+    private void OnClientSizeChanged(object? sender, EventArgs e) => FollowWindowSize();
+
     /// <summary>A window resized by the user gets a back buffer of its new size (the camera then shows more or less world, undistorted).</summary>
     private void FollowWindowSize()
     {
@@ -266,6 +270,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        Window.TextInput -= OnTextInput;
+        Window.ClientSizeChanged -= OnClientSizeChanged;
         _session.Host.GetOrAddSystem<AudioSystem>().Backend = null;
         _audio?.Dispose();
         _inspector?.Dispose();

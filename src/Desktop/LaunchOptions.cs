@@ -11,7 +11,7 @@ public sealed class LaunchOptions
 
     public string? DataDir { get; set; }
 
-    /// <summary>Null keeps the stored choice (windowed on a first start).</summary>
+    /// <summary>Null opens in a window.</summary>
     public bool? Fullscreen { get; set; }
 
     public int? Width { get; set; }
