@@ -8,7 +8,7 @@ namespace HordeRun.Desktop.Demo;
 
 /// <summary>
 /// The demo's player stand-in: A/D or the arrows walk at <see cref="Speed"/> units per second and
-/// face the walking direction; Space hops with a chirp and counts the hops in the stored key "DemoJumps".
+/// face the walking direction; Escape quits; Space hops with a chirp and counts the hops in the stored key "DemoJumps".
 /// </summary>
 internal sealed class DemoHero : Behaviour
 {
@@ -30,6 +30,8 @@ internal sealed class DemoHero : Behaviour
 
     protected override void Update()
     {
+        if (Input.GetKeyDown(Key.Escape))
+            Application.Quit();
         float dir = 0f;
         if (Input.GetKey(Key.D) || Input.GetKey(Key.Right))
             dir += 1f;

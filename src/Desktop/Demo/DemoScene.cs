@@ -73,7 +73,7 @@ public static class DemoScene
 
         var hint = new SceneObject("Hint");
         hint.Transform.LocalPosition = new Vector3(0f, 4.2f, -1f);
-        hint.AddComponent(new TextMesh { Text = "A/D — идти, Space — прыжок, F11 — full screen", FontSize = 28, CharacterSize = 0.1f, Color = new Color(0.85f, 0.9f, 1f, 0.9f) });
+        hint.AddComponent(new TextMesh { Text = "A/D — идти, Space — прыжок, Esc — выход, F11 — full screen", FontSize = 28, CharacterSize = 0.1f, Color = new Color(0.85f, 0.9f, 1f, 0.9f) });
 
         DemoPanel.Build();
     }

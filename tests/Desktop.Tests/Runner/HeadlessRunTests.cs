@@ -143,4 +143,15 @@ public sealed class HeadlessRunTests
         using var dump = JsonDocument.Parse(File.ReadAllText(dir.File("dump.json")));
         Assert.Equal(1, dump.RootElement.GetProperty("frameCount").GetInt64());
     }
+
+    [Fact]
+    public void Quitting_the_game_ends_the_run_after_that_frame_with_the_quit_callbacks()
+    {
+        using var dir = new TempFolder();
+        var result = RunHeadless(dir, "3 press Escape\n", "--until", "frames:100", "--strict");
+        Assert.True(result.ExitCode == 0, result.Output + result.Error);
+        using var dump = JsonDocument.Parse(File.ReadAllText(dir.File("dump.json")));
+        Assert.Equal(3, dump.RootElement.GetProperty("frameCount").GetInt64());
+        Assert.Contains(dump.RootElement.GetProperty("log").EnumerateArray(), l => l.GetString() == "Application quit.");
+    }
 }
