@@ -1,4 +1,5 @@
 using System.Numerics;
+using HordeRun.Engine.Mathematics;
 using HordeRun.Engine.UI;
 using HordeRun.Game.L10n;
 using HordeRun.Game.Shell;
@@ -13,7 +14,7 @@ public static class ConsentScene
         var canvas = MenuUi.Screen("bg_consent");
         var gate = canvas.SceneObject.AddComponent<isPrivacyPolicyAccepted>();
 
-        var pp = UiFactory.Fill("PP", canvas.Transform, MenuUi.Shade);
+        var pp = UiFactory.Fill("PP", canvas.Transform, new Color(0.04f, 0.03f, 0.07f, 0.3f));
         var panel = MenuUi.Sliced("Panel", pp.Transform, MenuUi.Centre, Vector2.Zero, new Vector2(820f, 470f), "panel").Transform;
         MenuUi.Localised("Title", panel, MenuUi.Top, new Vector2(0f, -70f), new Vector2(700f, 64f), TextKeys.ConsentTitle, 44, bold: true).color = MenuUi.Gold;
         MenuUi.Localised("Body", panel, MenuUi.Centre, new Vector2(0f, 30f), new Vector2(700f, 170f), TextKeys.ConsentBody, 26).lineSpacing = 1.15f;

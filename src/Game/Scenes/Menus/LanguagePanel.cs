@@ -33,7 +33,7 @@ internal static class LanguagePanel
         for (int i = 0; i < Offered.Length; i++)
         {
             var (language, name) = Offered[i];
-            var position = new Vector2((i % Columns - 0.5f) * 300f, 150f - i / Columns * 78f);
+            var position = new Vector2((i % Columns - 0.5f) * 300f, 120f - i / Columns * 78f);
             var face = MenuUi.Face(language.ToString(), panel, MenuUi.Centre, position, size, "button_grey", null);
             MenuUi.Label("Text", face.Transform, MenuUi.Centre, new Vector2(0f, 3f), size - new Vector2(30f, 14f), name, 28, bold: true);
             var button = face.SceneObject.AddComponent<LanguageButton>();

@@ -10,8 +10,8 @@ namespace HordeRun.Game.Scenes.Menus;
 
 /// <summary>
 /// The look of the menu scenes, in canvas units of the 1280 × 720 reference: framed panels,
-/// nine-sliced buttons with captions, round icon buttons and texts whose key is translated when
-/// they start. Captions given as keys go through the language files; names and numbers do not.
+/// nine-sliced buttons with captions, round icon buttons and texts. Captions given as keys go
+/// through the language files; names and numbers do not.
 /// </summary>
 internal static class MenuUi
 {
@@ -26,6 +26,9 @@ internal static class MenuUi
     public static readonly Color Cream = new(1f, 0.95f, 0.84f);
     public static readonly Color Gold = new(1f, 0.8f, 0.35f);
     public static readonly Color Shade = new(0.04f, 0.03f, 0.07f, 0.72f);
+
+    /// <summary>A disabled button stays opaque, only darker, so the picture behind does not show through.</summary>
+    public static readonly Color Disabled = new(0.62f, 0.62f, 0.66f);
 
     public const string ClickSound = "button_click";
 
@@ -55,13 +58,22 @@ internal static class MenuUi
         return image;
     }
 
-    /// <summary>A text holding a key of the language files; it shows the translation once it starts.</summary>
-    public static Text Localised(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string key, int fontSize, bool bold = false, TextAnchor alignment = TextAnchor.MiddleCenter)
+    /// <summary>The gold highlight frame around a chosen tile (its middle left open); hidden at first.</summary>
+    public static SceneObject Frame(string name, Transform tile, Vector2 size)
     {
-        var text = Label(name, parent, anchor, position, size, key, fontSize, bold, alignment);
-        text.SceneObject.AddComponent<LocalisedUIText>();
-        return text;
+        var frame = Sliced(name, tile, Centre, Vector2.Zero, size, "selection", Gold);
+        frame.fillCenter = false;
+        frame.SceneObject.SetActive(false);
+        return frame.SceneObject;
     }
+
+    /// <summary>
+    /// A text in the player's language, translated as the scene is built (a language change rebuilds
+    /// the scene). Translating here rather than when the text first starts keeps a panel that opens
+    /// later from showing its raw key for the frame in which it appears.
+    /// </summary>
+    public static Text Localised(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string key, int fontSize, bool bold = false, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        Label(name, parent, anchor, position, size, Localisation.GetString(key), fontSize, bold, alignment);
 
     /// <summary>A text shown as written (names, numbers).</summary>
     public static Text Label(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text, int fontSize, bool bold = false, TextAnchor alignment = TextAnchor.MiddleCenter)
@@ -96,6 +108,7 @@ internal static class MenuUi
     public static Button Face(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string face, Action? onClick)
     {
         var button = UiFactory.Button(name, parent, anchor, position, size, "", onClick, GameArt.Sprite(face));
+        button.colors = button.colors with { disabledColor = Disabled };
         var image = button.SceneObject.GetComponent<Image>()!;
         if (image.sprite is { Border: var border } && border != Vector4.Zero)
             image.type = ImageType.Sliced;

@@ -20,6 +20,9 @@ public static class SelectGameWorldScene
     private static readonly string[] WorldKeys = [TextKeys.World1, TextKeys.World2, TextKeys.World3];
     private static readonly Vector2 LevelSize = new(112f, 112f);
 
+    /// <summary>The tint that turns a level tile into the grey plate of a closed level.</summary>
+    private static readonly Color LockedPlate = new(0.42f, 0.42f, 0.47f);
+
     public static void Build()
     {
         var canvas = MenuUi.Screen("bg_menu");
@@ -55,8 +58,7 @@ public static class SelectGameWorldScene
         var size = new Vector2(336f, 210f);
         var tile = MenuUi.Face("world" + w, root, MenuUi.Centre, new Vector2((w - 2) * 390f, 10f), size, "world_" + w, () => select.SelectWorld(w));
         var t = tile.Transform;
-        var selected = MenuUi.Sliced("selected_w" + w, t, MenuUi.Centre, Vector2.Zero, size + new Vector2(36f, 36f), "selection", MenuUi.Gold).SceneObject;
-        selected.SetActive(false);
+        var selected = MenuUi.Frame("selected_w" + w, t, size + new Vector2(36f, 36f));
         var lockPanel = UiFactory.Picture("lockPanel_w" + w, t, MenuUi.Centre, Vector2.Zero, size, GameArt.Sprite("world_locked"), new Color(1f, 1f, 1f, 0.9f)).SceneObject;
         var lockImage = MenuUi.Localised("lockImage_w" + w, t, MenuUi.Bottom, new Vector2(0f, 30f), new Vector2(300f, 40f), TextKeys.Locked, 26, bold: true).SceneObject;
         MenuUi.Localised("Name", t, MenuUi.Bottom, new Vector2(0f, -36f), new Vector2(340f, 48f), WorldKeys[w - 1], 30, bold: true);
@@ -78,10 +80,9 @@ public static class SelectGameWorldScene
             var button = MenuUi.Face($"Level{n}", grid.Transform, MenuUi.Centre, position, LevelSize, "level_button", () => choose(level));
             var t = button.Transform;
             MenuUi.Label("Number", t, MenuUi.Centre, new Vector2(0f, 4f), LevelSize - new Vector2(20f, 30f), n.ToString(CultureInfo.InvariantCulture), 46, bold: true);
-            var selected = MenuUi.Sliced($"selected_w{w}_l{n}", t, MenuUi.Centre, Vector2.Zero, LevelSize + new Vector2(34f, 34f), "selection", MenuUi.Gold).SceneObject;
-            selected.SetActive(false);
-            var lockPanel = UiFactory.Picture($"lockPanel_w{w}_l{n}", t, MenuUi.Centre, Vector2.Zero, LevelSize, GameArt.Sprite("level_button_locked")).SceneObject;
-            var lockImage = UiFactory.Picture($"lockImage_w{w}_l{n}", t, MenuUi.TopRight, new Vector2(-14f, -14f), new Vector2(40f, 40f), GameArt.Sprite("icon_lock")).SceneObject;
+            var selected = MenuUi.Frame($"selected_w{w}_l{n}", t, LevelSize + new Vector2(34f, 34f));
+            var lockPanel = MenuUi.Sliced($"lockPanel_w{w}_l{n}", t, MenuUi.Centre, Vector2.Zero, LevelSize, "level_button", LockedPlate).SceneObject;
+            var lockImage = UiFactory.Picture($"lockImage_w{w}_l{n}", t, MenuUi.Centre, new Vector2(0f, 4f), new Vector2(60f, 60f), GameArt.Sprite("icon_lock")).SceneObject;
             Set(select, $"selected_w{w}_l{n}", selected);
             Set(select, $"lockPanel_w{w}_l{n}", lockPanel);
             Set(select, $"lockImage_w{w}_l{n}", lockImage);

@@ -33,9 +33,9 @@ internal static class ShopView
     private static Button Offer(string name, Transform panel, Vector2 position, string icon, string captionKey, Action buy)
     {
         var card = MenuUi.Sliced(name, panel, MenuUi.Centre, position, new Vector2(330f, 300f), "panel_dark").Transform;
-        UiFactory.Picture("Icon", card, MenuUi.Top, new Vector2(0f, -70f), new Vector2(96f, 96f), GameArt.Sprite(icon));
-        MenuUi.Localised("Caption", card, MenuUi.Centre, new Vector2(0f, -10f), new Vector2(290f, 44f), captionKey, 28, bold: true);
-        MenuUi.Localised("Price", card, MenuUi.Centre, new Vector2(0f, -50f), new Vector2(290f, 36f), TextKeys.Price, 24).color = MenuUi.Gold;
+        UiFactory.Picture("Icon", card, MenuUi.Top, new Vector2(0f, -64f), new Vector2(96f, 96f), GameArt.Sprite(icon));
+        MenuUi.Localised("Caption", card, MenuUi.Centre, new Vector2(0f, 6f), new Vector2(290f, 44f), captionKey, 28, bold: true);
+        MenuUi.Localised("Price", card, MenuUi.Centre, new Vector2(0f, -34f), new Vector2(290f, 36f), TextKeys.Price, 24).color = MenuUi.Gold;
         return MenuUi.Button("btn_Buy", card, MenuUi.Bottom, new Vector2(0f, 56f), new Vector2(220f, 70f), TextKeys.Buy, buy, "button_gold", 28);
     }
 }
