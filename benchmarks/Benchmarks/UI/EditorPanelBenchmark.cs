@@ -31,12 +31,17 @@ public sealed class EditorPanelBenchmark : IBenchmark
             frame++;
             host.Frame(1f / 60f);
         }, warmup: 30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+            host.Frame(1f / 60f);
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 100;
         var ui = host.GetSystem<UISystem>();
         var list = ui.DrawList;
         var layout = Stopwatches.MeanMilliseconds(300, () => ui.CollectTargets(), warmup: 30);
         var draw = Stopwatches.MeanMilliseconds(300, ui.BuildDrawList, warmup: 30);
         yield return $"frame: {ms:F3} ms for {Rows} rows ({Rows * 9} UI objects)";
         yield return $"layout + raycast targets: {layout:F3} ms; layout + draw list: {draw:F3} ms";
+        yield return $"allocated: {perFrame} bytes per frame with the pointer still";
         yield return $"draw list: {list.Commands.Count} commands";
 
         using (var galleryHost = new EngineHost(new EngineOptions { Seed = 1 }))

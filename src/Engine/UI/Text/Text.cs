@@ -102,9 +102,10 @@ public sealed class Text : Graphic
         int shown = ShownLines(layout, rect);
         // The shadow fades with the text: its alpha is scaled by the text's.
         var tint = new Color(Tint.R, Tint.G, Tint.B, Tint.A * color.A);
-        foreach (var c in SceneObject.Components)
+        var components = SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is not Shadow { IsActiveAndEnabled: true } shadow)
+            if (components[i] is not Shadow { IsActiveAndEnabled: true } shadow)
                 continue;
             foreach (var offset in shadow.Offsets())
                 DrawLines(list, layout, rect, shown, offset * frame.Scale, shadow.effectColor * tint);

@@ -7,8 +7,11 @@ namespace HordeRun.Engine.UI;
 /// </summary>
 public sealed class TextLayout
 {
+    private readonly string?[] _lineTexts;
+
     private TextLayout(string text, int pixelSize, float lineHeight, List<TextLine> lines)
     {
+        _lineTexts = new string?[lines.Count];
         Source = text;
         PixelSize = pixelSize;
         LineHeight = lineHeight;
@@ -33,7 +36,9 @@ public sealed class TextLayout
 
     public float Height => Lines.Count * LineHeight;
 
-    public string LineText(int index) => Source.Substring(Lines[index].Start, Lines[index].Length);
+    /// <summary>The characters of a line, made once per layout (layouts are cached while the text stays).</summary>
+    public string LineText(int index) =>
+        _lineTexts[index] ??= Lines.Count == 1 && Lines[0].Length == Source.Length ? Source : Source.Substring(Lines[index].Start, Lines[index].Length);
 
     /// <summary>Lays out the text; <paramref name="maxWidth"/> null means no wrapping.</summary>
     public static TextLayout Build(string text, Font font, int pixelSize, float? maxWidth, float lineSpacing = 1f)
