@@ -50,8 +50,16 @@ public sealed class WorldDrawList
                 origin.Y = rect.Height - origin.Y;
             var source = new Rect(rect.X, sprite.Texture.Height - rect.Y - rect.Height, rect.Width, rect.Height);
             float k = ppu / sprite.PixelsPerUnit;
-            var draw = new WorldDraw(sprite.Texture, source, null, null, 0f, TextAnchor.MiddleCenter, ToScreen(p), origin,
-                new Vector2(MathF.Abs(scale.X) * k, MathF.Abs(scale.Y) * k), -t.AngleZ * MathF.PI / 180f, flipX, flipY, r.Color);
+            var size = new Vector2(MathF.Abs(scale.X) * k, MathF.Abs(scale.Y) * k);
+            float rotation = -t.AngleZ * MathF.PI / 180f;
+            var at = ToScreen(p);
+            if (rotation == 0f)
+            {
+                // Unrotated sprites start on whole pixels, so pieces laid edge to edge meet without seams.
+                var corner = at - origin * size;
+                at += new Vector2(MathF.Round(corner.X), MathF.Round(corner.Y)) - corner;
+            }
+            var draw = new WorldDraw(sprite.Texture, source, null, null, 0f, TextAnchor.MiddleCenter, at, origin, size, rotation, flipX, flipY, r.Color);
             _items.Add((p.Z, r.SortingOrder, r.SceneObject.CreationIndex, draw));
         }
 

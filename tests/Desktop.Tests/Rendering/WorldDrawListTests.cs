@@ -87,6 +87,23 @@ public sealed class WorldDrawListTests
     }
 
     [Fact]
+    public void Unrotated_sprites_start_on_whole_pixels_so_neighbours_meet_without_a_seam()
+    {
+        var (host, camera) = Scene(() =>
+        {
+            Add("left", new Vector3(0.013f, 0.29f, 0));
+            Add("right", new Vector3(1.013f, 0.29f, 0));
+        });
+        using var _ = host;
+        var items = Build(host, camera).Items;
+        var corners = items.Select(d => d.Position - d.Origin * d.Scale).ToArray();
+        foreach (var c in corners)
+            Assert.Equal(new Vector2(MathF.Round(c.X), MathF.Round(c.Y)), c);
+        Assert.Equal(corners[0].X + 72f, corners[1].X);
+        Assert.Equal(605f, corners[0].X);
+    }
+
+    [Fact]
     public void A_text_mesh_line_is_character_size_times_font_size_over_ten_units_high()
     {
         var (host, camera) = Scene(() =>
