@@ -28,7 +28,7 @@ public sealed class ChurnTests
         for (int frame = 0; frame < 600; frame++)
         {
             live.RemoveAll(o => o.IsDestroyQueued);
-            switch (random.Next(10))
+            switch (random.Next(14))
             {
                 case 0 or 1:
                 {
@@ -88,12 +88,34 @@ public sealed class ChurnTests
                 case 8 when live.Count > 0:
                     live[random.Next(live.Count)].Transform.Position = new Vector3(Somewhere(), 0);
                     break;
+                case 9 when live.Count > 0:
+                {
+                    var c = live[random.Next(live.Count)].GetComponent<Collider2D>()!;
+                    c.Enabled = !c.Enabled;
+                    break;
+                }
+                case 10 when live.Count > 0:
+                {
+                    if (live[random.Next(live.Count)].GetComponent<Rigidbody2D>() is { } rb)
+                        rb.simulated = !rb.simulated;
+                    break;
+                }
+                case 11:
+                {
+                    int x = random.Next(-20, 20);
+                    if (!tiles.RemoveCell(x, -1))
+                        tiles.SetCell(new TileCell(x, -1, (float)random.NextDouble(), random.Next(2) == 0));
+                    break;
+                }
+                case 12 when live.Count > 0:
+                    live[random.Next(live.Count)].Transform.LocalScale = new Vector3(random.Next(2) == 0 ? -1 : 1, 1 + (float)random.NextDouble(), 1);
+                    break;
                 default:
                     Physics2D.OverlapCircle(Somewhere(), 1f);
                     Physics2D.Raycast(Somewhere(), Vector2.UnitX, 10f);
                     break;
             }
-            host.Frame(random.Next(2) == 0 ? 0.02f : 1f / 60f);
+            host.Frame(random.Next(3) switch { 0 => 0.02f, 1 => 1f / 60f, _ => 0.07f });
         }
 
         Assert.Equal(0, host.CaughtExceptions);
