@@ -55,11 +55,15 @@ public static class CampaignLevels
         "########################   #################   #################   #############   #####################   #####################",
     ];
 
-    /// <summary>The sketched levels by global level number.</summary>
-    public static readonly IReadOnlyDictionary<int, string[]> ByNumber = new Dictionary<int, string[]>
+    /// <summary>Levels of the campaign: 3 worlds of 10.</summary>
+    public const int Count = 30;
+
+    /// <summary>The sketch of a global level number: drawn by hand for 1–3, generated for the rest.</summary>
+    public static string[] Sketch(int global) => global switch
     {
-        [1] = Level1,
-        [2] = Level2,
-        [3] = Level3,
+        1 => Level1,
+        2 => Level2,
+        3 => Level3,
+        _ => LevelGenerator.Generate(global),
     };
 }

@@ -23,8 +23,11 @@ public static class CampaignProject
 
         var project = new Project(Name) { Name = Name, LastTilesetName = CampaignTiles.TilesetName };
         Save(ProjectFile.Build(project, [TilesetFile.SourceOf(CampaignTiles.TilesetName)]), folder, Name + ".txt", written);
-        foreach (var (number, rows) in CampaignLevels.ByNumber)
-            Save(path => LevelMapFile.Save(MapSketch.Build(number, rows), path), folder, Project.LevelsFolder + LevelMapFile.SourceOf(number), written);
+        for (int number = 1; number <= CampaignLevels.Count; number++)
+        {
+            var map = MapSketch.Build(number, CampaignLevels.Sketch(number));
+            Save(path => LevelMapFile.Save(map, path), folder, Project.LevelsFolder + LevelMapFile.SourceOf(number), written);
+        }
 
         WriteTileset(contentRoot, folder, written);
         var items = CampaignCatalogue.Items.Select(CampaignCatalogue.CatalogueItem).ToList();

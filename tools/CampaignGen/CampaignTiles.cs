@@ -15,8 +15,8 @@ public static class CampaignTiles
     public const string TableFile = "sprites/tiles/tileset_campaign.txt";
     public const int TileSize = 64;
 
-    public const int GroundTop = 0;
-    public const int GroundFill = 3;
+    /// <summary>The ground's top and fill tiles of each world (suburb, factory, city).</summary>
+    private static readonly (int Top, int Fill)[] WorldGround = [(0, 3), (8, 11), (16, 19)];
     public const int Stone = 24;
     public const int IceTop = 26;
     public const int IceFill = 27;
@@ -26,6 +26,10 @@ public static class CampaignTiles
     public const int Grass = 47;
     public const int Bush = 48;
     public const int Tombstone = 49;
+
+    public static int GroundTopOf(int world) => WorldGround[Math.Clamp(world, 1, 3) - 1].Top;
+
+    public static int GroundFillOf(int world) => WorldGround[Math.Clamp(world, 1, 3) - 1].Fill;
 
     private static readonly Lazy<Dictionary<int, (int Kind, string Slipperiness)>> Table = new(Read);
 

@@ -8,7 +8,7 @@ namespace HordeRun.CampaignGen;
 /// <summary>
 /// A level drawn as text rows, top row first; the bottom row is y = 0 and column c is x = c.
 /// Every cell of the width × height grid is written (air as the background tile −1), as the editor does.
-/// '#' ground (its top cell gets the grass top), 'X' stone, '=' wooden bridge (one-way), '~' ice,
+/// '#' ground of the map's world (its top cell gets the surface tile), 'X' stone, '=' wooden bridge (one-way), '~' ice,
 /// '^' spikes, 'B' crate, 'd' a bush, 't' a tombstone, 'v' grass (scenery); 'S' start, 'F' finish;
 /// 'c' coin, 'm' medical kit, 'p' pistol, 'r' M4, 'g' shotgun cartridges; '1' '2' '3' zombies of
 /// that strength; anything else is air.
@@ -39,11 +39,12 @@ public static class MapSketch
 
     private static void Place(LevelMap map, IReadOnlyList<string> rows, int r, int x, int y)
     {
+        int world = (map.mapName - 1) / 10 + 1;
         char ch = x < rows[r].Length ? rows[r][x] : ' ';
         bool airAbove = r == 0 || x >= rows[r - 1].Length || !IsGround(rows[r - 1][x]);
         int? tile = ch switch
         {
-            '#' => airAbove ? CampaignTiles.GroundTop : CampaignTiles.GroundFill,
+            '#' => airAbove ? CampaignTiles.GroundTopOf(world) : CampaignTiles.GroundFillOf(world),
             'X' => CampaignTiles.Stone,
             '=' => CampaignTiles.Bridge,
             '~' => airAbove ? CampaignTiles.IceTop : CampaignTiles.IceFill,

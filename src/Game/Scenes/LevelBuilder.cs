@@ -65,7 +65,7 @@ public static class LevelBuilder
         var player = PlayerFactory.Create(start, PlayerFactory.Bullet());
         var ice = player.SceneObject.AddComponent<IceSlide>();
         (ice.player, ice.tiles) = (player, tiles.GetComponent<TileCollider2D>());
-        var game = BuildCamera(player, start);
+        var game = BuildCamera(player, start, Math.Clamp((map.mapName - 1) / 10 + 1, 1, 3));
         game.createdTriggers = triggers;
         game.createdCharacters = zombies;
         game.NumberOfCoinsOnLevel = coins;
@@ -78,13 +78,13 @@ public static class LevelBuilder
     }
 
     /// <summary>The camera: it carries the level run, follows the player and holds the left blocking collider at its view's edge.</summary>
-    private static Gameplay.Game BuildCamera(PlayerController player, Vector3 start)
+    private static Gameplay.Game BuildCamera(PlayerController player, Vector3 start, int world)
     {
         var cam = SceneParts.Object("Main Camera", null, new Vector3(start.X + CameraLead, CameraY, -10f), 0, Camera.MainCameraTag);
         var camera = cam.AddComponent<Camera>();
         camera.OrthographicSize = CameraSize;
         camera.BackgroundColor = new Engine.Mathematics.Color(0.36f, 0.3f, 0.42f);
-        BuildBackground(cam.Transform);
+        BuildBackground(cam.Transform, world);
 
         float halfWidth = CameraSize * camera.Aspect;
         var block = SceneParts.Object("BlockCameraLeft", cam.Transform, new Vector3(-halfWidth - 0.5f, 0f, 10f), 0, GameTags.BlockCameraLeftCollider);
@@ -98,10 +98,11 @@ public static class LevelBuilder
         return game;
     }
 
-    /// <summary>The world's three background layers, scaled to cover the view's height, far ones following the camera most.</summary>
-    private static void BuildBackground(Transform camera)
+    /// <summary>The world's three background layers (world 1–3 by the map number), scaled to cover the view's height, far ones following the camera most.</summary>
+    private static void BuildBackground(Transform camera, int world)
     {
-        (string Sprite, float Follow)[] layers = [("bg_world1_far", 0.95f), ("bg_world1_mid", 0.8f), ("bg_world1_near", 0.6f)];
+        string w = "bg_world" + world;
+        (string Sprite, float Follow)[] layers = [(w + "_far", 0.95f), (w + "_mid", 0.8f), (w + "_near", 0.6f)];
         for (int i = 0; i < layers.Length; i++)
         {
             var sprite = GameArt.Sprite(layers[i].Sprite);

@@ -3,13 +3,15 @@ using HordeRun.Engine.Core;
 using HordeRun.Engine.Input;
 using HordeRun.Engine.Physics;
 using HordeRun.Game.Gameplay;
+using HordeRun.Game.Scenes;
 
 namespace HordeRun.Game.Tests.Scenes;
 
 /// <summary>
 /// Plays a level through the keyboard as a player would: hold right (pressing again after a hit
-/// stopped the run), jump at walls and at pit edges, fire at zombies ahead (from afar with a
-/// firearm, up close with the hatchet).
+/// stopped the run), jump at walls, pit edges and spikes, fire at zombies ahead: the hatchet up close
+/// with the fire key, a firearm from afar with Right Ctrl four times a second (the key without the
+/// fire cool-down).
 /// </summary>
 internal sealed class Autopilot
 {
@@ -17,6 +19,8 @@ internal sealed class Autopilot
     private bool _rightHeld;
     private bool _jumpHeld;
     private bool _fireHeld;
+    private bool _ctrlHeld;
+    private float _nextShot;
 
     public Autopilot(EngineHost host) => _host = host;
 
@@ -28,6 +32,7 @@ internal sealed class Autopilot
         var input = _host.Input;
         Release(ref _jumpHeld, Key.W);
         Release(ref _fireHeld, Key.F);
+        Release(ref _ctrlHeld, Key.RightControl);
         if (!pc.goRight && _rightHeld)
         {
             Release(ref _rightHeld, Key.D);
@@ -39,12 +44,22 @@ internal sealed class Autopilot
             _rightHeld = true;
         }
         var p = pc.Transform.Position;
-        if (pc.grounded && pc.jTime > PlayerController.JumpCooldown && (WallAhead(p, pc.whatIsGround) || PitAhead(p, pc.whatIsGround)))
+        if (pc.grounded && pc.jTime > PlayerController.JumpCooldown && (WallAhead(p, pc.whatIsGround) || PitAhead(p, pc.whatIsGround) || SpikesAhead(p)))
         {
             input.FeedKeyDown(Key.W);
             _jumpHeld = true;
         }
-        if (!pc.cantFire && ZombieInRange(pc))
+        var gun = PlayerController.gun;
+        bool firearm = gun is not null && gun.currentGun != GunType.Hatchet && gun.Cartridges(gun.currentGun) > 0;
+        if (!ZombieInRange(pc, firearm))
+            return;
+        if (firearm && Time.RealTimeSinceStartup >= _nextShot)
+        {
+            input.FeedKeyDown(Key.RightControl);
+            _ctrlHeld = true;
+            _nextShot = Time.RealTimeSinceStartup + 0.25f;
+        }
+        else if (!firearm && !pc.cantFire)
         {
             input.FeedKeyDown(Key.F);
             _fireHeld = true;
@@ -67,12 +82,12 @@ internal sealed class Autopilot
         Physics2D.OverlapPoint(new Vector2(p.X + 0.7f, p.Y - 1.3f), ground) is null
         && Physics2D.OverlapPoint(new Vector2(p.X + 0.7f, p.Y - 2.3f), ground) is null;
 
-    private static bool ZombieInRange(PlayerController pc)
+    private static bool SpikesAhead(Vector3 p) =>
+        SceneObject.FindAll<Spikes>().Exists(s => s.Transform.Position.X - p.X is > 0.4f and < 1.6f && MathF.Abs(s.Transform.Position.Y - p.Y) < 1.6f);
+
+    private static bool ZombieInRange(PlayerController pc, bool firearm)
     {
-        var gun = PlayerController.gun;
-        if (gun is null)
-            return false;
-        float range = gun.currentGun != GunType.Hatchet && gun.Cartridges(gun.currentGun) > 0 ? 9f : 1.4f;
+        float range = firearm ? 12f : 1.4f;
         var p = pc.Transform.Position;
         foreach (var z in SceneObject.FindAll<ZombieController>())
         {

@@ -8,10 +8,10 @@ namespace HordeRun.Game.Tests.Scenes;
 
 public sealed class CampaignLevelTests
 {
+    public static TheoryData<string> Levels() => new(SceneNames.AllLevels());
+
     [Theory]
-    [InlineData("Level_1_1")]
-    [InlineData("Level_1_2")]
-    [InlineData("Level_1_3")]
+    [MemberData(nameof(Levels))]
     public void TheAutopilotFinishesTheLevel(string scene)
     {
         var store = new MemorySettingsStore();
@@ -31,7 +31,7 @@ public sealed class CampaignLevelTests
         var pc = PlayerController.mainPlayer!;
         Assert.True(end is { } e && e.SceneObject.ActiveInHierarchy,
             $"not finished after {t:0.0} s at {pc.Transform.Position}, health {pc.player.health}, death {pc.death}, stopper {pc.stopper}, goRight {pc.goRight}, grounded {pc.grounded}");
-        Assert.Equal(1, end!.perfectingTemp);
+        Assert.True(end!.perfectingTemp == 1, $"{scene}: result {end.perfectingTemp} at {pc.Transform.Position}, health {pc.player.health}, gun {PlayerController.gun?.currentGun} {PlayerController.gun?.Cartridges(PlayerController.gun.currentGun)}");
         Assert.Equal(0, host.CaughtExceptions);
     }
 
