@@ -7,14 +7,14 @@ using HordeRun.Game.Crosspromo;
 
 namespace HordeRun.Game.Scenes.CrossPromotion;
 
-/// <summary>The promo coin: a round button in the top-right corner whose face spins.</summary>
+/// <summary>The promo coin: a round button in the top-left corner (clear of the views' close buttons) whose face spins.</summary>
 internal static class PromoCoinView
 {
     public static readonly Vector2 Size = new(150f, 150f);
 
     public static Coin Build(Transform canvas)
     {
-        var o = UiFactory.Rect("PromoCoin", canvas, Vector2.One, new Vector2(-120f, -120f), Size);
+        var o = UiFactory.Rect("PromoCoin", canvas, new Vector2(0f, 1f), new Vector2(120f, -120f), Size);
         o.AddComponent<Image>().color = Color.Clear;
         var animator = o.AddComponent<Animator>();
         var controller = new AnimatorController("PromoCoin");
