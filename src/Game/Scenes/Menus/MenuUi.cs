@@ -27,6 +27,8 @@ internal static class MenuUi
     public static readonly Color Gold = new(1f, 0.8f, 0.35f);
     public static readonly Color Shade = new(0.04f, 0.03f, 0.07f, 0.72f);
 
+    public static readonly Color TextShadow = new(0.05f, 0.02f, 0.06f, 0.75f);
+
     /// <summary>A disabled button stays opaque, only darker, so the picture behind does not show through.</summary>
     public static readonly Color Disabled = new(0.62f, 0.62f, 0.66f);
 
@@ -85,6 +87,9 @@ internal static class MenuUi
         label.resizeTextForBestFit = true;
         label.resizeTextMinSize = Math.Min(12, fontSize);
         label.resizeTextMaxSize = fontSize;
+        var shadow = label.SceneObject.AddComponent<Shadow>();
+        shadow.effectColor = TextShadow;
+        shadow.effectDistance = new Vector2(2f, -2f);
         return label;
     }
 
