@@ -1,3 +1,4 @@
+using System.Numerics;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Device;
 using HordeRun.Engine.Input;
@@ -74,5 +75,60 @@ public class UIControlGalleryTests
         Assert.True(UIDriver.Click(disabled.SceneObject));
         Assert.Equal(0, clicks);
         Assert.Equal(SelectionState.Disabled, disabled.currentSelectionState);
+    }
+
+    [Fact]
+    public void Random_use_never_throws_and_keeps_the_draw_list_balanced()
+    {
+        using var host = Start(out var panel);
+        var random = new Random(7);
+        var objects = panel.GetComponentsInChildren<RectTransform>(true).Select(r => r.SceneObject).ToList();
+        Key[] keys = [Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Home, Key.End, Key.Enter, Key.Escape, Key.Tab];
+        for (int step = 0; step < 400; step++)
+        {
+            var point = new Vector2(random.Next(0, 1280), random.Next(0, 720));
+            switch (random.Next(8))
+            {
+                case 0: UIDriver.ClickAt(point); break;
+                case 1: UIDriver.Drag(point, point + new Vector2(random.Next(-200, 200), random.Next(-200, 200)), 4); break;
+                case 2: UIDriver.Type(random.Next(2) == 0 ? "Зомби 12" : "-3.5,x\U0001F9DF"); break;
+                case 3: UIDriver.PressKey(keys[random.Next(keys.Length)], random.Next(3) == 0 ? [Key.LeftShift] : []); break;
+                case 4:
+                    host.Input.FeedPointer(point);
+                    host.Input.FeedScroll(random.Next(-5, 6));
+                    host.Frame(1f / 60f);
+                    break;
+                case 5:
+                    var o = objects[random.Next(objects.Count)];
+                    if (o != panel)
+                        o.SetActive(!o.ActiveSelf);
+                    host.Frame(1f / 60f);
+                    break;
+                case 6:
+                    var s = objects[random.Next(objects.Count)];
+                    if (s != panel)
+                        s.Transform.LocalScale = random.Next(2) == 0 ? Vector3.Zero : Vector3.One;
+                    host.Frame(1f / 60f);
+                    break;
+                default:
+                    var d = objects[random.Next(objects.Count)];
+                    if (d != panel && random.Next(4) == 0)
+                    {
+                        SceneObject.Destroy(d);
+                        objects.RemoveAll(x => x.Transform.IsChildOf(d.Transform));
+                    }
+                    host.Frame(1f / 60f);
+                    break;
+            }
+            var commands = host.GetSystem<UISystem>().DrawList.Commands;
+            int depth = 0;
+            foreach (var c in commands)
+            {
+                depth += c.Kind == UIDrawCommandKind.PushClip ? 1 : c.Kind == UIDrawCommandKind.PopClip ? -1 : 0;
+                Assert.True(depth >= 0, $"step {step}: pop without push");
+            }
+            Assert.Equal(0, depth);
+            Assert.True(host.CaughtExceptions == 0, $"step {step}: {string.Join(" | ", HordeRun.Engine.Diagnostics.Log.RecentLines.TakeLast(3))}");
+        }
     }
 }
