@@ -17,6 +17,8 @@ public sealed class WorldDrawList
 
     public IReadOnlyList<WorldDraw> Items => _ordered;
 
+    private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X), MathF.Round(v.Y));
+
     /// <summary>Pixels of the view per world unit for a camera on a screen of this height.</summary>
     public static float PixelsPerUnit(Camera camera, int screenHeight) => screenHeight / (2f * Math.Max(1e-4f, camera.OrthographicSize));
 
@@ -55,9 +57,14 @@ public sealed class WorldDrawList
             var at = ToScreen(p);
             if (rotation == 0f)
             {
-                // Unrotated sprites start on whole pixels, so pieces laid edge to edge meet without seams.
+                // Unrotated sprites cover whole pixels: both corners are rounded, so pieces laid edge
+                // to edge share their edge pixel-exactly and never show a seam or a gap.
+                var texels = new Vector2(rect.Width, rect.Height);
                 var corner = at - origin * size;
-                at += new Vector2(MathF.Round(corner.X), MathF.Round(corner.Y)) - corner;
+                var first = Round(corner);
+                var last = Round(corner + texels * size);
+                size = (last - first) / texels;
+                at = first + origin * size;
             }
             var draw = new WorldDraw(sprite.Texture, source, null, null, 0f, TextAnchor.MiddleCenter, at, origin, size, rotation, flipX, flipY, r.Color);
             _items.Add((p.Z, r.SortingOrder, r.SceneObject.CreationIndex, draw));

@@ -86,21 +86,30 @@ public sealed class WorldDrawListTests
         Assert.Equal(new Color(1f, 0f, 0f, 0.5f), d.Color);
     }
 
-    [Fact]
-    public void Unrotated_sprites_start_on_whole_pixels_so_neighbours_meet_without_a_seam()
+    [Theory]
+    [InlineData(720, 0.013f)]
+    [InlineData(768, 0.013f)]
+    [InlineData(1001, 0.37f)]
+    public void Unrotated_sprites_cover_whole_pixels_so_neighbours_meet_without_a_seam_or_gap(int screenHeight, float x)
     {
         var (host, camera) = Scene(() =>
         {
-            Add("left", new Vector3(0.013f, 0.29f, 0));
-            Add("right", new Vector3(1.013f, 0.29f, 0));
+            for (int i = 0; i < 4; i++)
+                Add("tile" + i, new Vector3(x + i, 0.29f, 0));
         });
         using var _ = host;
-        var items = Build(host, camera).Items;
-        var corners = items.Select(d => d.Position - d.Origin * d.Scale).ToArray();
-        foreach (var c in corners)
-            Assert.Equal(new Vector2(MathF.Round(c.X), MathF.Round(c.Y)), c);
-        Assert.Equal(corners[0].X + 72f, corners[1].X);
-        Assert.Equal(605f, corners[0].X);
+        var list = new WorldDrawList();
+        list.Build(camera, 1280, screenHeight, host.Set<SpriteRenderer>().Items, host.Set<TextMesh>().Items);
+        var boxes = list.Items.Select(d => (Left: d.Position - d.Origin * d.Scale, Right: d.Position + (new Vector2(32, 32) - d.Origin) * d.Scale)).ToArray();
+        foreach (var (left, right) in boxes)
+        {
+            Assert.Equal(MathF.Round(left.X), left.X, 3);
+            Assert.Equal(MathF.Round(right.Y), right.Y, 3);
+        }
+        for (int i = 1; i < boxes.Length; i++)
+            Assert.Equal(boxes[i - 1].Right.X, boxes[i].Left.X, 3);
+        float unit = screenHeight / 10f;
+        Assert.InRange(boxes[0].Right.X - boxes[0].Left.X, unit - 1, unit + 1);
     }
 
     [Fact]
