@@ -46,6 +46,9 @@ internal sealed class BodyProxy
 
     public float SyncedAngle { get; private set; }
 
+    /// <summary>One of its colliders is a trigger area (such bodies never sleep, and fast ones are swept).</summary>
+    public bool HasTrigger { get; set; }
+
     /// <summary>Set when fixtures were added or removed, so the chosen mass is applied again.</summary>
     public bool MassDirty { get; set; }
 

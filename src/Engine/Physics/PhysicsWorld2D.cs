@@ -30,6 +30,7 @@ internal sealed class PhysicsWorld2D : IEngineSystem
     private bool _rebuilding;
     private BodyProxy? _teleported;
     private readonly KinematicSensorPass _kinematicSensors;
+    private readonly SweptTriggerPass _sweptTriggers;
 
     private PhysicsWorld2D()
     {
@@ -37,6 +38,7 @@ internal sealed class PhysicsWorld2D : IEngineSystem
         Contacts = new ContactTracker();
         Queries = new PhysicsQueries2D(this, _world);
         _kinematicSensors = new KinematicSensorPass(_world, Contacts);
+        _sweptTriggers = new SweptTriggerPass(_world, Contacts);
         var manager = _world.ContactManager;
         manager.ContactFilter = AetherContactRules.ShouldCollide;
         manager.BeginContact = OnBeginContact;
@@ -203,7 +205,8 @@ internal sealed class PhysicsWorld2D : IEngineSystem
             if (rb.Proxy is not { MassDirty: true } proxy)
                 continue;
             rb.ApplyMass();
-            proxy.Body.SleepingAllowed = !proxy.Colliders.Exists(static c => c.isTrigger);
+            proxy.HasTrigger = proxy.Colliders.Exists(static c => c.isTrigger);
+            proxy.Body.SleepingAllowed = !proxy.HasTrigger;
         }
         _massDirty.Clear();
         _teleported = lastMoved ?? _teleported;
@@ -228,6 +231,7 @@ internal sealed class PhysicsWorld2D : IEngineSystem
         Sync();
         FindContactsOfTeleports();
         PrepareBodies(dt);
+        _sweptTriggers.Before(_bodies);
         _world.Step(dt);
         foreach (var (rb, v) in _moves)
         {
@@ -237,6 +241,7 @@ internal sealed class PhysicsWorld2D : IEngineSystem
         _moves.Clear();
         WriteBack();
         _kinematicSensors.Run(_bodies);
+        _sweptTriggers.After();
         Contacts.Dispatch();
     }
 

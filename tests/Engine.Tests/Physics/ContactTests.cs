@@ -215,6 +215,32 @@ public sealed class ContactTests
         Assert.Equal(1, log.Count("enter"));
     }
 
+    [Theory]
+    [InlineData(-5.5f)]
+    [InlineData(-5.0f)]
+    [InlineData(-5.3f)]
+    public void A_fast_small_trigger_never_jumps_over_a_thin_target_and_meets_it_once(float startX)
+    {
+        using var host = TestHost.Create();
+        var zombie = PhysicsScene.DynamicBox("zombie", Vector2.Zero, new Vector2(0.7f, 1.6f));
+        zombie.gravityScale = 0f;
+        var zombieLog = zombie.SceneObject.AddComponent<ContactLog>();
+        var bulletObject = new SceneObject("bullet");
+        bulletObject.Transform.Position = new Vector3(startX, 0, 0);
+        var bullet = bulletObject.AddComponent<Rigidbody2D>();
+        bullet.gravityScale = 0f;
+        bullet.mass = 0.2f;
+        var circle = bulletObject.AddComponent<CircleCollider2D>();
+        circle.radius = 0.1f;
+        circle.isTrigger = true;
+        var bulletLog = bulletObject.AddComponent<ContactLog>();
+        bullet.velocity = new Vector2(50, 0);
+        host.Steps(12);
+        Assert.Equal(1, zombieLog.Count("enter"));
+        Assert.Equal(1, bulletLog.Count("enter"));
+        Assert.Equal(1, zombieLog.Count("exit"));
+    }
+
     [Fact]
     public void A_kinematic_trigger_moved_by_code_meets_static_and_kinematic_colliders()
     {
