@@ -1,4 +1,5 @@
 using HordeRun.Engine.Core;
+using HordeRun.Engine.Device;
 using HordeRun.Engine.Storage;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Configuration;
@@ -102,5 +103,46 @@ public sealed class LaunchFlowTests
         f.Click(link);
         Assert.Equal(GameSettings.PrivacyPolicyUrl, Assert.Single(f.Opened).AbsoluteUri);
         Assert.Equal(scene, f.Scene);
+    }
+
+    [Theory]
+    [InlineData(PlatformKind.Linux, 2560, 1600, 96f, "English", "fullhd_background/LogoEN")]
+    [InlineData(PlatformKind.Windows, 1280, 720, 96f, "Russian", "fullhd_background/LogoRU")]
+    [InlineData(PlatformKind.Android, 1080, 1920, 440f, "English", "fullhd_background/LogoEN")]
+    [InlineData(PlatformKind.Android, 1600, 2560, 320f, "Russian", "tablet_background/LogoRU")]
+    [InlineData(PlatformKind.Android, 1600, 2560, 320f, "Ukrainian", "tablet_background/LogoEN")]
+    public void The_splash_shows_the_logo_of_the_language_in_the_layout_of_the_screen(PlatformKind platform, int width, int height, float dpi, string language, string shown)
+    {
+        var (oldPlatform, oldWidth, oldHeight, oldDpi) = (Device.Platform, Screen.Width, Screen.Height, Screen.Dpi);
+        (Device.Platform, Screen.Width, Screen.Height, Screen.Dpi) = (platform, width, height, dpi);
+        try
+        {
+            using var f = new MenuFixture(SceneNames.Splash, systemLanguage: language);
+            f.Frames(1);
+            var visible = new[] { "fullhd_background/LogoEN", "fullhd_background/LogoRU", "tablet_background/LogoEN", "tablet_background/LogoRU" }
+                .Where(p => f.Object("Canvas/" + p).ActiveInHierarchy);
+            Assert.Equal(shown, Assert.Single(visible));
+        }
+        finally
+        {
+            (Device.Platform, Screen.Width, Screen.Height, Screen.Dpi) = (oldPlatform, oldWidth, oldHeight, oldDpi);
+        }
+    }
+
+    [Theory]
+    [InlineData(1600, 2560, 320f, 9.434f)]
+    [InlineData(1080, 1920, 440f, 5.007f)]
+    public void The_screen_diagonal_is_measured_in_inches(int width, int height, float dpi, float inches)
+    {
+        var (oldWidth, oldHeight, oldDpi) = (Screen.Width, Screen.Height, Screen.Dpi);
+        (Screen.Width, Screen.Height, Screen.Dpi) = (width, height, dpi);
+        try
+        {
+            Assert.Equal(inches, SplashLoader.DeviceDiagonalSizeInInches(), 3);
+        }
+        finally
+        {
+            (Screen.Width, Screen.Height, Screen.Dpi) = (oldWidth, oldHeight, oldDpi);
+        }
     }
 }
