@@ -3,8 +3,9 @@ using HordeRun.Engine.Animation;
 namespace HordeRun.Game.Scenes;
 
 /// <summary>
-/// The player's animator: for each weapon an idle, run, jump and attack state; the weapon's
-/// "ToIdleWith…" trigger moves to its idle from anywhere, and "ToDeath" ends in the death state.
+/// The player's animator: for each weapon an idle, run, jump, attack, hurt and death state; the
+/// weapon's "ToIdleWith…" trigger moves to its idle from any living state, "Damage" plays the hurt
+/// strip once and "ToDeath" ends in the death state, which nothing leaves.
 /// </summary>
 public static class PlayerAnimation
 {
@@ -26,10 +27,12 @@ public static class PlayerAnimation
             c.AddState("Attack" + w, GameArt.Clip("player_" + lower + "_attack"));
         }
         foreach (string w in Weapons)
+        {
+            c.AddState("Damage" + w, GameArt.Clip("player_" + w.ToLowerInvariant() + "_damage"));
             c.AddState("Death" + w, GameArt.Clip("player_" + w.ToLowerInvariant() + "_death"));
+        }
         foreach (string w in Weapons)
         {
-            c.AddAnyStateTransition("Idle" + w).If("ToIdleWith" + w);
             var idle = c.GetState("Idle" + w);
             idle.AddTransition("Run" + w).If("Run");
             idle.AddTransition("Jump" + w).If("JumpIN");
@@ -41,8 +44,23 @@ public static class PlayerAnimation
             c.GetState("Jump" + w).AddTransition("Idle" + w).IfNot("JumpIN");
             c.GetState("Attack" + w).AddTransition("Idle" + w).IfNot("Attack");
         }
+        string[] living = ["Idle", "Run", "Jump", "Attack", "Damage"];
         foreach (string w in Weapons)
-            c.GetState("Idle" + w).AddTransition("Death" + w).If("ToDeath");
+        {
+            foreach (string from in living)
+            {
+                foreach (string to in Weapons)
+                {
+                    if (from != "Idle" || to != w)
+                        c.GetState(from + w).AddTransition("Idle" + to).If("ToIdleWith" + to);
+                }
+            }
+            foreach (string from in living)
+                c.GetState(from + w).AddTransition("Death" + w).If("ToDeath");
+            foreach (string from in new[] { "Idle", "Run", "Jump", "Attack" })
+                c.GetState(from + w).AddTransition("Damage" + w).If("Damage");
+            c.GetState("Damage" + w).AddTransition("Idle" + w).ExitTime(1f);
+        }
         return c;
     }
 }

@@ -80,4 +80,24 @@ public sealed class PlayerDamageTests
         Assert.False(f.Player.goRight);
         Assert.True(Engine.Physics.Physics2D.GetIgnoreLayerCollision(GameLayers.Player, GameLayers.ZombieBody));
     }
+
+    [Fact]
+    public void TheDeadPlayerStaysInTheDeathAnimationWhateverTheWeaponDoes()
+    {
+        using var f = new LevelFixture(Sketches.Flat());
+        f.Seconds(0.5f);
+        f.Gun.SetWeaponTo(GunType.Pistol);
+        f.Frames(2);
+        Assert.Equal("IdlePistol", f.Player.animator!.CurrentStateName);
+        f.Player.HitHealth(Vector3.Zero, 30f);
+        f.Frames(2);
+        Assert.Equal("DamagePistol", f.Player.animator.CurrentStateName);
+        f.Player.HitHealth(Vector3.Zero, 100f);
+        f.Frames(3);
+        Assert.Equal("DeathPistol", f.Player.animator.CurrentStateName);
+        f.Gun.pistolPatron = 0;
+        f.Gun.AutosetWeapon();
+        f.Seconds(1f);
+        Assert.Equal("DeathPistol", f.Player.animator.CurrentStateName);
+    }
 }
