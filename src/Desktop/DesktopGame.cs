@@ -7,10 +7,10 @@ using HordeRun.Desktop.Runner;
 using HordeRun.Engine.Audio;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Diagnostics;
+using HordeRun.Engine.Input;
 using HordeRun.Engine.UI;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Microsoft.Xna.Framework.Input;
 using EngineScreen = HordeRun.Engine.Device.Screen;
 
 namespace HordeRun.Desktop;
@@ -33,8 +33,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private UIRenderer? _ui;
     private MonoGameAudio? _audio;
     private InspectorOverlay? _inspector;
-    private KeyboardState _hotkeys;
-    private Point _windowedSize;
+    private readonly WindowModes _modes;
     private bool _screenshotPending;
     private bool _finished;
     private readonly HashSet<string> _drawFailures = [];
@@ -56,9 +55,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = o.VSync,
             PreferMultiSampling = false,
         };
-        _windowedSize = new Point(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight);
+        _modes = new WindowModes(_graphics, () => Window);
         if (_graphics.IsFullScreen)
-            UseDisplaySize();
+            _modes.UseDisplaySize();
         Content.RootDirectory = AppContext.BaseDirectory;
         IsMouseVisible = true;
         // An unfocused window keeps its pace: the game pauses only when it decides to.
@@ -99,7 +98,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         var host = _session.Host;
-        HandleHotkeys();
         UpdateScreenSize();
         _input.Poll(host.Input, EngineScreen.Height, IsActive);
         _run.BeforeFrame();
@@ -109,6 +107,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _run.AfterFrame();
             _audio?.Pump();
             _inspector!.Update(host, EngineScreen.Height);
+            HandleHotkeys();
         }
         ApplyPacing();
         if (_run.ExitCode is not null)
@@ -180,62 +179,23 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _screenshotPending = true;
     }
 
+    /// <summary>The window's own keys, read from the frame that just ran (so a script's "press F11" works too).</summary>
     private void HandleHotkeys()
     {
-        var k = Keyboard.GetState();
-        bool Pressed(Keys key) => k.IsKeyDown(key) && !_hotkeys.IsKeyDown(key);
-        bool alt = k.IsKeyDown(Keys.LeftAlt) || k.IsKeyDown(Keys.RightAlt);
-        if (IsActive && (Pressed(Keys.F11) || (alt && Pressed(Keys.Enter))))
-            ToggleFullscreen();
-        if (IsActive && Pressed(Keys.F12))
+        var input = _session.Host.Input;
+        bool alt = input.IsHeld(Key.LeftAlt) || input.IsHeld(Key.RightAlt);
+        if (input.WasPressed(Key.F11) || (alt && input.WasPressed(Key.Enter)))
+            _modes.Toggle();
+        if (input.WasPressed(Key.F12))
         {
             var name = "horderun-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";
             RequestScreenshot(Path.Combine(_session.DataFolder, "screenshots", name));
         }
-        _hotkeys = k;
-    }
-
-    private void ToggleFullscreen()
-    {
-        if (!_graphics.IsFullScreen)
-        {
-            _windowedSize = new Point(Window.ClientBounds.Width, Window.ClientBounds.Height);
-            UseDisplaySize();
-            _graphics.IsFullScreen = true;
-        }
-        else
-        {
-            _graphics.IsFullScreen = false;
-            _graphics.PreferredBackBufferWidth = _windowedSize.X;
-            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
-        }
-        _graphics.ApplyChanges();
-        Log.Info(_graphics.IsFullScreen ? "Full screen" : "Windowed");
     }
 
     private void OnTextInput(object? sender, TextInputEventArgs e) => _input.OnTextInput(_session.Host.Input, e);
 
-    private void OnClientSizeChanged(object? sender, EventArgs e) => FollowWindowSize();
-
-    /// <summary>A window resized by the user gets a back buffer of its new size (the camera then shows more or less world, undistorted).</summary>
-    private void FollowWindowSize()
-    {
-        var size = Window.ClientBounds;
-        if (_graphics.IsFullScreen || size.Width <= 0 || size.Height <= 0)
-            return;
-        if (size.Width == _graphics.PreferredBackBufferWidth && size.Height == _graphics.PreferredBackBufferHeight)
-            return;
-        _graphics.PreferredBackBufferWidth = size.Width;
-        _graphics.PreferredBackBufferHeight = size.Height;
-        _graphics.ApplyChanges();
-    }
-
-    private void UseDisplaySize()
-    {
-        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        _graphics.PreferredBackBufferWidth = mode.Width;
-        _graphics.PreferredBackBufferHeight = mode.Height;
-    }
+    private void OnClientSizeChanged(object? sender, EventArgs e) => _modes.FollowWindowSize();
 
     /// <summary>Follows the engine's target frame rate and vertical-sync setting.</summary>
     private void ApplyPacing()

@@ -47,6 +47,8 @@ public sealed class WindowSmokeTests
                      ("desktop-size-1280x720.png", new[] { "--size", "1280x720" }, 720),
                      ("desktop-size-900x1000.png", new[] { "--size", "900x1000" }, 1000),
                      ("desktop-fullscreen.png", new[] { "--fullscreen" }, -1),
+                     ("desktop-f11.png", new[] { "--size", "1280x720", "--input", Script("f11.txt", "5 press F11") }, -1),
+                     ("desktop-f11-twice.png", new[] { "--size", "1280x720", "--input", Script("f11-twice.txt", "5 press F11\n12 press F11") }, 720),
                  })
         {
             var picture = Shoot(name, args);
@@ -65,6 +67,13 @@ public sealed class WindowSmokeTests
             Assert.InRange(hero.Width, unit * 0.75f - 3, unit * 0.75f + 3);
             Assert.InRange(hero.X + hero.Width / 2f, picture.Width / 2f - 4 * unit - 3, picture.Width / 2f - 4 * unit + 3);
         }
+    }
+
+    private static string Script(string name, string text)
+    {
+        var path = Path.Combine(Path.GetTempPath(), "horderun-window-" + name);
+        File.WriteAllText(path, text);
+        return path;
     }
 
     [WindowFact]
