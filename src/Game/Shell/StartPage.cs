@@ -45,6 +45,8 @@ public sealed class StartPage : Behaviour
 
     protected override void Start()
     {
+        // A level left from its pause menu leaves the time scale at 0; the menu always runs.
+        Time.TimeScale = 1f;
         if (StoredSettings.GetInt(StoredKeys.Audio, StoredKeys.AudioDefault) != 0)
         {
             SetSoundFace(soundOn);

@@ -99,10 +99,11 @@ public sealed class StartPageTests
     }
 
     [Fact]
-    public void With_sound_on_the_page_plays_one_of_the_menu_tracks()
+    public void With_sound_on_the_page_plays_one_of_the_menu_tracks_and_time_runs_again_after_a_paused_level()
     {
-        using var f = new MenuFixture(SceneNames.MenuScene);
+        using var f = new MenuFixture(SceneNames.MenuScene, seed: () => Engine.Core.Time.TimeScale = 0f);
         f.Frames(1);
+        Assert.Equal(1f, Engine.Core.Time.TimeScale);
         var music = f.Component<AudioSource>("Music");
         Assert.True(music.isPlaying);
         Assert.Contains(music.clip!.name, Game.Scenes.Menus.MenuScene.MusicTracks);
