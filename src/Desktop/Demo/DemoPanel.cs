@@ -6,9 +6,14 @@ using HordeRun.Engine.UI;
 
 namespace HordeRun.Desktop.Demo;
 
-/// <summary>The demo's UI: a panel in the bottom-right corner counting hops, with a button that resets the count.</summary>
+/// <summary>
+/// The demo's UI: a panel in the bottom-right corner counting hops, with a button that resets the
+/// count, and above it a name field stored as "DemoName" when editing ends.
+/// </summary>
 internal sealed class DemoPanel : Behaviour
 {
+    public const string NameKey = "DemoName";
+
     public Text? Counter { get; set; }
 
     public static void Build()
@@ -27,6 +32,14 @@ internal sealed class DemoPanel : Behaviour
         Rect("Label", reset.Transform, Vector2.Zero, new Vector2(200f, 44f), new Vector2(0.5f, 0.5f))
             .AddComponent(new Text { text = "Сбросить / Reset", fontSize = 20, alignment = HordeRun.Engine.Rendering.TextAnchor.MiddleCenter, raycastTarget = false });
         button.onClick.AddListener(() => StoredSettings.SetInt(DemoHero.JumpsKey, 0));
+
+        var field = Rect("Name", canvasObject.Transform, new Vector2(-20f, 170f), new Vector2(300f, 40f), new Vector2(1f, 0f));
+        field.AddComponent(new Image { color = new Color(0.95f, 0.95f, 0.92f) });
+        var fieldText = Rect("Text", field.Transform, Vector2.Zero, new Vector2(284f, 36f), new Vector2(0.5f, 0.5f))
+            .AddComponent(new Text { fontSize = 20, alignment = HordeRun.Engine.Rendering.TextAnchor.MiddleLeft, color = new Color(0.1f, 0.1f, 0.12f), raycastTarget = false });
+        var input = field.AddComponent(new InputField { textComponent = fieldText, characterLimit = 24 });
+        input.SetTextWithoutNotify(StoredSettings.GetString(NameKey, "Игрок"));
+        input.onEndEdit.AddListener(name => StoredSettings.SetString(NameKey, name));
 
         panel.AddComponent(new DemoPanel { Counter = counter });
     }

@@ -154,4 +154,21 @@ public sealed class HeadlessRunTests
         Assert.Equal(3, dump.RootElement.GetProperty("frameCount").GetInt64());
         Assert.Contains(dump.RootElement.GetProperty("log").EnumerateArray(), l => l.GetString() == "Application quit.");
     }
+
+    [Fact]
+    public void A_script_types_into_a_text_field_and_ends_the_edit_with_enter()
+    {
+        using var dir = new TempFolder();
+        var result = RunHeadless(dir, """
+            2 click Canvas/Name
+            4 press End
+            6 press Backspace
+            8 type ки — Zombie
+            10 press Enter
+            """, "--until", "key:DemoName", "--max-frames", "30", "--strict");
+        Assert.True(result.ExitCode == 0, result.Output + result.Error);
+        using var dump = JsonDocument.Parse(File.ReadAllText(dir.File("dump.json")));
+        var name = dump.RootElement.GetProperty("settings").EnumerateArray().Single(s => s.GetProperty("key").GetString() == "DemoName");
+        Assert.Equal("Игроки — Zombie", name.GetProperty("value").GetString());
+    }
 }
