@@ -101,4 +101,34 @@ public sealed class PlayerControlTests
         Assert.True(f.Player.Transform.LocalScale.X < 0f);
         Assert.True(f.PlayerPosition.X < x - 1.5f);
     }
+
+    [Fact]
+    public void TheOnScreenRunAndJumpButtonsActWhileThePointerHoldsThem()
+    {
+        using var f = new LevelFixture(Sketches.Flat());
+        Engine.Device.Screen.Width = 1280;
+        Engine.Device.Screen.Height = 720;
+        f.Seconds(2f);
+        var input = f.Host.Input;
+        input.FeedPointer(new System.Numerics.Vector2(230f, 90f));
+        input.FeedButtonDown(0);
+        f.Frames(2);
+        Assert.True(f.Player.goRight);
+        var hold = Engine.Core.SceneObject.Find("btn_Right")!.GetComponent<Game.Shell.ButtonHold>()!;
+        Assert.True(hold.isHeld);
+        float x = f.PlayerPosition.X;
+        f.Seconds(0.5f);
+        Assert.True(f.PlayerPosition.X > x + 2f);
+        input.FeedButtonUp(0);
+        f.Frames(2);
+        Assert.False(f.Player.goRight);
+        Assert.False(hold.isHeld);
+
+        input.FeedPointer(new System.Numerics.Vector2(1280f - 90f, 90f));
+        input.FeedButtonDown(0);
+        f.Frames(1);
+        Assert.True(f.Player.jumped);
+        input.FeedButtonUp(0);
+        f.Frames(1);
+    }
 }
