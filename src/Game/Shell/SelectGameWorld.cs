@@ -23,15 +23,24 @@ public sealed class SelectGameWorld : Behaviour
     public SceneObject? lockPanel_w1, lockPanel_w2, lockPanel_w3;
     public SceneObject? lockImage_w1, lockImage_w2, lockImage_w3;
     public SceneObject? selected_w1, selected_w2, selected_w3;
-    public SceneObject? lockPanel_w1_l1, lockPanel_w1_l2, lockPanel_w1_l3, lockPanel_w1_l4, lockPanel_w1_l5, lockPanel_w1_l6, lockPanel_w1_l7, lockPanel_w1_l8, lockPanel_w1_l9, lockPanel_w1_l10;
-    public SceneObject? lockPanel_w2_l1, lockPanel_w2_l2, lockPanel_w2_l3, lockPanel_w2_l4, lockPanel_w2_l5, lockPanel_w2_l6, lockPanel_w2_l7, lockPanel_w2_l8, lockPanel_w2_l9, lockPanel_w2_l10;
-    public SceneObject? lockPanel_w3_l1, lockPanel_w3_l2, lockPanel_w3_l3, lockPanel_w3_l4, lockPanel_w3_l5, lockPanel_w3_l6, lockPanel_w3_l7, lockPanel_w3_l8, lockPanel_w3_l9, lockPanel_w3_l10;
-    public SceneObject? lockImage_w1_l1, lockImage_w1_l2, lockImage_w1_l3, lockImage_w1_l4, lockImage_w1_l5, lockImage_w1_l6, lockImage_w1_l7, lockImage_w1_l8, lockImage_w1_l9, lockImage_w1_l10;
-    public SceneObject? lockImage_w2_l1, lockImage_w2_l2, lockImage_w2_l3, lockImage_w2_l4, lockImage_w2_l5, lockImage_w2_l6, lockImage_w2_l7, lockImage_w2_l8, lockImage_w2_l9, lockImage_w2_l10;
-    public SceneObject? lockImage_w3_l1, lockImage_w3_l2, lockImage_w3_l3, lockImage_w3_l4, lockImage_w3_l5, lockImage_w3_l6, lockImage_w3_l7, lockImage_w3_l8, lockImage_w3_l9, lockImage_w3_l10;
-    public SceneObject? selected_w1_l1, selected_w1_l2, selected_w1_l3, selected_w1_l4, selected_w1_l5, selected_w1_l6, selected_w1_l7, selected_w1_l8, selected_w1_l9, selected_w1_l10;
-    public SceneObject? selected_w2_l1, selected_w2_l2, selected_w2_l3, selected_w2_l4, selected_w2_l5, selected_w2_l6, selected_w2_l7, selected_w2_l8, selected_w2_l9, selected_w2_l10;
-    public SceneObject? selected_w3_l1, selected_w3_l2, selected_w3_l3, selected_w3_l4, selected_w3_l5, selected_w3_l6, selected_w3_l7, selected_w3_l8, selected_w3_l9, selected_w3_l10;
+    public SceneObject? lockPanel_w1_l1, lockPanel_w1_l2, lockPanel_w1_l3, lockPanel_w1_l4, lockPanel_w1_l5,
+        lockPanel_w1_l6, lockPanel_w1_l7, lockPanel_w1_l8, lockPanel_w1_l9, lockPanel_w1_l10;
+    public SceneObject? lockPanel_w2_l1, lockPanel_w2_l2, lockPanel_w2_l3, lockPanel_w2_l4, lockPanel_w2_l5,
+        lockPanel_w2_l6, lockPanel_w2_l7, lockPanel_w2_l8, lockPanel_w2_l9, lockPanel_w2_l10;
+    public SceneObject? lockPanel_w3_l1, lockPanel_w3_l2, lockPanel_w3_l3, lockPanel_w3_l4, lockPanel_w3_l5,
+        lockPanel_w3_l6, lockPanel_w3_l7, lockPanel_w3_l8, lockPanel_w3_l9, lockPanel_w3_l10;
+    public SceneObject? lockImage_w1_l1, lockImage_w1_l2, lockImage_w1_l3, lockImage_w1_l4, lockImage_w1_l5,
+        lockImage_w1_l6, lockImage_w1_l7, lockImage_w1_l8, lockImage_w1_l9, lockImage_w1_l10;
+    public SceneObject? lockImage_w2_l1, lockImage_w2_l2, lockImage_w2_l3, lockImage_w2_l4, lockImage_w2_l5,
+        lockImage_w2_l6, lockImage_w2_l7, lockImage_w2_l8, lockImage_w2_l9, lockImage_w2_l10;
+    public SceneObject? lockImage_w3_l1, lockImage_w3_l2, lockImage_w3_l3, lockImage_w3_l4, lockImage_w3_l5,
+        lockImage_w3_l6, lockImage_w3_l7, lockImage_w3_l8, lockImage_w3_l9, lockImage_w3_l10;
+    public SceneObject? selected_w1_l1, selected_w1_l2, selected_w1_l3, selected_w1_l4, selected_w1_l5,
+        selected_w1_l6, selected_w1_l7, selected_w1_l8, selected_w1_l9, selected_w1_l10;
+    public SceneObject? selected_w2_l1, selected_w2_l2, selected_w2_l3, selected_w2_l4, selected_w2_l5,
+        selected_w2_l6, selected_w2_l7, selected_w2_l8, selected_w2_l9, selected_w2_l10;
+    public SceneObject? selected_w3_l1, selected_w3_l2, selected_w3_l3, selected_w3_l4, selected_w3_l5,
+        selected_w3_l6, selected_w3_l7, selected_w3_l8, selected_w3_l9, selected_w3_l10;
     public bool World1Compleated, World2Compleated;
     public AudioSource? audioSource;
     public AudioSource? effects;
@@ -227,15 +236,33 @@ public sealed class SelectGameWorld : Behaviour
     /// <summary>The ten per-level objects of one kind (lock overlay, lock icon, highlight) of world w (1..3), level 1 first.</summary>
     private SceneObject?[] Levels(int kind, int w) => (kind, w) switch
     {
-        (LockPanel, 1) => [lockPanel_w1_l1, lockPanel_w1_l2, lockPanel_w1_l3, lockPanel_w1_l4, lockPanel_w1_l5, lockPanel_w1_l6, lockPanel_w1_l7, lockPanel_w1_l8, lockPanel_w1_l9, lockPanel_w1_l10],
-        (LockPanel, 2) => [lockPanel_w2_l1, lockPanel_w2_l2, lockPanel_w2_l3, lockPanel_w2_l4, lockPanel_w2_l5, lockPanel_w2_l6, lockPanel_w2_l7, lockPanel_w2_l8, lockPanel_w2_l9, lockPanel_w2_l10],
-        (LockPanel, 3) => [lockPanel_w3_l1, lockPanel_w3_l2, lockPanel_w3_l3, lockPanel_w3_l4, lockPanel_w3_l5, lockPanel_w3_l6, lockPanel_w3_l7, lockPanel_w3_l8, lockPanel_w3_l9, lockPanel_w3_l10],
-        (LockImage, 1) => [lockImage_w1_l1, lockImage_w1_l2, lockImage_w1_l3, lockImage_w1_l4, lockImage_w1_l5, lockImage_w1_l6, lockImage_w1_l7, lockImage_w1_l8, lockImage_w1_l9, lockImage_w1_l10],
-        (LockImage, 2) => [lockImage_w2_l1, lockImage_w2_l2, lockImage_w2_l3, lockImage_w2_l4, lockImage_w2_l5, lockImage_w2_l6, lockImage_w2_l7, lockImage_w2_l8, lockImage_w2_l9, lockImage_w2_l10],
-        (LockImage, 3) => [lockImage_w3_l1, lockImage_w3_l2, lockImage_w3_l3, lockImage_w3_l4, lockImage_w3_l5, lockImage_w3_l6, lockImage_w3_l7, lockImage_w3_l8, lockImage_w3_l9, lockImage_w3_l10],
-        (Selected, 1) => [selected_w1_l1, selected_w1_l2, selected_w1_l3, selected_w1_l4, selected_w1_l5, selected_w1_l6, selected_w1_l7, selected_w1_l8, selected_w1_l9, selected_w1_l10],
-        (Selected, 2) => [selected_w2_l1, selected_w2_l2, selected_w2_l3, selected_w2_l4, selected_w2_l5, selected_w2_l6, selected_w2_l7, selected_w2_l8, selected_w2_l9, selected_w2_l10],
-        _ => [selected_w3_l1, selected_w3_l2, selected_w3_l3, selected_w3_l4, selected_w3_l5, selected_w3_l6, selected_w3_l7, selected_w3_l8, selected_w3_l9, selected_w3_l10],
+        (LockPanel, 1) =>
+            [lockPanel_w1_l1, lockPanel_w1_l2, lockPanel_w1_l3, lockPanel_w1_l4, lockPanel_w1_l5,
+             lockPanel_w1_l6, lockPanel_w1_l7, lockPanel_w1_l8, lockPanel_w1_l9, lockPanel_w1_l10],
+        (LockPanel, 2) =>
+            [lockPanel_w2_l1, lockPanel_w2_l2, lockPanel_w2_l3, lockPanel_w2_l4, lockPanel_w2_l5,
+             lockPanel_w2_l6, lockPanel_w2_l7, lockPanel_w2_l8, lockPanel_w2_l9, lockPanel_w2_l10],
+        (LockPanel, 3) =>
+            [lockPanel_w3_l1, lockPanel_w3_l2, lockPanel_w3_l3, lockPanel_w3_l4, lockPanel_w3_l5,
+             lockPanel_w3_l6, lockPanel_w3_l7, lockPanel_w3_l8, lockPanel_w3_l9, lockPanel_w3_l10],
+        (LockImage, 1) =>
+            [lockImage_w1_l1, lockImage_w1_l2, lockImage_w1_l3, lockImage_w1_l4, lockImage_w1_l5,
+             lockImage_w1_l6, lockImage_w1_l7, lockImage_w1_l8, lockImage_w1_l9, lockImage_w1_l10],
+        (LockImage, 2) =>
+            [lockImage_w2_l1, lockImage_w2_l2, lockImage_w2_l3, lockImage_w2_l4, lockImage_w2_l5,
+             lockImage_w2_l6, lockImage_w2_l7, lockImage_w2_l8, lockImage_w2_l9, lockImage_w2_l10],
+        (LockImage, 3) =>
+            [lockImage_w3_l1, lockImage_w3_l2, lockImage_w3_l3, lockImage_w3_l4, lockImage_w3_l5,
+             lockImage_w3_l6, lockImage_w3_l7, lockImage_w3_l8, lockImage_w3_l9, lockImage_w3_l10],
+        (Selected, 1) =>
+            [selected_w1_l1, selected_w1_l2, selected_w1_l3, selected_w1_l4, selected_w1_l5,
+             selected_w1_l6, selected_w1_l7, selected_w1_l8, selected_w1_l9, selected_w1_l10],
+        (Selected, 2) =>
+            [selected_w2_l1, selected_w2_l2, selected_w2_l3, selected_w2_l4, selected_w2_l5,
+             selected_w2_l6, selected_w2_l7, selected_w2_l8, selected_w2_l9, selected_w2_l10],
+        _ =>
+            [selected_w3_l1, selected_w3_l2, selected_w3_l3, selected_w3_l4, selected_w3_l5,
+             selected_w3_l6, selected_w3_l7, selected_w3_l8, selected_w3_l9, selected_w3_l10],
     };
 
     private void Click() => SoundPlayer.PlayClick(effects, buttonClickAudio);
