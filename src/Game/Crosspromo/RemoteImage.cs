@@ -24,7 +24,7 @@ internal static class RemoteImage
         yield return request;
         if (request.Error is not null || request.Texture is not { } texture || target is null || target.IsDestroyed)
         {
-            Debugger.Log("Картинка не загружена " + request.Url + ": " + request.Error);
+            Debugger.Log("Picture not shown: " + request.Url + ": " + request.Error);
             yield break;
         }
         target.sprite = new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), Vector2.Zero, PixelsPerUnit, "remote");

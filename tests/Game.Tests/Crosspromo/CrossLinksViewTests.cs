@@ -126,6 +126,7 @@ public sealed class CrossLinksViewTests
         v.Click("PromoCoin");
         v.Frames(2);
         Assert.Equal((twitter, facebook), (v.At(Horizontal + "/Window/ButtonsBar/Twitter").ActiveSelf, v.At(Horizontal + "/Window/ButtonsBar/Facebook").ActiveSelf));
+        Assert.Equal(press, v.At(Horizontal + "/Window/ButtonsBar/" + press + "/Text").GetComponent<Text>()!.text);
         v.Click(Horizontal + "/Window/ButtonsBar/" + press);
         Assert.False(v.At(Horizontal).ActiveSelf);
         Assert.Equal(opened, Assert.Single(v.Run.Opened).AbsoluteUri);
@@ -148,5 +149,24 @@ public sealed class CrossLinksViewTests
         Assert.Equal((Coin.CoinState.Idle, 1f), (coin.CurrentState, animator.speed));
         v.Click("PromoCoin");
         Assert.True(v.At(Horizontal).ActiveSelf);
+    }
+
+    [Fact]
+    public void An_idle_coin_rests_for_ten_seconds_after_a_few_turns()
+    {
+        using var v = new ViewFixture();
+        v.Start();
+        var animator = v.Parts.Coin.GetComponent<Engine.Animation.Animator>()!;
+        int frames = 0;
+        while (animator.speed > 0f && frames < 600)
+        {
+            v.Frames(1);
+            frames++;
+        }
+        Assert.InRange(frames * CrosspromoFixture.Dt, 4.5f, 5.5f);
+        v.Frames(595);
+        Assert.Equal(0f, animator.speed);
+        v.Frames(10);
+        Assert.Equal(1f, animator.speed);
     }
 }

@@ -55,8 +55,8 @@ internal static class CrossLinksView
         var barAt = landscape ? new Vector2(-250f, 100f) : new Vector2(0f, 100f);
         var bar = UiFactory.Rect("ButtonsBar", window, landscape ? new Vector2(1f, 0f) : Bottom, barAt, new Vector2(400f, 90f));
         var buttons = bar.AddComponent<ButtonsBar>();
-        buttons.twitterButton = UiFactory.Button("Twitter", bar.Transform, new Vector2(0f, 0.5f), new Vector2(95f, 0f), new Vector2(180f, 80f), "Twitter", links.pushTwitterButton, GameArt.Sprite("button_round")).SceneObject;
-        buttons.facebookButton = UiFactory.Button("Facebook", bar.Transform, new Vector2(1f, 0.5f), new Vector2(-95f, 0f), new Vector2(180f, 80f), "Facebook", links.pushFacebookButton, GameArt.Sprite("button_round")).SceneObject;
+        buttons.twitterButton = SocialButton("Twitter", bar.Transform, new Vector2(0f, 0.5f), new Vector2(95f, 0f), links.pushTwitterButton);
+        buttons.facebookButton = SocialButton("Facebook", bar.Transform, new Vector2(1f, 0.5f), new Vector2(-95f, 0f), links.pushFacebookButton);
 
         links.LoadingAnimation = Spinner(window);
         var offline = UiFactory.Rect("NoConnection", window, Centre, new Vector2(0f, 80f), new Vector2(900f, 300f));
@@ -75,6 +75,15 @@ internal static class CrossLinksView
         return image.SceneObject;
     }
 
+    /// <summary>A button captioned with the page's own name (a brand, the same in every language).</summary>
+    private static SceneObject SocialButton(string name, Transform bar, Vector2 anchor, Vector2 position, Action open)
+    {
+        var size = new Vector2(180f, 80f);
+        var button = UiFactory.Button(name, bar, anchor, position, size, "", open, GameArt.Sprite("button_round"));
+        UiFactory.Label("Text", button.Transform, Centre, Vector2.Zero, size, name, 28).color = Ink;
+        return button.SceneObject;
+    }
+
     private static SceneObject Table(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, int columns)
     {
         var table = UiFactory.Rect(name, parent, anchor, position, size);
@@ -83,7 +92,7 @@ internal static class CrossLinksView
         grid.spacing = new Vector2(20f, 20f);
         grid.constraint = GridConstraint.FixedColumnCount;
         grid.constraintCount = columns;
-        grid.childAlignment = TextAnchor.UpperCenter;
+        grid.childAlignment = TextAnchor.UpperLeft;
         return table;
     }
 
