@@ -4,14 +4,18 @@ using HordeRun.Game.Content;
 namespace HordeRun.CampaignGen;
 
 /// <summary>
-/// The campaign's catalogues: the itemset (pickups as subjects whose parameters set the pickup's
-/// fields), the triggerset ("start", "finish") and the characterset (zombies of
+/// The campaign's catalogues: the itemset (pickups and hazards as subjects whose parameters set
+/// their fields, and the path platform), the triggerset ("start", "finish") and the characterset (zombies of
 /// strength 1–3); each entry names the sprite its picture is made from.
 /// </summary>
 public static class CampaignCatalogue
 {
     public const string StartTrigger = "Start";
     public const string FinishTrigger = "Finish";
+
+    /// <summary>Path platforms are not drawn in the sketches; they come from <see cref="CampaignLevels.Paths"/>.</summary>
+    public const char PathPlatformSymbol = '\0';
+    public const string PathPlatform = "Platform";
 
     public sealed record ItemEntry(char Symbol, string Name, MapItems.Types Type, string Sprite, (string Key, string Value)[] Params);
 
@@ -26,6 +30,17 @@ public static class CampaignCatalogue
         new('p', "PistolAmmo", MapItems.Types.Subject, "ammo_pistol", [("pistol", "10")]),
         new('r', "M4Ammo", MapItems.Types.Subject, "ammo_m4", [("m4", "30")]),
         new('g', "ShotgunAmmo", MapItems.Types.Subject, "ammo_shotgun", [("shotgun", "8")]),
+        new('w', "SawLeftRight", MapItems.Types.Subject, "saw", [("dx", "4")]),
+        new('u', "SawUpDown", MapItems.Types.Subject, "saw", [("dy", "3")]),
+        new('x', "SawStay", MapItems.Types.Subject, "saw_fixed", []),
+        new('f', "Paling", MapItems.Types.Subject, "fence", []),
+        new('o', "Barrel", MapItems.Types.Subject, "barrel", []),
+        new('b', "Bomb", MapItems.Types.Subject, "bomb", []),
+        new('j', "JumpingBomb", MapItems.Types.Subject, "jbomb_launcher", [("speed", "3")]),
+        new('D', "FlyDrone", MapItems.Types.Subject, "drone_fly", []),
+        new('T', "Turret", MapItems.Types.Subject, "turret_idle", []),
+        new('P', "MovingPlatform", MapItems.Types.Subject, "platform_wood", [("dx", "4"), ("dy", "0"), ("speed", "50"), ("playOnTouch", "0")]),
+        new(PathPlatformSymbol, PathPlatform, MapItems.Types.Platform, "platform_metal", []),
     ];
 
     public static readonly TriggerEntry[] Triggers =

@@ -27,6 +27,10 @@ public static class GameLayers
     /// <summary>Zombie sight areas, front sensors and pit checkers (an enemy layer).</summary>
     public const int ZombieSensors = 16;
 
+    /// <summary>Saws, fences, barrels, bombs, launchers, drones, turrets, their shots and two-point
+    /// platforms: what the activation area must reach and the player must meet.</summary>
+    public const int Hazards = 14;
+
     /// <summary>Pickups, triggers, the activation area and other areas that only report.</summary>
     public const int Areas = 13;
 

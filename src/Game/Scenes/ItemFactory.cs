@@ -9,7 +9,7 @@ using HordeRun.Game.Gameplay;
 
 namespace HordeRun.Game.Scenes;
 
-/// <summary>Places a map's items: pickups (subjects named in <see cref="PickupKind"/>) and decorations.</summary>
+/// <summary>Places a map's items: hazards (subjects named in <see cref="HazardFactory"/>), pickups (subjects named in <see cref="PickupKind"/>) and decorations.</summary>
 public static class ItemFactory
 {
     public const float PickupZ = 1f;
@@ -24,6 +24,9 @@ public static class ItemFactory
         {
             case MapItems.Types.Decoration:
                 SceneParts.Sprite(SceneParts.Object(item.itemName, parent, at), picture(item.itemImgSource), -5);
+                return 0;
+            case MapItems.Types.Subject when HazardFactory.Has(item.itemName):
+                HazardFactory.Place(item, at, parent);
                 return 0;
             case MapItems.Types.Subject when PickupKind.TryGet(item.itemName, out var type, out int count, out string sprite):
                 return PlacePickup(item, type, count, sprite, at, parent, picture);

@@ -43,9 +43,14 @@ public static class LevelBuilder
         var tiles = TileLayer.Build(map.Tiles);
 
         var items = new SceneObject("Items");
-        int coins = 0;
+        int coins = 0, platforms = 0;
         foreach (var placed in map.Items)
-            coins += ItemFactory.Place(placed, items.Transform, project.ItemPicture);
+        {
+            if (placed.Item.itemType == MapItems.Types.Platform)
+                MoverTemplates.PathPlatform(placed, map.mapName, ++platforms, items.Transform);
+            else
+                coins += ItemFactory.Place(placed, items.Transform, project.ItemPicture);
+        }
 
         var characters = new SceneObject("Characters");
         var zombies = new List<SceneObject>();

@@ -44,7 +44,7 @@ public static class PlayerFactory
         pc.audioSource = audio;
         pc.animator = animator;
         pc.groundCheck = groundCheck.Transform;
-        pc.whatIsGround = LayerMask.FromLayers(GameLayers.Ground, GameLayers.ZombieBody);
+        pc.whatIsGround = LayerMask.FromLayers(GameLayers.Ground, GameLayers.ZombieBody, GameLayers.Hazards);
         pc.cDamage = GameArt.Sound("player_damage");
         pc.cJump = GameArt.Sound("player_jump");
         pc.cRun = GameArt.Sound("player_run");
