@@ -55,15 +55,58 @@ public static class CampaignLevels
         "########################   #################   #################   #############   #####################   #####################",
     ];
 
+    public static readonly string[] Level4 =
+    [
+        "",
+        "",
+        "",
+        "",
+        "                                 c c c",
+        "#                             ###########         c c",
+        "#                             ###########        P",
+        "#                             ###########                                   c c c",
+        "#                             ###########",
+        "#    S    c c c     d         ###########     p             o   1  1m                 1     d      F",
+        "###########################   ########################################   ################################",
+        "######################################################################   ################################",
+    ];
+
+    /// <summary>The lift before the wall of level 4: it waits for the player, rises 5 units, holds 1 s and drops back.</summary>
+    public static readonly PathSpec Level4Lift = new(1, 0, 1, [(28f, 1.25f, 10f, 0f), (28f, 6.25f, 10f, 1f)]);
+
+    public static readonly string[] Level5 =
+    [
+        "",
+        "",
+        "",
+        "",
+        "",
+        "#",
+        "#",
+        "#                   ccc",
+        "#                                                                               D",
+        "#    S   c c c                b     p             j     1             b m               1     b     F",
+        "####################   #################   ###################   ########################################",
+        "#################### x #################w  ################### f ########################################",
+    ];
+
+    /// <summary>The path platforms of a level, numbered 1, 2 … in this order on its map.</summary>
+    public static readonly IReadOnlyDictionary<int, PathSpec[]> Paths = new Dictionary<int, PathSpec[]>
+    {
+        [4] = [Level4Lift],
+    };
+
     /// <summary>Levels of the campaign: 3 worlds of 10.</summary>
     public const int Count = 30;
 
-    /// <summary>The sketch of a global level number: drawn by hand for 1–3, generated for the rest.</summary>
+    /// <summary>The sketch of a global level number: drawn by hand for 1–5, generated for the rest.</summary>
     public static string[] Sketch(int global) => global switch
     {
         1 => Level1,
         2 => Level2,
         3 => Level3,
+        4 => Level4,
+        5 => Level5,
         _ => LevelGenerator.Generate(global),
     };
 }

@@ -1,4 +1,5 @@
 using HordeRun.Engine.Resources;
+using HordeRun.Engine.Storage;
 using HordeRun.Engine.Xml;
 using HordeRun.Game.Content;
 
@@ -26,6 +27,7 @@ public static class CampaignProject
         for (int number = 1; number <= CampaignLevels.Count; number++)
         {
             var map = MapSketch.Build(number, CampaignLevels.Sketch(number));
+            AddPathPlatforms(contentRoot, map, written);
             Save(path => LevelMapFile.Save(map, path), folder, Project.LevelsFolder + LevelMapFile.SourceOf(number), written);
         }
 
@@ -41,6 +43,28 @@ public static class CampaignProject
         foreach (var e in CampaignCatalogue.Zombies)
             CopySprite(contentRoot, e.Sprite, folder, Project.CharactersetsFolder + "/Zombie" + e.Level + ".png", written);
         return written;
+    }
+
+    /// <summary>
+    /// The level's path platforms: each joins the map as a Platform item on its first point, and its
+    /// path is also written as the packaged resource the platform reads in play (content/platforms).
+    /// </summary>
+    private static void AddPathPlatforms(string contentRoot, LevelMap map, List<string> written)
+    {
+        if (!CampaignLevels.Paths.TryGetValue(map.mapName, out var paths))
+            return;
+        var entry = Array.Find(CampaignCatalogue.Items, e => e.Name == CampaignCatalogue.PathPlatform)!;
+        for (int i = 0; i < paths.Length; i++)
+        {
+            var platform = paths[i].ToPlatform();
+            var first = platform.itemParams[0];
+            map.Items.Add(new MapItem(CampaignCatalogue.Placed(entry, (int)first.xPos, (int)first.yPos), platform, new System.Numerics.Vector2(first.xPos, first.yPos)));
+            string name = PlatformPathFile.Folder + "/" + PlatformPathFile.NameOf(map.mapName, i + 1) + ".txt";
+            string path = Path.Combine(contentRoot, name);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            AtomicFile.WriteAllBytes(path, PlatformPathFile.ToBytes(i + 1, platform));
+            written.Add("../" + name);
+        }
     }
 
     /// <summary>The tileset: its picture is the packaged tileset sheet; each tile type records its collider kind and slipperiness.</summary>

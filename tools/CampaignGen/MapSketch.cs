@@ -10,8 +10,10 @@ namespace HordeRun.CampaignGen;
 /// Every cell of the width × height grid is written (air as the background tile −1), as the editor does.
 /// '#' ground of the map's world (its top cell gets the surface tile), 'X' stone, '=' wooden bridge (one-way), '~' ice,
 /// '^' spikes, 'B' crate, 'd' a bush, 't' a tombstone, 'v' grass (scenery); 'S' start, 'F' finish;
-/// 'c' coin, 'm' medical kit, 'p' pistol, 'r' M4, 'g' shotgun cartridges; '1' '2' '3' zombies of
-/// that strength; anything else is air.
+/// 'c' coin, 'm' medical kit, 'p' pistol, 'r' M4, 'g' shotgun cartridges; hazards: 'w' saw running
+/// left–right, 'u' saw running up–down, 'x' fixed saw, 'f' fence, 'o' barrel, 'b' bomb, 'j' jumping
+/// bomb, 'D' drone launch marker, 'T' turret, 'P' two-point platform; '1' '2' '3' zombies of that
+/// strength; anything else is air.
 /// </summary>
 public static class MapSketch
 {

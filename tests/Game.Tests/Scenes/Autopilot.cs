@@ -3,6 +3,7 @@ using HordeRun.Engine.Core;
 using HordeRun.Engine.Input;
 using HordeRun.Engine.Physics;
 using HordeRun.Game.Gameplay;
+using HordeRun.Game.Gameplay.Hazards;
 using HordeRun.Game.Scenes;
 
 namespace HordeRun.Game.Tests.Scenes;
@@ -11,7 +12,7 @@ namespace HordeRun.Game.Tests.Scenes;
 /// Plays a level through the keyboard as a player would: hold right (pressing again after a hit
 /// stopped the run), jump at walls, pit edges and spikes, fire at zombies ahead: the hatchet up close
 /// with the fire key, a firearm from afar with Right Ctrl four times a second (the key without the
-/// fire cool-down).
+/// fire cool-down); wait for a burst barrel's blast ahead to go.
 /// </summary>
 internal sealed class Autopilot
 {
@@ -33,6 +34,11 @@ internal sealed class Autopilot
         Release(ref _jumpHeld, Key.W);
         Release(ref _fireHeld, Key.F);
         Release(ref _ctrlHeld, Key.RightControl);
+        if (BlastAhead(pc.Transform.Position))
+        {
+            Release(ref _rightHeld, Key.D);
+            return;
+        }
         if (!pc.goRight && _rightHeld)
         {
             Release(ref _rightHeld, Key.D);
@@ -81,6 +87,18 @@ internal sealed class Autopilot
     private static bool PitAhead(Vector3 p, int ground) =>
         Physics2D.OverlapPoint(new Vector2(p.X + 0.7f, p.Y - 1.3f), ground) is null
         && Physics2D.OverlapPoint(new Vector2(p.X + 0.7f, p.Y - 2.3f), ground) is null;
+
+    /// <summary>A burst barrel's blast still standing ahead: a player waits for it to go.</summary>
+    private static bool BlastAhead(Vector3 p)
+    {
+        foreach (var b in SceneObject.FindAll<Barrel>())
+        {
+            float dx = b.Transform.Position.X - p.X;
+            if (b.boom && dx > -1f && dx < Barrel.MaxRadius + 1.5f)
+                return true;
+        }
+        return false;
+    }
 
     private static bool SpikesAhead(Vector3 p) =>
         SceneObject.FindAll<Spikes>().Exists(s => s.Transform.Position.X - p.X is > 0.4f and < 1.6f && MathF.Abs(s.Transform.Position.Y - p.Y) < 1.6f);
