@@ -40,10 +40,8 @@ public sealed class LevelProject
         string full = Path.GetFullPath(mapPath);
         string folder = Path.GetDirectoryName(Path.GetDirectoryName(full)) ?? "";
         var document = SafeXml.Load(full);
-        var header = new LevelMap();
-        LevelMapFile.Read(document, header);
         var map = new LevelMap();
-        LevelMapFile.Read(document, map, TileImages(folder, header.mapTilesetName ?? ""));
+        LevelMapFile.Read(document, map, TileImages(folder, LevelMapFile.TilesetNameOf(document) ?? ""));
         return new LevelProject(folder, map);
     }
 
