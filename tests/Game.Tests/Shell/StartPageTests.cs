@@ -108,6 +108,11 @@ public sealed class StartPageTests
         Assert.True(music.isPlaying);
         Assert.Contains(music.clip!.name, Game.Scenes.Menus.MenuScene.MusicTracks);
         Assert.Equal(1, MenuFixture.Int(Audio));
+
+        f.Click(Page + "Sound");
+        Assert.False(music.isPlaying);
+        f.Click(Page + "Sound");
+        Assert.True(music.isPlaying);
     }
 
     [Fact]

@@ -22,8 +22,8 @@ public static class MenuScene
         var root = canvas.Transform;
         var page = UiFactory.Rect("StartPage", root, MenuUi.Centre, Vector2.Zero, UiFactory.Reference);
         var start = page.AddComponent<StartPage>();
-        start.audioSource = MenuUi.Audio("Music", loop: true);
-        start.effects = MenuUi.Audio("Effects", loop: false);
+        start.audioSource = MenuUi.Audio("Music", music: true);
+        start.effects = MenuUi.Audio("Effects", music: false);
         start.buttonClickAudio = GameArt.Sound(MenuUi.ClickSound);
         start.clips = MusicTracks.Select(GameArt.Sound).ToList();
         start.green = GameArt.Sprite("button_green");

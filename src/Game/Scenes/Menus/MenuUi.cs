@@ -120,12 +120,15 @@ internal static class MenuUi
         return button;
     }
 
-    /// <summary>An audio source on its own object: music loops, effects play once.</summary>
-    public static AudioSource Audio(string name, bool loop)
+    /// <summary>
+    /// An audio source on its own object: music loops and plays its track again when the source
+    /// is enabled again (the sound switch), effects play once when asked.
+    /// </summary>
+    public static AudioSource Audio(string name, bool music)
     {
         var source = new SceneObject(name).AddComponent<AudioSource>();
-        source.loop = loop;
-        source.playOnAwake = false;
+        source.loop = music;
+        source.playOnAwake = music;
         return source;
     }
 }

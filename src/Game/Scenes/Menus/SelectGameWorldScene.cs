@@ -29,8 +29,8 @@ public static class SelectGameWorldScene
         var root = canvas.Transform;
         UiFactory.Fill("Shade", root, new Color(0.03f, 0.02f, 0.06f, 0.45f), false);
         var select = canvas.SceneObject.AddComponent<SelectGameWorld>();
-        select.audioSource = MenuUi.Audio("Music", loop: true);
-        select.effects = MenuUi.Audio("Effects", loop: false);
+        select.audioSource = MenuUi.Audio("Music", music: true);
+        select.effects = MenuUi.Audio("Effects", music: false);
         select.buttonClickAudio = GameArt.Sound(MenuUi.ClickSound);
         select.clips = MusicTracks.Select(GameArt.Sound).ToList();
 
