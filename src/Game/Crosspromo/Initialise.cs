@@ -6,7 +6,7 @@ namespace HordeRun.Game.Crosspromo;
 
 /// <summary>
 /// The cross-promotion configuration of the start page. When created it fills <see cref="Main"/>;
-/// before its first frame it reports the app start. Defaults come from the game's settings.
+/// before its first frame of the run it reports the app start. Defaults come from the game's settings.
 /// </summary>
 public sealed class Initialise : Behaviour
 {
@@ -31,7 +31,14 @@ public sealed class Initialise : Behaviour
         Main.twitterLink = twitterLink;
     }
 
-    protected override void Start() => Reports.ReportApplicationStarted();
+    /// <summary>Reports the app start once per app run, not at every return to the start page.</summary>
+    protected override void Start()
+    {
+        if (Main.StartReported)
+            return;
+        Main.StartReported = true;
+        Reports.ReportApplicationStarted();
+    }
 
     /// <summary>iOS on an iPhone, Android everywhere else (the desktop included).</summary>
     public Platform detectPlatform()

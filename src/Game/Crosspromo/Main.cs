@@ -35,6 +35,9 @@ public static class Main
         set => _systemLanguage = value;
     }
 
+    /// <summary>The app-start reports of this run were sent (the start page may be built many times in a run).</summary>
+    public static bool StartReported;
+
     /// <summary>A push campaign was shown in this run.</summary>
     public static bool ShowedInThisLaunch;
 
@@ -83,6 +86,7 @@ public static class Main
         _crossLinks = [];
         bundleId = "";
         platform = Platform.Unknown;
+        StartReported = false;
         ShowedInThisLaunch = false;
         enabled = false;
         debugOn = false;

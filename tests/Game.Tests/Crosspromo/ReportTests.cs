@@ -143,4 +143,15 @@ public sealed class ReportTests
         Assert.Single(f.Backend.RequestsTo(Reports.Endpoint));
         Assert.Equal(0, f.Host.CaughtExceptions);
     }
+
+    [Fact]
+    public void The_app_start_is_reported_once_per_run_however_often_the_start_page_is_built()
+    {
+        using var f = new CrosspromoFixture();
+        ReferralReceiver.Source = () => "https://ref.test/";
+        f.Start("Menu", () => Configure());
+        Engine.Core.SceneLoader.Load("Menu");
+        f.Frames(3);
+        Assert.Equal(["AppStart", "AppInstall"], f.Backend.RequestsTo(Reports.Endpoint).Select(u => System.Web.HttpUtility.ParseQueryString(new Uri(u).Query)["ReportType"]));
+    }
 }
