@@ -1,0 +1,133 @@
+using System.Numerics;
+using HordeRun.Engine.Core;
+using HordeRun.Engine.Physics;
+using HordeRun.Engine.Xml;
+using HordeRun.Game.Content;
+using HordeRun.Game.Gameplay.Platforms;
+using HordeRun.Game.Tests.Scenes;
+
+namespace HordeRun.Game.Tests.Gameplay.Platforms;
+
+public sealed class PlatformPlayingTests
+{
+    /// <summary>A platform with a path of its own (no packaged resource names level 999), started before its first frame.</summary>
+    private static PlatformPlaying Make(int loop, int reverse, params (float X, float Y, float Speed, float Pause)[] points)
+    {
+        var o = new SceneObject("TestPlatform");
+        o.Transform.LocalPosition = new Vector3(points[0].X, points[0].Y + 8f, 1f);
+        o.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
+        o.AddComponent<BoxCollider2D>().isTrigger = true;
+        o.AddComponent<Item>().itemNumOnMap = 1;
+        var p = o.AddComponent<PlatformPlaying>();
+        p.LevelNumForLoadResources = 999;
+        var path = new ItemPlatform { loop = loop, reverse = reverse };
+        for (int i = 0; i < points.Length; i++)
+            path.itemParams.Add(new ItemPlatform.Params(i, points[i].X, points[i].Y + 8f, points[i].Speed, points[i].Pause));
+        p.mapPlatform = path;
+        return p;
+    }
+
+    private static float X(PlatformPlaying p) => p.Transform.LocalPosition.X;
+
+    [Theory]
+    [InlineData(1, 0, 5f, 1f, 1f, 0.5f)]   // one-way, loop: out at 1 u/s, straight back, out again
+    [InlineData(0, 0, 5f, 1f, 1f, 0f)]     // one-way, no loop: rests on the first point
+    [InlineData(0, 1, 5f, 1f, 1f, 0.5f)]   // reverse: back and forth whatever loop says
+    [InlineData(1, 1, 0f, 1f, 1f, 0.5f)]   // speed 0 moves 1 u/s
+    [InlineData(1, 1, 10f, 2f, 2f, 0.8f)]  // speed 10 moves 2 u/s: the run takes 1 s each way (a frame lost at each turn)
+    public void APathRunsAtItsSpeedsAndEndsAsItsFlagsSay(int loop, int reverse, float speed, float xAt1, float xAt3, float xAt45)
+    {
+        using var f = new LevelFixture(Sketches.Flat());
+        var p = Make(loop, reverse, (0f, 0f, speed, 0f), (2f, 0f, speed, 0f));
+        var at = new List<float>();
+        foreach (float t in new[] { 1f, 3f, 4.5f })
+        {
+            f.RunUntil(() => false, t - at.Count switch { 0 => 0f, 1 => 1f, _ => 3f });
+            at.Add(X(p));
+        }
+        Assert.InRange(at[0], xAt1 - 0.2f, xAt1 + 0.2f);
+        Assert.InRange(at[1], xAt3 - 0.2f, xAt3 + 0.2f);
+        Assert.InRange(at[2], xAt45 - 0.2f, xAt45 + 0.2f);
+        Assert.Equal(loop == 1 || reverse == 1, p.play);
+    }
+
+    [Fact]
+    public void APauseHoldsThePlatformOneStepPastThePointUntilItsTimeIsOut()
+    {
+        using var f = new LevelFixture(Sketches.Flat());
+        var p = Make(0, 0, (0f, 0f, 5f, 0f), (2f, 0f, 5f, 1.5f), (4f, 0f, 5f, 0f));
+        Assert.True(f.RunUntil(() => X(p) == 2f, 3f));
+        f.Frames(1);
+        Assert.True(X(p) > 2f && X(p) < 2.05f, $"one step past the point, at {X(p)}");
+        float held = X(p);
+        f.Seconds(1.3f);
+        Assert.True(p.paused);
+        Assert.Equal(held, X(p));
+        f.Seconds(0.4f);
+        Assert.True(X(p) > held);
+    }
+
+    [Fact]
+    public void TheCampaignLiftReadsItsPackagedPathAndWaitsForThePlayer()
+    {
+        using var f = new LevelFixture(Sketches.Flat(), "Level_1_4");
+        var o = new SceneObject("Lift");
+        o.AddComponent<BoxCollider2D>().isTrigger = true;
+        o.AddComponent<Item>().itemNumOnMap = 1;
+        var p = o.AddComponent<PlatformPlaying>();
+        p.LevelNumForLoadResources = 4;
+        f.Frames(3);
+        Assert.Equal(2, p.platform.itemParams.Count);
+        Assert.Equal((1, 0, 1), (p.platform.loop, p.platform.reverse, p.platform.startOnTouch));
+        Assert.False(p.play);
+        Assert.Same(f.Player.SceneObject, p.player);
+    }
+
+    [Fact]
+    public void OnlyMatchingPlatformElementsAreReadAndABrokenOneKeepsThePointsBeforeIt()
+    {
+        const string text = """
+            <Document>
+              <Platform NumOnMap="2" loop="0" reverse="0" startOnTouch="0"><P num="0" xPos="9" yPos="9" speedValue="1" pauseValue="0" /></Platform>
+              <Platform NumOnMap="1" loop="1" reverse="1" startOnTouch="1"><P num="0" xPos="1" yPos="2" speedValue="5" pauseValue="0.5" /></Platform>
+              <Platform NumOnMap="1" loop="1" reverse="1" startOnTouch="1"><P num="1" xPos="3" yPos="2" speedValue="5" pauseValue="0" /><P num="2" xPos="x" yPos="2" speedValue="5" pauseValue="0" /></Platform>
+            </Document>
+            """;
+        var platform = new ItemPlatform();
+        Assert.Throws<FormatException>(() => PlatformPathFile.Read(SafeXml.LoadText(text), 1, platform));
+        Assert.Equal([1f, 3f], platform.itemParams.Select(q => q.xPos));
+        Assert.Equal(0.5f, platform.itemParams[0].pauseValue);
+        Assert.Equal("Level_12_platformNumOnMap_3", PlatformPathFile.NameOf(12, 3));
+    }
+
+    [Fact]
+    public void APlayerLandingFromAboveFindsItSolidAndIsCarriedThenLeftWhenJumpingOff()
+    {
+        using var f = new LevelFixture(Sketches.Flat());
+        f.Seconds(0.5f);
+        var start = f.PlayerPosition;
+        var o = new SceneObject("Carrier") { Layer = Game.Gameplay.GameLayers.Ground, Tag = Game.Gameplay.GameTags.Platform };
+        o.Transform.LocalPosition = new Vector3(start.X, start.Y + 1.5f, 1f);
+        o.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
+        var box = o.AddComponent<BoxCollider2D>();
+        (box.size, box.isTrigger) = (new Vector2(3f, 0.5f), true);
+        o.AddComponent<Item>().itemNumOnMap = 1;
+        var p = o.AddComponent<PlatformPlaying>();
+        p.LevelNumForLoadResources = 999;
+        var path = new ItemPlatform();
+        path.itemParams.Add(new ItemPlatform.Params(0, start.X, start.Y + 1.5f, 5f, 0f));
+        path.itemParams.Add(new ItemPlatform.Params(1, start.X + 3f, start.Y + 1.5f, 5f, 0f));
+        p.mapPlatform = path;
+        f.Player.Transform.Position = start + new Vector3(0f, 3f, 0f);
+        f.Seconds(1f);
+        Assert.False(box.isTrigger, $"player at {f.PlayerPosition}, platform at {o.Transform.Position}, start {start}");
+        Assert.Same(o.Transform, f.Player.Transform.Parent);
+        Assert.True(f.PlayerPosition.Y > o.Transform.Position.Y);
+        float x = f.PlayerPosition.X;
+        f.Seconds(0.5f);
+        Assert.True(f.PlayerPosition.X > x + 0.3f, "carried along");
+        f.Player.Transform.Position = f.PlayerPosition + new Vector3(0f, 4f, 0f);
+        f.Seconds(0.1f);
+        Assert.Null(f.Player.Transform.Parent);
+    }
+}
