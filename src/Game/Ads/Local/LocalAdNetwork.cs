@@ -67,6 +67,19 @@ public sealed class LocalAdNetwork : IAdNetwork, IEngineSystem
         return new LocalBannerView(this, adUnitId, size, position);
     }
 
+    /// <summary>
+    /// Ends a load after the load delay, on the network's thread: <paramref name="loaded"/>, or
+    /// <paramref name="failed"/> with the reason when the network is told to fail.
+    /// </summary>
+    internal void ScheduleLoad(Action loaded, Action<string> failed) =>
+        Schedule(Options.LoadDelaySeconds, () =>
+        {
+            if (Options.FailLoads)
+                failed("No fill");
+            else
+                loaded();
+        });
+
     /// <summary>Raises <paramref name="raise"/> on the network's thread once <paramref name="delaySeconds"/> have passed. Any thread.</summary>
     internal void Schedule(double delaySeconds, Action raise)
     {

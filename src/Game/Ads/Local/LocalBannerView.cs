@@ -43,8 +43,7 @@ public sealed class LocalBannerView : IBannerView
     public void LoadAd(AdRequest request)
     {
         _state = LoadState.Loading;
-        _network.Schedule(_network.Options.LoadDelaySeconds, () =>
-            _state = _network.Options.FailLoads ? LoadState.Failed : LoadState.Loaded);
+        _network.ScheduleLoad(() => _state = LoadState.Loaded, _ => _state = LoadState.Failed);
         _network.Track(this);
     }
 

@@ -22,19 +22,17 @@ internal sealed class LocalInterstitialAd(LocalAdNetwork network, string adUnitI
     public void LoadAd(AdRequest request)
     {
         _state = LoadState.Loading;
-        network.Schedule(network.Options.LoadDelaySeconds, () =>
-        {
-            if (network.Options.FailLoads)
-            {
-                _state = LoadState.Failed;
-                OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs("No fill"));
-            }
-            else
+        network.ScheduleLoad(
+            () =>
             {
                 _state = LoadState.Loaded;
                 OnAdLoaded?.Invoke(this, EventArgs.Empty);
-            }
-        });
+            },
+            reason =>
+            {
+                _state = LoadState.Failed;
+                OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(reason));
+            });
     }
 
     public bool IsLoaded() => _state == LoadState.Loaded;

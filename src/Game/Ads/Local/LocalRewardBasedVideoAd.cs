@@ -29,19 +29,17 @@ internal sealed class LocalRewardBasedVideoAd(LocalAdNetwork network) : IRewardB
     {
         AdUnitId = adUnitId;
         _state = LoadState.Loading;
-        network.Schedule(network.Options.LoadDelaySeconds, () =>
-        {
-            if (network.Options.FailLoads)
-            {
-                _state = LoadState.Failed;
-                OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs("No fill"));
-            }
-            else
+        network.ScheduleLoad(
+            () =>
             {
                 _state = LoadState.Loaded;
                 OnAdLoaded?.Invoke(this, EventArgs.Empty);
-            }
-        });
+            },
+            reason =>
+            {
+                _state = LoadState.Failed;
+                OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(reason));
+            });
     }
 
     public bool IsLoaded() => _state == LoadState.Loaded;
