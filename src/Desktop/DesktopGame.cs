@@ -132,9 +132,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_screenshotPending)
         {
             _screenshotPending = false;
-            Screenshots.Save(GraphicsDevice, _screenshotPath!);
+            bool saved = Screenshots.Save(GraphicsDevice, _screenshotPath!);
             if (_run.ExitCode is not null)
+            {
                 Finish();
+                // The screenshot the command line asked for is the run's result: not saving it is a failure.
+                if (!saved && ExitCode == RunOutcome.Done)
+                    ExitCode = RunOutcome.BadInput;
+            }
         }
         base.Draw(gameTime);
     }

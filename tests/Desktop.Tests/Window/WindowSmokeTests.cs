@@ -69,6 +69,16 @@ public sealed class WindowSmokeTests
         }
     }
 
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_saved_fails_the_run()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("blocker"), "a file where a folder is needed");
+        var result = GameProcess.Run(["--scene", "Demo", "--data-dir", dir.File("data"), "--frames", "3", "--screenshot", Path.Combine(dir.File("blocker"), "shot.png")]);
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("Error: Screenshot", result.Output);
+    }
+
     private static string Script(string name, string text)
     {
         var path = Path.Combine(Path.GetTempPath(), "horderun-window-" + name);
