@@ -47,7 +47,8 @@ internal static class CrossLinksView
         }
 
         var bannerAt = landscape ? new Vector2(-120f, 100f) : new Vector2(0f, 250f);
-        var banner = UiFactory.Button("BannerPanel", window, Bottom, bannerAt, new Vector2(1000f, 130f), "", null, GameArt.Sprite("crosspromo_banner_frame"));
+        var bannerSize = landscape ? new Vector2(1000f, 130f) : new Vector2(900f, 117f);
+        var banner = UiFactory.Button("BannerPanel", window, Bottom, bannerAt, bannerSize, "", null, GameArt.Sprite("crosspromo_banner_frame"));
         var bannerPanel = banner.SceneObject.AddComponent<BannerPanel>();
         banner.onClick.AddListener(bannerPanel.OpenLink);
         links.BannerPanel = banner.SceneObject;
