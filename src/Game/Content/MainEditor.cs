@@ -63,6 +63,14 @@ public class MainEditor
 
     public static ProgressBar? progressBar;
 
+    public static Itemset_Bar? itemBar;
+
+    public static Item_CreatePanel? itemCreatePanel;
+
+    public static Item_ParamsPanel? itemParamsPanel;
+
+    public static Item_SubjectPanel? itemSubjectPanel;
+
     /// <summary>Back to the state of a freshly started editor, panels included (a new editor session or test).</summary>
     public static void Reset()
     {
@@ -84,5 +92,9 @@ public class MainEditor
         mainCursor = null;
         projectBar = null;
         progressBar = null;
+        itemBar = null;
+        itemCreatePanel = null;
+        itemParamsPanel = null;
+        itemSubjectPanel = null;
     }
 }

@@ -146,6 +146,7 @@ public sealed class Project
     private void OpenCatalogues()
     {
         MainEditor.currentItemset?.OpenItemset();
+        MainEditor.itemBar?.ShowCatalogue();
         MainEditor.currentCharacterset?.OpenCharacterset();
         MainEditor.currentTriggerset?.OpenTriggerset();
         MainEditor.CurrentLayer = MainEditor.Layers.Tile;
