@@ -1,0 +1,53 @@
+using HordeRun.Engine.Core;
+using HordeRun.Game.Gameplay;
+using HordeRun.Game.Gameplay.Drones;
+using HordeRun.Game.Tests.Scenes;
+
+namespace HordeRun.Game.Tests.Gameplay.Drones;
+
+public sealed class DroneAndTurretTests
+{
+    [Fact]
+    public void ATurretWakesAfterTwoSecondsWaitsOneThenStreamsHalfASecondEveryTwoAndAHalf()
+    {
+        using var f = new LevelFixture(Sketches.Flat(new string(' ', 40) + "T"));
+        var turret = SceneObject.FindAll<Turret>().Single();
+        f.Seconds(0.3f);
+        var seen = new HashSet<TurretFireBall>();
+        var shotTimes = new List<float>();
+        turret.switchOn = true;
+        float t = 0f;
+        while (t < 6.5f)
+        {
+            f.Frames(1);
+            t += LevelFixture.Dt;
+            foreach (var b in SceneObject.FindAll<TurretFireBall>())
+            {
+                if (seen.Add(b))
+                    shotTimes.Add(t);
+            }
+        }
+        Assert.InRange(shotTimes[0], 2.95f, 3.1f);
+        var first = shotTimes.Where(s => s < 4f).ToList();
+        Assert.InRange(first.Count, 29, 31);
+        var second = shotTimes.Where(s => s >= 4f).ToList();
+        Assert.InRange(second[0], 5.45f, 5.6f);
+    }
+
+    [Fact]
+    public void ADroneLaunchesOnceClimbsAndDropsAFireballAtTheEndOfItsLeg()
+    {
+        using var f = new LevelFixture(Sketches.Flat(new string(' ', 8) + "D"));
+        var marker = SceneObject.FindAll<flyDronStartPos>().Single();
+        f.Seconds(0.3f);
+        marker.switchOn = true;
+        f.Frames(2);
+        marker.switchOn = true;
+        f.Frames(2);
+        var drone = Assert.Single(SceneObject.FindAll<FlyDrone>());
+        Assert.Equal(flyDronStartPos.DroneName, drone.SceneObject.Name);
+        Assert.True(f.RunUntil(() => drone.takeoff, 3.5f));
+        Assert.True(drone.Transform.Position.Y > drone.maxYPos - 0.5f);
+        Assert.True(f.RunUntil(() => SceneObject.FindAll<fireballFlyDrone>().Count > 0, 5f));
+    }
+}
