@@ -21,7 +21,7 @@ public sealed class ScriptedRun
         _script = script;
         _dumpPath = session.Options.DumpFile ?? Path.Combine(session.DataFolder, "dumps", "dump.json");
         if (_script is not null)
-            _script.DumpRequested += () => StateDump.Write(session.Host, FrameDumpPath(session.Host.Time.FrameCount));
+            _script.DumpRequested += () => WriteDump(FrameDumpPath(session.Host.Time.FrameCount));
     }
 
     /// <summary>Null with a message (with the line number) when the script cannot be read.</summary>
@@ -110,9 +110,25 @@ public sealed class ScriptedRun
             Log.Error($"{host.CaughtExceptions} exception(s) were caught during the run (--strict).");
             code = RunOutcome.CaughtException;
         }
-        if (_session.Options.DumpFile is not null)
-            StateDump.Write(host, _dumpPath);
+        if (_session.Options.DumpFile is not null && !WriteDump(_dumpPath) && code == RunOutcome.Done)
+            code = RunOutcome.BadInput;
         return code;
+    }
+
+    /// <summary>Writes a dump; a file that cannot be written ends the run with exit code 2.</summary>
+    private bool WriteDump(string path)
+    {
+        try
+        {
+            StateDump.Write(_session.Host, path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The dump {path} could not be written: {e.Message}");
+            ExitCode ??= RunOutcome.BadInput;
+            return false;
+        }
     }
 
     private string FrameDumpPath(long frame)

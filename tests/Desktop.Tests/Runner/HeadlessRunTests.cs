@@ -171,4 +171,19 @@ public sealed class HeadlessRunTests
         var name = dump.RootElement.GetProperty("settings").EnumerateArray().Single(s => s.GetProperty("key").GetString() == "DemoName");
         Assert.Equal("Игроки — Zombie", name.GetProperty("value").GetString());
     }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("2 dump\n")]
+    public void A_dump_that_cannot_be_written_fails_the_run_with_one_clear_line(string script)
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("blocker"), "a file where a folder is needed");
+        File.WriteAllText(dir.File("script.txt"), script);
+        var result = GameProcess.Run(["--headless", "--scene", "Demo", "--data-dir", dir.File("data"), "--input", dir.File("script.txt"),
+            "--until", "frames:5", "--dump", Path.Combine(dir.File("blocker"), "dump.json")]);
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("Error: The dump " + Path.Combine(dir.File("blocker"), "dump"), result.Output);
+        Assert.DoesNotContain("Unhandled exception", result.Output + result.Error);
+    }
 }
