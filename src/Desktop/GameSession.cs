@@ -42,13 +42,21 @@ public sealed class GameSession : IDisposable
 
     /// <summary>
     /// Sets up a run with the scenes <paramref name="registerScenes"/> registers (the game's by
-    /// default); null with a message when the start scene is unknown.
+    /// default); null with a message when the data folder cannot be made or the start scene is unknown.
     /// </summary>
     public static GameSession? Open(LaunchOptions options, out string error, Action<EngineHost>? registerScenes = null)
     {
         error = "";
         var dataFolder = DataFolderRules.Resolve(options.DataDir, DeviceInfo.Platform, Environment.GetEnvironmentVariable);
-        Directory.CreateDirectory(dataFolder);
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"The data folder {dataFolder} cannot be created: {e.Message}";
+            return null;
+        }
         DeviceInfo.PersistentDataPath = dataFolder;
 
         var console = new ConsoleLogSink();

@@ -99,10 +99,13 @@ public sealed class HeadlessRunTests
     [InlineData(new[] { "--until", "weather:rain" }, "--until weather:rain: expected")]
     [InlineData(new[] { "--headless", "--scene", "Nowhere" }, "Unknown scene 'Nowhere'")]
     [InlineData(new[] { "--headless", "--input", "/nonexistent/script.txt" }, "/nonexistent/script.txt")]
+    [InlineData(new[] { "--headless", "--data-dir", "BLOCKED/data" }, "cannot be created")]
     public void Bad_arguments_give_one_clear_line_and_exit_code_2(string[] args, string message)
     {
         using var dir = new TempFolder();
-        var result = GameProcess.Run([.. args, "--data-dir", dir.File("data")]);
+        File.WriteAllText(dir.File("blocker"), "a file where a folder is needed");
+        args = args.Select(a => a.Replace("BLOCKED", dir.File("blocker"))).ToArray();
+        var result = GameProcess.Run(args.Contains("--data-dir") ? args : [.. args, "--data-dir", dir.File("data")]);
         Assert.Equal(2, result.ExitCode);
         Assert.Contains(message, result.Error);
     }
