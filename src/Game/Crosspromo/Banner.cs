@@ -1,4 +1,4 @@
-namespace HordeRun.Game.Crosspromo;
+namespace Crosspromo;
 
 /// <summary>The banner of the banner feed; every field is null when the feed names no banner.</summary>
 public sealed class Banner

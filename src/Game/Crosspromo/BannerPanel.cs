@@ -2,7 +2,7 @@ using HordeRun.Engine.Core;
 using HordeRun.Engine.UI;
 using HordeRun.Engine.Web;
 
-namespace HordeRun.Game.Crosspromo;
+namespace Crosspromo;
 
 /// <summary>The banner of the cross-links view; its own object carries the banner picture and the button.</summary>
 public sealed class BannerPanel : Behaviour

@@ -1,6 +1,6 @@
 using HordeRun.Engine.Core;
 
-namespace HordeRun.Game.Crosspromo;
+namespace Crosspromo;
 
 /// <summary>The social buttons of the cross-links view, each shown only when switched on in <see cref="Main"/>.</summary>
 public sealed class ButtonsBar : Behaviour

@@ -6,7 +6,7 @@ using HordeRun.Engine.Device;
 using HordeRun.Engine.Rendering;
 using HordeRun.Engine.UI;
 
-namespace HordeRun.Game.Crosspromo;
+namespace Crosspromo;
 
 /// <summary>
 /// The promo coin of the start page: a spinning button that opens the cross-links view for the

@@ -2,7 +2,7 @@ using System.Numerics;
 using HordeRun.Engine.Animation;
 using HordeRun.Engine.Core;
 
-namespace HordeRun.Game.Crosspromo;
+namespace Crosspromo;
 
 /// <summary>
 /// The coin's spin: turns <see cref="face"/> about its vertical axis at <see cref="turnsPerSecond"/>

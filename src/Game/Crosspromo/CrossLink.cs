@@ -1,4 +1,4 @@
-namespace HordeRun.Game.Crosspromo;
+namespace Crosspromo;
 
 /// <summary>One promoted app of the cross-links feed. Values come from the server as they are: open or request them only through the web layer's address checks.</summary>
 public sealed class CrossLink

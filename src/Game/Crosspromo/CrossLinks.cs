@@ -2,7 +2,7 @@ using System.Xml;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Web;
 
-namespace HordeRun.Game.Crosspromo;
+namespace Crosspromo;
 
 /// <summary>
 /// One variant of the cross-links view. When it first becomes active it downloads the cross-links

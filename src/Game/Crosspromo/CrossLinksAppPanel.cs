@@ -2,7 +2,7 @@ using HordeRun.Engine.Core;
 using HordeRun.Engine.UI;
 using HordeRun.Engine.Web;
 
-namespace HordeRun.Game.Crosspromo;
+namespace Crosspromo;
 
 /// <summary>One promoted app in the cross-links view; its button reports the tap and opens the app's page.</summary>
 public sealed class CrossLinksAppPanel : Behaviour

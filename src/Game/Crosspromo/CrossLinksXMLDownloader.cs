@@ -1,6 +1,6 @@
 using System.Xml;
 
-namespace HordeRun.Game.Crosspromo;
+namespace Crosspromo;
 
 /// <summary>Downloads the cross-links feed ("CrossPromotionXMLOut.php"); a download that gives no XML raises the failure event.</summary>
 public sealed class CrossLinksXMLDownloader : FeedDownloader

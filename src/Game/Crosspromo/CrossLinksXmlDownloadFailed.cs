@@ -1,3 +1,3 @@
-namespace HordeRun.Game.Crosspromo;
+namespace Crosspromo;
 
 public delegate void CrossLinksXmlDownloadFailed();

@@ -1,5 +1,5 @@
 using System.Xml;
 
-namespace HordeRun.Game.Crosspromo;
+namespace Crosspromo;
 
 public delegate void CrossLinksXmlLoaded(XmlDocument xml);

@@ -1,6 +1,6 @@
 using HordeRun.Engine.Core;
 
-namespace HordeRun.Game.Crosspromo;
+namespace Crosspromo;
 
 /// <summary>Registers the two variants of the cross-links view in <see cref="Main"/> when created.</summary>
 public sealed class CrosslinksContainer : Behaviour

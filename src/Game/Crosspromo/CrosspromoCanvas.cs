@@ -3,7 +3,7 @@ using HordeRun.Engine.Core;
 using HordeRun.Engine.Device;
 using HordeRun.Engine.UI;
 
-namespace HordeRun.Game.Crosspromo;
+namespace Crosspromo;
 
 /// <summary>Registers the cross-promotion canvas in <see cref="Main"/> and sizes it for the screen's orientation.</summary>
 public sealed class CrosspromoCanvas : Behaviour

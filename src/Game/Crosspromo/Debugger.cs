@@ -1,6 +1,6 @@
 using EngineLog = HordeRun.Engine.Diagnostics.Log;
 
-namespace HordeRun.Game.Crosspromo;
+namespace Crosspromo;
 
 /// <summary>The cross-promotion client's debug log: lines reach the engine log only while <see cref="Main.debugOn"/>.</summary>
 public static class Debugger

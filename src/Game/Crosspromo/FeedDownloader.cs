@@ -6,7 +6,7 @@ using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Web;
 using HordeRun.Engine.Xml;
 
-namespace HordeRun.Game.Crosspromo;
+namespace Crosspromo;
 
 /// <summary>
 /// What the three feed downloaders share: the feed URL and the download routine. A download keeps

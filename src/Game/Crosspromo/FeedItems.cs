@@ -2,7 +2,7 @@ using System.Xml;
 using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Xml;
 
-namespace HordeRun.Game.Crosspromo;
+namespace Crosspromo;
 
 /// <summary>
 /// The shape every feed shares: the document's second top-level node is the list element, each

@@ -1,6 +1,6 @@
 using HordeRun.Engine.Core;
 
-namespace HordeRun.Game.Crosspromo;
+namespace Crosspromo;
 
 /// <summary>The landscape view's layout: the first two apps sit in the side table, the rest in the common table.</summary>
 public sealed class HorizontalLayoutHack : Behaviour

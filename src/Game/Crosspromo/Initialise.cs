@@ -2,7 +2,7 @@ using HordeRun.Engine.Core;
 using HordeRun.Engine.Device;
 using HordeRun.Game.Configuration;
 
-namespace HordeRun.Game.Crosspromo;
+namespace Crosspromo;
 
 /// <summary>
 /// The cross-promotion configuration of the start page. When created it fills <see cref="Main"/>;

@@ -1,7 +1,7 @@
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Mathematics;
 
-namespace HordeRun.Game.Crosspromo;
+namespace Crosspromo;
 
 /// <summary>The loading spinner: two circles turning clockwise at different rates (degrees per second of game time).</summary>
 public sealed class LoadingAnimation : Behaviour

@@ -3,7 +3,7 @@ using HordeRun.Engine.Core;
 using HordeRun.Engine.Device;
 using HordeRun.Game.Configuration;
 
-namespace HordeRun.Game.Crosspromo;
+namespace Crosspromo;
 
 /// <summary>
 /// The cross-promotion client's state for the whole app run. The server address and the system

@@ -1,4 +1,4 @@
-namespace HordeRun.Game.Crosspromo;
+namespace Crosspromo;
 
 /// <summary>The platform the cross-promotion server is told about, written by name in every request.</summary>
 public enum Platform

@@ -3,7 +3,7 @@ using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Storage;
 using HordeRun.Game.Shell;
 
-namespace HordeRun.Game.Crosspromo;
+namespace Crosspromo;
 
 /// <summary>
 /// One campaign of the push feed with its show rules: at most <see cref="ShowCount"/> showings per

@@ -1,7 +1,7 @@
 using System.Xml;
 using HordeRun.Engine.Core;
 
-namespace HordeRun.Game.Crosspromo;
+namespace Crosspromo;
 
 /// <summary>
 /// Shows at most one push campaign per app run: when push campaigns are enabled and none was shown

@@ -1,6 +1,6 @@
 using System.Xml;
 
-namespace HordeRun.Game.Crosspromo;
+namespace Crosspromo;
 
 /// <summary>Downloads the push-campaign feed ("PushCampaignXMLOut.php"); a download that gives no XML raises nothing.</summary>
 public sealed class PushCampaignsXMLDownloader : FeedDownloader

@@ -4,7 +4,7 @@ using HordeRun.Engine.Core;
 using HordeRun.Engine.UI;
 using HordeRun.Engine.Web;
 
-namespace HordeRun.Game.Crosspromo;
+namespace Crosspromo;
 
 /// <summary>
 /// The push-campaign pop-up. It reports the showing before its first frame; its main button opens

@@ -1,4 +1,4 @@
-namespace HordeRun.Game.Crosspromo;
+namespace Crosspromo;
 
 /// <summary>Query values of the server's URLs: every value is percent-encoded, so no value can add or change a parameter.</summary>
 public static class Query

@@ -1,6 +1,6 @@
 using HordeRun.Engine.Diagnostics;
 
-namespace HordeRun.Game.Crosspromo;
+namespace Crosspromo;
 
 /// <summary>
 /// The install referral link the app's platform side keeps (on Android the static method

@@ -5,7 +5,7 @@ using HordeRun.Engine.Rendering;
 using HordeRun.Engine.UI;
 using HordeRun.Engine.Web;
 
-namespace HordeRun.Game.Crosspromo;
+namespace Crosspromo;
 
 /// <summary>Pictures named by a feed (app icons, the banner), shown on a UI image once downloaded.</summary>
 internal static class RemoteImage

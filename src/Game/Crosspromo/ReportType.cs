@@ -1,4 +1,4 @@
-namespace HordeRun.Game.Crosspromo;
+namespace Crosspromo;
 
 /// <summary>What a report to the cross-promotion server is about; written by name in its URL.</summary>
 public enum ReportType

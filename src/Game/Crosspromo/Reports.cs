@@ -1,6 +1,6 @@
 using HordeRun.Engine.Web;
 
-namespace HordeRun.Game.Crosspromo;
+namespace Crosspromo;
 
 /// <summary>
 /// Reports to the server's "ReportReceiver.php": one GET each, fire and forget (the answer, an

@@ -1,7 +1,7 @@
 using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Web;
 
-namespace HordeRun.Game.Crosspromo;
+namespace Crosspromo;
 
 /// <summary>The cross-promotion server base address, to which endpoint names are appended.</summary>
 public static class ServerAddress

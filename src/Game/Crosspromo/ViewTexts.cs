@@ -1,7 +1,7 @@
 using HordeRun.Engine.Core;
 using HordeRun.Engine.UI;
 
-namespace HordeRun.Game.Crosspromo;
+namespace Crosspromo;
 
 /// <summary>Feed texts shown on the views' labels.</summary>
 internal static class ViewTexts

@@ -1,6 +1,6 @@
 using System.Xml;
 
-namespace HordeRun.Game.Crosspromo;
+namespace Crosspromo;
 
 /// <summary>Turns the three feed documents into records (see <see cref="FeedItems"/> for the shape and what is skipped).</summary>
 public static class XMLParser

@@ -1,5 +1,5 @@
 using HordeRun.Engine.UI;
-using HordeRun.Game.Crosspromo;
+using Crosspromo;
 
 namespace HordeRun.Game.Tests.Crosspromo;
 

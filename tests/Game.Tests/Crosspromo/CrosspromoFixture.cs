@@ -3,7 +3,7 @@ using HordeRun.Engine.Device;
 using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Storage;
 using HordeRun.Engine.Web;
-using HordeRun.Game.Crosspromo;
+using Crosspromo;
 
 namespace HordeRun.Game.Tests.Crosspromo;
 

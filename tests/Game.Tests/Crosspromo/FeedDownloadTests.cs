@@ -1,6 +1,6 @@
 using System.Xml;
 using HordeRun.Engine.Core;
-using HordeRun.Game.Crosspromo;
+using Crosspromo;
 
 namespace HordeRun.Game.Tests.Crosspromo;
 

@@ -1,6 +1,6 @@
 using HordeRun.Engine.Storage;
 using HordeRun.Engine.UI;
-using HordeRun.Game.Crosspromo;
+using Crosspromo;
 
 namespace HordeRun.Game.Tests.Crosspromo;
 

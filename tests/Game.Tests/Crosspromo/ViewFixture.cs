@@ -1,6 +1,6 @@
 using HordeRun.Engine.Core;
 using HordeRun.Engine.UI;
-using HordeRun.Game.Crosspromo;
+using Crosspromo;
 using HordeRun.Game.Scenes.CrossPromotion;
 using HordeRun.Game.Tests.Content;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Mathematics;
 using HordeRun.Engine.UI;
-using HordeRun.Game.Crosspromo;
+using Crosspromo;
 
 namespace HordeRun.Game.Scenes.CrossPromotion;
 

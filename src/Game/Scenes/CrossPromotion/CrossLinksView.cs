@@ -3,7 +3,7 @@ using HordeRun.Engine.Core;
 using HordeRun.Engine.Mathematics;
 using HordeRun.Engine.Rendering;
 using HordeRun.Engine.UI;
-using HordeRun.Game.Crosspromo;
+using Crosspromo;
 
 namespace HordeRun.Game.Scenes.CrossPromotion;
 

@@ -1,5 +1,5 @@
 using HordeRun.Engine.Core;
-using HordeRun.Game.Crosspromo;
+using Crosspromo;
 
 namespace HordeRun.Game.Scenes.CrossPromotion;
 
