@@ -3,7 +3,11 @@ namespace HordeRun.CampaignGen;
 /// <summary>
 /// The campaign's first levels as sketches (see <see cref="MapSketch"/>): 1 teaches running,
 /// jumping, coins and pits, and ends with two zombies for the hatchet; 2 the hatchet, the pistol,
-/// level-1 zombies and the medical kit; 3 puts them together with ledges, ice and more zombies.
+/// level-1 zombies and the medical kit; 3 puts them together with ledges, ice and more zombies;
+/// 4 a lift up a wall, a two-point platform over the way and a barrel among zombies; 5 saws and a
+/// fence in the pits, bombs to run past, a jumping bomb and a drone; 6 ferries over wide pits and a
+/// turret to beat with the shotgun; 7 a drone over a high walk, jumping bombs and barrels. The
+/// later levels are generated (<see cref="LevelGenerator"/>).
 /// </summary>
 public static class CampaignLevels
 {
@@ -90,16 +94,56 @@ public static class CampaignLevels
         "#################### x #################w  ################### f ########################################",
     ];
 
+    public static readonly string[] Level6 =
+    [
+        "",
+        "",
+        "",
+        "",
+        "",
+        "#",
+        "#",
+        "#                                c c c                                                     c c c",
+        "#",
+        "#    S    c c c                               g g               T     m     1   d                       1   m     F",
+        "##############################          ################################################          ######################",
+        "##############################          ################################################          ######################",
+    ];
+
+    /// <summary>Level 6's two ferries: each waits flush with the pit's left edge, carries the player 7 units at 2 units a second, holds 1 s at the far edge and goes back.</summary>
+    public static readonly PathSpec[] Level6Ferries =
+    [
+        new(1, 0, 1, [(31f, 1.25f, 10f, 0f), (38f, 1.25f, 10f, 1f)]),
+        new(1, 0, 1, [(89f, 1.25f, 10f, 0f), (96f, 1.25f, 10f, 1f)]),
+    ];
+
+    public static readonly string[] Level7 =
+    [
+        "",
+        "",
+        "",
+        "",
+        "                              c c c D",
+        "#                                            m",
+        "#                           ####################",
+        "#                         ######################",
+        "#                       ##########################",
+        "#    S      pp        ##############################          j         o  1  1     m       j       b     1       F",
+        "########################################################   #############################################################",
+        "########################################################   #############################################################",
+    ];
+
     /// <summary>The path platforms of a level, numbered 1, 2 … in this order on its map.</summary>
     public static readonly IReadOnlyDictionary<int, PathSpec[]> Paths = new Dictionary<int, PathSpec[]>
     {
         [4] = [Level4Lift],
+        [6] = Level6Ferries,
     };
 
     /// <summary>Levels of the campaign: 3 worlds of 10.</summary>
     public const int Count = 30;
 
-    /// <summary>The sketch of a global level number: drawn by hand for 1–5, generated for the rest.</summary>
+    /// <summary>The sketch of a global level number: drawn by hand for 1–7, generated for the rest.</summary>
     public static string[] Sketch(int global) => global switch
     {
         1 => Level1,
@@ -107,6 +151,8 @@ public static class CampaignLevels
         3 => Level3,
         4 => Level4,
         5 => Level5,
+        6 => Level6,
+        7 => Level7,
         _ => LevelGenerator.Generate(global),
     };
 }

@@ -47,7 +47,7 @@ public static class LevelBuilder
         foreach (var placed in map.Items)
         {
             if (placed.Item.itemType == MapItems.Types.Platform)
-                MoverTemplates.PathPlatform(placed, map.mapName, ++platforms, items.Transform);
+                MoverTemplates.PathPlatform(placed, map.mapName, ++platforms, project.IsCampaign, items.Transform);
             else
                 coins += ItemFactory.Place(placed, items.Transform, project.ItemPicture);
         }

@@ -30,6 +30,9 @@ public sealed class LevelProject
 
     public LevelMap Map { get; }
 
+    /// <summary>The packaged campaign (whose platforms read their packaged path resources), not a designer's project.</summary>
+    public bool IsCampaign => string.Equals(Path.GetFullPath(Folder), Path.GetFullPath(Path.Combine(Resources.ContentRoot, CampaignFolder)), StringComparison.Ordinal);
+
     /// <summary>The campaign's map of global level number g: content/campaign/LEVELS/g.txt.</summary>
     public static string CampaignMapPath(int globalLevel) =>
         Path.Combine(Resources.ContentRoot, CampaignFolder, "LEVELS", globalLevel + ".txt");

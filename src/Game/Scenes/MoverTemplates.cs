@@ -10,16 +10,19 @@ namespace HordeRun.Game.Scenes;
 
 /// <summary>
 /// Platforms. A path platform (a map item of kind Platform) is a kinematic body on the ground layer
-/// whose collider starts as a trigger area; it reads its path from the packaged resource of its level
-/// and number. A two-point platform (subject "MovingPlatform") runs from its cell by "dx", "dy"
+/// whose collider starts as a trigger area; in the campaign it reads its path from the packaged
+/// resource of its level and number. A two-point platform (subject "MovingPlatform") runs from its cell by "dx", "dy"
 /// (default 4, 0) at "speed" (default 50), waiting for the player's landing when "playOnTouch" is 1.
 /// </summary>
 public static class MoverTemplates
 {
     public static readonly Vector2 PlatformSize = new(3f, 0.5f);
 
-    /// <summary>Path platform <paramref name="numberOnMap"/> (1, 2 … in map order) of level <paramref name="level"/>.</summary>
-    public static SceneObject PathPlatform(MapItem placed, int level, int numberOnMap, Transform parent)
+    /// <summary>
+    /// Path platform <paramref name="numberOnMap"/> (1, 2 … in map order) of level <paramref name="level"/>:
+    /// a campaign platform reads its packaged path; a designer's map gives its own path.
+    /// </summary>
+    public static SceneObject PathPlatform(MapItem placed, int level, int numberOnMap, bool packaged, Transform parent)
     {
         var o = SceneParts.Object(placed.Item.itemName, parent, new Vector3(placed.Position.X, placed.Position.Y, ItemFactory.PickupZ), GameLayers.Ground, GameTags.Platform);
         SceneParts.Body(o, RigidbodyType2D.Kinematic);
@@ -29,7 +32,7 @@ public static class MoverTemplates
         (item.itemName, item.itemType, item.itemNumOnMap) = (placed.Item.itemName, placed.Item.itemType, numberOnMap);
         var p = o.AddComponent<PlatformPlaying>();
         p.LevelNumForLoadResources = level;
-        p.mapPlatform = placed.Platform;
+        p.mapPlatform = packaged ? null : placed.Platform ?? new ItemPlatform();
         return o;
     }
 

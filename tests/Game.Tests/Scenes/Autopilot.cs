@@ -3,7 +3,9 @@ using HordeRun.Engine.Core;
 using HordeRun.Engine.Input;
 using HordeRun.Engine.Physics;
 using HordeRun.Game.Gameplay;
+using HordeRun.Game.Gameplay.Drones;
 using HordeRun.Game.Gameplay.Hazards;
+using HordeRun.Game.Gameplay.Platforms;
 using HordeRun.Game.Scenes;
 
 namespace HordeRun.Game.Tests.Scenes;
@@ -12,7 +14,8 @@ namespace HordeRun.Game.Tests.Scenes;
 /// Plays a level through the keyboard as a player would: hold right (pressing again after a hit
 /// stopped the run), jump at walls, pit edges and spikes, fire at zombies ahead: the hatchet up close
 /// with the fire key, a firearm from afar with Right Ctrl four times a second (the key without the
-/// fire cool-down); wait for a burst barrel's blast ahead to go.
+/// fire cool-down), at drones and turrets too; wait for a burst barrel's blast ahead to go; ride a
+/// platform over a pit until the far side is in reach.
 /// </summary>
 internal sealed class Autopilot
 {
@@ -34,7 +37,7 @@ internal sealed class Autopilot
         Release(ref _jumpHeld, Key.W);
         Release(ref _fireHeld, Key.F);
         Release(ref _ctrlHeld, Key.RightControl);
-        if (BlastAhead(pc.Transform.Position))
+        if (BlastAhead(pc.Transform.Position) || (Riding(pc) && PitAhead(pc.Transform.Position, pc.whatIsGround)))
         {
             Release(ref _rightHeld, Key.D);
             return;
@@ -109,10 +112,21 @@ internal sealed class Autopilot
         var p = pc.Transform.Position;
         foreach (var z in SceneObject.FindAll<ZombieController>())
         {
-            var q = z.Transform.Position;
-            if (!z.isDeath && q.X > p.X - 0.3f && q.X - p.X < range && MathF.Abs(q.Y - p.Y) < 1f)
+            if (!z.isDeath && Ahead(p, z.Transform.Position, range))
                 return true;
         }
-        return false;
+        foreach (var d in SceneObject.FindAll<FlyDrone>())
+        {
+            if (!d.death && Ahead(p, d.Transform.Position, range))
+                return true;
+        }
+        return SceneObject.FindAll<Turret>().Exists(t => t.switchOn && Ahead(p, t.Transform.Position, range));
     }
+
+    private static bool Ahead(Vector3 p, Vector3 q, float range) =>
+        q.X > p.X - 0.3f && q.X - p.X < range && MathF.Abs(q.Y - p.Y) < 1f;
+
+    /// <summary>Carried by a path platform: a player rides it while the way ahead is a pit.</summary>
+    private static bool Riding(PlayerController pc) =>
+        pc.Transform.Parent?.SceneObject.GetComponent<PlatformPlaying>() is not null;
 }

@@ -35,8 +35,8 @@ public sealed class PlatformPlaying : Behaviour
     public float tmpTimerValue;
     public bool paused;
 
-    /// <summary>The path the level map holds, taken when no packaged resource names this platform
-    /// (a map made in the editor and played as it is).</summary>
+    /// <summary>The path the level map holds, taken instead of a packaged resource when set (a map
+    /// made in the editor and played as it is has no packaged paths).</summary>
     public ItemPlatform? mapPlatform;
 
     public bool boolPlay
@@ -58,17 +58,17 @@ public sealed class PlatformPlaying : Behaviour
             Playing();
     }
 
-    /// <summary>Fills <see cref="platform"/> from the resource, then starts at once unless the path waits for a touch.</summary>
+    /// <summary>Fills <see cref="platform"/> from the resource (or <see cref="mapPlatform"/>), then starts at once unless the path waits for a touch.</summary>
     public void LoadParameters()
     {
         int number = GetComponent<Item>()?.itemNumOnMap ?? 0;
-        string name = PlatformPathFile.ResourceOf(LevelNumForLoadResources, number);
-        if (Resources.FindFile(name) is null && mapPlatform is not null)
+        if (mapPlatform is not null)
         {
             CopyPath(mapPlatform, platform);
         }
         else
         {
+            string name = PlatformPathFile.ResourceOf(LevelNumForLoadResources, number);
             string? text = Resources.LoadText(name);
             if (text is null)
                 return;

@@ -10,7 +10,7 @@ namespace HordeRun.Game.Tests.Gameplay.Platforms;
 
 public sealed class PlatformPlayingTests
 {
-    /// <summary>A platform with a path of its own (no packaged resource names level 999), started before its first frame.</summary>
+    /// <summary>A platform with a path of its own (as a map made in the editor gives it), started before its first frame.</summary>
     private static PlatformPlaying Make(int loop, int reverse, params (float X, float Y, float Speed, float Pause)[] points)
     {
         var o = new SceneObject("TestPlatform");

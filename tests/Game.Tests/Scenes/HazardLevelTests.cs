@@ -1,0 +1,85 @@
+using HordeRun.Engine.Core;
+using HordeRun.Engine.Storage;
+using HordeRun.Game.Content;
+using HordeRun.Game.Gameplay;
+using HordeRun.Game.Gameplay.Drones;
+using HordeRun.Game.Gameplay.Hazards;
+using HordeRun.Game.Scenes;
+using HordeRun.Game.Shell;
+
+namespace HordeRun.Game.Tests.Scenes;
+
+/// <summary>The levels that teach platforms and hazards put each piece in the player's way: the autopilot meets them on its run.</summary>
+public sealed class HazardLevelTests
+{
+    private sealed class Seen
+    {
+        public readonly HashSet<string> Carriers = [];
+        public float MaxY;
+        public int TurretShots;
+        public bool DroneLaunched, BarrelBurst, ProjectileLaunched;
+    }
+
+    private static Seen Play(string scene)
+    {
+        using var host = new EngineHost(new EngineOptions { Seed = 3, Settings = new MemorySettingsStore() });
+        GameScenes.Register(host.Scenes);
+        host.Scenes.Register(SceneNames.MenuScene, _ => { });
+        host.Start(scene);
+        var pilot = new Autopilot(host);
+        var seen = new Seen();
+        var shots = new HashSet<TurretFireBall>();
+        for (float t = 0f; t < 120f && !(MainGame.endLevelPanel is { } panel && panel.SceneObject.ActiveInHierarchy); t += 1f / 60f)
+        {
+            pilot.Steer();
+            host.Frame(1f / 60f);
+            var pc = PlayerController.mainPlayer!;
+            if (pc.Transform.Parent is { } carrier)
+                seen.Carriers.Add(carrier.SceneObject.Name + "@" + carrier.SceneObject.GetComponent<Item>()?.itemNumOnMap);
+            seen.MaxY = MathF.Max(seen.MaxY, pc.Transform.Position.Y);
+            foreach (var b in SceneObject.FindAll<TurretFireBall>())
+                shots.Add(b);
+            seen.DroneLaunched |= SceneObject.FindAll<FlyDrone>().Count > 0;
+            seen.BarrelBurst |= SceneObject.FindAll<Barrel>().Exists(b => b.boom);
+            seen.ProjectileLaunched |= SceneObject.FindAll<jBombPatr>().Exists(p => p.switchOn);
+        }
+        Assert.Equal(1, MainGame.endLevelPanel!.perfectingTemp);
+        seen.TurretShots = shots.Count;
+        return seen;
+    }
+
+    [Fact]
+    public void Level4LiftsThePlayerUpTheWallAndABarrelBurstsAmongTheZombies()
+    {
+        var seen = Play("Level_1_4");
+        Assert.Contains("Platform@1", seen.Carriers);
+        Assert.True(seen.MaxY > 6.5f, $"highest {seen.MaxY}");
+        Assert.True(seen.BarrelBurst);
+    }
+
+    [Fact]
+    public void Level5LaunchesADroneAndAJumpingBomb()
+    {
+        var seen = Play("Level_1_5");
+        Assert.True(seen.DroneLaunched);
+        Assert.True(seen.ProjectileLaunched);
+    }
+
+    [Fact]
+    public void Level6FerriesThePlayerOverBothPitsPastAFiringTurret()
+    {
+        var seen = Play("Level_1_6");
+        Assert.Contains("Platform@1", seen.Carriers);
+        Assert.Contains("Platform@2", seen.Carriers);
+        Assert.True(seen.TurretShots > 0);
+    }
+
+    [Fact]
+    public void Level7LaunchesTheDroneOverTheHighWalk()
+    {
+        var seen = Play("Level_1_7");
+        Assert.True(seen.DroneLaunched);
+        Assert.True(seen.ProjectileLaunched);
+        Assert.True(seen.MaxY > 5.5f);
+    }
+}
