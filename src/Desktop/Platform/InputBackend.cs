@@ -14,6 +14,7 @@ internal sealed class InputBackend
     private KeyboardState _keys;
     private MouseState _mouse;
     private bool _hadFocus = true;
+    private Vector2 _lastPointer = new(float.NaN, float.NaN);
 
     /// <summary>Characters typed since the last poll (control characters are dropped by the engine).</summary>
     public void OnTextInput(InputState input, TextInputEventArgs e) => input.FeedText(e.Character.ToString());
@@ -44,7 +45,13 @@ internal sealed class InputBackend
         }
 
         var mouse = Mouse.GetState();
-        input.FeedPointer(new Vector2(mouse.X, screenHeight - mouse.Y));
+        // The pointer is fed when the real mouse moves, so a script's pointer stays where it put it.
+        var pointer = new Vector2(mouse.X, screenHeight - mouse.Y);
+        if (pointer != _lastPointer)
+        {
+            input.FeedPointer(pointer);
+            _lastPointer = pointer;
+        }
         Button(input, 0, mouse.LeftButton, _mouse.LeftButton);
         Button(input, 1, mouse.RightButton, _mouse.RightButton);
         Button(input, 2, mouse.MiddleButton, _mouse.MiddleButton);

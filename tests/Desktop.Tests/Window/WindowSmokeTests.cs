@@ -79,6 +79,19 @@ public sealed class WindowSmokeTests
         Assert.Contains("Error: Screenshot", result.Output);
     }
 
+    [WindowFact]
+    public void A_script_clicks_a_ui_button_in_the_window_as_it_does_headless()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("click.txt"), "1 press Space\n5 click Demo/Canvas/Panel/Reset\n");
+        var result = GameProcess.Run(["--scene", "Demo", "--data-dir", dir.File("data"), "--input", dir.File("click.txt"),
+            "--until", "frames:12", "--dump", dir.File("dump.json"), "--strict"]);
+        Assert.True(result.ExitCode == 0, result.Output + result.Error);
+        using var dump = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dir.File("dump.json")));
+        var jumps = dump.RootElement.GetProperty("settings").EnumerateArray().Single(s => s.GetProperty("key").GetString() == "DemoJumps");
+        Assert.Equal(0, jumps.GetProperty("value").GetInt32());
+    }
+
     private static string Script(string name, string text)
     {
         var path = Path.Combine(Path.GetTempPath(), "horderun-window-" + name);
