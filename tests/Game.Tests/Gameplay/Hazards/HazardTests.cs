@@ -1,4 +1,8 @@
+using System.Numerics;
 using HordeRun.Engine.Core;
+using HordeRun.Engine.Storage;
+using HordeRun.Game.Scenes;
+using HordeRun.Game.Shell;
 using HordeRun.Game.Gameplay;
 using HordeRun.Game.Gameplay.Hazards;
 using HordeRun.Game.Tests.Scenes;
@@ -7,14 +11,73 @@ namespace HordeRun.Game.Tests.Gameplay.Hazards;
 
 public sealed class HazardTests
 {
-    [Fact]
-    public void AFixedSawKillsAnUnarmouredPlayerAtFullHealth()
+    [Theory]
+    [InlineData("    x", 0f, true)]     // a fixed saw kills at full health
+    [InlineData("    x", 50f, false)]   // armour takes the saw's hit instead
+    [InlineData("    f", 50f, false)]   // any armour absorbs even the fence's 500
+    [InlineData("    f", 0f, true)]     // the fence kills outright
+    public void RunningIntoASawOrTheFenceKillsUnlessArmourTakesTheHit(string overlay, float armour, bool dies)
     {
-        using var f = new LevelFixture(Sketches.Flat("    x"));
+        using var f = new LevelFixture(Sketches.Flat(overlay), seed: s => s.Set(StoredKeys.Armor, SettingValue.Of(armour)));
         f.Seconds(0.3f);
         f.Player.btn_GoRight_In();
-        Assert.True(f.RunUntil(() => f.Player.death, 3f));
-        Assert.True(f.Player.player.health <= 0f);
+        Assert.Equal(dies, f.RunUntil(() => f.Player.death, 2f));
+        Assert.Equal(dies ? 0f : 100f, MathF.Max(0f, f.Player.player.health));
+        if (armour > 0f)
+            Assert.True(f.Player.player.armor < armour);
+    }
+
+    [Fact]
+    public void AMovingSawHitsOnceATouchAndPushesAway()
+    {
+        using var f = new LevelFixture(Sketches.Flat("    w"), seed: s => s.Set(StoredKeys.Armor, SettingValue.Of(500f)));
+        var saw = SceneObject.FindAll<SawLeftRight>().Single();
+        saw.switchOn = true;
+        f.Seconds(0.3f);
+        float armour = f.Player.player.armor;
+        f.Player.btn_GoRight_In();
+        Assert.True(f.RunUntil(() => f.Player.player.armor < armour, 2f));
+        Assert.Equal(armour - SawMotion.PlayerDamage, f.Player.player.armor);
+        Assert.Same(saw.attackPlayerAudioClip, saw.audioSource!.clip);
+    }
+
+    [Fact]
+    public void AJumpingBombLaunchesASecondAfterThePlayerEntersAndBurstsAboveSixOnce()
+    {
+        using var f = new LevelFixture(Sketches.Flat("  j"));
+        var launcher = SceneObject.FindAll<jBomb>().Single();
+        var projectile = SceneObject.FindAll<jBombPatr>().Single();
+        launcher.switchOn = true;
+        Assert.True(f.RunUntil(() => launcher.jBoomTimerOn, 1f));
+        f.Seconds(0.9f);
+        Assert.False(projectile.switchOn);
+        Assert.True(f.RunUntil(() => projectile.switchOn, 0.3f));
+        Assert.True(f.RunUntil(() => projectile.destroyTimerOn, 2f));
+        Assert.True(projectile.Transform.Position.Y > jBombPatr.BurstY);
+        f.Seconds(1.2f);
+        Assert.True(projectile.IsDestroyed);
+        Assert.Equal(100f - jBombPatr.PlayerDamage, f.Player.player.health);
+        Assert.False(launcher.switchOn);
+    }
+
+    [Fact]
+    public void ATwoPointPlatformWithPlayOnTouchWaitsUntilThePlayerLandsOnIt()
+    {
+        using var f = new LevelFixture(Sketches.Flat());
+        f.Seconds(0.5f);
+        var start = f.PlayerPosition;
+        var item = new Game.Content.Item { itemName = "MovingPlatform" };
+        var o = MoverTemplates.TwoPoint(item, start + new Vector3(4f, 1f, 0f), new SceneObject("Holder").Transform);
+        var platform = o.GetComponent<Platform>()!;
+        platform.PlayOnTouch = true;
+        platform.switchOn = true;
+        f.Seconds(1f);
+        Assert.Equal(start.X + 4f, o.Transform.Position.X);
+        f.Player.Transform.Position = o.Transform.Position + new Vector3(0f, 2f, 0f);
+        Assert.True(f.RunUntil(() => f.Player.Transform.Parent == o.Transform, 2f));
+        Assert.False(platform.PlayOnTouch);
+        f.Seconds(1f);
+        Assert.True(o.Transform.Position.X > start.X + 4.5f);
     }
 
     [Fact]
