@@ -24,7 +24,7 @@ internal static class WindowLauncher
             game.Run();
             return game.ExitCode;
         }
-        catch (Exception e) when (e.GetType().Name is "NoSuitableGraphicsDeviceException" or "DllNotFoundException" or "PlatformNotSupportedException")
+        catch (Exception e) when (e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException or DllNotFoundException or PlatformNotSupportedException)
         {
             Log.Error($"The window could not be opened: {e.Message}");
             Console.Error.WriteLine($"The window could not be opened (a display with OpenGL 3 is needed): {e.Message}");
