@@ -43,7 +43,21 @@ public sealed class Itemset_Bar : Behaviour
 
     private readonly List<SceneObject> _buttons = [];
 
-    protected override void Awake() => MainEditor.itemBar = this;
+    /// <summary>The catalogue the buttons show.</summary>
+    private Itemset? _shown;
+
+    protected override void Awake()
+    {
+        MainEditor.itemBar = this;
+        _shown = MainEditor.currentItemset;
+    }
+
+    /// <summary>A project created, opened or forgotten replaces the catalogue: the bar then shows the new one.</summary>
+    protected override void Update()
+    {
+        if (!ReferenceEquals(_shown, MainEditor.currentItemset))
+            ShowCatalogue();
+    }
 
     /// <summary>Only while a project is open: shows the creation panel with its kind buttons.</summary>
     public void btn_NewItem()
@@ -105,7 +119,8 @@ public sealed class Itemset_Bar : Behaviour
         if (button is null)
             return null;
         var entry = button.GetComponent<Item>()!;
-        MainEditor.currentItemset ??= new Itemset();
+        if (MainEditor.currentItemset is null)
+            _shown = MainEditor.currentItemset = new Itemset();
         MainEditor.currentItemset.itemset.Add(entry);
         MainEditor.currentItemset.SaveItemset();
         if (entry.itemSprite is null && PictureOf(entry) is { } picture)
@@ -127,7 +142,8 @@ public sealed class Itemset_Bar : Behaviour
         foreach (var button in _buttons)
             SceneObject.Destroy(button);
         _buttons.Clear();
-        if (MainEditor.currentItemset is not { } catalogue)
+        _shown = MainEditor.currentItemset;
+        if (_shown is not { } catalogue)
             return;
         var entries = catalogue.itemset;
         for (int i = 0; i < entries.Count; i++)

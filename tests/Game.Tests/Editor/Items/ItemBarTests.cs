@@ -193,7 +193,7 @@ public sealed class ItemBarTests
     }
 
     [Fact]
-    public void Opening_a_project_lists_its_catalogue_in_file_order_with_pictures()
+    public void A_new_catalogue_empties_the_bar_and_opening_a_project_lists_its_catalogue_in_file_order()
     {
         using var f = new ItemsFixture();
         using var root = ContentFixtures.NewFolder();
@@ -207,6 +207,8 @@ public sealed class ItemBarTests
         Assert.True(project.SaveProject());
         byte[] saved = File.ReadAllBytes(project.ItemsetURL + "/itemset.txt");
         MainEditor.currentItemset = new Itemset();
+        f.Frame();
+        Assert.Empty(f.Bar.Buttons);
         var reopened = new Project(project.FolderUrl);
         MainEditor.currentProject = reopened;
 
