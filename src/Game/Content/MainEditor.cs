@@ -1,4 +1,5 @@
 using HordeRun.Engine.Core;
+using HordeRun.Engine.Rendering;
 using HordeRun.Game.Editor;
 
 namespace HordeRun.Game.Content;
@@ -55,9 +56,26 @@ public class MainEditor
 
     public static Tileset_CreatePanel? tilesetCreatePanel;
 
+    public static Tileset_Bar? tilesetBar;
+
     public static Tileset_SettingsPanel? tilesetSettingsPanel;
 
+    public static Tool_CurrentBrush? toolCurrentBrush;
+
+    public static Tool_ToolsPanel? toolToolsPanel;
+
+    public static Tool_ItemsToolsPanel? toolItemsToolsPanel;
+
+    public static CameraController? cameraController;
+
+    /// <summary>The editor's camera, stored by the camera controller when it is created.</summary>
+    public static Camera? mainCamera;
+
     public static MainCursor? mainCursor;
+
+    public static TileMap_CreatePanel? mapCreatePanel;
+
+    public static Tool_CurrentItem? toolCurrentItem;
 
     public static Project_Bar? projectBar;
 
@@ -70,6 +88,16 @@ public class MainEditor
     public static Item_ParamsPanel? itemParamsPanel;
 
     public static Item_SubjectPanel? itemSubjectPanel;
+
+    public static LevelManager? levelManager;
+
+    public static Backgrounds_Bar? backgroundsBar;
+
+    public static Tool_CharacterToolsPanel? characterToolsPanel;
+
+    public static Tool_TriggersToolsPanel? toolTriggersToolsPanel;
+
+    public static TIleMap_SetLevelSizePanel? mapSetLevelSizePanel;
 
     /// <summary>Back to the state of a freshly started editor, panels included (a new editor session or test).</summary>
     public static void Reset()
@@ -96,5 +124,18 @@ public class MainEditor
         itemCreatePanel = null;
         itemParamsPanel = null;
         itemSubjectPanel = null;
+        tilesetBar = null;
+        toolCurrentBrush = null;
+        toolToolsPanel = null;
+        toolItemsToolsPanel = null;
+        cameraController = null;
+        mainCamera = null;
+        mapCreatePanel = null;
+        toolCurrentItem = null;
+        levelManager = null;
+        backgroundsBar = null;
+        characterToolsPanel = null;
+        toolTriggersToolsPanel = null;
+        mapSetLevelSizePanel = null;
     }
 }

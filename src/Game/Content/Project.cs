@@ -145,11 +145,13 @@ public sealed class Project
 
     private void OpenCatalogues()
     {
+        MainEditor.tilesetBar?.LoadTilesets();
         MainEditor.currentItemset?.OpenItemset();
         MainEditor.itemBar?.ShowCatalogue();
         MainEditor.currentCharacterset?.OpenCharacterset();
         MainEditor.currentTriggerset?.OpenTriggerset();
         MainEditor.CurrentLayer = MainEditor.Layers.Tile;
+        MainEditor.tilesetBar?.SetViewLayer(MainEditor.Layers.Tile);
     }
 
     private bool WriteProjectFile()

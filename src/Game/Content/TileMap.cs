@@ -4,6 +4,7 @@ using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Physics;
 using HordeRun.Engine.Rendering;
 using HordeRun.Engine.Xml;
+using HordeRun.Game.Editor;
 
 namespace HordeRun.Game.Content;
 
@@ -58,6 +59,15 @@ public sealed class TileMap : Behaviour
         mapSource = null;
         mapTilesetName = null;
     }
+
+    /// <summary>Fills this new map with blank cells (see <see cref="MapBuilder.Create"/>).</summary>
+    public void MapCreator() => MapBuilder.Create(this);
+
+    /// <summary>Builds the scene from the records read from the file (see <see cref="MapBuilder.Load"/>).</summary>
+    public void MapLoader() => MapBuilder.Load(this);
+
+    /// <summary>Removes the map from the scene and ends this component (see <see cref="MapBuilder.Clear"/>).</summary>
+    public void ClearTileMap() => MapBuilder.Clear(this);
 
     /// <summary>The file content of this map from the cells, items, triggers and characters the
     /// editor lists for it.</summary>
@@ -141,6 +151,7 @@ public sealed class TileMap : Behaviour
         {
             var document = SafeXml.Load(fileName);
             Log.Info("OPEN: " + XmlFiles.ToText(document));
+            MainEditor.tilesetBar?.SelectTileset(LevelMapFile.TilesetNameOf(document));
             LevelMapFile.Read(document, read, TileImagesOf(LevelMapFile.TilesetNameOf(document)), MapCells.BackgroundSprite);
             whole = true;
         }
@@ -170,6 +181,8 @@ public sealed class TileMap : Behaviour
                 character.texture = ContentPictures.TryLoad(project.CharactersetsURL, character.spriteSource);
             CharacterMapObject.Add(character);
         }
+        if (whole)
+            MapLoader();
         return whole;
     }
 

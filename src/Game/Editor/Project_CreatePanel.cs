@@ -68,10 +68,12 @@ public sealed class Project_CreatePanel : Behaviour
     /// character and trigger catalogues stay.</summary>
     public static void ClearProject()
     {
+        MainEditor.tilesetBar?.ClearTilesets();
         MainEditor.tilesets.Clear();
         MainEditor.currentProject = null;
         MainEditor.currentTileset = null;
         MainEditor.currentItemset = null;
+        MainEditor.levelManager?.ClearLevelsList();
     }
 
     private (string Name, string Folder)? Fields()

@@ -83,6 +83,7 @@ public sealed class Tileset_CreatePanel : Behaviour
         MainEditor.tilesets.Add(tileset.tilesetFileXMLSource);
         MainEditor.currentTileset = tileset;
         project.LastTilesetName = name;
+        MainEditor.tilesetBar?.LoadTilesets();
         btn_Cancel();
     }
 

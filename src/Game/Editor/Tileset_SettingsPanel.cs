@@ -64,6 +64,7 @@ public sealed class Tileset_SettingsPanel : Behaviour
             Log.Error($"Tileset settings not saved: {e.Message}");
             return;
         }
+        MainEditor.tilesetBar?.LoadTilesets();
         SceneObject.SetActive(false);
     }
 

@@ -1,0 +1,186 @@
+using System.Numerics;
+using HordeRun.Engine.Core;
+using HordeRun.Engine.Diagnostics;
+using HordeRun.Engine.Rendering;
+using HordeRun.Engine.Storage;
+using HordeRun.Engine.UI;
+using HordeRun.Game.Content;
+
+namespace HordeRun.Game.Editor;
+
+/// <summary>
+/// The backgrounds tab: the standard background and every picture of the project's GROUNDS folder
+/// as buttons; choosing one shows it behind the map and records its file name in the map's
+/// <c>mapBackground</c> (empty for the standard one). Pictures come into GROUNDS through the picture
+/// path field and the New background button. Registers itself when created.
+/// </summary>
+public sealed class Backgrounds_Bar : Behaviour
+{
+    public const string NoProjectMessage = "Сначала нужно создать или открыть проект!";
+
+    public const string NoMapMessage = "Сначала нужно создать или открыть уровень!";
+
+    public Sprite? standartBackground;
+
+    /// <summary>Background button: an image and a button.</summary>
+    public Template? backgroundButtonPrefab;
+
+    public SceneObject? parentOfButtons;
+
+    /// <summary>The picture behind the map.</summary>
+    public SceneObject? Background;
+
+    /// <summary>The buttons, the standard one first.</summary>
+    public List<SceneObject> backgroundList = [];
+
+    /// <summary>Path of a picture to import with the New background button.</summary>
+    public InputField? newBackgroundSource;
+
+    protected override void Awake() => MainEditor.backgroundsBar = this;
+
+    /// <summary>Builds the buttons: the standard background, then the readable pictures of GROUNDS in
+    /// name order (a file that is not a readable picture gets no button; it is logged).</summary>
+    public void LoadBackgroundsList()
+    {
+        ClearBackgroundsList();
+        AddButton(standartBackground, "");
+        if (MainEditor.currentProject is not { } project || !Directory.Exists(project.GroundsURL))
+            return;
+        foreach (string file in Directory.GetFiles(project.GroundsURL).OrderBy(f => f, StringComparer.Ordinal))
+        {
+            if (Picture(file) is { } sprite)
+                AddButton(sprite, file.Replace('\\', '/'));
+        }
+    }
+
+    /// <summary>Removes the buttons; when there were any, the map's background becomes the standard one.</summary>
+    public void ClearBackgroundsList()
+    {
+        if (backgroundList.Count == 0)
+            return;
+        foreach (var button in backgroundList)
+            SceneObject.Destroy(button);
+        backgroundList.Clear();
+        if (MainEditor.currentTileMap is { IsDestroyed: false } map)
+            map.mapBackground = "";
+        SelectBackground(standartBackground);
+    }
+
+    /// <summary>Chooses a background: a picture of GROUNDS by its absolute path, or the standard one for an empty path.</summary>
+    public void BackgroundButton_Click(string file, Sprite? sprite)
+    {
+        if (MainEditor.currentTileMap is not { IsDestroyed: false })
+        {
+            EditorMessages.Show(NoMapMessage);
+            return;
+        }
+        if (file.Length > 0)
+            SelectBackgroundFromURI(file);
+        else
+            SelectStandartBackground();
+    }
+
+    /// <summary>Shows the picture at <paramref name="uri"/> and records its file name in the current map.
+    /// A picture that cannot be read changes nothing (it is logged).</summary>
+    public void SelectBackgroundFromURI(string uri)
+    {
+        if (Picture(uri) is not { } sprite)
+            return;
+        if (MainEditor.currentTileMap is { IsDestroyed: false } map)
+            map.mapBackground = Path.GetFileName(uri);
+        SelectBackground(sprite);
+    }
+
+    public void SelectBackground(Sprite? sprite)
+    {
+        if (Background?.GetComponent<SpriteRenderer>() is { } renderer)
+            renderer.Sprite = sprite;
+    }
+
+    /// <summary>Shows the standard background and records the empty text in the current map.</summary>
+    public void SelectStandartBackground()
+    {
+        SelectBackground(standartBackground);
+        if (MainEditor.currentTileMap is { IsDestroyed: false } map)
+            map.mapBackground = "";
+    }
+
+    /// <summary>
+    /// Copies the picture <paramref name="file"/> into GROUNDS as its name without extension + ".png"
+    /// (replacing a file of that name) and adds its button. A file that is not a readable picture, or
+    /// a name that would leave GROUNDS, is refused and nothing is copied.
+    /// </summary>
+    public void AddNewBackground(string file, Sprite? sprite)
+    {
+        if (MainEditor.currentProject is not { } project)
+            return;
+        string name = Path.GetFileNameWithoutExtension(file);
+        if (!ContentNames.IsSafe(name))
+        {
+            EditorMessages.Show(ContentNames.RefusedMessage);
+            return;
+        }
+        if ((sprite ?? Picture(file)) is null)
+            return;
+        string copy = project.GroundsURL + "/" + name + ".png";
+        try
+        {
+            Directory.CreateDirectory(project.GroundsURL);
+            AtomicFile.Copy(file, copy);
+        }
+        catch (Exception e) when (ContentErrors.IsContentError(e))
+        {
+            Log.Error($"Background {file} not imported: {e.Message}");
+            return;
+        }
+        if (Picture(copy) is { } copied)
+            AddButton(copied, copy);
+    }
+
+    /// <summary>Without a project or a map it says which is missing; otherwise imports the picture named in the path field.</summary>
+    public void btn_NewBackground_Click()
+    {
+        if (MainEditor.currentProject is null)
+        {
+            EditorMessages.Show(NoProjectMessage);
+            return;
+        }
+        if (MainEditor.currentTileMap is not { IsDestroyed: false })
+        {
+            EditorMessages.Show(NoMapMessage);
+            return;
+        }
+        string source = newBackgroundSource?.text ?? "";
+        if (source.Length == 0)
+            return;
+        AddNewBackground(source, null);
+        if (newBackgroundSource is not null)
+            newBackgroundSource.text = "";
+    }
+
+    private void AddButton(Sprite? picture, string file)
+    {
+        if (backgroundButtonPrefab is null || parentOfButtons is null)
+            return;
+        var button = backgroundButtonPrefab.Instantiate(parentOfButtons.Transform);
+        button.Transform.LocalScale = Vector3.One;
+        if (button.GetComponent<Image>() is { } image)
+            image.sprite = picture;
+        button.GetComponent<Button>()?.onClick.AddListener(() => BackgroundButton_Click(file, picture));
+        backgroundList.Add(button);
+    }
+
+    /// <summary>A background picture: the whole picture, pivot at the centre, one unit wide; none when unreadable.</summary>
+    private static Sprite? Picture(string path)
+    {
+        try
+        {
+            return Item.GetSprite(Engine.Resources.Resources.LoadTextureFromFile(Engine.Resources.LocalFile.Scheme + path));
+        }
+        catch (IOException e)
+        {
+            Log.Warning($"Background {path} not read: {e.Message}");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using HordeRun.Engine.Core;
+using HordeRun.Engine.Rendering;
+using HordeRun.Engine.Xml;
+using HordeRun.Game.Content;
+
+namespace HordeRun.Game.Editor;
+
+/// <summary>
+/// Builds a map in the editor scene and takes it down: blank cells for a new map, cells, items,
+/// triggers and characters from the records a map file was read into, and the clearing that
+/// leaves no map. Cells are listed row by row from the bottom, left to right within a row.
+/// </summary>
+public static class MapBuilder
+{
+    /// <summary>Most cells a map may have: a larger map would not fit in memory for editing.</summary>
+    public const int MaxCells = 250_000;
+
+    /// <summary>Fills the map with W × H blank cells (nothing for H ≤ 0).</summary>
+    /// <exception cref="FormatException">A size text is not a whole number.</exception>
+    public static void Create(TileMap map)
+    {
+        int width = Size(map.mapWidth), height = Size(map.mapHeight);
+        if (height <= 0)
+            return;
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+                MapCells.CreateBlank(map, x, y);
+        }
+    }
+
+    /// <summary>
+    /// Builds the scene from the records of <paramref name="map"/>: a cell per tile record, its items
+    /// moved into the cursor's item container, a trigger and a character object per record, and the
+    /// map's background (a file name that would leave GROUNDS gives the standard one). Cells still
+    /// shown from an earlier build are taken down first; the records are kept.
+    /// </summary>
+    public static void Load(TileMap map)
+    {
+        if (MainEditor.tilesCreated.Count > 0)
+            ClearScene();
+        foreach (var record in map.TilesMapObject)
+        {
+            var cell = MapCells.CreateBlank(map, (int)MathF.Round(record.TilePosition.X), (int)MathF.Round(record.TilePosition.Y));
+            cell.Name = XmlNumbers.Format(record.TilePosition.X) + "_" + XmlNumbers.Format(record.TilePosition.Y);
+            cell.Transform.LocalPosition = record.TilePosition;
+            var tile = cell.GetComponent<Tile>()!;
+            tile.TileNum = record.TileNum;
+            tile.TileImg = record.TileImg;
+            tile.TilePosition = record.TilePosition;
+            tile.colliderType = record.colliderType;
+            tile.propSlipperiness = record.propSlipperiness;
+            cell.GetComponent<SpriteRenderer>()!.Sprite = record.TileImg;
+        }
+        var cursor = MainEditor.mainCursor;
+        MainEditor.itemsCreated.Clear();
+        foreach (var item in map.ItemMapObject)
+        {
+            item.Transform.SetParent(cursor?.parentItems, false);
+            MainEditor.itemsCreated.Add(item);
+        }
+        foreach (var trigger in map.TriggerMapObject)
+            MainEditor.triggersCreated.Add(PlacedObjects.BuildTrigger(trigger, cursor?.parentTriggers));
+        foreach (var character in map.CharacterMapObject)
+            MainEditor.charactersCreated.Add(PlacedObjects.BuildCharacter(character, cursor?.parentCharacters));
+        ShowBackground(map);
+    }
+
+    /// <summary>
+    /// Removes the map from the scene (cells, items, characters, triggers), puts the map, the
+    /// containers and the zoom box back to scale one, shows the standard background and ends the map
+    /// component: from then on no map is current.
+    /// </summary>
+    public static void Clear(TileMap map)
+    {
+        ClearScene();
+        var cursor = MainEditor.mainCursor;
+        var camera = MainEditor.cameraController;
+        foreach (var scaled in new[] { camera?.Map?.Transform, cursor?.parentItems, cursor?.parentCharacters, cursor?.parentTriggers, camera?.ZoomBox?.Transform })
+        {
+            if (scaled is not null)
+                scaled.LocalScale = Vector3.One;
+        }
+        if (MainEditor.tilesetBar is { } bar)
+        {
+            bar.tileMapScale = Vector3.One;
+            bar.SetViewLayer(MainEditor.Layers.Background);
+            MainEditor.backgroundsBar?.SelectStandartBackground();
+            bar.SetViewLayer(MainEditor.Layers.Tile);
+        }
+        else
+        {
+            MainEditor.backgroundsBar?.SelectStandartBackground();
+        }
+        SceneObject.Destroy(map);
+        map.TilesMapObject.Clear();
+        map.ItemMapObject.Clear();
+        if (MainEditor.currentTileMap == map)
+            MainEditor.currentTileMap = null;
+    }
+
+    private static void ClearScene()
+    {
+        DestroyAll(MainEditor.tilesCreated);
+        DestroyAll(MainEditor.itemsCreated);
+        DestroyAll(MainEditor.charactersCreated);
+        DestroyAll(MainEditor.triggersCreated);
+    }
+
+    private static void DestroyAll(List<SceneObject> objects)
+    {
+        foreach (var o in objects)
+            SceneObject.Destroy(o);
+        objects.Clear();
+    }
+
+    /// <summary>Shows the map's background on the backgrounds layer, then returns to the layer being edited.</summary>
+    private static void ShowBackground(TileMap map)
+    {
+        var layer = MainEditor.CurrentLayer;
+        var bar = MainEditor.tilesetBar;
+        bar?.SetViewLayer(MainEditor.Layers.Background);
+        var project = MainEditor.currentProject;
+        if (MainEditor.backgroundsBar is { } backgrounds)
+        {
+            if (!string.IsNullOrEmpty(map.mapBackground) && project is not null && ContentNames.IsSafe(map.mapBackground))
+                backgrounds.SelectBackgroundFromURI(project.GroundsURL + "/" + map.mapBackground);
+            else
+                backgrounds.SelectStandartBackground();
+        }
+        bar?.SetViewLayer(layer is >= MainEditor.Layers.Tile and <= MainEditor.Layers.Trigger ? layer : MainEditor.Layers.Background);
+    }
+
+    private static int Size(string? text) =>
+        XmlNumbers.TryParseInt(text, out int size) ? size : throw new FormatException($"The map size \"{text}\" is not a whole number.");
+}

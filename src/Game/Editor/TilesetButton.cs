@@ -1,0 +1,77 @@
+using HordeRun.Engine.Core;
+using HordeRun.Engine.Diagnostics;
+using HordeRun.Engine.UI;
+using HordeRun.Game.Content;
+
+namespace HordeRun.Game.Editor;
+
+/// <summary>A tileset in the tileset bar: its name, its highlight and its list of brush buttons;
+/// the object also carries the <see cref="Tileset"/> it shows.</summary>
+public sealed class TilesetButton : Behaviour
+{
+    /// <summary>The label showing the tileset name (the field of that name, not the object's).</summary>
+    public new Text? Name;
+
+    public SceneObject? selectedBg;
+
+    /// <summary>This tileset's list of brush buttons.</summary>
+    public SceneObject? parentForTileButtons;
+
+    /// <summary>
+    /// Makes this tileset current: its brush list is shown in the bar's scroll view, it becomes the
+    /// project's last tileset, and every painted cell takes this tileset's picture of its number
+    /// (a number the tileset does not have ends the re-skinning there; it is logged).
+    /// </summary>
+    public void btn_Click()
+    {
+        var bar = MainEditor.tilesetBar;
+        if (bar?.selectedTilesetButton is { IsDestroyed: false } previous && previous != SceneObject)
+            previous.GetComponent<TilesetButton>()?.Unselect();
+        var tileset = GetComponent<Tileset>();
+        if (bar is not null)
+        {
+            bar.selectedTilesetButton = SceneObject;
+            bar.HideTilesLists();
+            if (parentForTileButtons is { IsDestroyed: false } list)
+            {
+                list.SetActive(true);
+                if (bar.parentForTilesList?.GetComponent<ScrollRect>() is { } scroll)
+                    scroll.content = list.GetComponent<RectTransform>();
+            }
+        }
+        MainEditor.currentTileset = tileset;
+        Select();
+        if (tileset is null)
+            return;
+        if (MainEditor.currentProject is { } project)
+            project.LastTilesetName = tileset.tilesetName;
+        foreach (var cell in MainEditor.tilesCreated)
+        {
+            if (cell.GetComponent<Tile>() is not { TileNum: >= 0 } tile)
+                continue;
+            if (tile.TileNum >= tileset.sprites.Count)
+            {
+                Log.Warning($"Tileset {tileset.tilesetName} has no tile {tile.TileNum}; the map's cells from {cell.Name} on keep their pictures.");
+                return;
+            }
+            tile.TileImg = tileset.sprites[tile.TileNum];
+            if (cell.GetComponent<Engine.Rendering.SpriteRenderer>() is { } renderer)
+                renderer.Sprite = tile.TileImg;
+        }
+    }
+
+    public void Select() => selectedBg?.SetActive(true);
+
+    public void Unselect() => selectedBg?.SetActive(false);
+
+    /// <summary>Opens the tileset settings panel for this tileset.</summary>
+    public void btn_TilesetSettings()
+    {
+        if (GetComponent<Tileset>() is not { } tileset || MainEditor.tilesetSettingsPanel is not { } panel)
+            return;
+        MainEditor.tilesetBar?.HidePanels();
+        panel.SceneObject.SetActive(true);
+        panel.LoadTileseValuesInTextFields(tileset.tilesetName, tileset.tilesetSource, tileset.tilesetTileWidth, tileset.tilesetTileHeight);
+        panel.tilesetSettings = tileset;
+    }
+}
