@@ -86,6 +86,9 @@ public sealed class Tileset_Bar : Behaviour
 
     protected override void Awake() => MainEditor.tilesetBar = this;
 
+    /// <summary>Shows the tab of the layer the editor starts on.</summary>
+    protected override void Start() => SetViewLayer(MainEditor.CurrentLayer);
+
     public void btn_BackgorundsList() => SetViewLayer(MainEditor.Layers.Background);
 
     public void btn_TilesList() => SetViewLayer(MainEditor.Layers.Tile);

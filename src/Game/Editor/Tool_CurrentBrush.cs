@@ -6,7 +6,7 @@ using HordeRun.Game.Content;
 namespace HordeRun.Game.Editor;
 
 /// <summary>Holds the tile brush (a tile button of the tileset bar) and previews it in the image on
-/// its object. Registers itself when created.</summary>
+/// its object (drawn only while it has a picture). Registers itself when created.</summary>
 public sealed class Tool_CurrentBrush : Behaviour
 {
     public Tile? currentBrush;
@@ -16,7 +16,10 @@ public sealed class Tool_CurrentBrush : Behaviour
     public void setBrushSprite(Sprite? sprite)
     {
         if (GetComponent<Image>() is { } image)
+        {
             image.sprite = sprite;
+            image.Enabled = sprite is not null;
+        }
     }
 
     /// <summary>Makes the first loaded tile type the brush.</summary>

@@ -21,5 +21,6 @@ public static class GameScenes
         }
         scenes.Register(SceneNames.GameScene, _ =>
             LevelBuilder.Build(StoredSettings.GetString(StoredKeys.LevelUri, StoredKeys.LevelUriDefault)));
+        Editor.EditorScene.Register(scenes);
     }
 }

@@ -1,0 +1,192 @@
+using System.Numerics;
+using HordeRun.Engine.Core;
+using HordeRun.Engine.Rendering;
+using HordeRun.Engine.UI;
+using HordeRun.Game.Content;
+using HordeRun.Game.Editor;
+
+namespace HordeRun.Game.Scenes.Editor;
+
+/// <summary>
+/// The side bar on the right: five tabs (backgrounds, tiles, items, characters, triggers), the
+/// backgrounds list, the tilesets with their brush lists and the tile's collider kind and
+/// slipperiness, and the two tileset dialogs.
+/// </summary>
+internal static class EditorSideBar
+{
+    public const float Width = 300f;
+
+    private const float TabTop = -24f;
+
+    private static readonly Vector2 BrushCell = new(48f, 48f);
+
+    public static Tileset_Bar Build(Transform canvas, EditorWorld world, float bottom)
+    {
+        var side = EditorUi.Stretched("TilesetBar", canvas, new Vector2(1f, 0f), Vector2.One,
+            new Vector2(-Width, bottom), new Vector2(0f, -EditorTopBar.Height), EditorUi.PanelColor);
+        var bar = side.AddComponent<Tileset_Bar>();
+        var s = side.Transform;
+        (string Caption, Action Click)[] tabs =
+        [
+            ("Фон", bar.btn_BackgorundsList), ("Тайлы", bar.btn_TilesList), ("Итемы", bar.btn_ItemsList),
+            ("Перс.", bar.btn_CharactersList), ("Тригг.", bar.btn_TriggersList),
+        ];
+        var highlights = new SceneObject[tabs.Length];
+        for (int i = 0; i < tabs.Length; i++)
+        {
+            var at = new Vector2(32f + i * 59f, TabTop);
+            highlights[i] = EditorUi.Backdrop("Tab" + i + "Selected", s, EditorUi.TopLeft, at, new Vector2(58f, 40f));
+            EditorUi.Button("Tab" + i, s, EditorUi.TopLeft, at, new Vector2(54f, 34f), tabs[i].Caption, tabs[i].Click, fontSize: 12);
+        }
+        (bar.selectedBackgroundsList, bar.selectedTilesList, bar.selectedItemsList, bar.selectedCharacterList, bar.selectedTriggersList) =
+            (highlights[0], highlights[1], highlights[2], highlights[3], highlights[4]);
+
+        bar.backgroundsListBar = BackgroundsList(s, world);
+        bar.tilesListBar = TilesList(s, bar, world.Cursor);
+        bar.itemsListBar = CatalogueList(s, "ItemsList", "Каталог итемов проекта");
+        bar.charactersListBar = CatalogueList(s, "CharactersList", "Персонажи проекта");
+        bar.triggersListBar = CatalogueList(s, "TriggersList", "Триггеры проекта");
+
+        bar.btnPrefab = new Template("BrushButton", BrushButton);
+        bar.tilesetButtonPrefab = new Template("TilesetButton", TilesetButtonObject);
+        bar.TilesListPrefab = new Template("TilesList", TilesListObject);
+        bar.panelCreateTileset = CreateTilesetPanel(canvas);
+        bar.panelSettingsTileset = TilesetSettingsPanel(canvas);
+        return bar;
+    }
+
+    /// <summary>The area under the tabs that each tab's list fills.</summary>
+    private static SceneObject ListArea(Transform side, string name) =>
+        EditorUi.Stretched(name, side, Vector2.Zero, Vector2.One, new Vector2(6f, 6f), new Vector2(-6f, -50f), null);
+
+    private static SceneObject BackgroundsList(Transform side, EditorWorld world)
+    {
+        var area = ListArea(side, "BackgroundsList");
+        var backgrounds = area.AddComponent<Backgrounds_Bar>();
+        backgrounds.standartBackground = world.Background.GetComponent<SpriteRenderer>()!.Sprite;
+        backgrounds.Background = world.Background;
+        EditorUi.Label("Caption", area.Transform, EditorUi.Top, new Vector2(0f, -12f), new Vector2(276f, 24f), "Фон уровня", 15, color: EditorUi.DimText);
+        var (_, content) = EditorUi.ScrollView("Backgrounds", area.Transform, EditorUi.Top, new Vector2(0f, -232f), new Vector2(284f, 400f));
+        var grid = content.SceneObject.AddComponent<GridLayoutGroup>();
+        grid.cellSize = new Vector2(132f, 76f);
+        grid.spacing = new Vector2(6f, 6f);
+        grid.padding = new RectOffset(6, 6, 6, 6);
+        backgrounds.parentOfButtons = content.SceneObject;
+        backgrounds.backgroundButtonPrefab = new Template("BackgroundButton", () =>
+        {
+            var o = new SceneObject("BackgroundButton");
+            o.AddComponent<RectTransform>();
+            o.AddComponent<Image>();
+            o.AddComponent<Button>();
+            return o;
+        });
+        backgrounds.newBackgroundSource = EditorUi.Field("BackgroundSource", area.Transform, EditorUi.Top, new Vector2(0f, -460f), new Vector2(284f, 32f), "путь к картинке .png");
+        EditorUi.Button("NewBackground", area.Transform, EditorUi.Top, new Vector2(0f, -500f), new Vector2(200f, 32f), "Новый фон", backgrounds.btn_NewBackground_Click);
+        area.SetActive(false);
+        return area;
+    }
+
+    private static SceneObject TilesList(Transform side, Tileset_Bar bar, MainCursor cursor)
+    {
+        var area = ListArea(side, "TilesList");
+        var a = area.Transform;
+        EditorUi.Label("Caption", a, EditorUi.Top, new Vector2(-40f, -12f), new Vector2(200f, 24f), "Тайлсеты", 15, color: EditorUi.DimText);
+        EditorUi.Button("CreateTileset", a, EditorUi.Top, new Vector2(90f, -12f), new Vector2(100f, 26f), "+ Тайлсет", bar.btn_CreateTileset, "button_green", 13);
+        var tilesets = EditorUi.Panel("Tilesets", a, EditorUi.Top, new Vector2(0f, -74f), new Vector2(284f, 92f), EditorUi.SunkColor);
+        var grid = tilesets.AddComponent<GridLayoutGroup>();
+        grid.cellSize = new Vector2(136f, 36f);
+        grid.spacing = new Vector2(4f, 4f);
+        grid.padding = new RectOffset(4, 4, 4, 4);
+        bar.parentForTilesetsList = tilesets;
+        var view = EditorUi.Panel("Brushes", a, EditorUi.Top, new Vector2(0f, -300f), new Vector2(284f, 350f), EditorUi.SunkColor);
+        view.AddComponent<RectMask2D>();
+        view.AddComponent<ScrollRect>().horizontal = false;
+        bar.parentForTilesList = view;
+
+        cursor.currentTileNumText = EditorUi.Label("TileNumber", a, EditorUi.Top, new Vector2(-70f, -500f), new Vector2(140f, 26f), "Тайл #", 15, bold: true);
+        bar.ColliderTypeImage = UiFactory.Picture("ColliderType", a, EditorUi.Top, new Vector2(40f, -500f), new Vector2(40f, 40f), cursor.ColliderTypeZero);
+        bar.propSlipperinessText = EditorUi.Label("Slipperiness", a, EditorUi.Top, new Vector2(110f, -500f), new Vector2(100f, 26f), "Нескользкий", 13, color: EditorUi.DimText);
+        return area;
+    }
+
+    private static SceneObject CatalogueList(Transform side, string name, string caption)
+    {
+        var area = ListArea(side, name);
+        EditorUi.Label("Caption", area.Transform, EditorUi.Top, new Vector2(0f, -12f), new Vector2(276f, 24f), caption, 15, color: EditorUi.DimText);
+        EditorUi.Panel("List", area.Transform, EditorUi.Top, new Vector2(0f, -270f), new Vector2(284f, 500f), EditorUi.SunkColor);
+        area.SetActive(false);
+        return area;
+    }
+
+    /// <summary>A brush button: the tile's picture, its <see cref="Tile"/> and a frame shown while it is the brush.</summary>
+    private static SceneObject BrushButton()
+    {
+        var o = new SceneObject("BrushButton");
+        o.AddComponent<RectTransform>().sizeDelta = BrushCell;
+        o.AddComponent<Image>();
+        o.AddComponent<Button>();
+        var tile = o.AddComponent<Tile>();
+        tile.selectBorder = EditorUi.Frame("Border", o.Transform, BrushCell + new Vector2(2f, 2f));
+        return o;
+    }
+
+    private static SceneObject TilesetButtonObject()
+    {
+        var o = new SceneObject("TilesetButton");
+        o.AddComponent<RectTransform>().sizeDelta = new Vector2(136f, 36f);
+        var face = o.AddComponent<Image>();
+        face.sprite = GameArt.Sprite("button_grey");
+        face.type = ImageType.Sliced;
+        var button = o.AddComponent<TilesetButton>();
+        o.AddComponent<Button>().onClick.AddListener(button.btn_Click);
+        button.selectedBg = EditorUi.Frame("Selected", o.Transform, new Vector2(138f, 38f));
+        button.Name = EditorUi.Label("Name", o.Transform, new Vector2(0f, 0.5f), new Vector2(58f, 0f), new Vector2(90f, 30f), "", 13, bold: true);
+        EditorUi.IconButton("Settings", o.Transform, new Vector2(1f, 0.5f), new Vector2(-18f, 0f), 28f, GameArt.Sprite("icon_settings"), button.btn_TilesetSettings);
+        return o;
+    }
+
+    /// <summary>One tileset's brush list: the brush buttons five to a row from the top left.</summary>
+    private static SceneObject TilesListObject()
+    {
+        var o = new SceneObject("TilesList");
+        var rt = o.AddComponent<RectTransform>();
+        rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0f, 1f);
+        rt.sizeDelta = new Vector2(Tileset_Bar.TilesListWidth, 0f);
+        var grid = o.AddComponent<GridLayoutGroup>();
+        grid.cellSize = BrushCell;
+        grid.spacing = new Vector2(5f, 5f);
+        grid.padding = new RectOffset(4, 4, 4, 4);
+        grid.constraint = GridConstraint.FixedColumnCount;
+        grid.constraintCount = 5;
+        o.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+        return o;
+    }
+
+    private static SceneObject CreateTilesetPanel(Transform canvas)
+    {
+        var dialog = EditorUi.Dialog("TilesetCreatePanel", canvas, new Vector2(480f, 290f), "Новый тайлсет");
+        var panel = dialog.AddComponent<Tileset_CreatePanel>();
+        panel.tilesetName = EditorUi.LabelledField("TilesetName", dialog.Transform, new Vector2(0f, 70f), "Имя", "Ground", 440f);
+        panel.tilesetSource = EditorUi.LabelledField("TilesetSource", dialog.Transform, new Vector2(0f, 30f), "Картинка", "путь к .png", 440f);
+        panel.tilesetTileWidth = EditorUi.LabelledField("TileWidth", dialog.Transform, new Vector2(0f, -10f), "Ширина тайла", "64", 440f);
+        panel.tilesetTileHeight = EditorUi.LabelledField("TileHeight", dialog.Transform, new Vector2(0f, -50f), "Высота тайла", "64", 440f);
+        EditorUi.Button("TilesetCreate", dialog.Transform, EditorUi.Centre, new Vector2(-80f, -105f), new Vector2(130f, 34f), "Создать", panel.btn_Create, "button_green");
+        EditorUi.Button("TilesetCancel", dialog.Transform, EditorUi.Centre, new Vector2(80f, -105f), new Vector2(130f, 34f), "Отмена", panel.btn_Cancel);
+        return dialog;
+    }
+
+    private static SceneObject TilesetSettingsPanel(Transform canvas)
+    {
+        var dialog = EditorUi.Dialog("TilesetSettingsPanel", canvas, new Vector2(480f, 300f), "Настройки тайлсета");
+        var panel = dialog.AddComponent<Tileset_SettingsPanel>();
+        panel.tileset_Title = EditorUi.Label("TilesetTitle", dialog.Transform, EditorUi.Centre, new Vector2(0f, 95f), new Vector2(440f, 26f), "", 16, TextAnchor.MiddleCenter, bold: true);
+        panel.tileset_Name = EditorUi.LabelledField("SettingsName", dialog.Transform, new Vector2(0f, 60f), "Имя", "", 440f);
+        panel.tileset_Source = EditorUi.LabelledField("SettingsSource", dialog.Transform, new Vector2(0f, 20f), "Картинка", "", 440f);
+        panel.tileset_Source.readOnly = true;
+        panel.tileset_TileWidth = EditorUi.LabelledField("SettingsWidth", dialog.Transform, new Vector2(0f, -20f), "Ширина тайла", "", 440f);
+        panel.tileset_TileHeight = EditorUi.LabelledField("SettingsHeight", dialog.Transform, new Vector2(0f, -60f), "Высота тайла", "", 440f);
+        EditorUi.Button("SettingsSave", dialog.Transform, EditorUi.Centre, new Vector2(-80f, -110f), new Vector2(130f, 34f), "Сохранить", panel.btn_Save, "button_green");
+        EditorUi.Button("SettingsCancel", dialog.Transform, EditorUi.Centre, new Vector2(80f, -110f), new Vector2(130f, 34f), "Отмена", panel.btn_Cancel);
+        return dialog;
+    }
+}

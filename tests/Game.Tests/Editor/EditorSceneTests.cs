@@ -1,0 +1,56 @@
+using HordeRun.Engine.Resources;
+using HordeRun.Engine.UI;
+using HordeRun.Game.Content;
+
+namespace HordeRun.Game.Tests.Editor;
+
+public sealed class EditorSceneTests
+{
+    private const string Canvas = "EditorCanvas/";
+
+    private static void OpenCampaign(EditorSceneFixture f)
+    {
+        f.Click(Canvas + "TopBar/Project");
+        f.Click(Canvas + "ProjectMenu/Back/ProjectMenu2");
+    }
+
+    private static void OpenLevel(EditorSceneFixture f, int number)
+    {
+        f.Click(Canvas + "TopBar/Level");
+        f.Click(Canvas + "LevelMenu/Back/LevelMenu3");
+        var row = MainEditor.levelManager!.LevelList.First(b => b.GetComponent<Game.Editor.LevelButton>()!.LevelURL.EndsWith("/" + number + ".txt"));
+        Assert.True(UIDriver.Click(row.Transform.Find("Open")!.SceneObject));
+    }
+
+    [Fact]
+    public void The_campaign_opens_as_a_copy_and_its_first_level_builds()
+    {
+        using var f = new EditorSceneFixture();
+        string packaged = Path.Combine(Resources.ContentRoot, "campaign", "LEVELS", "1.txt");
+        byte[] before = File.ReadAllBytes(packaged);
+
+        OpenCampaign(f);
+        var project = MainEditor.currentProject!;
+        Assert.Equal("campaign", project.Name);
+        Assert.StartsWith(f.Data.Path, project.FolderUrl);
+        Assert.Equal("Campaign", MainEditor.currentTileset?.tilesetName);
+        Assert.Equal(64, MainEditor.tilesetTypesTilesLoaded.Count);
+
+        OpenLevel(f, 1);
+        var map = MainEditor.currentTileMap!;
+        Assert.Equal(1, map.mapName);
+        Assert.Equal(96 * 12, MainEditor.tilesCreated.Count);
+        Assert.Equal("Открыта выбранная карта!", f.StatusText);
+        Assert.False(MainEditor.projectBar!.LevelManagerPanel!.ActiveSelf);
+
+        f.Host.Input.FeedKeyDown(Engine.Input.Key.LeftControl);
+        f.Host.Input.FeedKeyDown(Engine.Input.Key.S);
+        f.Step();
+        f.Host.Input.FeedKeyUp(Engine.Input.Key.S);
+        f.Host.Input.FeedKeyUp(Engine.Input.Key.LeftControl);
+        f.Step();
+        Assert.Equal("Проект сохранен!", f.StatusText);
+        Assert.Equal(before, File.ReadAllBytes(packaged));
+        Assert.True(File.Exists(project.LevelsURL + "/1.txt"));
+    }
+}
