@@ -53,6 +53,101 @@ internal sealed class EditorSceneFixture : IDisposable
 
     public void Step(int frames = 1) => Host.RunFrames(frames, UIDriver.StepSeconds);
 
+    public const string Canvas = "EditorCanvas/";
+
+    public void OpenCampaign()
+    {
+        Click(Canvas + "TopBar/Project");
+        Click(Canvas + "ProjectMenu/Back/ProjectMenu2");
+    }
+
+    /// <summary>Creates project <paramref name="name"/> in <paramref name="folder"/> through the project menu.</summary>
+    public void CreateProject(string name, string folder)
+    {
+        Click(Canvas + "TopBar/Project");
+        Click(Canvas + "ProjectMenu/Back/ProjectMenu0");
+        Type(Canvas + "CreateProjectPanel/ProjectName", name);
+        Type(Canvas + "CreateProjectPanel/ProjectFolder", folder);
+        Click(Canvas + "CreateProjectPanel/ProjectCreate");
+    }
+
+    /// <summary>Opens project <paramref name="name"/> of <paramref name="folder"/> through the project menu.</summary>
+    public void OpenProject(string name, string folder)
+    {
+        Click(Canvas + "TopBar/Project");
+        Click(Canvas + "ProjectMenu/Back/ProjectMenu1");
+        Type(Canvas + "CreateProjectPanel/ProjectName", name);
+        Type(Canvas + "CreateProjectPanel/ProjectFolder", folder);
+        Click(Canvas + "CreateProjectPanel/ProjectOpen");
+    }
+
+    /// <summary>Imports a 128 × 64 picture cut into 64 × 64 tiles as tileset <paramref name="name"/>.</summary>
+    public void CreateTileset(string name)
+    {
+        string picture = Data.Path + "/" + name + ".png";
+        TestPictures.Write(picture, 128, 64);
+        Click(Canvas + "TilesetBar/TilesList/CreateTileset");
+        Type(Canvas + "TilesetCreatePanel/TilesetName", name);
+        Type(Canvas + "TilesetCreatePanel/TilesetSource", picture);
+        Type(Canvas + "TilesetCreatePanel/TileWidth", "64");
+        Type(Canvas + "TilesetCreatePanel/TileHeight", "64");
+        Click(Canvas + "TilesetCreatePanel/TilesetCreate");
+    }
+
+    /// <summary>Creates map <paramref name="number"/> of the given size through the level menu.</summary>
+    public void CreateLevel(string number, string width, string height)
+    {
+        Click(Canvas + "TopBar/Level");
+        Click(Canvas + "LevelMenu/Back/LevelMenu0");
+        Type(Canvas + "CreateLevelPanel/MapName", number);
+        Type(Canvas + "CreateLevelPanel/MapWidth", width);
+        Type(Canvas + "CreateLevelPanel/MapHeight", height);
+        Click(Canvas + "CreateLevelPanel/MapCreate");
+    }
+
+    /// <summary>Opens map <paramref name="number"/> from the level list.</summary>
+    public void OpenLevel(int number)
+    {
+        Click(Canvas + "TopBar/Level");
+        Click(Canvas + "LevelMenu/Back/LevelMenu3");
+        var row = MainEditor.levelManager!.LevelList.First(b => b.GetComponent<Game.Editor.LevelButton>()!.LevelURL.EndsWith("/" + number + ".txt"));
+        Assert.True(UIDriver.Click(row.Transform.Find("Open")!.SceneObject));
+    }
+
+    /// <summary>Grows the open map by columns (<paramref name="columns"/>) or rows through the level menu.</summary>
+    public void Grow(bool columns, string value)
+    {
+        Click(Canvas + "TopBar/Level");
+        Click(Canvas + "LevelMenu/Back/LevelMenu1");
+        var panel = MainEditor.mapSetLevelSizePanel!;
+        if (panel.widthField!.interactable != columns)
+            Click(Canvas + "SetLevelSizePanel/SwapField");
+        Type(Canvas + "SetLevelSizePanel/" + (columns ? "GrowWidth" : "GrowHeight"), value);
+        Click(Canvas + "SetLevelSizePanel/SizeApply");
+    }
+
+    /// <summary>Clicks brush button <paramref name="index"/> of the selected tileset.</summary>
+    public Tile PickBrush(int index)
+    {
+        var list = MainEditor.tilesetBar!.selectedTilesetButton!.GetComponent<Game.Editor.TilesetButton>()!.parentForTileButtons!;
+        var button = list.Transform.GetChild(index).SceneObject;
+        Assert.True(UIDriver.Click(button));
+        return button.GetComponent<Tile>()!;
+    }
+
+    /// <summary>Holds the keys for one frame, then releases them (a frame).</summary>
+    public void Hold(params Key[] keys)
+    {
+        foreach (var k in keys)
+            Host.Input.FeedKeyDown(k);
+        Step();
+        foreach (var k in keys)
+            Host.Input.FeedKeyUp(k);
+        Step();
+    }
+
+    public Tile Cell(int x, int y) => MainEditor.tilesCreated.First(c => c.Name == x + "_" + y).GetComponent<Tile>()!;
+
     /// <summary>The screen point of a map cell's centre (pixels, bottom-left origin).</summary>
     public Vector2 ScreenOfCell(int x, int y)
     {
