@@ -26,6 +26,7 @@ public static class CommandLine
           --max-frames N         safety limit of a headless run (default 216000)
           --dump FILE            write the state as JSON at exit and at each script "dump"
           --strict               exit with code 1 when a frame caught an exception
+          --offline              every web request fails at once (reproducible runs)
           --version              print the version
           --help                 print this help
 
@@ -68,6 +69,9 @@ public static class CommandLine
                     break;
                 case "--strict":
                     options.Strict = true;
+                    break;
+                case "--offline":
+                    options.Offline = true;
                     break;
                 case "--scene":
                     if ((options.Scene = NonEmpty(Next())) is null)

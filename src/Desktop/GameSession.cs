@@ -77,6 +77,8 @@ public sealed class GameSession : IDisposable
             Web.Browser = address => Log.Info($"Headless run: not opening {address.AbsoluteUri}");
 
         var host = new EngineHost(new EngineOptions { Seed = options.Seed, Settings = OpenSettings(dataFolder) });
+        if (options.Offline)
+            host.GetOrAddSystem<WebRequests>().Transport = new OfflineTransport();
         (registerScenes ?? SceneCatalog.Register)(host);
         string start = options.Scene ?? host.Scenes.Names[0];
         var session = new GameSession(options, dataFolder, console, logFile, host, start);

@@ -39,5 +39,8 @@ public sealed class LaunchOptions
 
     public bool Strict { get; set; }
 
+    /// <summary>Every web request fails at once, so a run never depends on the network.</summary>
+    public bool Offline { get; set; }
+
     public int? Seed { get; set; }
 }

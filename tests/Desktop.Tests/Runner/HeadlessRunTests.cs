@@ -189,4 +189,17 @@ public sealed class HeadlessRunTests
         Assert.Contains("Error: The dump " + Path.Combine(dir.File("blocker"), "dump"), result.Output);
         Assert.DoesNotContain("Unhandled exception", result.Output + result.Error);
     }
+
+    [Fact]
+    public void An_offline_run_answers_every_web_request_at_once_with_an_error()
+    {
+        using var dir = new TempFolder();
+        CommandLine.TryParse(["--headless", "--offline", "--data-dir", dir.File("data"), "--until", "frames:3"], out var options, out var error);
+        using var session = GameSession.Open(options, out error, host => host.Scenes.Register("Web", _ => { }))!;
+        session.Host.Start("Web");
+        var request = HordeRun.Engine.Web.WebRequest.Get("http://192.0.2.1/never");
+        session.Host.Frame(1f / 60f);
+        Assert.True(request.IsDone);
+        Assert.Equal("Offline", request.Error);
+    }
 }
