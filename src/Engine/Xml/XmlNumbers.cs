@@ -5,11 +5,12 @@ namespace HordeRun.Engine.Xml;
 /// <summary>
 /// The one number text form of every file the game writes and reads: integers as plain decimal
 /// text, floats in the general format with at most 7 significant digits, both under the invariant
-/// culture whatever the user's culture is (so 3 → "3", -1 → "-1", 1.5 → "1.5").
+/// culture whatever the user's culture is (so 3 → "3", -1 → "-1", 1.5 → "1.5"). Negative zero
+/// (a rounded -0.3, a negated 0) is written "0" like any other zero.
 /// </summary>
 public static class XmlNumbers
 {
-    public static string Format(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
+    public static string Format(float value) => (value == 0f ? 0f : value).ToString("G7", CultureInfo.InvariantCulture);
 
     public static string Format(int value) => value.ToString(CultureInfo.InvariantCulture);
 

@@ -11,6 +11,7 @@ public sealed class XmlNumbersTests
     [InlineData(3f, "3")]
     [InlineData(-1f, "-1")]
     [InlineData(0f, "0")]
+    [InlineData(-0f, "0")]
     [InlineData(0.1f, "0.1")]
     [InlineData(100.5f, "100.5")]
     [InlineData(-2.5f, "-2.5")]
