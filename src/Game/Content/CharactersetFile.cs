@@ -6,7 +6,8 @@ namespace HordeRun.Game.Content;
 /// <summary>
 /// The characterset file, CHARACTERSETS/characterset.txt:
 /// Document / Character (Name, spriteSource, health, level, power). The three values are written as
-/// floats and read back as whole numbers (the editor only enters whole numbers).
+/// floats and must read back as whole values (the editor only enters whole numbers), in either
+/// float form: "100" or, from ten million on, "1E+07".
 /// </summary>
 public static class CharactersetFile
 {
@@ -34,9 +35,9 @@ public static class CharactersetFile
             {
                 Name = ContentXml.Text(element, "Name"),
                 spriteSource = ContentXml.Text(element, "spriteSource"),
-                health = ContentXml.Int(element, "health"),
-                level = ContentXml.Int(element, "level"),
-                power = ContentXml.Int(element, "power"),
+                health = ContentXml.Whole(element, "health"),
+                level = ContentXml.Whole(element, "level"),
+                power = ContentXml.Whole(element, "power"),
             });
         }
     }

@@ -30,6 +30,16 @@ internal static class ContentXml
             : throw new FormatException($"Attribute \"{name}\" of \"{element.Name}\" is not a number: \"{text}\".");
     }
 
+    /// <summary>A float attribute that must hold a whole value. Whole values are written as floats, so
+    /// a large one has the exponent form ("1E+07"); a fraction is a <see cref="FormatException"/>.</summary>
+    public static float Whole(XmlElement element, string name)
+    {
+        float value = Float(element, name);
+        return MathF.Floor(value) == value
+            ? value
+            : throw new FormatException($"Attribute \"{name}\" of \"{element.Name}\" is not a whole number: \"{Text(element, name)}\".");
+    }
+
     /// <summary>The child elements of a node, in document order.</summary>
     public static IEnumerable<XmlElement> Elements(XmlNode node)
     {

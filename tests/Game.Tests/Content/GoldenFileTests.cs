@@ -199,6 +199,26 @@ public sealed class GoldenFileTests
             (zombie.Name, zombie.posX, zombie.posY, zombie.spriteSource, zombie.health, zombie.level, zombie.power));
     }
 
+    [Theory]
+    [InlineData(100f, "100")]
+    [InlineData(0f, "0")]
+    [InlineData(-5f, "-5")]
+    [InlineData(10000000f, "1E+07")]
+    [InlineData(123456789f, "1.234568E+08")]
+    public void Whole_character_values_of_any_size_read_back_as_written(float value, string text)
+    {
+        byte[] written = XmlFiles.ToBytes(CharactersetFile.Build(
+            [new Character { Name = "Boss", spriteSource = "/Boss.png", health = value, level = value, power = value }]));
+        Assert.Contains($"health=\"{text}\" level=\"{text}\" power=\"{text}\"", Encoding.UTF8.GetString(written));
+
+        var characters = new List<Character>();
+        CharactersetFile.Read(SafeXml.LoadBytes(written), characters.Add);
+
+        var boss = Assert.Single(characters);
+        Assert.Equal((text, text, text), (XmlNumbers.Format(boss.health), XmlNumbers.Format(boss.level), XmlNumbers.Format(boss.power)));
+        Assert.Equal(written, XmlFiles.ToBytes(CharactersetFile.Build(characters)));
+    }
+
     [Fact]
     public void Catalogue_files_read_into_their_records()
     {
