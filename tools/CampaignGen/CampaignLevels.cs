@@ -6,8 +6,9 @@ namespace HordeRun.CampaignGen;
 /// level-1 zombies and the medical kit; 3 puts them together with ledges, ice and more zombies;
 /// 4 a lift up a wall, a two-point platform over the way and a barrel among zombies; 5 saws and a
 /// fence in the pits, bombs to run past, a jumping bomb and a drone; 6 ferries over wide pits and a
-/// turret to beat with the shotgun; 7 a drone over a high walk, jumping bombs and barrels. The
-/// later levels are generated (<see cref="LevelGenerator"/>).
+/// turret to beat with the shotgun; 7 a drone over a high walk, jumping bombs and barrels; 8 saws
+/// over the way and in the pits and a ferry rising over a pit; 9 two turrets, barrels among zombies
+/// and a drone; 10 all of it together. The later levels are generated (<see cref="LevelGenerator"/>).
 /// </summary>
 public static class CampaignLevels
 {
@@ -133,17 +134,77 @@ public static class CampaignLevels
         "########################################################   #############################################################",
     ];
 
+    public static readonly string[] Level8 =
+    [
+        "",
+        "",
+        "",
+        "",
+        "",
+        "#",
+        "#                 u                           c c c                                   u",
+        "#",
+        "#",
+        "#    S    c c                   p b   1                     b     1   m                     1   c                    1  m   F",
+        "########################   #################          ########################   #########################   #####################",
+        "######################## x #################          ######################## w ######################### f #####################",
+    ];
+
+    /// <summary>Level 8's ferry: it rises over the middle of the pit and runs back and forth, holding 1 s at each edge.</summary>
+    public static readonly PathSpec Level8Ferry = new(0, 1, 1, [(45f, 1.25f, 10f, 1f), (48.5f, 2.75f, 10f, 0f), (52f, 1.25f, 10f, 1f)]);
+
+    public static readonly string[] Level9 =
+    [
+        "",
+        "",
+        "",
+        "",
+        "",
+        "#",
+        "#",
+        "#",
+        "#                                                                 D",
+        "#    S      ggg                   T     m       o  1 1                rr        T     m                 j     o  1  2   m        F",
+        "##########################################################   ###################################   ####################################",
+        "##########################################################   ###################################   ####################################",
+    ];
+
+    public static readonly string[] Level10 =
+    [
+        "",
+        "",
+        "",
+        "",
+        "                                       c c c",
+        "#                                   ###########",
+        "#                                   ###########",
+        "#                                   ###########                     c c c",
+        "#                                   ###########                                                         D",
+        "#    S    pp              b         ###########     gg    o  1 1                  m         T     m                   j     2   b   1   m       F",
+        "####################   ##########   ##############################          ##################################   #####################################",
+        "#################### x ###########################################          ################################## f #####################################",
+    ];
+
+    /// <summary>Level 10's lift up the wall and ferry over the wide pit.</summary>
+    public static readonly PathSpec[] Level10Platforms =
+    [
+        new(1, 0, 1, [(34f, 1.25f, 10f, 0f), (34f, 6.25f, 10f, 1f)]),
+        new(1, 0, 1, [(67f, 1.25f, 10f, 0f), (74f, 1.25f, 10f, 1f)]),
+    ];
+
     /// <summary>The path platforms of a level, numbered 1, 2 … in this order on its map.</summary>
     public static readonly IReadOnlyDictionary<int, PathSpec[]> Paths = new Dictionary<int, PathSpec[]>
     {
         [4] = [Level4Lift],
         [6] = Level6Ferries,
+        [8] = [Level8Ferry],
+        [10] = Level10Platforms,
     };
 
     /// <summary>Levels of the campaign: 3 worlds of 10.</summary>
     public const int Count = 30;
 
-    /// <summary>The sketch of a global level number: drawn by hand for 1–7, generated for the rest.</summary>
+    /// <summary>The sketch of a global level number: drawn by hand for 1–10, generated for the rest.</summary>
     public static string[] Sketch(int global) => global switch
     {
         1 => Level1,
@@ -153,6 +214,9 @@ public static class CampaignLevels
         5 => Level5,
         6 => Level6,
         7 => Level7,
+        8 => Level8,
+        9 => Level9,
+        10 => Level10,
         _ => LevelGenerator.Generate(global),
     };
 }

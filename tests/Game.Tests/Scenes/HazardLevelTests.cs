@@ -82,4 +82,31 @@ public sealed class HazardLevelTests
         Assert.True(seen.ProjectileLaunched);
         Assert.True(seen.MaxY > 5.5f);
     }
+
+    [Fact]
+    public void Level8FerriesThePlayerOverThePitItRisesAbove()
+    {
+        var seen = Play("Level_1_8");
+        Assert.Contains("Platform@1", seen.Carriers);
+    }
+
+    [Fact]
+    public void Level9PutsTwoTurretsAndADroneInTheWay()
+    {
+        var seen = Play("Level_1_9");
+        Assert.True(seen.TurretShots > 0);
+        Assert.True(seen.DroneLaunched);
+        Assert.True(seen.BarrelBurst);
+    }
+
+    [Fact]
+    public void Level10LiftsAndFerriesThePlayerPastEveryHazard()
+    {
+        var seen = Play("Level_1_10");
+        Assert.Contains("Platform@1", seen.Carriers);
+        Assert.Contains("Platform@2", seen.Carriers);
+        Assert.True(seen.TurretShots > 0);
+        Assert.True(seen.DroneLaunched);
+        Assert.True(seen.ProjectileLaunched);
+    }
 }
