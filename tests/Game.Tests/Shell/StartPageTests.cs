@@ -48,10 +48,10 @@ public sealed class StartPageTests
         f.Click(Page + "NewGame");
         Assert.Equal(SceneNames.MenuScene, f.Scene);
         Assert.False(MenuFixture.Interactable(f.Object(Page + "Continue")));
-        Assert.True(f.Object("Canvas/sureExitPanel2").ActiveSelf);
+        Assert.True(f.Object("Panels/sureExitPanel2").ActiveSelf);
         Assert.Equal("W=2 C=4 L=14 W2L=0 W3L=1 M=130 H=3 A=55", StoreState.Describe());
 
-        f.Click("Canvas/sureExitPanel2/Panel/btn_Yes");
+        f.Click("Panels/sureExitPanel2/Panel/btn_Yes");
         Assert.Equal(SceneNames.SelectGameWorld, f.Scene);
         Assert.Equal("W=2 C=1 W2L=1 W3L=1 M=130 H=3 A=55", StoreState.Describe());
     }
@@ -62,8 +62,8 @@ public sealed class StartPageTests
         using var f = Returning("W=1 C=5 L=5 W2L=1 W3L=1");
         f.Frames(1);
         f.Click(Page + "NewGame");
-        f.Click("Canvas/sureExitPanel2/Panel/btn_Cancel");
-        Assert.False(f.Object("Canvas/sureExitPanel2").ActiveSelf);
+        f.Click("Panels/sureExitPanel2/Panel/btn_Cancel");
+        Assert.False(f.Object("Panels/sureExitPanel2").ActiveSelf);
         Assert.False(MenuFixture.Interactable(f.Object(Page + "Continue")));
         Assert.Equal("W=1 C=5 L=5 W2L=1 W3L=1", StoreState.Describe());
     }
@@ -121,8 +121,8 @@ public sealed class StartPageTests
         using var f = Returning("C=1");
         f.Frames(1);
         f.Click(Page + "Language");
-        var language = f.Object("Canvas/SelectLanguagePanel");
-        var exit = f.Object("Canvas/sureExitPanel");
+        var language = f.Object("Panels/SelectLanguagePanel");
+        var exit = f.Object("Panels/sureExitPanel");
         Assert.True(language.ActiveSelf);
 
         UIDriver.PressKey(Key.Escape);
@@ -133,10 +133,10 @@ public sealed class StartPageTests
         Assert.False(exit.ActiveSelf);
 
         f.Click(Page + "Exit");
-        f.Click("Canvas/sureExitPanel/Panel/btn_Cancel");
+        f.Click("Panels/sureExitPanel/Panel/btn_Cancel");
         Assert.False(exit.ActiveSelf);
         f.Click(Page + "Exit");
-        f.Click("Canvas/sureExitPanel/Panel/btn_Yes");
+        f.Click("Panels/sureExitPanel/Panel/btn_Yes");
         Assert.True(f.Host.QuitRequested);
     }
 
@@ -146,18 +146,18 @@ public sealed class StartPageTests
         using var f = Returning("M=130 H=2");
         f.Frames(1);
         f.Click(Page + "Shop");
-        var shop = f.Object("Canvas/ShopPanel");
+        var shop = f.Object("Panels/ShopPanel");
         Assert.Equal(Vector3.One, shop.Transform.LocalScale);
-        Assert.Equal("130", f.Component<Text>("Canvas/ShopPanel/Panel/Wallet/moneyText").text);
+        Assert.Equal("130", f.Component<Text>("Panels/ShopPanel/Panel/Wallet/moneyText").text);
 
-        f.Click("Canvas/ShopPanel/Panel/Heart/btn_Buy");
+        f.Click("Panels/ShopPanel/Panel/Heart/btn_Buy");
         Assert.Equal((70, 3), (MenuFixture.Int(Money), MenuFixture.Int(Heart)));
-        Assert.Equal("70", f.Component<Text>("Canvas/ShopPanel/Panel/Wallet/moneyText").text);
+        Assert.Equal("70", f.Component<Text>("Panels/ShopPanel/Panel/Wallet/moneyText").text);
 
         UIDriver.PressKey(Key.Escape);
         Assert.Equal(Vector3.Zero, shop.Transform.LocalScale);
-        Assert.False(f.Object("Canvas/sureExitPanel").ActiveSelf);
-        Assert.Null(UIDriver.ScreenPointOf(f.Object("Canvas/ShopPanel/Panel/Heart/btn_Buy")));
+        Assert.False(f.Object("Panels/sureExitPanel").ActiveSelf);
+        Assert.Null(UIDriver.ScreenPointOf(f.Object("Panels/ShopPanel/Panel/Heart/btn_Buy")));
     }
 
     [Fact]
@@ -168,20 +168,20 @@ public sealed class StartPageTests
         Assert.Equal(("New game", true, false), (f.Component<Text>(Page + "NewGame/Text").text, f.Object(Page + "LogoEN").ActiveSelf, f.Object(Page + "LogoRU").ActiveSelf));
         f.Click(Page + "Language");
         f.Frames(1);
-        Assert.Equal("button_green", MenuFixture.Face(f.Object("Canvas/SelectLanguagePanel/Panel/English")));
-        f.Click("Canvas/SelectLanguagePanel/Panel/Russian");
+        Assert.Equal("button_green", MenuFixture.Face(f.Object("Panels/SelectLanguagePanel/Panel/English")));
+        f.Click("Panels/SelectLanguagePanel/Panel/Russian");
         Assert.Equal(SceneNames.MenuScene, f.Scene);
         Assert.Equal((int)Languages.Russian, MenuFixture.Int(StoredKeys.Language));
         f.Frames(1);
         Assert.Equal("Новая игра", f.Component<Text>(Page + "NewGame/Text").text);
         Assert.Equal("Продолжить", f.Component<Text>(Page + "Continue/Text").text);
-        Assert.Equal("Выберите язык", f.Component<Text>("Canvas/SelectLanguagePanel/Panel/Title").text);
+        Assert.Equal("Выберите язык", f.Component<Text>("Panels/SelectLanguagePanel/Panel/Title").text);
         Assert.Equal((false, true), (f.Object(Page + "LogoEN").ActiveSelf, f.Object(Page + "LogoRU").ActiveSelf));
-        Assert.False(f.Object("Canvas/SelectLanguagePanel").ActiveSelf);
+        Assert.False(f.Object("Panels/SelectLanguagePanel").ActiveSelf);
         f.Click(Page + "Language");
         f.Frames(1);
         Assert.Equal(("button_green", "button_grey"),
-            (MenuFixture.Face(f.Object("Canvas/SelectLanguagePanel/Panel/Russian")), MenuFixture.Face(f.Object("Canvas/SelectLanguagePanel/Panel/English"))));
+            (MenuFixture.Face(f.Object("Panels/SelectLanguagePanel/Panel/Russian")), MenuFixture.Face(f.Object("Panels/SelectLanguagePanel/Panel/English"))));
     }
 
     [Theory]
@@ -194,7 +194,7 @@ public sealed class StartPageTests
         f.Frames(1);
         f.Click(Page + "Levels");
         Assert.False(f.Object("Canvas/StartPage").ActiveSelf);
-        f.Click($"Canvas/LevelsPage/Panel/Level_{world}_{level}");
+        f.Click($"Panels/LevelsPage/Panel/Level_{world}_{level}");
         Assert.Equal(scene, f.Scene);
         Assert.Equal(stored, StoreState.Describe());
     }
@@ -205,9 +205,9 @@ public sealed class StartPageTests
         using var f = Returning("");
         f.Frames(1);
         f.Click(Page + "Levels");
-        f.Click("Canvas/LevelsPage/Panel/btn_Back");
+        f.Click("Panels/LevelsPage/Panel/btn_Back");
         Assert.True(f.Object("Canvas/StartPage").ActiveSelf);
-        Assert.False(f.Object("Canvas/LevelsPage").ActiveSelf);
+        Assert.False(f.Object("Panels/LevelsPage").ActiveSelf);
         Assert.Same(f.Component<StartPage>("Canvas/StartPage"), Game.Gameplay.MainGame.startPage);
     }
 }

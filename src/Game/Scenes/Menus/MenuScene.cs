@@ -9,11 +9,14 @@ namespace HordeRun.Game.Scenes.Menus;
 
 /// <summary>
 /// "MenuScene": the start page with its buttons, and over it the level list, the shop, the
-/// language panel and the two confirmations, all wired to <see cref="StartPage"/>, and the
-/// cross-promotion canvas above them.
+/// language panel and the two confirmations, all wired to <see cref="StartPage"/>. The
+/// cross-promotion canvas lies between the page and those panels, so an open panel's shade covers
+/// the promo coin and takes the clicks aimed at it.
 /// </summary>
 public static class MenuScene
 {
+    public const int PanelsSortingOrder = CrosspromoViews.SortingOrder + 1;
+
     public static readonly string[] MusicTracks = ["menu_theme", "world1_theme", "world3_theme"];
 
     public static void Build()
@@ -32,12 +35,13 @@ public static class MenuScene
         start.soundOff = GameArt.Sprite("icon_sound_off");
 
         BuildPage(page.Transform, start);
-        start.levelsPage = LevelsPageView.Build(root, page);
-        start.shopPanel = ShopView.Build(root, start.effects, start.buttonClickAudio);
-        start.SelectLanguagePanel = LanguagePanel.Build(root, start.effects, start.buttonClickAudio);
-        start.sureExitPanel = MenuDialogs.Question("sureExitPanel", root, TextKeys.ExitQuestion, start.sureExit_btn_Yes, start.sureExit_btn_Cancel);
+        var panels = UiFactory.Canvas("Panels", PanelsSortingOrder).Transform;
+        start.levelsPage = LevelsPageView.Build(panels, page);
+        start.shopPanel = ShopView.Build(panels, start.effects, start.buttonClickAudio);
+        start.SelectLanguagePanel = LanguagePanel.Build(panels, start.effects, start.buttonClickAudio);
+        start.sureExitPanel = MenuDialogs.Question("sureExitPanel", panels, TextKeys.ExitQuestion, start.sureExit_btn_Yes, start.sureExit_btn_Cancel);
         SceneObject? newGameQuestion = null;
-        newGameQuestion = MenuDialogs.Question("sureExitPanel2", root, TextKeys.NewGameQuestion, start.btn_NewGame, () => newGameQuestion?.SetActive(false));
+        newGameQuestion = MenuDialogs.Question("sureExitPanel2", panels, TextKeys.NewGameQuestion, start.btn_NewGame, () => newGameQuestion?.SetActive(false));
         start.sureExitPanel2 = newGameQuestion;
         start.croslinks = CrosspromoViews.Place().Croslinks;
     }
