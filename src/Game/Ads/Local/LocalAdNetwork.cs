@@ -109,19 +109,26 @@ public sealed class LocalAdNetwork : IAdNetwork, IEngineSystem
             _banners.Add(banner);
     }
 
+    /// <summary>Hands every event that has fallen due to the network's thread, earliest first; allocates nothing when none has.</summary>
     public void EarlyFrame()
     {
-        List<Action> due;
+        List<(double Due, long Order, Action Raise)>? ready = null;
         lock (_gate)
         {
             _now = EngineHost.Current.Time.RealTimeSinceStartup;
-            var ready = _scheduled.Where(s => s.Due <= _now + 1e-9).OrderBy(s => s.Due).ThenBy(s => s.Order).ToList();
-            foreach (var s in ready)
-                _scheduled.Remove(s);
-            due = ready.Select(s => s.Raise).ToList();
+            var until = _now + 1e-9;
+            for (var i = _scheduled.Count - 1; i >= 0; i--)
+            {
+                if (_scheduled[i].Due > until)
+                    continue;
+                (ready ??= []).Add(_scheduled[i]);
+                _scheduled.RemoveAt(i);
+            }
         }
-        if (due.Count > 0)
-            (_worker ??= new AdWorker()).Deliver(due);
+        if (ready is null)
+            return;
+        ready.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
+        (_worker ??= new AdWorker()).Deliver(ready.ConvertAll(static s => s.Raise));
     }
 
     public void LateFrame(float dt)
