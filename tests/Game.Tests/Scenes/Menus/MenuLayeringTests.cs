@@ -2,9 +2,9 @@ using HordeRun.Engine.Core;
 using HordeRun.Engine.Input;
 using HordeRun.Engine.Storage;
 using HordeRun.Engine.UI;
-using HordeRun.Game.Crosspromo;
 using HordeRun.Game.Gameplay;
 using HordeRun.Game.Shell;
+using Coin = global::Crosspromo.Coin;
 
 namespace HordeRun.Game.Tests.Scenes.Menus;
 
