@@ -13,13 +13,13 @@ public static class CommandLine
                                  else the per-user data folder)
           --windowed             open in a window
           --fullscreen           open full screen (F11 or Alt+Enter toggles)
-          --size WxH             window size in pixels, e.g. 1280x720
+          --size WxH             window (or headless screen) size in pixels, e.g. 1280x720
           --no-vsync             do not wait for the display's refresh
           --frames N             run N frames, then exit
           --screenshot FILE      save a PNG of the last frame (with --frames), then exit
           --seed N               seed of the random source
           --headless             run without window, GPU or sound, on a fixed frame time
-          --dt SECONDS           frame time of a headless run (default 1 / target frame rate)
+          --dt SECONDS           frame time of a headless run (default 1 / the scene's target frame rate)
           --input FILE           play a timed input script (headless or in the window)
           --until CONDITION      stop at scene:NAME, key:KEY, key:KEY=VALUE, frames:N or time:SECONDS
                                  (repeatable; the first one met ends the run)

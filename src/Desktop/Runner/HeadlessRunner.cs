@@ -1,27 +1,41 @@
+using HordeRun.Engine.Device;
 using HordeRun.Engine.Diagnostics;
 
 namespace HordeRun.Desktop.Runner;
 
 /// <summary>
 /// Runs the engine with no window, GPU or sound card on the manual clock: a fixed frame time,
-/// as fast as the machine allows. Pictures are decoded as in the window; nothing is drawn.
+/// as fast as the machine allows. Pictures are decoded as in the window; nothing is drawn. The
+/// screen is 1280x720 unless --size says otherwise.
 /// </summary>
 public static class HeadlessRunner
 {
     public static int Run(GameSession session, ScriptedRun run)
     {
         var host = session.Host;
+        var options = session.Options;
+        if (options.Width is { } width && options.Height is { } height)
+        {
+            Screen.Width = width;
+            Screen.Height = height;
+        }
         host.Start(session.StartScene);
-        float dt = session.Options.FrameTime ?? 1f / (host.Time.TargetFrameRate > 0 ? host.Time.TargetFrameRate : 60);
-        Log.Info($"Headless run of '{session.StartScene}' at {dt:0.######} s per frame.");
+        Log.Info($"Headless run of '{session.StartScene}' on a {Screen.Width}x{Screen.Height} screen at {FrameTime(session):0.######} s per frame.");
         while (run.ExitCode is null)
         {
             run.BeforeFrame();
             if (run.ExitCode is not null)
                 break;
-            host.Frame(dt);
+            host.Frame(FrameTime(session));
             run.AfterFrame();
         }
         return run.Finish();
+    }
+
+    /// <summary>--dt, else one over the target frame rate the running scene asks for now.</summary>
+    private static float FrameTime(GameSession session)
+    {
+        int rate = session.Host.Time.TargetFrameRate;
+        return session.Options.FrameTime ?? 1f / (rate > 0 ? rate : 60);
     }
 }

@@ -54,10 +54,13 @@ public sealed class HeadlessRunTests
     [InlineData("5 click Demo/Canvas/Panel/Reset")]
     [InlineData("5 click Canvas/Panel/Reset")]
     [InlineData("5 move canvas 1110 60\n6 down\n7 up")]
-    public void A_script_clicks_a_ui_button_by_path_or_canvas_point(string click)
+    [InlineData("5 move 1110 60\n6 down\n7 up")]
+    [InlineData("5 move 1665 90\n6 down\n7 up", "--size", "1920x1080")]
+    [InlineData("5 move canvas 1110 60\n6 down\n7 up", "--size", "1920x1080")]
+    public void A_script_clicks_a_ui_button_by_path_or_canvas_point(string click, params string[] extra)
     {
         using var dir = new TempFolder();
-        var result = RunHeadless(dir, "1 press Space\n" + click, "--until", "frames:10", "--strict");
+        var result = RunHeadless(dir, "1 press Space\n" + click, ["--until", "frames:10", "--strict", .. extra]);
         Assert.True(result.ExitCode == 0, result.Output + result.Error);
         using var dump = JsonDocument.Parse(File.ReadAllText(dir.File("dump.json")));
         var jumps = dump.RootElement.GetProperty("settings").EnumerateArray().Single(s => s.GetProperty("key").GetString() == "DemoJumps");
