@@ -323,6 +323,49 @@ public sealed class MainCursor : Behaviour
         {
             h.Transform.SetParent(container, true);
             PlacedObjects.StorePosition(h);
+            if (h.GetComponent<Item>() is { } item)
+                ItemReleased(h, item);
+        }
+    }
+
+    /// <summary>
+    /// After a click or drag of a placed item: a platform's path panel opens for it (or, when it is
+    /// open for it with a point selected, that point moves to the platform); a subject's parameter
+    /// panel opens or closes.
+    /// </summary>
+    private static void ItemReleased(SceneObject placed, Item item)
+    {
+        var bar = MainEditor.tilesetBar;
+        if (item.itemType == MapItems.Types.Platform && MainEditor.itemParamsPanel is { } path)
+        {
+            if (PanelObjects.IsShown(path.SceneObject))
+            {
+                if (path.selectedItem == placed)
+                {
+                    if (path.selectedParam is not null)
+                        path.SetItemPlatformParam(placed.Transform.LocalPosition.X, placed.Transform.LocalPosition.Y);
+                    return;
+                }
+                path.btn_CloseParamsPanel();
+                PanelObjects.Show(path.SceneObject, true);
+            }
+            else
+            {
+                PanelObjects.Show(MainEditor.itemSubjectPanel?.SceneObject, false);
+                PanelObjects.Show(path.SceneObject, true);
+                PanelObjects.Show(bar?.blockMapPanelItemParamsPanel, true);
+            }
+            path.LoadItemParams(placed);
+        }
+        else if (item.itemType == MapItems.Types.Subject && MainEditor.itemSubjectPanel is { } subject)
+        {
+            bool open = !PanelObjects.IsShown(subject.SceneObject);
+            PanelObjects.Show(bar?.blockMapPanelItemSubjectPanel, open);
+            PanelObjects.Show(subject.SceneObject, open);
+            if (!open)
+                return;
+            subject.selectedSubject = placed;
+            subject.LoadOneItemData();
         }
     }
 

@@ -68,13 +68,16 @@ public static class MapBuilder
     }
 
     /// <summary>
-    /// Removes the map from the scene (cells, items, characters, triggers), puts the map, the
+    /// Removes the map from the scene (cells, items, characters, triggers), closes the platform path
+    /// panel, puts the map, the
     /// containers and the zoom box back to scale one, shows the standard background and ends the map
     /// component: from then on no map is current.
     /// </summary>
     public static void Clear(TileMap map)
     {
         ClearScene();
+        if (MainEditor.itemParamsPanel is { } path && PanelObjects.IsShown(path.SceneObject))
+            path.btn_CloseParamsPanel();
         var cursor = MainEditor.mainCursor;
         var camera = MainEditor.cameraController;
         foreach (var scaled in new[] { camera?.Map?.Transform, cursor?.parentItems, cursor?.parentCharacters, cursor?.parentTriggers, camera?.ZoomBox?.Transform })

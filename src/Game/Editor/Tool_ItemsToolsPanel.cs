@@ -29,6 +29,14 @@ public sealed class Tool_ItemsToolsPanel : ToolsPanel<itemsToolName>
     /// <summary>Marks the tool (highlight only).</summary>
     public void SelectToolInToolsPanel(itemsToolName tool) => Mark(tool);
 
+    /// <summary>Marking the Hand also closes the platform path panel.</summary>
+    protected override void Mark(itemsToolName tool)
+    {
+        base.Mark(tool);
+        if (tool == itemsToolName.Hand && MainEditor.itemParamsPanel is { } path)
+            path.btn_CloseParamsPanel();
+    }
+
     public void btn_Hand_Click() => Press(itemsToolName.Hand, handSprite);
 
     /// <summary>Only while the itemset lists an item; the cursor shows the chosen catalogue item.</summary>

@@ -31,6 +31,7 @@ public static class EditorScene
         var tools = EditorToolStrip.Build(c, StatusHeight);
         var tilesetBar = EditorSideBar.Build(c, world, StatusHeight);
         (tilesetBar.tileToolsPanel, tilesetBar.itemToolsPanel, tilesetBar.characterToolsPanel, tilesetBar.triggerToolsPanel) = tools;
+        EditorItemPanels.Build(c, tilesetBar.itemsListBar!, tilesetBar, world.Cursor);
         StatusLine(c);
         EditorTopBar.Build(c, world);
     }

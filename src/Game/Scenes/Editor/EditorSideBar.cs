@@ -43,7 +43,7 @@ internal static class EditorSideBar
 
         bar.backgroundsListBar = BackgroundsList(s, world);
         bar.tilesListBar = TilesList(s, bar, world.Cursor);
-        bar.itemsListBar = CatalogueList(s, "ItemsList", "Каталог итемов проекта");
+        bar.itemsListBar = CatalogueList(s, "ItemsList", "Итемы");
         bar.charactersListBar = CatalogueList(s, "CharactersList", "Персонажи проекта");
         bar.triggersListBar = CatalogueList(s, "TriggersList", "Триггеры проекта");
 
@@ -112,8 +112,7 @@ internal static class EditorSideBar
     private static SceneObject CatalogueList(Transform side, string name, string caption)
     {
         var area = ListArea(side, name);
-        EditorUi.Label("Caption", area.Transform, EditorUi.Top, new Vector2(0f, -12f), new Vector2(276f, 24f), caption, 15, color: EditorUi.DimText);
-        EditorUi.Panel("List", area.Transform, EditorUi.Top, new Vector2(0f, -270f), new Vector2(284f, 500f), EditorUi.SunkColor);
+        EditorUi.Label("Caption", area.Transform, EditorUi.Top, new Vector2(-40f, -12f), new Vector2(200f, 24f), caption, 15, color: EditorUi.DimText);
         area.SetActive(false);
         return area;
     }
