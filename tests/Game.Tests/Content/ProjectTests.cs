@@ -1,3 +1,4 @@
+using HordeRun.Engine.Core;
 using HordeRun.Engine.Diagnostics;
 using HordeRun.Game.Content;
 
@@ -10,6 +11,50 @@ public sealed class ProjectTests
     private static string[] Folders(string root) =>
         Directory.GetDirectories(root, "*", SearchOption.AllDirectories)
             .Select(d => Path.GetRelativePath(root, d).Replace('\\', '/')).Order(StringComparer.Ordinal).ToArray();
+
+    /// <summary>What a project save writes, in the order it writes them.</summary>
+    private static readonly string[] SaveOrder =
+    [
+        "LEVELS/7.txt", "TILESETS/Ground/Ground.txt", "ITEMSET/itemset.txt",
+        "CHARACTERSETS/characterset.txt", "TRIGGERSET/triggerset.txt", "Alpha.txt",
+    ];
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void A_save_writes_map_tileset_itemset_characterset_triggerset_project_and_stops_at_a_failing_step(int failing)
+    {
+        using var host = ContentHost.Start();
+        using var f = ContentFixtures.NewFolder();
+        var project = ContentHost.NewProject(f.Path);
+        var map = new SceneObject("TileMap").AddComponent<TileMap>();
+        map.mapName = 7;
+        map.mapWidth = "1";
+        map.mapHeight = "1";
+        MapCells.CreateBlank(map, 0, 0);
+        MainEditor.currentTileMap = map;
+        TestPictures.Write(project.TilesetsURL + "/Ground/tileset.png", 32, 32);
+        MainEditor.currentTileset = new Tileset { tilesetName = "Ground", tilesetSource = "Ground/tileset.png" };
+        TestPictures.Write(project.ItemsetURL + "/Images/Box.png", 8, 8);
+        MainEditor.currentItemset!.itemset.Add(new Item { itemName = "Box", itemImgSource = "/Images/Box.png", itemType = MapItems.Types.Decoration });
+        new SceneObject("Characterset").AddComponent<Characterset>();
+        new SceneObject("Triggerset").AddComponent<Triggerset>();
+        // A folder standing where a file goes makes that step fail (6: no step fails).
+        if (failing < SaveOrder.Length)
+            Directory.CreateDirectory(project.FolderUrl + "/" + SaveOrder[failing]);
+        Log.ClearRecent();
+
+        Assert.Equal(failing == SaveOrder.Length, project.SaveProject());
+
+        Assert.Equal(SaveOrder.Take(failing), SaveOrder.Where(file => File.Exists(project.FolderUrl + "/" + file)));
+        Assert.Equal(failing == SaveOrder.Length ? 0 : 1, Log.RecentLines.Count(l => l.StartsWith("Error:") && l.Contains("PROJECT SAVE")));
+        Assert.Equal(failing < SaveOrder.Length, Log.RecentLines.Any(l => l.Contains(Project.SaveFailedMessage)));
+    }
 
     [Fact]
     public void Creating_Alpha_in_F_makes_its_folders_and_saving_writes_only_its_project_file()
