@@ -134,6 +134,28 @@ public sealed class Tileset : Behaviour
         return true;
     }
 
+    /// <summary>
+    /// Sets the tile size texts. A changed size renumbers every tile, so the per-tile properties no
+    /// longer belong to their numbers: they are dropped (the next cut is a first cut, which lists
+    /// and saves every tile of the new size) and the column and row counts follow the picture.
+    /// </summary>
+    public void SetTileSize(string width, string height)
+    {
+        bool same = XmlNumbers.TryParseInt(width, out int w) && XmlNumbers.TryParseInt(tilesetTileWidth, out int oldW) && w == oldW
+            && XmlNumbers.TryParseInt(height, out int h) && XmlNumbers.TryParseInt(tilesetTileHeight, out int oldH) && h == oldH;
+        tilesetTileWidth = width;
+        tilesetTileHeight = height;
+        if (same)
+            return;
+        tiles.Clear();
+        if (tilesetTexture is not null && XmlNumbers.TryParseInt(width, out w) && w > 0 && XmlNumbers.TryParseInt(height, out h) && h > 0)
+        {
+            var (columns, rows) = TilesetSlicer.Count(tilesetTexture.Width, tilesetTexture.Height, w, h);
+            tilesetAmountTilesOfWidth = XmlNumbers.Format(columns);
+            tilesetAmountTilesOfHeight = XmlNumbers.Format(rows);
+        }
+    }
+
     /// <summary>Status-line message for a tileset name that is already taken.</summary>
     public const string DuplicateNameMessage = "Тайлсет с таким названием уже существует!";
 

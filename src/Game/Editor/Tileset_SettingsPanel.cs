@@ -8,7 +8,8 @@ namespace HordeRun.Game.Editor;
 
 /// <summary>
 /// Changes a tileset's name and tile size. A new name moves the tileset's folder, picture and list
-/// entry with it; the picture path is shown but not applied.
+/// entry with it; a new tile size starts the tile properties afresh; the picture path is shown but
+/// not applied.
 /// </summary>
 public sealed class Tileset_SettingsPanel : Behaviour
 {
@@ -54,8 +55,7 @@ public sealed class Tileset_SettingsPanel : Behaviour
         {
             if (name != tileset.tilesetName && !tileset.RenameTileset(name))
                 return;
-            tileset.tilesetTileWidth = width;
-            tileset.tilesetTileHeight = height;
+            tileset.SetTileSize(width, height);
             if (!tileset.SaveTileset())
                 return;
         }

@@ -123,6 +123,66 @@ public sealed class TilesetPanelTests
         Assert.Equal(64, reopened.tilesetTexture!.Width);
     }
 
+    [Theory]
+    [InlineData("16", "32", 4, 4, 1)]
+    [InlineData("64", "32", 1, 1, 1)]
+    [InlineData("32", "16", 4, 2, 2)]
+    public void A_new_tile_size_starts_the_tile_properties_afresh_and_the_next_cut_lists_every_tile(
+        string width, string height, int tiles, int columns, int rows)
+    {
+        using var f = new EditorFixture();
+        using var root = ContentFixtures.NewFolder();
+        var project = ContentHost.NewProject(root.Path);
+        TestPictures.Write(root.Path + "/ground.png", 64, 32);
+        Fill(f, "Ground", root.Path + "/ground.png", "32", "32");
+        f.Click("TilesetCreate");
+        var tileset = MainEditor.currentTileset!;
+        Assert.True(tileset.Cut());
+        tileset.tiles[1].colliderType = 4;
+        Assert.True(tileset.SaveTileset());
+        f.SettingsPanel.tilesetSettings = tileset;
+        f.Controls["TilesetSettingsPanel"].SetActive(true);
+        f.SettingsPanel.LoadTileseValuesInTextFields("Ground", tileset.tilesetSource, "32", "32");
+
+        f.Type("SettingsWidth", width);
+        f.Type("SettingsHeight", height);
+        f.Click("SettingsSave");
+
+        Assert.False(f.Shown("TilesetSettingsPanel"));
+        var reopened = new Tileset();
+        Assert.True(reopened.OpenTilesetFromXml(project.TilesetPath("Ground")));
+        Assert.Empty(reopened.tiles);
+        Assert.Equal((columns.ToString(), rows.ToString()), (reopened.tilesetAmountTilesOfWidth, reopened.tilesetAmountTilesOfHeight));
+        MainEditor.currentTileset = reopened;
+        Assert.True(reopened.Cut());
+        var cutAgain = new Tileset();
+        Assert.True(cutAgain.OpenTilesetFromXml(project.TilesetPath("Ground")));
+        Assert.Equal(Enumerable.Range(0, tiles), cutAgain.tiles.Select(t => t.TileNum));
+        Assert.All(cutAgain.tiles, t => Assert.Equal(0, t.colliderType));
+    }
+
+    [Fact]
+    public void Unchanged_tile_size_keeps_the_tile_properties()
+    {
+        using var f = new EditorFixture();
+        using var root = ContentFixtures.NewFolder();
+        var project = ContentHost.NewProject(root.Path);
+        TestPictures.Write(root.Path + "/ground.png", 64, 32);
+        Fill(f, "Ground", root.Path + "/ground.png", "32", "32");
+        f.Click("TilesetCreate");
+        var tileset = MainEditor.currentTileset!;
+        Assert.True(tileset.Cut());
+        tileset.tiles[1].colliderType = 4;
+        f.SettingsPanel.tilesetSettings = tileset;
+        f.SettingsPanel.LoadTileseValuesInTextFields("Ground", tileset.tilesetSource, "32", "32");
+
+        f.Click("SettingsSave");
+
+        var reopened = new Tileset();
+        Assert.True(reopened.OpenTilesetFromXml(project.TilesetPath("Ground")));
+        Assert.Equal([0, 4], reopened.tiles.Select(t => t.colliderType));
+    }
+
     [Fact]
     public void Settings_with_a_bad_size_or_taken_name_stay_open_and_change_nothing()
     {
