@@ -66,7 +66,7 @@ public static class DroneTemplates
         var o = SceneParts.Object(item.itemName, parent, at + new Vector3(0f, 0.5f, 0f), GameLayers.Hazards);
         SceneParts.Box(o, new Vector2(1.4f, 2f));
         var look = SceneParts.Object("Sprite", o.Transform, Vector3.Zero, GameLayers.Hazards);
-        SceneParts.Sprite(look, GameArt.Sprite("turret_idle"), 6).FlipX = true;
+        SceneParts.Sprite(look, GameArt.Sprite("turret_idle"), 6);
         var t = o.AddComponent<Turret>();
         t.anim = look.AddComponent<Animator>();
         t.anim.controller = TurretAnimation();
