@@ -35,6 +35,7 @@ public sealed class AdNetworkFrameBenchmark : IBenchmark
         host.Start("Ads");
         host.RunSeconds(1f, Dt);
 
+        var loaded = AdMobInterstitial.InterstitialAds.Length > 0 && AdMobInterstitial.InterstitialAds[0].IsLoaded();
         const int frames = 1000;
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
@@ -50,8 +51,19 @@ public sealed class AdNetworkFrameBenchmark : IBenchmark
         long whole = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
         var ms = Stopwatches.MeanMilliseconds(frames, () => host.Frame(Dt), warmup: 60);
 
-        yield return $"banners on screen: {network.VisibleBanners.Count}, interstitial loaded: {AdMobInterstitial.InterstitialAds.Length > 0 && AdMobInterstitial.InterstitialAds[0].IsLoaded()}";
+        AdMobInterstitial.ShowById(0);
+        host.Frame(Dt);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            network.EarlyFrame();
+            network.LateFrame(Dt);
+        }
+        long underAd = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+
+        yield return $"banners on screen: {network.VisibleBanners.Count}, interstitial loaded: {loaded}";
         yield return $"network frame steps: {network_} bytes allocated per frame";
         yield return $"whole frame: {ms:F3} ms, {whole} bytes allocated per frame";
+        yield return $"network frame steps with an interstitial up ({network.Overlay?.CloseCaption}): {underAd} bytes allocated per frame";
     }
 }

@@ -25,6 +25,7 @@ public sealed class HouseAdOverlay
     private double? _openedAt;
     private bool _closeRequested;
     private bool _left;
+    private int _shownSeconds = -1;
 
     private HouseAdOverlay(HouseAdCard card, HouseAdKind kind, double seconds, Action<bool> onFinished, Action onLeaving)
     {
@@ -85,24 +86,37 @@ public sealed class HouseAdOverlay
                 return Finish(rewarded: true);
             if (closing)
                 return Finish(rewarded: false);
-            _countdown!.text = "Reward in " + Whole(remaining) + " s";
-            _closeLabel.text = "Skip";
+            if (ShowSeconds(remaining))
+            {
+                _countdown!.text = "Reward in " + _shownSeconds.ToString(CultureInfo.InvariantCulture) + " s";
+                _closeLabel.text = "Skip";
+            }
             return false;
         }
 
         var wait = _seconds - elapsed;
         if (wait > 1e-9)
         {
-            _closeLabel.text = "Close in " + Whole(wait);
+            if (ShowSeconds(wait))
+                _closeLabel.text = "Close in " + _shownSeconds.ToString(CultureInfo.InvariantCulture);
             return false;
         }
         if (closing)
             return Finish(rewarded: false);
-        _closeLabel.text = "Close \u00d7";
+        if (ShowSeconds(0))
+            _closeLabel.text = "Close \u00d7";
         return false;
     }
 
-    private static string Whole(double seconds) => ((int)Math.Ceiling(seconds - 1e-9)).ToString(CultureInfo.InvariantCulture);
+    /// <summary>Rounds the seconds left up to whole seconds; true when that differs from the caption shown (captions change once a second, not every frame).</summary>
+    private bool ShowSeconds(double seconds)
+    {
+        var whole = (int)Math.Ceiling(seconds - 1e-9);
+        if (whole == _shownSeconds)
+            return false;
+        _shownSeconds = whole;
+        return true;
+    }
 
     private void Leave()
     {
