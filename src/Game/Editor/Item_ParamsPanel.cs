@@ -134,7 +134,7 @@ public sealed class Item_ParamsPanel : Behaviour
     {
         if (Platform is not { } platform)
             return;
-        var at = platform.Transform.LocalPosition;
+        var at = AsShown(platform.Transform.LocalPosition);
         var points = platform.itemParams;
         if (selectedParam is { } row && row.Number >= 0 && row.Number < points.Count)
         {
@@ -164,14 +164,15 @@ public sealed class Item_ParamsPanel : Behaviour
         LoadItemParams(selectedItem!);
     }
 
-    /// <summary>The platform was dropped at local (x, y): the selected point takes that position.</summary>
+    /// <summary>The platform was dropped at local (x, y): the selected point takes that position, as its fields show it.</summary>
     public void SetItemPlatformParam(float x, float y)
     {
         if (selectedParam is not { } row || PointOf(row.Number) is not { } point)
             return;
-        row.ShowPosition(x, y);
-        point.xPos = x;
-        point.yPos = y;
+        var at = AsShown(new Vector3(x, y, 0f));
+        row.ShowPosition(at.X, at.Y);
+        point.xPos = at.X;
+        point.yPos = at.Y;
     }
 
     /// <summary>Moves point <paramref name="k"/> one place up or down (<see cref="Up"/>, <see cref="Down"/>);
@@ -396,6 +397,15 @@ public sealed class Item_ParamsPanel : Behaviour
             return;
         var at = item.Transform.LocalPosition;
         item.Transform.LocalPosition = new Vector3(point.xPos, point.yPos, at.Z);
+    }
+
+    /// <summary>A position as its number text shows it (and the map file keeps it): a point holds
+    /// what the designer sees, so saving and reopening gives the same path.</summary>
+    private static Vector3 AsShown(Vector3 at)
+    {
+        XmlNumbers.TryParseFloat(XmlNumbers.Format(at.X), out float x);
+        XmlNumbers.TryParseFloat(XmlNumbers.Format(at.Y), out float y);
+        return new Vector3(x, y, at.Z);
     }
 
     private PlatformParamButton? RowOf(int num) =>

@@ -155,7 +155,8 @@ public sealed class Itemset_Bar : Behaviour
 
     /// <summary>
     /// Removes a catalogue entry: its <see cref="Item"/> leaves the catalogue, every placed item of
-    /// its name leaves the map, the itemset file is written and the button is destroyed.
+    /// its name leaves the map, the button is destroyed (when it was the current catalogue item there
+    /// is none afterwards) and the itemset file is written.
     /// </summary>
     public void DeleteItem(SceneObject button, string name)
     {
@@ -172,6 +173,8 @@ public sealed class Itemset_Bar : Behaviour
         }
         _buttons.Remove(button);
         SceneObject.Destroy(button);
+        if (MainEditor.toolCurrentItem is { } current && current.currentItem == button)
+            current.currentItem = null;
         MainEditor.currentItemset?.SaveItemset();
     }
 

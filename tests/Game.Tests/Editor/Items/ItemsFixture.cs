@@ -118,7 +118,7 @@ internal sealed class ItemsFixture : IDisposable
         BuildCreatePanel(canvas);
         BuildParamsPanel(canvas);
         BuildSubjectPanel(canvas);
-        foreach (var hidden in new[] { "CreatePanel", "SubjectParamsPanel", "ParamsPanel", "SubjectPanel", "BlockRows", "BlockMap" })
+        foreach (var hidden in new[] { "CreatePanel", "SubjectParamsPanel", "ParamsPanel", "SubjectPanel", "BlockRows", "BlockMap", "BlockSubjectMap" })
             Controls[hidden].SetActive(false);
     }
 
@@ -261,6 +261,7 @@ internal sealed class ItemsFixture : IDisposable
             row.btnDelete = Button("Delete", o.Transform, new Vector2(195, 0), row.btn_Delete, new Vector2(30, 30));
             return o;
         });
+        SubjectPanel.blockMapPanel = Panel("BlockSubjectMap", canvas, new Vector2(100, -300), new Vector2(200, 40));
         SubjectPanel.btnAddNewParam = Button("AddParam", panel.Transform, new Vector2(-140, -120), SubjectPanel.AddNewParam);
         SubjectPanel.btnApplyToExisting = Button("Apply", panel.Transform, new Vector2(0, -120), SubjectPanel.btn_ApplyToExisting);
         Button("CloseSubject", panel.Transform, new Vector2(140, -120), SubjectPanel.btn_Close);

@@ -98,6 +98,7 @@ public sealed class SubjectPanelTests
         var item = placed.GetComponent<Item>()!;
         item.itemSubject.itemParams.Add(new ItemSubject.Params("hp", "9", 0));
         f.Controls["SubjectPanel"].SetActive(true);
+        f.Controls["BlockSubjectMap"].SetActive(true);
         f.Controls["BlockMap"].SetActive(true);
         f.SubjectPanel.selectedSubject = placed;
         f.SubjectPanel.LoadOneItemData();
@@ -112,7 +113,7 @@ public sealed class SubjectPanelTests
 
         f.Click("CloseSubject");
         f.Frame();
-        Assert.False(f.Shown("SubjectPanel"));
+        Assert.False(f.Shown("SubjectPanel") || f.Shown("BlockSubjectMap"));
         Assert.Empty(f.SubjectPanel.loadedParams);
         Assert.Equal("", f.SubjectPanel.name!.text);
     }
