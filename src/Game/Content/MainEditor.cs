@@ -91,11 +91,15 @@ public class MainEditor
 
     public static LevelManager? levelManager;
 
+    public static TileSettingsPanel? tileSettingsPanel;
+
     public static Backgrounds_Bar? backgroundsBar;
 
     public static Tool_CharacterToolsPanel? characterToolsPanel;
 
     public static Tool_TriggersToolsPanel? toolTriggersToolsPanel;
+
+    public static FakeTileSettings? fakeTileSettings;
 
     public static TIleMap_SetLevelSizePanel? mapSetLevelSizePanel;
 
@@ -137,5 +141,7 @@ public class MainEditor
         characterToolsPanel = null;
         toolTriggersToolsPanel = null;
         mapSetLevelSizePanel = null;
+        tileSettingsPanel = null;
+        fakeTileSettings = null;
     }
 }

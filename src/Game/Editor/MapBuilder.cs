@@ -31,13 +31,15 @@ public static class MapBuilder
     }
 
     /// <summary>
-    /// Builds the scene from the records of <paramref name="map"/>: a cell per tile record, its items
+    /// Builds the scene from the records of <paramref name="map"/> (the background tile look goes
+    /// back to the standard one): a cell per tile record, its items
     /// moved into the cursor's item container, a trigger and a character object per record, and the
     /// map's background (a file name that would leave GROUNDS gives the standard one). Cells still
     /// shown from an earlier build are taken down first; the records are kept.
     /// </summary>
     public static void Load(TileMap map)
     {
+        MainEditor.fakeTileSettings?.Reset();
         if (MainEditor.tilesCreated.Count > 0)
             ClearScene();
         foreach (var record in map.TilesMapObject)

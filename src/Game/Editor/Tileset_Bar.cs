@@ -17,6 +17,8 @@ public sealed class Tileset_Bar : Behaviour
     /// <summary>Width of a tileset's brush list in canvas units.</summary>
     public const float TilesListWidth = 273f;
 
+    public const string TileSettingsTitle = "Настройки тайла #";
+
     /// <summary>Brush button: an image, a <see cref="Tile"/> (with its <c>selectBorder</c>) and a button.</summary>
     public Template? btnPrefab;
 
@@ -269,6 +271,17 @@ public sealed class Tileset_Bar : Behaviour
             return;
         HidePanels();
         Show(panelCreateTileset, true);
+    }
+
+    /// <summary>While a project, a tileset and a brush exist: opens the tile settings panel titled with the brush's number.</summary>
+    public void btn_TileSettings_Click()
+    {
+        if (MainEditor.currentProject is null || MainEditor.currentTileset is null ||
+            MainEditor.toolCurrentBrush?.currentBrush is not { } brush || MainEditor.tileSettingsPanel is not { } panel)
+            return;
+        PanelObjects.Show(TileSettingsPanel, true);
+        if (panel.TileNum is not null)
+            panel.TileNum.text = TileSettingsTitle + brush.TileNum;
     }
 
     public void HidePanels()

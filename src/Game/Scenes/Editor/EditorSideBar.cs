@@ -52,6 +52,7 @@ internal static class EditorSideBar
         bar.TilesListPrefab = new Template("TilesList", TilesListObject);
         bar.panelCreateTileset = CreateTilesetPanel(canvas);
         bar.panelSettingsTileset = TilesetSettingsPanel(canvas);
+        TileSettingsDialog(canvas, bar);
         return bar;
     }
 
@@ -106,7 +107,71 @@ internal static class EditorSideBar
         cursor.currentTileNumText = EditorUi.Label("TileNumber", a, EditorUi.Top, new Vector2(-70f, -500f), new Vector2(140f, 26f), "Тайл #", 15, bold: true);
         bar.ColliderTypeImage = UiFactory.Picture("ColliderType", a, EditorUi.Top, new Vector2(40f, -500f), new Vector2(40f, 40f), cursor.ColliderTypeZero);
         bar.propSlipperinessText = EditorUi.Label("Slipperiness", a, EditorUi.Top, new Vector2(110f, -500f), new Vector2(100f, 26f), "Нескользкий", 13, color: EditorUi.DimText);
+        EditorUi.Button("TileSettings", a, EditorUi.Top, new Vector2(0f, -542f), new Vector2(220f, 28f), "Настройки тайла", bar.btn_TileSettings_Click, fontSize: 13);
+        BackgroundTileLook(a);
         return area;
+    }
+
+    /// <summary>The row choosing how blank cells look: the standard tile, black, grey or white.</summary>
+    private static void BackgroundTileLook(Transform area)
+    {
+        var looks = EditorUi.Rect("BackgroundTiles", area, EditorUi.Top, new Vector2(0f, -582f), new Vector2(284f, 36f));
+        var settings = looks.AddComponent<FakeTileSettings>();
+        EditorUi.Label("Caption", looks.Transform, EditorUi.Centre, new Vector2(-80f, 0f), new Vector2(120f, 24f), "Пустые клетки", 13, color: EditorUi.DimText);
+        (string Sprite, Action Click)[] choices =
+        [
+            ("bgtile_standard", settings.btn_selectStandart), ("bgtile_black", settings.btn_selectBlack),
+            ("bgtile_grey", settings.btn_selectGrey), ("bgtile_white", settings.btn_selectWhite),
+        ];
+        var highlights = new SceneObject[choices.Length];
+        for (int i = 0; i < choices.Length; i++)
+        {
+            var at = new Vector2(10f + i * 36f, 0f);
+            var sprite = GameArt.Sprite(choices[i].Sprite);
+            var button = EditorUi.IconButton("Look" + i, looks.Transform, EditorUi.Centre, at, 32f, sprite, choices[i].Click);
+            button.SceneObject.GetComponent<Image>()!.sprite = sprite;
+            highlights[i] = EditorUi.Frame("Selected", button.Transform, new Vector2(36f, 36f));
+        }
+        highlights[0].SetActive(true);
+        (settings.selectedStandart, settings.selectedBlack, settings.selectedGrey, settings.selectedWhite) = (highlights[0], highlights[1], highlights[2], highlights[3]);
+        (settings.standart, settings.black, settings.grey, settings.white) =
+            (GameArt.Sprite("bgtile_standard"), GameArt.Sprite("bgtile_black"), GameArt.Sprite("bgtile_grey"), GameArt.Sprite("bgtile_white"));
+    }
+
+    /// <summary>The tile settings dialog: the seven collider kinds as picture buttons and the slipperiness toggle.</summary>
+    public static void TileSettingsDialog(Transform canvas, Tileset_Bar bar)
+    {
+        var dialog = EditorUi.Dialog("TileSettingsPanel", canvas, new Vector2(470f, 250f), "Настройки тайла");
+        var panel = dialog.AddComponent<TileSettingsPanel>();
+        bar.TileSettingsPanel = dialog;
+        var d = dialog.Transform;
+        panel.TileNum = EditorUi.Label("TileTitle", d, EditorUi.Centre, new Vector2(0f, 75f), new Vector2(420f, 24f), "", 16, TextAnchor.MiddleCenter, bold: true);
+        Action[] clicks =
+        [
+            panel.btn_ColliderType0_Click, panel.btn_ColliderType1_Click, panel.btn_ColliderType2_Click, panel.btn_ColliderType3_Click,
+            panel.btn_ColliderType4_Click, panel.btn_ColliderType5_Click, panel.btn_ColliderType6_Click,
+        ];
+        var highlights = new SceneObject[clicks.Length];
+        for (int i = 0; i < clicks.Length; i++)
+        {
+            panel.ColliderTypes[i] = GameArt.Sprite("collider_" + i);
+            var at = new Vector2(-180f + i * 60f, 25f);
+            highlights[i] = EditorUi.Backdrop("Selected" + i, d, EditorUi.Centre, at, new Vector2(54f, 54f));
+            EditorUi.IconButton("Collider" + i, d, EditorUi.Centre, at, 46f, panel.ColliderTypes[i], clicks[i]);
+        }
+        highlights[0].SetActive(true);
+        (panel.selectedColliderType0, panel.selectedColliderType1, panel.selectedColliderType2, panel.selectedColliderType3,
+            panel.selectedColliderType4, panel.selectedColliderType5, panel.selectedColliderType6) =
+            (highlights[0], highlights[1], highlights[2], highlights[3], highlights[4], highlights[5], highlights[6]);
+        var toggleObject = EditorUi.Panel("Slippery", d, EditorUi.Centre, new Vector2(-60f, -30f), new Vector2(26f, 26f), EditorUi.FieldColor);
+        var toggle = toggleObject.AddComponent<Toggle>();
+        toggle.graphic = UiFactory.Picture("Check", toggleObject.Transform, EditorUi.Centre, Vector2.Zero, new Vector2(16f, 16f), null, EditorUi.Highlight);
+        toggle.isOn = false;
+        toggle.onValueChanged.AddListener(_ => panel.toggleSlipperiness());
+        panel.slipperinessToggle = toggle;
+        EditorUi.Label("SlipperyCaption", d, EditorUi.Centre, new Vector2(30f, -30f), new Vector2(140f, 24f), "Скользкий (лёд)", 14);
+        EditorUi.Button("TileSave", d, EditorUi.Centre, new Vector2(-80f, -85f), new Vector2(130f, 34f), "Сохранить", panel.btn_Save, "button_green");
+        EditorUi.Button("TileCancel", d, EditorUi.Centre, new Vector2(80f, -85f), new Vector2(130f, 34f), "Отмена", panel.btn_Cancel);
     }
 
     private static SceneObject CatalogueList(Transform side, string name, string caption)

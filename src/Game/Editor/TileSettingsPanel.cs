@@ -1,0 +1,102 @@
+using HordeRun.Engine.Core;
+using HordeRun.Engine.Rendering;
+using HordeRun.Engine.UI;
+using HordeRun.Game.Content;
+
+namespace HordeRun.Game.Editor;
+
+/// <summary>
+/// Sets the collider kind (0 to 6) and the slipperiness of the tile brush. The values go with the
+/// brush into every cell painted with it and into the tileset when the brush is next chosen. Save
+/// and Cancel both leave the panel at kind 0, not slippery, hidden. Registers itself when created.
+/// </summary>
+public sealed class TileSettingsPanel : Behaviour
+{
+    public const string SlipperyText = "Скользкий";
+
+    public const string NotSlipperyText = "Нескользкий";
+
+    /// <summary>The title, "Настройки тайла #" + the brush's number (set by the opener).</summary>
+    public Text? TileNum;
+
+    public Toggle? slipperinessToggle;
+
+    public SceneObject? selectedColliderType0;
+    public SceneObject? selectedColliderType1;
+    public SceneObject? selectedColliderType2;
+    public SceneObject? selectedColliderType3;
+    public SceneObject? selectedColliderType4;
+    public SceneObject? selectedColliderType5;
+    public SceneObject? selectedColliderType6;
+
+    public int ColliderType;
+
+    public string propSlipperiness = TileSlipperiness.NotSlippery;
+
+    public string propSlipperinessText = NotSlipperyText;
+
+    /// <summary>Indicator picture per collider kind, indexed by kind.</summary>
+    public Sprite?[] ColliderTypes = new Sprite?[7];
+
+    protected override void Awake() => MainEditor.tileSettingsPanel = this;
+
+    public void toggleSlipperiness()
+    {
+        bool on = slipperinessToggle?.isOn ?? false;
+        propSlipperiness = on ? TileSlipperiness.Slippery : TileSlipperiness.NotSlippery;
+        propSlipperinessText = on ? SlipperyText : NotSlipperyText;
+    }
+
+    public void btn_ColliderType0_Click() => SelectColliderType(0);
+    public void btn_ColliderType1_Click() => SelectColliderType(1);
+    public void btn_ColliderType2_Click() => SelectColliderType(2);
+    public void btn_ColliderType3_Click() => SelectColliderType(3);
+    public void btn_ColliderType4_Click() => SelectColliderType(4);
+    public void btn_ColliderType5_Click() => SelectColliderType(5);
+    public void btn_ColliderType6_Click() => SelectColliderType(6);
+
+    private SceneObject?[] Highlights =>
+        [selectedColliderType0, selectedColliderType1, selectedColliderType2, selectedColliderType3, selectedColliderType4, selectedColliderType5, selectedColliderType6];
+
+    public void UnSelectAll()
+    {
+        foreach (var highlight in Highlights)
+            PanelObjects.Show(highlight, false);
+    }
+
+    private void SelectColliderType(int type)
+    {
+        UnSelectAll();
+        PanelObjects.Show(Highlights[type], true);
+        ColliderType = type;
+    }
+
+    /// <summary>The brush takes the kind and slipperiness; the tileset bar shows them; then as Cancel.</summary>
+    public void btn_Save()
+    {
+        if (MainEditor.toolCurrentBrush?.currentBrush is { } brush)
+        {
+            brush.colliderType = ColliderType;
+            brush.propSlipperiness = propSlipperiness;
+        }
+        if (MainEditor.tilesetBar is { } bar)
+        {
+            if (bar.ColliderTypeImage is not null && ColliderType < ColliderTypes.Length)
+                bar.ColliderTypeImage.sprite = ColliderTypes[ColliderType];
+            if (bar.propSlipperinessText is not null)
+                bar.propSlipperinessText.text = propSlipperinessText;
+        }
+        btn_Cancel();
+    }
+
+    /// <summary>Back to kind 0, not slippery; hides the panel.</summary>
+    public void btn_Cancel()
+    {
+        if (slipperinessToggle is not null)
+            slipperinessToggle.isOn = false;
+        propSlipperiness = TileSlipperiness.NotSlippery;
+        propSlipperinessText = NotSlipperyText;
+        btn_ColliderType0_Click();
+        SceneObject.SetActive(false);
+    }
+}
