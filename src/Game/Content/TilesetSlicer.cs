@@ -13,6 +13,11 @@ namespace HordeRun.Game.Content;
 /// </summary>
 public static class TilesetSlicer
 {
+    /// <summary>Most tiles one tileset may hold (a 4096 × 4096 picture of 16 × 16 tiles). A bigger count
+    /// (a tile size of a few pixels typed or read from a file) is refused before any tile is made,
+    /// so it can never exhaust the editor's memory.</summary>
+    public const int MaxTiles = 65536;
+
     /// <summary>
     /// Cuts <paramref name="tileset"/>'s texture. With no tile properties yet (a first cut) each
     /// new tile is appended to <c>tiles</c> with collider kind 0 and no slipperiness, and the result
@@ -22,13 +27,16 @@ public static class TilesetSlicer
     /// <paramref name="loadedTypes"/> and its sprite to <c>sprites</c>; <paramref name="madeTile"/>
     /// sees each (the tileset bar makes its brush button there).
     /// </summary>
-    /// <exception cref="InvalidDataException">No picture, or a tile size that is not a positive whole number.</exception>
+    /// <exception cref="InvalidDataException">No picture, a tile size that is not a positive whole number,
+    /// or more than <see cref="MaxTiles"/> tiles.</exception>
     public static bool Cut(Tileset tileset, List<Tile> loadedTypes, Action<Tile>? madeTile = null)
     {
         var texture = tileset.tilesetTexture ?? throw new InvalidDataException($"Tileset \"{tileset.tilesetName}\" has no picture.");
         int w = TileSide(tileset.tilesetTileWidth, "width");
         int h = TileSide(tileset.tilesetTileHeight, "height");
         var (columns, rows) = Count(texture.Width, texture.Height, w, h);
+        if (columns * rows > MaxTiles)
+            throw new InvalidDataException($"Tileset \"{tileset.tilesetName}\" would hold {columns * rows} tiles of {w} × {h}; at most {MaxTiles} are cut.");
         int known = tileset.tiles.Count;
         for (int c = 0; c < columns; c++)
         {

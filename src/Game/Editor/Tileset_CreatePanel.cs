@@ -36,7 +36,8 @@ public sealed class Tileset_CreatePanel : Behaviour
 
     /// <summary>
     /// Creates the tileset. A listed or unsafe name is refused on the status line; a tile size that
-    /// is not a positive whole number or a picture that cannot be read stops without a message.
+    /// is not a positive whole number or that would cut more tiles than a tileset holds, or a picture
+    /// that cannot be read, stops without a message.
     /// In every refused case nothing is written and the panel stays open with its fields.
     /// </summary>
     public void btn_Create()
@@ -68,6 +69,11 @@ public sealed class Tileset_CreatePanel : Behaviour
             return;
         }
         (tilesetAmountTilesOfWidth, tilesetAmountTilesOfHeight) = TilesetSlicer.Count(tilesetTexture.Width, tilesetTexture.Height, w, h);
+        if (tilesetAmountTilesOfWidth * tilesetAmountTilesOfHeight > TilesetSlicer.MaxTiles)
+        {
+            Log.Error($"Tileset {name} not created: {w} × {h} tiles cut its picture into more than {TilesetSlicer.MaxTiles}.");
+            return;
+        }
         var tileset = new Tileset
         {
             tilesetName = name,

@@ -86,6 +86,19 @@ public sealed class TilesetSlicerTests
     }
 
     [Theory]
+    [InlineData(256, 256, true)]
+    [InlineData(257, 256, false)]
+    public void At_most_65536_tiles_are_cut_and_a_bigger_count_cuts_none(int width, int height, bool cut)
+    {
+        var tileset = Picture(width, height, 1, 1);
+        var loaded = new List<Tile>();
+        var error = Record.Exception(() => TilesetSlicer.Cut(tileset, loaded));
+        Assert.Equal(cut, error is null);
+        Assert.Equal(cut ? width * height : 0, loaded.Count);
+        Assert.Equal(loaded.Count, tileset.sprites.Count);
+    }
+
+    [Theory]
     [InlineData("0", "32")]
     [InlineData("32", "-4")]
     [InlineData("abc", "32")]

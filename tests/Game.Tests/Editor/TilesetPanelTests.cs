@@ -62,12 +62,13 @@ public sealed class TilesetPanelTests
     [InlineData("Ground", "32", "abc", "")]
     [InlineData("Ground", "32", "32", "missing.png")]
     [InlineData("../Ground", "32", "32", "")]
+    [InlineData("Ground", "1", "1", "")]
     public void A_bad_size_picture_or_name_writes_nothing_and_keeps_the_panel(string name, string width, string height, string picture)
     {
         using var f = new EditorFixture();
         using var root = ContentFixtures.NewFolder();
         var project = ContentHost.NewProject(root.Path);
-        TestPictures.Write(root.Path + "/ground.png", 64, 64);
+        TestPictures.Write(root.Path + "/ground.png", 512, 256);
         string[] before = root.Files();
 
         Fill(f, name, root.Path + "/" + (picture.Length > 0 ? picture : "ground.png"), width, height);
