@@ -59,13 +59,16 @@ public sealed class Tileset_CreatePanel : Behaviour
         string source = tilesetSource?.text ?? "", width = tilesetTileWidth?.text ?? "", height = tilesetTileHeight?.text ?? "";
         if (!XmlNumbers.TryParseInt(width, out int w) || w <= 0 || !XmlNumbers.TryParseInt(height, out int h) || h <= 0)
             return;
+        string picture;
         try
         {
-            tilesetTexture = Resources.LoadTextureFromFile(source);
+            // One absolute path for reading the picture now and copying it on save.
+            picture = Path.GetFullPath(LocalFile.ToPath(source));
+            tilesetTexture = Resources.LoadTextureFromFile(picture);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or ArgumentException or NotSupportedException)
         {
-            Log.Error($"Tileset picture {source} not read: {e.Message}");
+            Log.Error($"Tileset picture \"{source}\" not read: {e.Message}");
             return;
         }
         (tilesetAmountTilesOfWidth, tilesetAmountTilesOfHeight) = TilesetSlicer.Count(tilesetTexture.Width, tilesetTexture.Height, w, h);
@@ -77,7 +80,7 @@ public sealed class Tileset_CreatePanel : Behaviour
         var tileset = new Tileset
         {
             tilesetName = name,
-            tilesetSource = source,
+            tilesetSource = picture,
             tilesetTexture = tilesetTexture,
             tilesetAmountTilesOfWidth = XmlNumbers.Format(tilesetAmountTilesOfWidth),
             tilesetAmountTilesOfHeight = XmlNumbers.Format(tilesetAmountTilesOfHeight),

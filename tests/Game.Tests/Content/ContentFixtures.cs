@@ -23,6 +23,12 @@ internal static class ContentFixtures
             Path = Directory.CreateTempSubdirectory("hr-content-").FullName.Replace('\\', '/');
         }
 
+        /// <summary>A fresh empty folder inside <paramref name="parent"/>.</summary>
+        public TempFolder(string parent)
+        {
+            Path = Directory.CreateDirectory(System.IO.Path.Combine(parent, "hr-content-" + Guid.NewGuid().ToString("N")[..8])).FullName.Replace('\\', '/');
+        }
+
         public string Path { get; }
 
         /// <summary>Every file under the folder, relative and with "/" separators, sorted.</summary>

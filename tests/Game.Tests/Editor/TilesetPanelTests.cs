@@ -82,6 +82,23 @@ public sealed class TilesetPanelTests
     }
 
     [Fact]
+    public void A_picture_path_relative_to_the_working_folder_is_read_and_copied_from_there()
+    {
+        using var f = new EditorFixture();
+        using var root = ContentFixtures.NewFolder();
+        var project = ContentHost.NewProject(root.Path);
+        using var import = new ContentFixtures.TempFolder(Environment.CurrentDirectory);
+        TestPictures.Write(import.Path + "/ground.png", 64, 32);
+
+        Fill(f, "Ground", Path.GetFileName(import.Path) + "/ground.png", "32", "32");
+        f.Click("TilesetCreate");
+
+        Assert.False(f.Shown("TilesetCreatePanel"));
+        Assert.Equal(["Ground/Ground.txt"], MainEditor.tilesets);
+        Assert.Equal(File.ReadAllBytes(import.Path + "/ground.png"), File.ReadAllBytes(project.TilesetsURL + "/Ground/tileset.png"));
+    }
+
+    [Fact]
     public void Cancel_empties_the_fields_and_hides_the_panel()
     {
         using var f = new EditorFixture();
