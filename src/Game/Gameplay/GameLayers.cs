@@ -27,9 +27,13 @@ public static class GameLayers
     /// <summary>Zombie sight areas, front sensors and pit checkers (an enemy layer).</summary>
     public const int ZombieSensors = 16;
 
-    /// <summary>Saws, fences, barrels, bombs, launchers, drones, turrets, their shots and two-point
-    /// platforms: what the activation area must reach and the player must meet.</summary>
+    /// <summary>Solid hazards the player can stand on and the activation area must reach: saws,
+    /// fences, barrels, turrets and two-point platforms.</summary>
     public const int Hazards = 14;
+
+    /// <summary>Hazards that only report (bomb and launcher areas, blasts, drone markers, drones and
+    /// their fireballs, turret fireballs): kept off the player's ground so none of them holds the player up.</summary>
+    public const int HazardAreas = 25;
 
     /// <summary>Pickups, triggers, the activation area and other areas that only report.</summary>
     public const int Areas = 13;

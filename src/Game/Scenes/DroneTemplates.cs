@@ -20,7 +20,7 @@ public static class DroneTemplates
 
     public static SceneObject Marker(Item item, Vector3 at, Transform parent)
     {
-        var o = SceneParts.Object(item.itemName, parent, at, GameLayers.Hazards);
+        var o = SceneParts.Object(item.itemName, parent, at, GameLayers.HazardAreas);
         SceneParts.Box(o, Vector2.One, trigger: true);
         var m = o.AddComponent<flyDronStartPos>();
         m.startBoomSprite = HazardParts.Effect(o.Transform, "LaunchFlash", "drone_launch_flash", new Vector3(0f, -1f, -0.2f));
@@ -33,10 +33,10 @@ public static class DroneTemplates
         var shot = DroneFireball();
         return new Template(flyDronStartPos.DroneName, () =>
         {
-            var o = SceneParts.Object(flyDronStartPos.DroneName, null, Vector3.Zero, GameLayers.Hazards);
+            var o = SceneParts.Object(flyDronStartPos.DroneName, null, Vector3.Zero, GameLayers.HazardAreas);
             SceneParts.Body(o, RigidbodyType2D.Kinematic);
             SceneParts.Box(o, new Vector2(1.6f, 1f), trigger: true);
-            var look = SceneParts.Object("Sprite", o.Transform, Vector3.Zero, GameLayers.Hazards);
+            var look = SceneParts.Object("Sprite", o.Transform, Vector3.Zero, GameLayers.HazardAreas);
             SceneParts.Sprite(look, GameArt.Sprite("drone_takeoff"), 8).FlipX = true;
             var d = o.AddComponent<FlyDrone>();
             d.anim = look.AddComponent<Animator>();
@@ -53,7 +53,7 @@ public static class DroneTemplates
 
     public static Template DroneFireball() => new("fireballFlyDrone", () =>
     {
-        var o = SceneParts.Object("fireballFlyDrone", null, Vector3.Zero, GameLayers.Hazards);
+        var o = SceneParts.Object("fireballFlyDrone", null, Vector3.Zero, GameLayers.HazardAreas);
         SceneParts.Body(o, RigidbodyType2D.Kinematic);
         SceneParts.Circle(o, 0.25f, true);
         HazardParts.Animated(o, "fireball_drone", 12);
@@ -82,7 +82,7 @@ public static class DroneTemplates
 
     public static Template TurretFireball() => new("TurretFireBall", () =>
     {
-        var o = SceneParts.Object("TurretFireBall", null, Vector3.Zero, GameLayers.Hazards);
+        var o = SceneParts.Object("TurretFireBall", null, Vector3.Zero, GameLayers.HazardAreas);
         var body = SceneParts.Body(o, RigidbodyType2D.Dynamic, TurretFireballMass, TurretFireballGravity);
         body.drag = 0f;
         SceneParts.Circle(o, 0.2f, true);

@@ -23,5 +23,6 @@ public static class GameLayerRules
         Physics2D.IgnoreLayerCollision(GameLayers.Areas, GameLayers.Areas);
         Physics2D.IgnoreLayerCollision(GameLayers.Areas, GameLayers.Ground);
         Physics2D.IgnoreLayerCollision(GameLayers.Hazards, GameLayers.Hazards);
+        Physics2D.IgnoreLayerCollision(GameLayers.HazardAreas, GameLayers.HazardAreas);
     }
 }

@@ -28,7 +28,7 @@ public static class HazardParts
     /// <summary>A hidden child showing an effect strip when made active.</summary>
     public static SceneObject Effect(Transform parent, string name, string sprite, Vector3 local, int sortingOrder = 14)
     {
-        var o = SceneParts.Object(name, parent, local, GameLayers.Hazards);
+        var o = SceneParts.Object(name, parent, local, parent.SceneObject.Layer);
         Animated(o, sprite, sortingOrder);
         o.SetActive(false);
         return o;

@@ -123,4 +123,20 @@ public sealed class HazardTests
         f.Seconds(0.5f);
         Assert.True(saw.Transform.Position.X > x);
     }
+
+    [Fact]
+    public void ABombsAreaNeverHoldsThePlayerUpButABarrelDoes()
+    {
+        using var f = new LevelFixture(Sketches.Flat("b      o"));
+        f.Seconds(0.5f);
+        var body = f.Player.GetComponent<Engine.Physics.Rigidbody2D>()!;
+        body.gravityScale = 0f;
+        f.Player.Transform.Position = f.PlayerPosition + new Vector3(1f, 1f, 0f);
+        f.Frames(3);
+        Assert.False(f.Player.grounded);
+        var barrel = SceneObject.FindAll<Barrel>().Single().Transform.Position;
+        f.Player.Transform.Position = barrel + new Vector3(0f, 1.3f, 0f);
+        f.Frames(3);
+        Assert.True(f.Player.grounded);
+    }
 }
