@@ -77,7 +77,12 @@ public sealed class StartPage : Behaviour
     {
         if (!Input.GetKeyDown(Key.Escape) || ShopShown)
             return;
-        if (SelectLanguagePanel is { ActiveSelf: true })
+        // The New Game question answers the back key as its cancel: the exit question would open beneath it, unseen.
+        if (sureExitPanel2 is { ActiveSelf: true })
+        {
+            sureExitPanel2.SetActive(false);
+        }
+        else if (SelectLanguagePanel is { ActiveSelf: true })
         {
             SelectLanguagePanel.SetActive(false);
         }

@@ -141,6 +141,22 @@ public sealed class StartPageTests
     }
 
     [Fact]
+    public void The_back_key_cancels_the_new_game_question_without_opening_the_exit_question()
+    {
+        using var f = Returning("W=1 C=5 L=5 W2L=1 W3L=1");
+        f.Frames(1);
+        f.Click(Page + "NewGame");
+        var question = f.Object("Panels/sureExitPanel2");
+        Assert.True(question.ActiveSelf);
+
+        UIDriver.PressKey(Key.Escape);
+        Assert.Equal((false, false), (question.ActiveSelf, f.Object("Panels/sureExitPanel").ActiveSelf));
+        Assert.Equal("W=1 C=5 L=5 W2L=1 W3L=1", StoreState.Describe());
+        UIDriver.PressKey(Key.Escape);
+        Assert.True(f.Object("Panels/sureExitPanel").ActiveSelf);
+    }
+
+    [Fact]
     public void The_back_key_in_the_shop_closes_only_the_shop()
     {
         using var f = Returning("M=130 H=2");
