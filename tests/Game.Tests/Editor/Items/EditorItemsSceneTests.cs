@@ -149,5 +149,16 @@ public sealed class EditorItemsSceneTests
         Assert.True(subject.SceneObject.ActiveInHierarchy && subject.btnApplyToExisting!.ActiveSelf);
         f.Click(Canvas + "ItemSubjectPanel/Apply");
         Assert.Equal("5", coin.GetComponent<Item>()!.itemSubject.itemParams[0].value);
+        f.Click(Canvas + "ItemSubjectPanel/CloseSubject");
+
+        ClickFace(button);
+        Assert.Same(button, MainEditor.toolCurrentItem!.currentItem);
+        Assert.True(UIDriver.Click(button.Transform.Find("Delete")!.SceneObject));
+        f.Step();
+        Assert.Null(MainEditor.toolCurrentItem.currentItem);
+        Assert.True(coin.IsDestroyed && button.IsDestroyed);
+        Assert.Empty(MainEditor.itemsCreated);
+        Assert.Empty(MainEditor.currentItemset!.itemset);
+        Assert.DoesNotContain("Coin", File.ReadAllText(MainEditor.currentProject!.ItemsetURL + "/itemset.txt"));
     }
 }
