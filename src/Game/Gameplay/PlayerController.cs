@@ -61,6 +61,15 @@ public sealed class PlayerController : Behaviour
     /// <summary>The desktop's extra keys, pad and stick, merged into one held state per control.</summary>
     private readonly DesktopControls _desktop = new();
 
+    /// <summary>
+    /// The level was won (set by the finish). The end-of-level panel is up, so nothing may cost a
+    /// heart any more: hits and a fall below the level are ignored, and the keys and pad, which
+    /// the panel does not cover, no longer move the player.
+    /// </summary>
+    public bool Finished { get; private set; }
+
+    public void FinishRun() => Finished = true;
+
     protected override void Awake()
     {
         Time.TargetFrameRate = 30;
@@ -174,7 +183,7 @@ public sealed class PlayerController : Behaviour
     /// <summary>One hit of <paramref name="value"/> points; the attacker's position is not used.</summary>
     public void HitHealth(Vector3 posFrom, float value)
     {
-        if (isDebug || death)
+        if (isDebug || death || Finished)
             return;
         animator?.SetTrigger("Damage");
         SoundPlayer.PlayOnce(audioSource, cDamage);
@@ -329,7 +338,7 @@ public sealed class PlayerController : Behaviour
             animator?.SetBool("JumpIN", false);
             jumped = false;
         }
-        if (!death && Transform.Position.Y < FallDeathY)
+        if (!death && !Finished && Transform.Position.Y < FallDeathY)
             DeathIfGoDown();
         if (goRight && !stopper)
             Walk(dt, 1f);
@@ -374,7 +383,8 @@ public sealed class PlayerController : Behaviour
                 fireTimer = fireTimerTime;
             }
         }
-        ReadControls();
+        if (!Finished)
+            ReadControls();
     }
 
     /// <summary>One frame of running in a direction (+1 right, −1 left); facing the other way turns instead.</summary>

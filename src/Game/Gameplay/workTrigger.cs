@@ -5,7 +5,7 @@ using HordeRun.Game.Content;
 
 namespace HordeRun.Game.Gameplay;
 
-/// <summary>Start and finish handling of a trigger object: "start" greets once, "finish" wins the level.</summary>
+/// <summary>Start and finish handling of a trigger object: "start" greets once, "finish" wins the level for a live player.</summary>
 public sealed class workTrigger : Behaviour
 {
     public const string StartMessage = "Игра началась!";
@@ -24,6 +24,10 @@ public sealed class workTrigger : Behaviour
         else if (code == GameTags.FinishTrigger)
         {
             var player = PlayerController.mainPlayer;
+            // A player killed by a hit lies in the level until his panel opens: he cannot win.
+            if (player is { death: true })
+                return;
+            player?.FinishRun();
             player?.btn_GoLeft_Out();
             player?.btn_GoRight_Out();
             MainGame.game?.EndLevelPanel?.SetActive(true);

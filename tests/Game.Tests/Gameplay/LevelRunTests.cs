@@ -67,4 +67,51 @@ public sealed class LevelRunTests
         f.Seconds(2f);
         Assert.Equal(1, panel.perfectingTemp);
     }
+
+    /// <summary>A short ground that ends right after the finish, so running on falls off the level.</summary>
+    private static readonly string[] FinishAtTheEdge =
+    [
+        "", "", "", "", "", "", "", "", "",
+        "   S    F",
+        new string('#', 12),
+        new string('#', 12),
+    ];
+
+    [Fact]
+    public void AfterTheFinishNoKeyHitOrFallCostsAHeart()
+    {
+        using var f = new LevelFixture(FinishAtTheEdge, seed: s => s.Set(StoredKeys.Heart, SettingValue.Of(3)));
+        f.Seconds(1f);
+        f.Press(Key.D);
+        Assert.True(f.RunUntil(() => f.Game!.EndLevelPanel!.ActiveSelf, 4f));
+        f.Release(Key.D);
+        float x = f.PlayerPosition.X;
+        f.Press(Key.D);
+        f.Tap(Key.W);
+        f.Seconds(3f);
+        Assert.Equal(x, f.PlayerPosition.X, 2);
+
+        f.Player.HitHealth(System.Numerics.Vector3.Zero, 200f);
+        f.Player.Transform.Position = f.PlayerPosition with { Y = -20f };
+        f.Seconds(2f);
+        Assert.False(f.Player.death);
+        Assert.Equal(100f, f.Player.player.health);
+        Assert.Equal(3, StoredSettings.GetInt(StoredKeys.Heart));
+        Assert.Equal(1, MainGame.endLevelPanel!.perfectingTemp);
+    }
+
+    [Fact]
+    public void APlayerKilledBeforeTheFinishCannotWinByLyingInIt()
+    {
+        using var f = new LevelFixture(FinishAtTheEdge, seed: s => s.Set(StoredKeys.Heart, SettingValue.Of(3)));
+        f.Seconds(1f);
+        f.Player.HitHealth(System.Numerics.Vector3.Zero, 200f);
+        var finish = SceneObject.FindAll<workTrigger>().Single().Transform.Position;
+        f.Player.Transform.Position = finish with { Z = f.PlayerPosition.Z };
+        f.Seconds(2f);
+        var panel = MainGame.endLevelPanel!;
+        Assert.Equal(0, panel.perfectingTemp);
+        Assert.Equal(L10n.Localisation.GetString(TextKeys.Lose), panel.textPerfecting!.text);
+        Assert.Equal(2, StoredSettings.GetInt(StoredKeys.Heart));
+    }
 }
