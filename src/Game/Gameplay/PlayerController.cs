@@ -403,8 +403,10 @@ public sealed class PlayerController : Behaviour
         }
         else
         {
+            // The air step's sway is in x and y only: z is the drawing depth, and letting it grow in
+            // the air (1.5 a second) would draw a player who hops a few times behind the tiles.
             float s = MathF.Sin(Time.RealTimeSinceStartup);
-            Transform.Position = pos + new Vector3(direction * (RunSpeed + s), s, GroundZ) * dt;
+            Transform.Position = new Vector3(pos.X + direction * (RunSpeed + s) * dt, pos.Y + s * dt, GroundZ);
         }
     }
 

@@ -1,4 +1,5 @@
 using HordeRun.Engine.Input;
+using HordeRun.Game.Scenes;
 using HordeRun.Game.Tests.Scenes;
 
 namespace HordeRun.Game.Tests.Gameplay;
@@ -20,6 +21,26 @@ public sealed class PlayerMovementTests
         f.Seconds(1f);
         Assert.Equal(5f, f.PlayerPosition.X - x0, 0);
         Assert.True(f.Player.goRight);
+    }
+
+    [Fact]
+    public void HoppingAlongKeepsThePlayerDrawnInFrontOfTheGround()
+    {
+        using var f = new LevelFixture(Sketches.Flat());
+        f.Seconds(1f);
+        f.Press(Key.D);
+        float deepest = 0f;
+        for (int hop = 0; hop < 8; hop++)
+        {
+            f.Tap(Key.W);
+            for (int i = 0; i < 45; i++)
+            {
+                f.Frames(1);
+                deepest = MathF.Max(deepest, f.PlayerPosition.Z);
+            }
+        }
+        Assert.True(f.PlayerPosition.X > 20f);
+        Assert.True(deepest < TileLayer.TileZ, $"player drawn at depth {deepest}, tiles at {TileLayer.TileZ}");
     }
 
     [Theory]
