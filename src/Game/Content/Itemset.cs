@@ -49,6 +49,7 @@ public sealed class Itemset
             ItemsetFile.Read(document, item =>
             {
                 item.itemSprite = ContentPictures.TryLoad(project.ItemsetURL, item.itemImgSource);
+                KeepPictureInside(item, project.ItemsetURL);
                 itemset.Add(item);
             });
             Log.Info("OPEN: " + XmlFiles.ToText(document));
@@ -58,8 +59,32 @@ public sealed class Itemset
             Log.Error($"Itemset {path} not read: {e.Message}");
             return false;
         }
-        if (itemset.Count > 0)
-            SaveItemset();
-        return true;
+        try
+        {
+            if (itemset.Count > 0)
+                SaveItemset();
+            return true;
+        }
+        catch (Exception e) when (ContentErrors.IsContentError(e))
+        {
+            Log.Error($"Itemset {path} read but not saved again: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// A read entry's picture source is relative to ITEMSET (that is where its picture was read
+    /// from). When the entry still lacks its kept picture, the next save would copy the source in:
+    /// it is given as that same file inside ITEMSET, or, when there is none, as the kept picture
+    /// itself (nothing to copy; the entry shows no picture until one is put there). So a catalogue
+    /// file never makes the editor copy a file from outside its folder.
+    /// </summary>
+    private static void KeepPictureInside(Item item, string itemsetUrl)
+    {
+        string kept = ItemsetFile.PictureSourceOf(item.itemName);
+        if (item.itemImgSource == kept || !ContentNames.IsSafe(item.itemName) || File.Exists(itemsetUrl + kept))
+            return;
+        string inside = itemsetUrl + item.itemImgSource;
+        item.itemImgSource = ContentNames.IsInside(inside, itemsetUrl) && File.Exists(inside) ? inside : kept;
     }
 }

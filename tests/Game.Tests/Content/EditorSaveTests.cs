@@ -235,6 +235,32 @@ public sealed class EditorSaveTests
     }
 
     [Fact]
+    public void An_opened_itemset_copies_missing_pictures_only_from_inside_its_folder()
+    {
+        using var host = ContentHost.Start();
+        using var root = ContentFixtures.NewFolder();
+        var project = ContentHost.NewProject(root.Path);
+        TestPictures.Write(root.Path + "/private.png", 8, 8);
+        TestPictures.Write(project.ItemsetURL + "/pics/crate.png", 6, 6);
+        TestPictures.Write(project.ItemsetURL + "/Images/Lamp.png", 4, 4);
+        File.WriteAllText(project.ItemsetURL + "/itemset.txt",
+            "<Document><Itemset>"
+            + "<item name=\"Box\" imgSource=\"" + root.Path + "/private.png\" type=\"Decoration\" />"
+            + "<item name=\"Crate\" imgSource=\"/pics/crate.png\" type=\"Decoration\" />"
+            + "<item name=\"Lamp\" imgSource=\"/sdcard/lamp2.png\" type=\"Decoration\" />"
+            + "<item name=\"Gone\" imgSource=\"/../../gone.png\" type=\"Decoration\" />"
+            + "</Itemset></Document>");
+
+        Assert.True(MainEditor.currentItemset!.OpenItemset());
+
+        Assert.Equal(["/Images/Box.png", "/Images/Crate.png", "/sdcard/lamp2.png", "/Images/Gone.png"],
+            MainEditor.currentItemset.itemset.Select(i => i.itemImgSource));
+        Assert.Equal(["Crate.png", "Lamp.png"], Directory.GetFiles(project.ItemsetURL + "/Images").Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal(File.ReadAllBytes(project.ItemsetURL + "/pics/crate.png"), File.ReadAllBytes(project.ItemsetURL + "/Images/Crate.png"));
+        Assert.Contains("imgSource=\"/Images/Crate.png\"", File.ReadAllText(project.ItemsetURL + "/itemset.txt"));
+    }
+
+    [Fact]
     public void An_item_picture_that_is_gone_stops_the_save_before_the_file()
     {
         using var host = ContentHost.Start();
