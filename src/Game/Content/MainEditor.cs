@@ -95,7 +95,15 @@ public class MainEditor
 
     public static Backgrounds_Bar? backgroundsBar;
 
+    public static Characterset_Bar? characterBar;
+
+    public static Character_CreatePanel? characterCreatePanel;
+
     public static Tool_CharacterToolsPanel? characterToolsPanel;
+
+    public static Trigger_CreatePanel? triggerCreatePanel;
+
+    public static Triggerset_Bar? triggersetBar;
 
     public static Tool_TriggersToolsPanel? toolTriggersToolsPanel;
 
@@ -142,6 +150,10 @@ public class MainEditor
         toolTriggersToolsPanel = null;
         mapSetLevelSizePanel = null;
         tileSettingsPanel = null;
+        characterBar = null;
+        characterCreatePanel = null;
+        triggerCreatePanel = null;
+        triggersetBar = null;
         fakeTileSettings = null;
     }
 }

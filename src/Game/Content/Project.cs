@@ -150,6 +150,8 @@ public sealed class Project
         MainEditor.itemBar?.ShowCatalogue();
         MainEditor.currentCharacterset?.OpenCharacterset();
         MainEditor.currentTriggerset?.OpenTriggerset();
+        MainEditor.characterBar?.LoadCharacters();
+        MainEditor.triggersetBar?.LoadTriggerset();
         MainEditor.CurrentLayer = MainEditor.Layers.Tile;
         MainEditor.tilesetBar?.SetViewLayer(MainEditor.Layers.Tile);
     }

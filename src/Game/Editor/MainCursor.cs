@@ -195,6 +195,34 @@ public sealed class MainCursor : Behaviour
             ShowPicture(Item.GetSprite(texture));
     }
 
+    /// <summary>Makes a character button's type the character brush and presses the character Brush tool.</summary>
+    public void SelectCharacter(SceneObject characterButton)
+    {
+        characterButton.GetComponent<btn_CharacterPrefab>()?.Select();
+        var character = characterButton.GetComponent<Character>();
+        if (MainEditor.characterToolsPanel is { } tools)
+            tools.currentCharacter = character;
+        if (MainEditor.characterBar is { } bar)
+            bar.selectedCharacterButton = characterButton;
+        if (character?.texture is { } texture)
+            ShowPicture(Item.GetSprite(texture));
+        MainEditor.characterToolsPanel?.btn_Brush();
+    }
+
+    /// <summary>Makes a trigger button's type the trigger brush and presses the trigger Brush tool.</summary>
+    public void SelectTrigger(SceneObject triggerButton)
+    {
+        triggerButton.GetComponent<btn_TriggerPrefab>()?.Select();
+        var trigger = triggerButton.GetComponent<Trigger>();
+        if (MainEditor.toolTriggersToolsPanel is { } tools)
+            tools.currentTrigger = trigger;
+        if (MainEditor.triggersetBar is { } bar)
+            bar.selectedTrigger = triggerButton;
+        if (trigger?.texture is { } texture)
+            ShowPicture(Item.GetSprite(texture));
+        MainEditor.toolTriggersToolsPanel?.btn_Brush();
+    }
+
     private Sprite? ColliderPicture(int colliderType) => colliderType switch
     {
         0 => ColliderTypeZero,

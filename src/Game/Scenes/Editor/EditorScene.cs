@@ -32,6 +32,7 @@ public static class EditorScene
         var tilesetBar = EditorSideBar.Build(c, world, StatusHeight);
         (tilesetBar.tileToolsPanel, tilesetBar.itemToolsPanel, tilesetBar.characterToolsPanel, tilesetBar.triggerToolsPanel) = tools;
         EditorItemPanels.Build(c, tilesetBar.itemsListBar!, tilesetBar, world.Cursor);
+        EditorTypeBars.Build(c, tilesetBar.charactersListBar!, tilesetBar.triggersListBar!);
         StatusLine(c);
         EditorTopBar.Build(c, world);
     }

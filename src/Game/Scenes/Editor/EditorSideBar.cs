@@ -44,8 +44,8 @@ internal static class EditorSideBar
         bar.backgroundsListBar = BackgroundsList(s, world);
         bar.tilesListBar = TilesList(s, bar, world.Cursor);
         bar.itemsListBar = CatalogueList(s, "ItemsList", "Итемы");
-        bar.charactersListBar = CatalogueList(s, "CharactersList", "Персонажи проекта");
-        bar.triggersListBar = CatalogueList(s, "TriggersList", "Триггеры проекта");
+        bar.charactersListBar = CatalogueList(s, "CharactersList", "Персонажи");
+        bar.triggersListBar = CatalogueList(s, "TriggersList", "Триггеры");
 
         bar.btnPrefab = new Template("BrushButton", BrushButton);
         bar.tilesetButtonPrefab = new Template("TilesetButton", TilesetButtonObject);

@@ -1,0 +1,63 @@
+using HordeRun.Engine.Core;
+using HordeRun.Engine.Diagnostics;
+using HordeRun.Engine.Rendering;
+using HordeRun.Engine.UI;
+using HordeRun.Engine.Xml;
+using HordeRun.Game.Content;
+
+namespace HordeRun.Game.Editor;
+
+/// <summary>Defines a new character type from a name, a picture file and whole health, level and
+/// power values. Registers itself when created.</summary>
+public sealed class Character_CreatePanel : Behaviour
+{
+    public InputField? cName;
+
+    public InputField? cSpriteSource;
+
+    public InputField? cHealth;
+
+    public InputField? cLevel;
+
+    public InputField? cPower;
+
+    /// <summary>The picture, read from the source field when the type is created.</summary>
+    public Texture2D? cTexture;
+
+    protected override void Awake() => MainEditor.characterCreatePanel = this;
+
+    /// <summary>
+    /// With every field filled, the values whole numbers and the picture readable, adds the type to
+    /// the character bar and says so; an unsafe name is refused on the status line; otherwise nothing happens.
+    /// </summary>
+    public void btn_Create()
+    {
+        string name = cName?.text ?? "", source = cSpriteSource?.text ?? "";
+        string health = cHealth?.text ?? "", level = cLevel?.text ?? "", power = cPower?.text ?? "";
+        if (name.Length == 0 || source.Length == 0 || health.Length == 0 || level.Length == 0 || power.Length == 0)
+            return;
+        if (!ContentNames.IsSafe(name))
+        {
+            EditorMessages.Show(ContentNames.RefusedMessage);
+            return;
+        }
+        cTexture = TypePictures.Read(source);
+        if (cTexture is null || !XmlNumbers.TryParseInt(health, out int h) || !XmlNumbers.TryParseInt(level, out int l) || !XmlNumbers.TryParseInt(power, out int p))
+            return;
+        var character = new Character { Name = name, spriteSource = source, texture = cTexture, health = h, level = l, power = p };
+        Log.Info("health = " + health + " | level = " + level + " | power = " + power);
+        MainEditor.characterBar?.AddCharacter(character);
+        EditorMessages.Show("Character [" + name + "] создан и добавлен в список!");
+        btn_Cancel();
+    }
+
+    /// <summary>Empties the name and picture fields (the values stay) and hides the panel.</summary>
+    public void btn_Cancel()
+    {
+        if (cName is not null)
+            cName.text = "";
+        if (cSpriteSource is not null)
+            cSpriteSource.text = "";
+        SceneObject.SetActive(false);
+    }
+}

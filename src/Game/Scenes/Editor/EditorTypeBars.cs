@@ -1,0 +1,112 @@
+using System.Numerics;
+using HordeRun.Engine.Core;
+using HordeRun.Engine.Rendering;
+using HordeRun.Engine.UI;
+using HordeRun.Game.Content;
+using HordeRun.Game.Editor;
+
+namespace HordeRun.Game.Scenes.Editor;
+
+/// <summary>The characters and triggers tabs of the side bar (one button per type; clicking one makes
+/// it the brush of its layer) and their creation dialogs.</summary>
+internal static class EditorTypeBars
+{
+    private static readonly Vector2 Row = new(270f, 48f);
+
+    public static void Build(Transform canvas, SceneObject charactersList, SceneObject triggersList)
+    {
+        var characters = charactersList.AddComponent<Characterset_Bar>();
+        EditorUi.Button("NewCharacter", charactersList.Transform, EditorUi.Top, new Vector2(90f, -12f), new Vector2(110f, 26f), "+ Персонаж", characters.btn_NewCharacter, "button_green", 13);
+        characters.btnsParent = List(charactersList.Transform);
+        characters.btnPrefab = new Template("CharacterButton", CharacterButton);
+        characters.createPanel = CharacterDialog(canvas);
+
+        var triggers = triggersList.AddComponent<Triggerset_Bar>();
+        EditorUi.Button("NewTrigger", triggersList.Transform, EditorUi.Top, new Vector2(90f, -12f), new Vector2(110f, 26f), "+ Триггер", triggers.btn_CreateNewTrigger, "button_green", 13);
+        triggers.btnsParent = List(triggersList.Transform);
+        triggers.btnPrefab = new Template("TriggerButton", TriggerButton);
+        triggers.createPanel = TriggerDialog(canvas);
+    }
+
+    private static Transform List(Transform area)
+    {
+        var (_, content) = EditorUi.ScrollView("Types", area, EditorUi.Top, new Vector2(0f, -280f), new Vector2(284f, 500f));
+        EditorUi.Column(content.SceneObject, 4f);
+        return content.Transform;
+    }
+
+    /// <summary>A type row: a button face with the picture, the name and the highlight frame.</summary>
+    private static SceneObject TypeRow(string name, out Image picture, out Text label, out SceneObject selected)
+    {
+        var o = new SceneObject(name);
+        o.AddComponent<RectTransform>().sizeDelta = Row;
+        var face = o.AddComponent<Image>();
+        face.sprite = GameArt.Sprite("button_grey");
+        face.type = ImageType.Sliced;
+        o.AddComponent<Button>();
+        picture = UiFactory.Picture("Picture", o.Transform, new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(40f, 40f), null);
+        label = EditorUi.Label("Name", o.Transform, new Vector2(0f, 0.5f), new Vector2(115f, 8f), new Vector2(130f, 24f), "", 14, bold: true);
+        selected = EditorUi.Frame("Selected", o.Transform, Row + new Vector2(2f, 2f));
+        return o;
+    }
+
+    private static SceneObject CharacterButton()
+    {
+        var o = TypeRow("CharacterButton", out var picture, out var label, out var selected);
+        o.AddComponent<Character>();
+        var button = o.AddComponent<btn_CharacterPrefab>();
+        (button.image, button.name, button.selected) = (picture, label, selected);
+        EditorUi.Label("HealthCaption", o.Transform, new Vector2(0f, 0.5f), new Vector2(70f, -12f), new Vector2(40f, 18f), "HP", 11, color: EditorUi.DimText);
+        button.health = EditorUi.Label("Health", o.Transform, new Vector2(0f, 0.5f), new Vector2(100f, -12f), new Vector2(36f, 18f), "", 11);
+        EditorUi.Label("LevelCaption", o.Transform, new Vector2(0f, 0.5f), new Vector2(132f, -12f), new Vector2(30f, 18f), "ур.", 11, color: EditorUi.DimText);
+        button.level = EditorUi.Label("Level", o.Transform, new Vector2(0f, 0.5f), new Vector2(158f, -12f), new Vector2(30f, 18f), "", 11);
+        EditorUi.Label("PowerCaption", o.Transform, new Vector2(0f, 0.5f), new Vector2(190f, -12f), new Vector2(36f, 18f), "сила", 11, color: EditorUi.DimText);
+        button.power = EditorUi.Label("Power", o.Transform, new Vector2(0f, 0.5f), new Vector2(222f, -12f), new Vector2(30f, 18f), "", 11);
+        Delete(o, button.btn_Delete);
+        return o;
+    }
+
+    private static SceneObject TriggerButton()
+    {
+        var o = TypeRow("TriggerButton", out var picture, out var label, out var selected);
+        o.AddComponent<Trigger>();
+        var button = o.AddComponent<btn_TriggerPrefab>();
+        (button.image, button.Name, button.selected) = (picture, label, selected);
+        Delete(o, button.btn_Delete);
+        return o;
+    }
+
+    private static void Delete(SceneObject row, Action delete)
+    {
+        var button = EditorUi.IconButton("Delete", row.Transform, new Vector2(1f, 0.5f), new Vector2(-22f, 6f), 28f, GameArt.Sprite("icon_close"), delete);
+        button.SceneObject.GetComponent<Image>()!.sprite = GameArt.Sprite("button_red");
+    }
+
+    private static SceneObject CharacterDialog(Transform canvas)
+    {
+        var dialog = EditorUi.Dialog("CharacterCreatePanel", canvas, new Vector2(480f, 330f), "Новый персонаж");
+        var panel = dialog.AddComponent<Character_CreatePanel>();
+        var d = dialog.Transform;
+        panel.cName = EditorUi.LabelledField("CharacterName", d, new Vector2(0f, 100f), "Имя", "Zombie1", 440f);
+        panel.cSpriteSource = EditorUi.LabelledField("CharacterSource", d, new Vector2(0f, 60f), "Картинка", "путь к .png", 440f);
+        panel.cHealth = EditorUi.LabelledField("CharacterHealth", d, new Vector2(0f, 20f), "Здоровье", "100", 440f);
+        panel.cLevel = EditorUi.LabelledField("CharacterLevel", d, new Vector2(0f, -20f), "Уровень", "1", 440f);
+        panel.cPower = EditorUi.LabelledField("CharacterPower", d, new Vector2(0f, -60f), "Сила", "10", 440f);
+        EditorUi.Button("CharacterCreate", d, EditorUi.Centre, new Vector2(-80f, -120f), new Vector2(130f, 34f), "Создать", panel.btn_Create, "button_green");
+        EditorUi.Button("CharacterCancel", d, EditorUi.Centre, new Vector2(80f, -120f), new Vector2(130f, 34f), "Отмена", panel.btn_Cancel);
+        return dialog;
+    }
+
+    private static SceneObject TriggerDialog(Transform canvas)
+    {
+        var dialog = EditorUi.Dialog("TriggerCreatePanel", canvas, new Vector2(480f, 250f), "Новый триггер");
+        var panel = dialog.AddComponent<Trigger_CreatePanel>();
+        var d = dialog.Transform;
+        panel.tName = EditorUi.LabelledField("TriggerName", d, new Vector2(0f, 60f), "Имя", "Start", 440f);
+        panel.tSpriteSource = EditorUi.LabelledField("TriggerSource", d, new Vector2(0f, 20f), "Картинка", "путь к .png", 440f);
+        panel.tTriggerCode = EditorUi.LabelledField("TriggerCode", d, new Vector2(0f, -20f), "Код", "start, finish …", 440f);
+        EditorUi.Button("TriggerCreate", d, EditorUi.Centre, new Vector2(-80f, -80f), new Vector2(130f, 34f), "Создать", panel.btn_Create, "button_green");
+        EditorUi.Button("TriggerCancel", d, EditorUi.Centre, new Vector2(80f, -80f), new Vector2(130f, 34f), "Отмена", panel.btn_Cancel);
+        return dialog;
+    }
+}
