@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.InteropServices;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Storage;
@@ -18,6 +19,7 @@ public sealed class GameSession : IDisposable
 
     private readonly RollingFileLogSink? _logFile;
     private readonly ConsoleLogSink _console;
+    private readonly List<PosixSignalRegistration> _signals = [];
 
     private GameSession(LaunchOptions options, string dataFolder, ConsoleLogSink console, RollingFileLogSink? logFile, EngineHost host, string startScene)
     {
@@ -82,6 +84,7 @@ public sealed class GameSession : IDisposable
         (registerScenes ?? SceneCatalog.Register)(host);
         string start = options.Scene ?? host.Scenes.Names[0];
         var session = new GameSession(options, dataFolder, console, logFile, host, start);
+        session.ListenForStopSignals();
         if (!host.Scenes.IsRegistered(start))
         {
             error = $"Unknown scene '{start}'. Scenes: {string.Join(", ", host.Scenes.Names)}";
@@ -100,8 +103,37 @@ public sealed class GameSession : IDisposable
         return store;
     }
 
+    /// <summary>
+    /// Ctrl+C (SIGINT) and SIGTERM quit like the game's own quit: after the frame, with the quit
+    /// callbacks and a final commit of the stored settings.
+    /// </summary>
+    private void ListenForStopSignals()
+    {
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+        {
+            try
+            {
+                _signals.Add(PosixSignalRegistration.Create(signal, OnStopSignal));
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // Where the signal does not exist the process simply ends on it.
+            }
+        }
+    }
+
+    private void OnStopSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        Log.Info($"{context.Signal} received: quitting after this frame.");
+        Host.RequestQuit();
+    }
+
     public void Dispose()
     {
+        foreach (var registration in _signals)
+            registration.Dispose();
+        _signals.Clear();
         Host.Dispose();
         Log.RemoveSink(_console);
         if (_logFile is not null)

@@ -14,7 +14,9 @@ internal static class GameProcess
     public static string Executable { get; } = Path.Combine(SolutionFolder, "src", "Desktop", "bin",
         new DirectoryInfo(AppContext.BaseDirectory).Parent?.Name ?? "Debug", new DirectoryInfo(AppContext.BaseDirectory).Name, "HordeRun.dll");
 
-    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutSeconds = 120)
+    /// <param name="whileRunning">Called once the process has started (to signal it, for example).</param>
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutSeconds = 120,
+        Action<Process>? whileRunning = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -36,6 +38,7 @@ internal static class GameProcess
         using var p = Process.Start(start)!;
         var output = p.StandardOutput.ReadToEndAsync();
         var error = p.StandardError.ReadToEndAsync();
+        whileRunning?.Invoke(p);
         if (!p.WaitForExit(timeoutSeconds * 1000))
         {
             p.Kill(entireProcessTree: true);

@@ -205,4 +205,34 @@ public sealed class HeadlessRunTests
         Assert.True(request.IsDone);
         Assert.Equal("Offline", request.Error);
     }
+
+    [Theory]
+    [InlineData("-INT")]
+    [InlineData("-TERM")]
+    public void Ctrl_C_or_a_stop_signal_quits_after_the_frame_with_the_quit_callbacks_the_dump_and_the_settings_kept(string signalName)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("script.txt"), "1 press Space\n");
+        var result = GameProcess.Run(["--headless", "--scene", "Demo", "--data-dir", dir.File("data"), "--input", dir.File("script.txt"),
+                "--dt", "0.001", "--until", "frames:100000000", "--max-frames", "100000000", "--dump", dir.File("dump.json")],
+            whileRunning: p =>
+            {
+                // Signal once frames are running (the log file is written line by line).
+                var log = Path.Combine(dir.File("data"), "logs", "horderun.log");
+                for (int i = 0; i < 600 && !(File.Exists(log) && File.ReadAllText(log).Contains("Script line 1", StringComparison.Ordinal)); i++)
+                    Thread.Sleep(50);
+                using var signal = System.Diagnostics.Process.Start("kill", [signalName, p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+                signal.WaitForExit();
+            });
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}: " + result.Output + result.Error);
+        using var dump = JsonDocument.Parse(File.ReadAllText(dir.File("dump.json")));
+        Assert.InRange(dump.RootElement.GetProperty("frameCount").GetInt64(), 1, 99_999_999);
+        Assert.Contains(dump.RootElement.GetProperty("log").EnumerateArray(), l => l.GetString() == "Application quit.");
+        Assert.Contains(dump.RootElement.GetProperty("log").EnumerateArray(), l => l.GetString()!.EndsWith("received: quitting after this frame.", StringComparison.Ordinal));
+        var second = RunHeadless(dir, "", "--until", "key:DemoJumps=1", "--max-frames", "2");
+        Assert.True(second.ExitCode == 0, "the hop stored before Ctrl+C was lost: " + second.Output);
+    }
 }
