@@ -15,25 +15,11 @@ public static class SawTemplates
 {
     public const float SawRadius = 0.7f;
 
-    public static SceneObject LeftRight(Item item, Vector3 at, Transform parent)
-    {
-        var o = MovingSaw(item, at, parent);
-        var saw = o.AddComponent<SawLeftRight>();
-        saw.startPos = new Vector2(at.X, at.Y);
-        saw.endPos = saw.startPos + new Vector2(HazardParts.Number(item, "dx", 4f), 0f);
-        (saw.audioSource, saw.liveAudioClip, saw.attackPlayerAudioClip) = (HazardParts.Source(o), GameArt.Sound("saw_loop"), GameArt.Sound("saw_hit"));
-        return o;
-    }
+    public static SceneObject LeftRight(Item item, Vector3 at, Transform parent) =>
+        MovingSaw<SawLeftRight>(item, at, parent, new Vector2(HazardParts.Number(item, "dx", 4f), 0f));
 
-    public static SceneObject UpDown(Item item, Vector3 at, Transform parent)
-    {
-        var o = MovingSaw(item, at, parent);
-        var saw = o.AddComponent<SawUpDown>();
-        saw.startPos = new Vector2(at.X, at.Y);
-        saw.endPos = saw.startPos + new Vector2(0f, HazardParts.Number(item, "dy", 3f));
-        (saw.audioSource, saw.liveAudioClip, saw.attackPlayerAudioClip) = (HazardParts.Source(o), GameArt.Sound("saw_loop"), GameArt.Sound("saw_hit"));
-        return o;
-    }
+    public static SceneObject UpDown(Item item, Vector3 at, Transform parent) =>
+        MovingSaw<SawUpDown>(item, at, parent, new Vector2(0f, HazardParts.Number(item, "dy", 3f)));
 
     public static SceneObject Stay(Item item, Vector3 at, Transform parent)
     {
@@ -54,12 +40,16 @@ public static class SawTemplates
         return o;
     }
 
-    private static SceneObject MovingSaw(Item item, Vector3 at, Transform parent)
+    private static SceneObject MovingSaw<T>(Item item, Vector3 at, Transform parent, Vector2 run) where T : MovingSaw, new()
     {
         var o = SceneParts.Object(item.itemName, parent, at, GameLayers.Hazards);
         SceneParts.Body(o, RigidbodyType2D.Kinematic);
         SceneParts.Circle(o, SawRadius, false);
         HazardParts.Animated(o, "saw", 6);
+        var saw = o.AddComponent<T>();
+        saw.startPos = new Vector2(at.X, at.Y);
+        saw.endPos = saw.startPos + run;
+        (saw.audioSource, saw.liveAudioClip, saw.attackPlayerAudioClip) = (HazardParts.Source(o), GameArt.Sound("saw_loop"), GameArt.Sound("saw_hit"));
         return o;
     }
 }

@@ -14,6 +14,6 @@ public sealed class SawStay : Behaviour
         if (collision.SceneObject.Tag != GameTags.Player)
             return;
         SoundPlayer.PlayOnce(MainGame.game?.effectsSource, audioClip);
-        HazardHits.Player(collision.SceneObject, Transform.Position, SawMotion.PlayerDamage);
+        HazardHits.Player(collision.SceneObject, Transform.Position, MovingSaw.PlayerDamage);
     }
 }

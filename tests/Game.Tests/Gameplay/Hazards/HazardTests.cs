@@ -37,7 +37,7 @@ public sealed class HazardTests
         float armour = f.Player.player.armor;
         f.Player.btn_GoRight_In();
         Assert.True(f.RunUntil(() => f.Player.player.armor < armour, 2f));
-        Assert.Equal(armour - SawMotion.PlayerDamage, f.Player.player.armor);
+        Assert.Equal(armour - MovingSaw.PlayerDamage, f.Player.player.armor);
         Assert.Same(saw.attackPlayerAudioClip, saw.audioSource!.clip);
     }
 
