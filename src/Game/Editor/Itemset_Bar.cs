@@ -214,10 +214,17 @@ public sealed class Itemset_Bar : Behaviour
         return button;
     }
 
-    private static Texture2D? PictureOf(Item entry) =>
-        MainEditor.currentProject is { } project && entry.itemImgSource.Length > 0
+    /// <summary>The entry's picture from the ITEMSET folder; none, quietly, while the source names no file
+    /// there (a picture still to be imported by the save).</summary>
+    private static Texture2D? PictureOf(Item entry)
+    {
+        if (MainEditor.currentProject is not { } project || entry.itemImgSource.Length == 0)
+            return null;
+        string path = project.ItemsetURL + entry.itemImgSource;
+        return ContentNames.IsInside(path, project.ItemsetURL) && File.Exists(path)
             ? ContentPictures.TryLoad(project.ItemsetURL, entry.itemImgSource)
             : null;
+    }
 
     private static void ShowPicture(SceneObject button, Texture2D texture)
     {
