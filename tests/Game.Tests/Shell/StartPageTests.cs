@@ -195,6 +195,8 @@ public sealed class StartPageTests
         Assert.Equal((false, true), (f.Object(Page + "LogoEN").ActiveSelf, f.Object(Page + "LogoRU").ActiveSelf));
         Assert.False(f.Object("Panels/SelectLanguagePanel").ActiveSelf);
         f.Click(Page + "Language");
+        Assert.Equal(("button_green", "button_grey"),
+            (MenuFixture.Face(f.Object("Panels/SelectLanguagePanel/Panel/Russian")), MenuFixture.Face(f.Object("Panels/SelectLanguagePanel/Panel/English"))));
         f.Frames(1);
         Assert.Equal(("button_green", "button_grey"),
             (MenuFixture.Face(f.Object("Panels/SelectLanguagePanel/Panel/Russian")), MenuFixture.Face(f.Object("Panels/SelectLanguagePanel/Panel/English"))));
