@@ -60,7 +60,8 @@ public sealed class Tileset : Behaviour
 
     /// <summary>Reads the tileset file at <paramref name="fileName"/> (absolute, TILESETS/N/N.txt) into
     /// this tileset and loads its picture from the same TILESETS folder; a failure ends the reading,
-    /// keeps what was read and is logged.</summary>
+    /// keeps what was read and is logged. The picture source always names a file inside TILESETS,
+    /// so a tileset file never makes a later save copy a file from elsewhere.</summary>
     public bool OpenTilesetFromXml(string fileName)
     {
         string tilesetsUrl = Path.GetDirectoryName(Path.GetDirectoryName(Path.GetFullPath(fileName))) ?? "";
@@ -68,6 +69,9 @@ public sealed class Tileset : Behaviour
         {
             TilesetFile.Read(SafeXml.Load(fileName), this,
                 t => t.tilesetTexture = ContentPictures.Load(tilesetsUrl, "/" + t.tilesetSource));
+            // Without its kept copy the next save copies the picture in: the very file just read.
+            if (ContentNames.IsSafe(tilesetName) && !File.Exists(tilesetsUrl + "/" + tilesetName + "/" + TilesetFile.PictureName))
+                tilesetSource = Path.GetFullPath(tilesetsUrl + "/" + tilesetSource);
             return true;
         }
         catch (Exception e) when (ContentErrors.IsContentError(e))

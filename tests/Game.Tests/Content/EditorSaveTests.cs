@@ -235,6 +235,27 @@ public sealed class EditorSaveTests
     }
 
     [Fact]
+    public void An_opened_tileset_without_its_copy_saves_the_picture_it_read_and_never_one_from_elsewhere()
+    {
+        using var host = ContentHost.Start();
+        using var root = ContentFixtures.NewFolder();
+        var project = ContentHost.NewProject(root.Path);
+        TestPictures.Write(root.Path + "/private.png", 8, 8);
+        TestPictures.Write(project.TilesetsURL + root.Path + "/private.png", 64, 32);
+        Directory.CreateDirectory(project.TilesetsURL + "/Ground");
+        File.WriteAllText(project.TilesetPath("Ground"),
+            "<Document><Tileset tilesetName=\"Ground\" tilesetSource=\"" + root.Path + "/private.png\" tilesetFileXMLSource=\"Ground/Ground.txt\""
+            + " tilesetAmountTilesOfWidth=\"2\" tilesetAmountTilesOfHeight=\"1\" tilesetTileWidth=\"32\" tilesetTileHeight=\"32\" /></Document>");
+        var tileset = new Tileset();
+
+        Assert.True(tileset.OpenTilesetFromXml(project.TilesetPath("Ground")));
+        Assert.True(tileset.SaveTileset());
+
+        Assert.Equal(File.ReadAllBytes(project.TilesetsURL + root.Path + "/private.png"), File.ReadAllBytes(project.TilesetsURL + "/Ground/tileset.png"));
+        Assert.Equal("Ground/tileset.png", tileset.tilesetSource);
+    }
+
+    [Fact]
     public void An_opened_itemset_copies_missing_pictures_only_from_inside_its_folder()
     {
         using var host = ContentHost.Start();
