@@ -3,6 +3,7 @@ using System.Numerics;
 using HordeRun.Engine.Animation;
 using HordeRun.Engine.Audio;
 using HordeRun.Engine.Core;
+using HordeRun.Engine.Device;
 using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Physics;
 using HordeRun.Engine.Storage;
@@ -70,9 +71,15 @@ public sealed class PlayerController : Behaviour
 
     public void FinishRun() => Finished = true;
 
+    /// <summary>The frame rate a level asks of a phone, to spare its battery.</summary>
+    public const int PhoneFrameRate = 30;
+
     protected override void Awake()
     {
-        Time.TargetFrameRate = 30;
+        // A desktop keeps its own pacing (the display's rate, also in the menus and the editor after
+        // a level); movement and timers run on the frame time, so a level plays the same either way.
+        if (Device.IsMobile)
+            Time.TargetFrameRate = PhoneFrameRate;
         MainGame.playerController = this;
         mainPlayer = this;
     }

@@ -1,4 +1,5 @@
 using HordeRun.Engine.Audio;
+using HordeRun.Engine.Device;
 using HordeRun.Engine.Input;
 using HordeRun.Game.Gameplay;
 using HordeRun.Game.Tests.Scenes;
@@ -7,6 +8,28 @@ namespace HordeRun.Game.Tests.Gameplay;
 
 public sealed class PlayerControlTests
 {
+    /// <summary>A level slows a phone to 30 frames a second; a desktop keeps its pacing, in the level and after it.</summary>
+    [Theory]
+    [InlineData(PlatformKind.Android, 30)]
+    [InlineData(PlatformKind.IPhone, 30)]
+    [InlineData(PlatformKind.Linux, 60)]
+    [InlineData(PlatformKind.Windows, 60)]
+    public void ALevelSetsTheFrameRateOnlyOnPhones(PlatformKind platform, int expected)
+    {
+        var previous = Device.Platform;
+        Device.Platform = platform;
+        try
+        {
+            using var f = new LevelFixture(Sketches.Flat());
+            f.Frames(1);
+            Assert.Equal(expected, f.Host.Time.TargetFrameRate);
+        }
+        finally
+        {
+            Device.Platform = previous;
+        }
+    }
+
     [Fact]
     public void JumpWaitsForTheCooldownAndClearsThreeTiles()
     {
