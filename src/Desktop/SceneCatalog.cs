@@ -6,7 +6,7 @@ namespace HordeRun.Desktop;
 
 /// <summary>
 /// The scenes a run can start in: the game's own (the first of them is the default start scene),
-/// then the window's demo and the art showcase (--scene Demo, --scene Showcase).
+/// then the window's demo, the art showcase and the UI gallery (--scene Demo, Showcase, Gallery).
 /// </summary>
 public static class SceneCatalog
 {
@@ -15,5 +15,6 @@ public static class SceneCatalog
         GameScenes.Register(host.Scenes);
         DemoScene.Register(host);
         ShowcaseScene.Register(host);
+        GalleryScene.Register(host);
     }
 }

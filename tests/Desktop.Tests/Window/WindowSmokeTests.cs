@@ -70,6 +70,20 @@ public sealed class WindowSmokeTests
     }
 
     [WindowFact]
+    public void The_ui_gallery_draws_every_control_on_its_panel()
+    {
+        var picture = Shoot("desktop-ui-gallery.png", "--scene", "Gallery", "--size", "1280x720");
+        Assert.True(picture.DistinctColours() > 50, $"only {picture.DistinctColours()} colours");
+        // The dark panel covers most of the window; the green button faces and the light input fields sit on it.
+        var panel = picture.Bounds(c => c.R < 45 && c.G < 50 && c.B < 65 && c.B > c.R);
+        Assert.True(panel.Width > 1000 && panel.Height > 560, $"the panel is {panel}");
+        var faces = picture.Bounds(c => c.G > 90 && c.G > c.R + 30 && c.G > c.B + 20);
+        Assert.True(faces.Width > 150, $"button faces span {faces}");
+        var fields = picture.Bounds(c => c.R > 225 && c.G > 225 && c.B > 230);
+        Assert.True(fields.Width > 200, $"input fields span {fields}");
+    }
+
+    [WindowFact]
     public void A_screenshot_that_cannot_be_saved_fails_the_run()
     {
         using var dir = new TempFolder();
