@@ -5,7 +5,8 @@ namespace HordeRun.CampaignGen;
 /// number, same level). A level is a run of sections on ground 2 to 4 cells high: flat stretches
 /// (coins, zombies with the cartridges to beat them just before and, from level 5 of world 1 on,
 /// a medical kit after), pits at most 3 wide, steps of one cell, bridges over wide pits, and from world 2 on spike
-/// strips; ice from level 4 of each world. A pit, a bridge, spikes or a zombie's stretch is always
+/// strips; ice from level 4 of each world. From world 2 on, fixed saws lie in some pits, bombs wait at
+/// the end of some coin stretches and one drone is launched in the second half of each level. A pit, a bridge, spikes or a zombie's stretch is always
 /// followed by a flat stretch, so no jump lands in the next gap and no fight ends at a pit edge. Length, zombie count and
 /// zombie strength grow with the level number. Every gap and step stays within the player's jump.
 /// </summary>
@@ -19,6 +20,9 @@ public static class LevelGenerator
         int world = (global - 1) / 10 + 1;
         int level = (global - 1) % 10 + 1;
         var rng = new Random(global * 7919);
+        // Hazards draw from their own sequence so the ground of a level stays what its seed made it.
+        var hazards = new Random(global * 104729);
+        bool droneLeft = world >= 2;
         int width = Math.Min(110 + global * 4, 230);
         var ground = new int[width];
         var overlay = new Dictionary<(int X, int Y), char>();
@@ -39,6 +43,8 @@ public static class LevelGenerator
                 for (int i = 0; i < pit; i++)
                     ground[x + i] = 0;
                 overlay[(x + pit / 2, h + 3)] = 'c';
+                if (world >= 2 && hazards.Next(2) == 0)
+                    overlay[(x + pit / 2, 0)] = 'x';
                 x += pit;
             }
             else if (roll < 30 && x < width - 26)
@@ -85,6 +91,13 @@ public static class LevelGenerator
             {
                 for (int i = 2; i < run - 1; i += 2)
                     overlay[(x + i, h + 1)] = 'c';
+                if (world >= 2 && hazards.Next(4) == 0)
+                    overlay[(x + run - 3, h)] = 'b';
+                if (droneLeft && x > width / 2)
+                {
+                    overlay[(x + run / 2, h + 1)] = 'D';
+                    droneLeft = false;
+                }
             }
             if (rng.Next(6) == 0)
                 overlay[(x + 1, h)] = level >= 5 ? 'm' : 'd';
