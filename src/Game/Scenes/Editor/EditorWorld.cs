@@ -38,6 +38,12 @@ internal sealed class EditorWorld
 
     public SceneObject Background { get; }
 
+    /// <summary>The frame that flashes a placed cell: a third of a cell wide, as the flash shows it three times larger.</summary>
+    private static Sprite? CellMarker() =>
+        GameArt.Sprite("selection") is { } frame
+            ? new Sprite(frame.Texture, frame.Rect, new Vector2(0.5f, 0.5f), frame.Rect.Width * 3f, "cell_marker") { Border = frame.Border }
+            : null;
+
     public static EditorWorld Build()
     {
         var backgroundTile = GameArt.Sprite("bgtile_standard");
@@ -69,7 +75,7 @@ internal sealed class EditorWorld
         cursor.parentItems = new SceneObject("Items").Transform;
         cursor.parentCharacters = new SceneObject("Characters").Transform;
         cursor.parentTriggers = new SceneObject("Triggers").Transform;
-        cursor.selectedCreatedCurrentTiles = GameArt.Sprite("selection");
+        cursor.selectedCreatedCurrentTiles = CellMarker();
         cursor.ColliderTypeZero = GameArt.Sprite("collider_0");
         cursor.ColliderTypeOne = GameArt.Sprite("collider_1");
         cursor.ColliderTypeTwo = GameArt.Sprite("collider_2");
