@@ -24,6 +24,10 @@ public sealed class ProgressBar : Behaviour
 
     private int _messages;
 
+    private (Project?, string?, TileMap?, int, Vector3) _shown;
+
+    private string? _line;
+
     protected override void Awake() => MainEditor.progressBar = this;
 
     protected override void Update()
@@ -53,9 +57,21 @@ public sealed class ProgressBar : Behaviour
         });
     }
 
-    /// <summary>Writes the position line: project, level and cursor position.</summary>
-    public void ShowCursorPosition() => SetText(PositionLine(MainEditor.currentProject, MainEditor.currentTileMap,
-        MainEditor.mainCursor is { IsDestroyed: false } cursor ? cursor.Transform.Position : Vector3.Zero));
+    /// <summary>Writes the position line: project, level and cursor position. The line is built again
+    /// only when one of them changed, not in every frame.</summary>
+    public void ShowCursorPosition()
+    {
+        var project = MainEditor.currentProject;
+        var map = MainEditor.currentTileMap is { IsDestroyed: false } open ? open : null;
+        var cursor = MainEditor.mainCursor is { IsDestroyed: false } pointer ? pointer.Transform.Position : Vector3.Zero;
+        var shown = (project, project?.Name, map, map?.mapName ?? 0, cursor);
+        if (_line is null || shown != _shown)
+        {
+            _shown = shown;
+            _line = PositionLine(project, map, cursor);
+        }
+        SetText(_line);
+    }
 
     /// <summary>"Проект: " name " | Уровень: " number " | Позиция курсора: " (x, y, z) with one decimal
     /// each; "[Не загружен]" without a project and "[Не выбран]" without a map.</summary>

@@ -65,6 +65,16 @@ public sealed class ProgressBarTests : IDisposable
         _cursor.Transform.Position = new Vector3(-0.04f, 12.26f, 1f);
         _host.Frame(Dt);
         Assert.EndsWith("(-0.0, 12.3, 1.0)", Line);
+
+        if (project)
+            MainEditor.currentProject!.Name = "Beta";
+        if (map)
+            MainEditor.currentTileMap!.mapName = 8;
+        _host.Frame(Dt);
+        Assert.Equal(expected.Replace("Alpha", "Beta").Replace(": 7 ", ": 8 ").Replace("(3.0, -2.5, 0.0)", "(-0.0, 12.3, 1.0)"), Line);
+        MainEditor.currentProject = project ? null : new Project("/p") { Name = "Gamma" };
+        _host.Frame(Dt);
+        Assert.StartsWith(project ? "Проект: [Не загружен] |" : "Проект: Gamma |", Line);
     }
 
     [Fact]
