@@ -33,9 +33,9 @@ public static class LevelBuilder
         {
             project = LevelProject.Load(mapPath);
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or System.Xml.XmlException or UnauthorizedAccessException or FormatException)
+        catch (Exception e) when (e is IOException or InvalidDataException or System.Xml.XmlException or UnauthorizedAccessException or FormatException or ArgumentException)
         {
-            Log.Error($"Level map {mapPath} not read: {e.Message}");
+            Log.Error($"Level map \"{mapPath}\" not read: {e.Message}");
             return null;
         }
         GameLayerRules.Apply();

@@ -53,17 +53,21 @@ public sealed class CampaignLevelTests
         Assert.Equal(1, MainGame.endLevelPanel!.perfectingTemp);
     }
 
-    [Fact]
-    public void AMissingMapLeavesAnEmptySceneAndALogLine()
+    [Theory]
+    [InlineData("/nowhere/LEVELS/1.txt")]
+    [InlineData("")]
+    [InlineData("LEVELS/bad\0name.txt")]
+    public void AMapThatCannotBeReadLeavesAnEmptySceneAndALogLine(string levelUri)
     {
         var store = new MemorySettingsStore();
-        store.Set(StoredKeys.LevelUri, SettingValue.Of("/nowhere/LEVELS/1.txt"));
+        store.Set(StoredKeys.LevelUri, SettingValue.Of(levelUri));
         using var host = new EngineHost(new EngineOptions { Seed = 3, Settings = store });
         GameScenes.Register(host.Scenes);
         host.Start(SceneNames.GameScene);
         host.RunFrames(2, 1f / 60f);
         Assert.Empty(host.Scenes.ActiveScene.Objects);
         Assert.Null(MainGame.game);
-        Assert.Contains(Engine.Diagnostics.Log.RecentLines, l => l.Contains("/nowhere/LEVELS/1.txt"));
+        Assert.Equal(0, host.CaughtExceptions);
+        Assert.Contains(Engine.Diagnostics.Log.RecentLines, l => l.Contains("Level map \"" + levelUri + "\" not read"));
     }
 }
