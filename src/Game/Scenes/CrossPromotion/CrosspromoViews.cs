@@ -13,7 +13,7 @@ namespace HordeRun.Game.Scenes.CrossPromotion;
 /// </summary>
 public static class CrosspromoViews
 {
-    /// <summary>Above the start page and its panels, below house ads.</summary>
+    /// <summary>Above the start page, below its panels and questions (which cover the promo coin) and below house ads.</summary>
     public const int SortingOrder = 40;
 
     public static CrosspromoParts Place()
