@@ -130,4 +130,35 @@ public sealed class PlatformPlayingTests
         f.Seconds(0.1f);
         Assert.Null(f.Player.Transform.Parent);
     }
+
+    [Fact]
+    public void APlatformOnADesignersMapRunsThePathTheMapGivesIt()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "hordeplat-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(folder, "LEVELS"));
+        try
+        {
+            string mapPath = Path.Combine(folder, "LEVELS", "4.txt");
+            var map = CampaignGen.MapSketch.Build(4, Sketches.Flat());
+            var path = new ItemPlatform { loop = 1 };
+            path.itemParams.Add(new ItemPlatform.Params(0, 20f, 5f, 5f, 0f));
+            path.itemParams.Add(new ItemPlatform.Params(1, 26f, 5f, 5f, 0f));
+            map.Items.Add(new MapItem(new Item { itemName = "Platform", itemType = MapItems.Types.Platform }, path, new Vector2(20f, 5f)));
+            LevelMapFile.Save(map, mapPath);
+            var store = new Engine.Storage.MemorySettingsStore();
+            store.Set(global::HordeRun.Game.Shell.StoredKeys.LevelUri, Engine.Storage.SettingValue.Of(mapPath));
+            using var host = new EngineHost(new EngineOptions { Seed = 3, Settings = store });
+            global::HordeRun.Game.Scenes.GameScenes.Register(host.Scenes);
+            host.Start(global::HordeRun.Game.Shell.SceneNames.GameScene);
+            host.RunSeconds(2f, 1f / 60f);
+            var p = SceneObject.FindAll<PlatformPlaying>().Single();
+            Assert.Equal(2, p.platform.itemParams.Count);
+            Assert.True(p.play);
+            Assert.InRange(p.Transform.Position.X, 21.7f, 22.3f);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
 }
