@@ -83,4 +83,39 @@ public sealed class InspectorModelTests
         Assert.Equal(Run(inspect: false), Run(inspect: true));
         Assert.Contains("\"DemoJumps\"", Run(inspect: false));
     }
+
+    private sealed class Pointers : Behaviour
+    {
+        public Transform? target;
+        public SceneObject? other;
+        public HordeRun.Engine.Rendering.SpriteRenderer? look;
+        public SceneObject? gone;
+        public SceneObject? none;
+    }
+
+    [Fact]
+    public void Fields_pointing_at_scene_objects_show_their_paths_and_assets_their_names()
+    {
+        using var host = Demo();
+        var hero = SceneObject.Find("Hero")!;
+        var gone = new SceneObject("Gone");
+        var pointers = new SceneObject("Pointers").AddComponent(new Pointers
+        {
+            target = SceneObject.Find("Ground/Tile -14,0")!.Transform,
+            other = hero,
+            look = hero.GetComponent<HordeRun.Engine.Rendering.SpriteRenderer>(),
+            gone = gone,
+        });
+        SceneObject.Destroy(gone);
+        host.Frame(1f / 60f);
+
+        var fields = ComponentFields.Read(pointers).ToDictionary(f => f.Name, f => f.Value);
+        Assert.Equal("Ground/Tile -14,0", fields["target"]);
+        Assert.Equal("Hero", fields["other"]);
+        Assert.Equal("Hero (SpriteRenderer)", fields["look"]);
+        Assert.Equal("(destroyed)", fields["gone"]);
+        Assert.Null(fields["none"]);
+        var sprite = ComponentFields.Read(hero.GetComponent<HordeRun.Engine.Rendering.SpriteRenderer>()!).ToDictionary(f => f.Name, f => f.Value);
+        Assert.Equal("hero", sprite["Sprite"]);
+    }
 }

@@ -41,6 +41,10 @@ public sealed class HeadlessRunTests
         var heroFields = hero.GetProperty("components").EnumerateArray()
             .Single(c => c.GetProperty("type").GetString()!.EndsWith("DemoHero", StringComparison.Ordinal)).GetProperty("fields");
         Assert.Equal(3.0, heroFields.GetProperty("Speed").GetDouble());
+        Assert.Equal("demo-hop", heroFields.GetProperty("HopSound").GetString());
+        var heroSprite = hero.GetProperty("components").EnumerateArray()
+            .Single(c => c.GetProperty("type").GetString()!.EndsWith("SpriteRenderer", StringComparison.Ordinal)).GetProperty("fields");
+        Assert.Equal("hero", heroSprite.GetProperty("Sprite").GetString());
         Assert.Contains(root.GetProperty("log").EnumerateArray(), l => l.GetString() == "Scene loaded: Demo");
         Assert.Equal("Ground/Tile -14,0", Object(root, "Ground/Tile -14,0").GetProperty("path").GetString());
 
