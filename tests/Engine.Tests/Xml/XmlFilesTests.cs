@@ -36,6 +36,26 @@ public sealed class XmlFilesTests
         Assert.Equal(Expected, XmlFiles.ToText(Sample()));
     }
 
+    [Theory]
+    [InlineData("two\nlines")]
+    [InlineData("windows\r\nline")]
+    [InlineData("old\rmac")]
+    [InlineData("\ttabbed\t")]
+    [InlineData("  spaced  ")]
+    [InlineData("a > b & c < \"d\" 'e'")]
+    [InlineData("]]>")]
+    public void Any_attribute_text_reads_back_as_written_and_writes_back_identical(string value)
+    {
+        var document = XmlFiles.Create("Document", out var root);
+        root.SetAttribute("Value", value);
+        byte[] bytes = XmlFiles.ToBytes(document);
+
+        var read = SafeXml.LoadBytes(bytes);
+
+        Assert.Equal(value, read.DocumentElement!.GetAttribute("Value"));
+        Assert.Equal(bytes, XmlFiles.ToBytes(read));
+    }
+
     [Fact]
     public void A_declaration_held_by_the_document_does_not_change_the_form()
     {
