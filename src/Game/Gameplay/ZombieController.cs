@@ -82,6 +82,13 @@ public sealed class ZombieController : Behaviour, ISwitchable
 
     protected override void Update()
     {
+        // A zombie that fell out of the level (a chase ignores pits) would fall for ever and growl
+        // at every pit probe for the rest of the level; it is removed where the player would die.
+        if (Transform.Position.Y < PlayerController.FallDeathY)
+        {
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
         float dt = Time.DeltaTime;
         if (goDeathTimer)
         {

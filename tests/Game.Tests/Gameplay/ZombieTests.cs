@@ -97,6 +97,34 @@ public sealed class ZombieTests
     }
 
     [Fact]
+    public void AZombieThatFallsOutOfTheLevelIsRemovedAndFallsSilent()
+    {
+        string[] map =
+        [
+            "", "", "", "", "", "", "", "",
+            "",
+            "   S" + new string(' ', 16) + "1",
+            new string('#', 12),
+            new string('#', 12),
+        ];
+        using var f = new LevelFixture(map);
+        f.Seconds(0.2f);
+        var z = f.Zombies.Single();
+        var growls = 0;
+        var audio = z.audioSource!;
+        for (float t = 0f; t < 6f; t += LevelFixture.Dt)
+        {
+            bool was = audio.isPlaying;
+            f.Frames(1);
+            if (!z.IsDestroyed && audio.isPlaying && !was)
+                growls++;
+        }
+        Assert.True(z.IsDestroyed);
+        Assert.Empty(f.Zombies);
+        Assert.InRange(growls, 0, 1);
+    }
+
+    [Fact]
     public void TheActivationAreaWakesZombiesTwelveUnitsAheadOfTheCamera()
     {
         using var f = new LevelFixture(Sketches.Flat("                                   1"));
