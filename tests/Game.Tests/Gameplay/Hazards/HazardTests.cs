@@ -96,10 +96,12 @@ public sealed class HazardTests
     }
 
     [Fact]
-    public void ABombExplodesTwoPointFourSecondsAfterThePlayerFirstEnteredAndHitsOnce()
+    public void ABombExplodesTwoPointFourSecondsAfterThePlayerFirstEnteredAndHitsEachOnce()
     {
-        using var f = new LevelFixture(Sketches.Flat("b"));
+        using var f = new LevelFixture(Sketches.Flat("b 1"));
         var bomb = SceneObject.FindAll<bomb>().Single();
+        var zombie = f.Zombies.Single();
+        int zombieHealth = zombie.zombieHealth;
         bomb.switchOn = true;
         Assert.True(f.RunUntil(() => bomb.pHereTimerOn, 1f));
         f.Seconds(2.3f);
@@ -108,6 +110,7 @@ public sealed class HazardTests
         f.Seconds(0.5f);
         Assert.True(bomb.IsDestroyed);
         Assert.Equal(100f - bombAttacker.PlayerDamage, f.Player.player.health);
+        Assert.Equal(zombieHealth - bombAttacker.ZombieDamage, zombie.zombieHealth);
     }
 
     [Fact]
