@@ -56,9 +56,9 @@ internal static class EditorItemPanels
         o.AddComponent<Button>().onClick.AddListener(() => cursor.SelectItem(o));
         var button = o.AddComponent<T>();
         button.image = UiFactory.Picture("Picture", o.Transform, new Vector2(0f, 0.5f), new Vector2(26f, 0f), new Vector2(36f, 36f), null);
-        button.name = EditorUi.Label("Name", o.Transform, new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(130f, 30f), "", 14, bold: true);
-        EditorUi.Label("Kind", o.Transform, new Vector2(1f, 0.5f), new Vector2(-104f, 0f), new Vector2(70f, 24f),
-            MapItems.Names[(int)MapItems.StrToType(kind)], 11, TextAnchor.MiddleRight, EditorUi.DimText);
+        button.name = EditorUi.Label("Name", o.Transform, new Vector2(0f, 0.5f), new Vector2(110f, 7f), new Vector2(130f, 24f), "", 14, bold: true);
+        EditorUi.Label("Kind", o.Transform, new Vector2(0f, 0.5f), new Vector2(110f, -11f), new Vector2(130f, 16f),
+            MapItems.Names[(int)MapItems.StrToType(kind)], 11, color: EditorUi.DimText);
         var delete = EditorUi.IconButton("Delete", o.Transform, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), 30f, GameArt.Sprite("icon_close"), button.btn_Delete);
         delete.SceneObject.GetComponent<Image>()!.sprite = GameArt.Sprite("button_red");
         if (button is btn_ItemSubjectPrefab subject)
