@@ -135,11 +135,18 @@ public sealed class GoldenFileTests
     {
         new Case("map-2x1.txt", () => LevelMapFile.ToBytes(TwoByOne()), RereadMap),
         new Case("map-full.txt", () => LevelMapFile.ToBytes(Full()), RereadMap),
+        new Case("map-empty.txt", () => LevelMapFile.ToBytes(new LevelMap
+        {
+            mapName = 5, mapWidth = "0", mapHeight = "0", mapSource = "/5.txt", mapBackground = "", mapTilesetName = "Ground",
+        }), RereadMap),
         new Case("project-empty.txt", () => XmlFiles.ToBytes(ProjectFile.Build(Alpha(""), [])), RereadProject),
         new Case("project-tilesets.txt", () => XmlFiles.ToBytes(ProjectFile.Build(Alpha("Ground"), ["Ground/Ground.txt", "Cave/Cave.txt"])), RereadProject),
         new Case("tileset-new.txt", () => XmlFiles.ToBytes(TilesetFile.Build(Ground())), RereadTileset),
         new Case("tileset-cut.txt", () => XmlFiles.ToBytes(TilesetFile.Build(GroundCut())), RereadTileset),
         new Case("itemset.txt", () => XmlFiles.ToBytes(ItemsetFile.Build(Catalogue())), RereadItemset),
+        new Case("itemset-empty.txt", () => XmlFiles.ToBytes(ItemsetFile.Build([])), RereadItemset),
+        new Case("triggerset-empty.txt", () => XmlFiles.ToBytes(TriggersetFile.Build([])), RereadTriggerset),
+        new Case("characterset-empty.txt", () => XmlFiles.ToBytes(CharactersetFile.Build([])), RereadCharacterset),
         new Case("triggerset.txt", () => XmlFiles.ToBytes(TriggersetFile.Build(
         [
             new Trigger { Name = "Door", spriteSource = "/Door.png", triggerCode = "open" },
