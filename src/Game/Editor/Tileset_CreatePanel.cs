@@ -35,7 +35,8 @@ public sealed class Tileset_CreatePanel : Behaviour
     protected override void Awake() => MainEditor.tilesetCreatePanel = this;
 
     /// <summary>
-    /// Creates the tileset. A listed or unsafe name is refused on the status line; a tile size that
+    /// Creates the tileset. A listed or unsafe name, or one whose folder is already in TILESETS, is
+    /// refused on the status line; a tile size that
     /// is not a positive whole number or that would cut more tiles than a tileset holds, or a picture
     /// that cannot be read, stops without a message.
     /// In every refused case nothing is written and the panel stays open with its fields.
@@ -54,6 +55,12 @@ public sealed class Tileset_CreatePanel : Behaviour
         if (!ContentNames.IsSafe(name))
         {
             EditorMessages.Show(ContentNames.RefusedMessage);
+            return;
+        }
+        // A folder left by an unlisted tileset of that name would keep its own picture.
+        if (Directory.Exists(project.TilesetsURL + "/" + name))
+        {
+            EditorMessages.Show(Tileset.DuplicateNameMessage);
             return;
         }
         string source = tilesetSource?.text ?? "", width = tilesetTileWidth?.text ?? "", height = tilesetTileHeight?.text ?? "";

@@ -57,6 +57,27 @@ public sealed class TilesetPanelTests
         Assert.Empty(Directory.GetFileSystemEntries(project.TilesetsURL));
     }
 
+    [Fact]
+    public void A_name_whose_folder_is_already_there_is_refused_and_its_picture_kept()
+    {
+        using var f = new EditorFixture();
+        using var root = ContentFixtures.NewFolder();
+        var project = ContentHost.NewProject(root.Path);
+        TestPictures.Write(project.TilesetsURL + "/Ground/tileset.png", 32, 32);
+        byte[] old = File.ReadAllBytes(project.TilesetsURL + "/Ground/tileset.png");
+        TestPictures.Write(root.Path + "/ground.png", 64, 64);
+
+        Fill(f, "Ground", root.Path + "/ground.png", "32", "32");
+        f.Click("TilesetCreate");
+
+        Assert.Equal(Tileset.DuplicateNameMessage, f.StatusText);
+        Assert.True(f.Shown("TilesetCreatePanel"));
+        Assert.Empty(MainEditor.tilesets);
+        Assert.Null(MainEditor.currentTileset);
+        Assert.Equal(["tileset.png"], Directory.GetFiles(project.TilesetsURL + "/Ground").Select(Path.GetFileName));
+        Assert.Equal(old, File.ReadAllBytes(project.TilesetsURL + "/Ground/tileset.png"));
+    }
+
     [Theory]
     [InlineData("Ground", "0", "32", "")]
     [InlineData("Ground", "32", "abc", "")]
