@@ -77,8 +77,18 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.Initialize();
     }
 
+    /// <summary>Set when SDL could not reach the display it was given and fell back to drawing nowhere.</summary>
+    public string? DisplayProblem { get; private set; }
+
     protected override void LoadContent()
     {
+        if (SdlNative.VideoDriver() == "offscreen" && Environment.GetEnvironmentVariable("SDL_VIDEODRIVER") != "offscreen")
+        {
+            DisplayProblem = $"No display: DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")} cannot be opened (set DISPLAY or WAYLAND_DISPLAY to a running session), or run with --headless.";
+            _finished = true;
+            Exit();
+            return;
+        }
         _batch = new SpriteBatch(GraphicsDevice);
         _textures = new GpuTextures(GraphicsDevice);
         _fonts = new FontBook();
@@ -97,6 +107,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (DisplayProblem is not null)
+            return;
         var host = _session.Host;
         UpdateScreenSize();
         _input.Poll(host.Input, EngineScreen.Height, IsActive);
@@ -122,6 +134,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
+        if (DisplayProblem is not null)
+            return;
         UpdateScreenSize();
         int w = EngineScreen.Width, h = EngineScreen.Height;
         DrawGuarded("the world", () => _world!.Draw(_session.Host, w, h));

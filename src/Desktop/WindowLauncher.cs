@@ -22,6 +22,11 @@ internal static class WindowLauncher
         {
             using var game = new DesktopGame(session, run);
             game.Run();
+            if (game.DisplayProblem is { } problem)
+            {
+                Console.Error.WriteLine(problem);
+                return RunOutcome.BadInput;
+            }
             return game.ExitCode;
         }
         catch (Exception e) when (e is Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException or DllNotFoundException or PlatformNotSupportedException)

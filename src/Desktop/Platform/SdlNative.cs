@@ -22,6 +22,8 @@ internal static unsafe class SdlNative
         (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, void>)Export("SDL_SetWindowIcon");
     private static readonly delegate* unmanaged[Cdecl]<IntPtr, void> FreeSurface =
         (delegate* unmanaged[Cdecl]<IntPtr, void>)Export("SDL_FreeSurface");
+    private static readonly delegate* unmanaged[Cdecl]<IntPtr> GetCurrentVideoDriver =
+        (delegate* unmanaged[Cdecl]<IntPtr>)Export("SDL_GetCurrentVideoDriver");
     private static readonly delegate* unmanaged[Cdecl]<IntPtr, void> Free =
         (delegate* unmanaged[Cdecl]<IntPtr, void>)Export("SDL_free");
 
@@ -32,6 +34,15 @@ internal static unsafe class SdlNative
             return 96f;
         float d, h, v;
         return GetDisplayDpi(0, &d, &h, &v) == 0 && d is > 20f and < 1000f ? d : 96f;
+    }
+
+    /// <summary>The video driver SDL runs on ("x11", "wayland", "offscreen", …); empty when unknown.</summary>
+    public static string VideoDriver()
+    {
+        if (GetCurrentVideoDriver == null)
+            return "";
+        var p = GetCurrentVideoDriver();
+        return p == IntPtr.Zero ? "" : Marshal.PtrToStringUTF8(p) ?? "";
     }
 
     /// <summary>The clipboard as text; empty when there is none.</summary>

@@ -117,15 +117,20 @@ public sealed class HeadlessRunTests
         Assert.Contains(message, result.Error);
     }
 
-    [Fact]
-    public void Without_a_display_the_window_says_what_it_needs_and_exits_with_code_2()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":4242")]
+    public void Without_a_display_the_window_says_what_it_needs_and_exits_with_code_2(string? display)
     {
         using var dir = new TempFolder();
-        var result = GameProcess.Run(["--data-dir", dir.File("data"), "--frames", "5"],
-            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = null });
+        var result = GameProcess.Run(["--scene", "Demo", "--data-dir", dir.File("data"), "--frames", "5", "--screenshot", dir.File("shot.png")],
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = null });
         Assert.Equal(2, result.ExitCode);
-        var line = Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.StartsWith("No display:", line);
+        var ours = result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("No display:", StringComparison.Ordinal));
+        Assert.Single(ours);
+        if (display is null)
+            Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.False(File.Exists(dir.File("shot.png")));
     }
 
     [Fact]
