@@ -5,6 +5,7 @@ using HordeRun.Engine.Rendering;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Gameplay;
 using HordeRun.Game.L10n;
+using HordeRun.Game.Scenes.Menus;
 using HordeRun.Game.Shell;
 
 namespace HordeRun.Game.Scenes;
@@ -102,11 +103,8 @@ public static class LevelHud
         UiFactory.Caption("Title", pause.Transform, Centre, new Vector2(0f, 150f), new Vector2(600f, 80f), TextKeys.Paused, 56);
         UiFactory.Button("btn_Play", pause.Transform, Centre, new Vector2(0f, 20f), new Vector2(320f, 80f), TextKeys.Resume, loader.btn_Play);
         UiFactory.Button("btn_Menu", pause.Transform, Centre, new Vector2(0f, -90f), new Vector2(320f, 80f), TextKeys.Menu, loader.btn_MenuFromPause);
-        var sure = UiFactory.Fill("AreYouSureToExitPanel", pause.Transform, UiFactory.Dim);
-        UiFactory.Caption("Question", sure.Transform, Centre, new Vector2(0f, 100f), new Vector2(800f, 80f), TextKeys.SureExitLevel, 44);
-        UiFactory.Button("btn_Yes", sure.Transform, Centre, new Vector2(-170f, -40f), new Vector2(280f, 80f), TextKeys.Yes, loader.surePanel_btn_Yes);
-        UiFactory.Button("btn_Cancel", sure.Transform, Centre, new Vector2(170f, -40f), new Vector2(280f, 80f), TextKeys.Cancel, loader.surePanel_btn_Cancel);
-        sure.SetActive(false);
+        // The question's framed panel covers the pause menu's title and buttons behind it.
+        var sure = MenuDialogs.Question("AreYouSureToExitPanel", pause.Transform, TextKeys.SureExitLevel, loader.surePanel_btn_Yes, loader.surePanel_btn_Cancel);
         pause.SetActive(false);
         loader.PausePanel = pause;
         loader.AreYouSureToExitPanel = sure;
