@@ -162,6 +162,22 @@ public sealed class TilesetPanelTests
         Assert.Equal(64, reopened.tilesetTexture!.Width);
     }
 
+    /// <summary>Tileset Ground (64 × 32 in 32 × 32 tiles) created and cut, tile 1 with collider kind 4,
+    /// open in the settings panel.</summary>
+    private static void EditCutGround(EditorFixture f, string folder)
+    {
+        TestPictures.Write(folder + "/ground.png", 64, 32);
+        Fill(f, "Ground", folder + "/ground.png", "32", "32");
+        f.Click("TilesetCreate");
+        var tileset = MainEditor.currentTileset!;
+        Assert.True(tileset.Cut());
+        tileset.tiles[1].colliderType = 4;
+        Assert.True(tileset.SaveTileset());
+        f.SettingsPanel.tilesetSettings = tileset;
+        f.Controls["TilesetSettingsPanel"].SetActive(true);
+        f.SettingsPanel.LoadTileseValuesInTextFields("Ground", tileset.tilesetSource, "32", "32");
+    }
+
     [Theory]
     [InlineData("16", "32", 4, 4, 1)]
     [InlineData("64", "32", 1, 1, 1)]
@@ -172,16 +188,7 @@ public sealed class TilesetPanelTests
         using var f = new EditorFixture();
         using var root = ContentFixtures.NewFolder();
         var project = ContentHost.NewProject(root.Path);
-        TestPictures.Write(root.Path + "/ground.png", 64, 32);
-        Fill(f, "Ground", root.Path + "/ground.png", "32", "32");
-        f.Click("TilesetCreate");
-        var tileset = MainEditor.currentTileset!;
-        Assert.True(tileset.Cut());
-        tileset.tiles[1].colliderType = 4;
-        Assert.True(tileset.SaveTileset());
-        f.SettingsPanel.tilesetSettings = tileset;
-        f.Controls["TilesetSettingsPanel"].SetActive(true);
-        f.SettingsPanel.LoadTileseValuesInTextFields("Ground", tileset.tilesetSource, "32", "32");
+        EditCutGround(f, root.Path);
 
         f.Type("SettingsWidth", width);
         f.Type("SettingsHeight", height);
@@ -206,14 +213,7 @@ public sealed class TilesetPanelTests
         using var f = new EditorFixture();
         using var root = ContentFixtures.NewFolder();
         var project = ContentHost.NewProject(root.Path);
-        TestPictures.Write(root.Path + "/ground.png", 64, 32);
-        Fill(f, "Ground", root.Path + "/ground.png", "32", "32");
-        f.Click("TilesetCreate");
-        var tileset = MainEditor.currentTileset!;
-        Assert.True(tileset.Cut());
-        tileset.tiles[1].colliderType = 4;
-        f.SettingsPanel.tilesetSettings = tileset;
-        f.SettingsPanel.LoadTileseValuesInTextFields("Ground", tileset.tilesetSource, "32", "32");
+        EditCutGround(f, root.Path);
 
         f.Click("SettingsSave");
 
