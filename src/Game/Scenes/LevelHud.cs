@@ -83,7 +83,7 @@ public static class LevelHud
 
     private static void BuildControls(Transform root, CanvasLoader loader, Gameplay.Game game, PlayerController player)
     {
-        var panel = UiFactory.Rect("ControllsPanel", root, Centre, Vector2.Zero, UiFactory.Reference);
+        var panel = UiFactory.Stretch("ControllsPanel", root);
         var size = new Vector2(120f, 120f);
         UiFactory.HoldButton("btn_Left", panel.Transform, BottomLeft, new Vector2(90f, 90f), size, GameArt.Sprite("control_left"), loader.btn_Left_In, loader.btn_Left_Out);
         UiFactory.HoldButton("btn_Right", panel.Transform, BottomLeft, new Vector2(230f, 90f), size, GameArt.Sprite("control_right"), loader.btn_Right_In, loader.btn_Right_Out);

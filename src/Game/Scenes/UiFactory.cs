@@ -35,13 +35,20 @@ public static class UiFactory
     }
 
     /// <summary>A rect stretched over the whole parent.</summary>
-    public static SceneObject Fill(string name, Transform parent, Color color, bool blocksPointer = true)
+    /// <summary>A rect over the whole of its parent, so children anchored to its corners sit at the parent's corners whatever its shape.</summary>
+    public static SceneObject Stretch(string name, Transform parent)
     {
         var o = new SceneObject(name, parent);
         var rt = o.AddComponent<RectTransform>();
         rt.anchorMin = Vector2.Zero;
         rt.anchorMax = Vector2.One;
         rt.sizeDelta = Vector2.Zero;
+        return o;
+    }
+
+    public static SceneObject Fill(string name, Transform parent, Color color, bool blocksPointer = true)
+    {
+        var o = Stretch(name, parent);
         var image = o.AddComponent<Image>();
         image.color = color;
         image.raycastTarget = blocksPointer;

@@ -1,7 +1,9 @@
 using HordeRun.Engine.Audio;
 using HordeRun.Engine.Core;
+using HordeRun.Engine.Device;
 using HordeRun.Engine.Input;
 using HordeRun.Engine.Storage;
+using HordeRun.Engine.UI;
 using HordeRun.Game.Ads.Local;
 using HordeRun.Game.Gameplay;
 using HordeRun.Game.Shell;
@@ -18,6 +20,36 @@ public sealed class InLevelMenuTests
         s.Set(StoredKeys.SelectedWorld, SettingValue.Of(1));
         s.Set(StoredKeys.World2Locked, SettingValue.Of(1));
         s.Set(StoredKeys.Heart, SettingValue.Of(5));
+    }
+
+    /// <summary>The on-screen controls and the pause button stay whole on screen in wide, square and tall windows.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(900, 1000)]
+    [InlineData(2560, 1080)]
+    public void TheOnScreenControlsSitInTheWindowsCorners(int width, int height)
+    {
+        var (w, h) = (Screen.Width, Screen.Height);
+        (Screen.Width, Screen.Height) = (width, height);
+        try
+        {
+            using var f = new LevelFixture(Sketches.Flat());
+            f.Frames(1);
+            var controls = SceneObject.FindAll<Button>().Where(b => b.SceneObject.Transform.Path.Contains("ControllsPanel") || b.SceneObject.Name == "btn_Pause").ToList();
+            Assert.Equal(6, controls.Count);
+            foreach (var b in controls)
+            {
+                var r = b.GetComponent<RectTransform>()!.worldRect;
+                Assert.True(r.X >= 0f && r.Y >= 0f && r.XMax <= width && r.YMax <= height, $"{b.SceneObject.Name} at {r} in {width}x{height}");
+            }
+            var jump = controls.Single(b => b.SceneObject.Name == "btn_Jump").GetComponent<RectTransform>()!.worldRect;
+            Assert.True(jump.Y < height * 0.2f && width - jump.XMax < width * 0.2f, $"jump button at {jump} is not in the bottom-right corner");
+        }
+        finally
+        {
+            (Screen.Width, Screen.Height) = (w, h);
+        }
     }
 
     /// <summary>A house advert over the game takes the input until it is closed (Escape).</summary>
