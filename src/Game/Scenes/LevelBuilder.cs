@@ -22,6 +22,7 @@ public static class LevelBuilder
     public const float CameraY = 5.5f;
     public const float BackgroundZ = 40f;
     public const float CameraLead = 5f;
+    public const float ViewBehindPlayer = 2.5f;
     public static readonly string[] MusicTracks = ["world1_theme", "world2_theme", "world3_theme"];
 
     /// <summary>Builds the level; a map that cannot be read is logged and leaves the scene empty.</summary>
@@ -76,22 +77,29 @@ public static class LevelBuilder
         game.NumberOfCoinsOnLevel = coins;
         BuildAudio(game);
         new SceneObject("Ads").AddComponent<AdMobPreload>();
-        BuildSwitcher(start.X + CameraLead + Switcher.Lead);
+        BuildSwitcher(game.Transform.Position.X + Switcher.Lead);
         new SceneObject("Map").AddComponent<GameNameSpace.Map>();
         LevelHud.Build(game, player, player.GetComponent<Gun>()!);
         return game;
     }
 
+    /// <summary>
+    /// How far the view is ahead of the player at the start: <see cref="CameraLead"/>, less in a tall
+    /// window so that at least <see cref="ViewBehindPlayer"/> units stay visible behind him.
+    /// </summary>
+    public static float Lead(float viewHalfWidth) => Math.Clamp(viewHalfWidth - ViewBehindPlayer, 0f, CameraLead);
+
     /// <summary>The camera: it carries the level run, follows the player and holds the left blocking collider at its view's edge.</summary>
     private static Gameplay.Game BuildCamera(PlayerController player, Vector3 start, int world)
     {
-        var cam = SceneParts.Object("Main Camera", null, new Vector3(start.X + CameraLead, CameraY, -10f), 0, Camera.MainCameraTag);
+        var cam = SceneParts.Object("Main Camera", null, new Vector3(start.X, CameraY, -10f), 0, Camera.MainCameraTag);
         var camera = cam.AddComponent<Camera>();
         camera.OrthographicSize = CameraSize;
         camera.BackgroundColor = new Engine.Mathematics.Color(0.36f, 0.3f, 0.42f);
+        float halfWidth = CameraSize * camera.Aspect;
+        cam.Transform.Position = cam.Transform.Position with { X = start.X + Lead(halfWidth) };
         BuildBackground(cam.Transform, world);
 
-        float halfWidth = CameraSize * camera.Aspect;
         var block = SceneParts.Object("BlockCameraLeft", cam.Transform, new Vector3(-halfWidth - 0.5f, 0f, 10f), 0, GameTags.BlockCameraLeftCollider);
         SceneParts.Box(block, new Vector2(1f, 60f), friction: 0f);
 

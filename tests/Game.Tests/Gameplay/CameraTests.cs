@@ -1,5 +1,7 @@
 using HordeRun.Engine.Core;
+using HordeRun.Engine.Device;
 using HordeRun.Engine.Input;
+using HordeRun.Engine.Rendering;
 using HordeRun.Game.Gameplay;
 using HordeRun.Game.Tests.Scenes;
 
@@ -7,6 +9,32 @@ namespace HordeRun.Game.Tests.Gameplay;
 
 public sealed class CameraTests
 {
+    /// <summary>The view starts 5 units ahead of the player where the window is wide enough, and a tall window still shows the ground behind him.</summary>
+    [Theory]
+    [InlineData(1280, 720, 5f)]
+    [InlineData(800, 600, 5f)]
+    [InlineData(900, 1000, 2.9f)]
+    [InlineData(720, 1280, 0.875f)]
+    public void TheStartViewLeavesRoomBehindThePlayerInAnyWindow(int width, int height, float lead)
+    {
+        var (w, h) = (Screen.Width, Screen.Height);
+        (Screen.Width, Screen.Height) = (width, height);
+        try
+        {
+            using var f = new LevelFixture(Sketches.Flat());
+            f.Seconds(0.3f);
+            var camera = Camera.Main!;
+            float left = camera.Transform.Position.X - camera.OrthographicSize * camera.Aspect;
+            Assert.Equal(lead, camera.Transform.Position.X - f.PlayerPosition.X, 2);
+            Assert.True(f.PlayerPosition.X - left >= 2.4f, $"player {f.PlayerPosition.X - left:0.00} units from the view's left edge");
+            Assert.Equal(f.Game!.Transform.Position.X + Switcher.Lead, SceneObject.FindAll<Switcher>().Single().Transform.Position.X, 2);
+        }
+        finally
+        {
+            (Screen.Width, Screen.Height) = (w, h);
+        }
+    }
+
     [Fact]
     public void TheCameraFollowsRightNeverLeftAndFreezesOnDeath()
     {
