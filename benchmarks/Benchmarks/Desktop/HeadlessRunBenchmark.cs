@@ -50,7 +50,6 @@ public sealed class HeadlessRunBenchmark : IBenchmark
             times.Add(watch.Elapsed.TotalMilliseconds);
         }
         times.RemoveAt(0);
-        times.Sort();
-        return times[times.Count / 2];
+        return Stopwatches.Median([.. times]);
     }
 }

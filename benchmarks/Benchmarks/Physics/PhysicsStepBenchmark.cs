@@ -49,7 +49,7 @@ public sealed class PhysicsStepBenchmark : IBenchmark
             aether();
             aetherSamples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
-        double engine = Median(engineSamples), alone = Median(aetherSamples);
+        double engine = Stopwatches.Median(engineSamples), alone = Stopwatches.Median(aetherSamples);
         yield return $"cells: {cells.Count}, merged into {tiles.RectangleCount + tiles.OutlineCount} shapes; bodies: {Bodies}";
         yield return $"engine step (median): {engine:F3} ms";
         yield return $"Aether alone (median): {alone:F3} ms";
@@ -120,12 +120,6 @@ public sealed class PhysicsStepBenchmark : IBenchmark
             step++;
         }
         return One;
-    }
-
-    private static double Median(double[] samples)
-    {
-        Array.Sort(samples);
-        return samples[samples.Length / 2];
     }
 
     private sealed class Walker : Behaviour
