@@ -113,14 +113,16 @@ public static class LevelHud
 
     private static void BuildInstructions(Transform root, CanvasLoader loader)
     {
-        var panel = UiFactory.Fill("InstructionsPanel", root, UiFactory.Dim);
+        // A framed panel over the whole HUD: the message line at the top (level number, the start
+        // greeting) waits under it while time stands still and shows once the panel is closed.
+        var (panel, card) = MenuUi.Dialog("InstructionsPanel", root, new Vector2(1200f, 660f));
         var instructions = panel.AddComponent<InstructionsPanel>();
         instructions.buttonClickAudio = loader.buttonClick;
-        UiFactory.Caption("Title", panel.Transform, Centre, new Vector2(0f, 250f), new Vector2(900f, 70f), TextKeys.HowToPlay, 48);
+        UiFactory.Caption("Title", card, Centre, new Vector2(0f, 250f), new Vector2(900f, 70f), TextKeys.HowToPlay, 48);
         string[] lines = [TextKeys.HelpRun, TextKeys.HelpJump, TextKeys.HelpAttack, TextKeys.HelpWeapon, TextKeys.HelpPause, TextKeys.HelpGoal];
         for (int i = 0; i < lines.Length; i++)
-            UiFactory.Caption("Help" + i, panel.Transform, Centre, new Vector2(0f, 170f - i * 56f), new Vector2(1100f, 52f), lines[i], 30);
-        UiFactory.Button("btn_OK", panel.Transform, Centre, new Vector2(0f, -200f), new Vector2(260f, 80f), TextKeys.Ok, instructions.btn_OK);
+            UiFactory.Caption("Help" + i, card, Centre, new Vector2(0f, 170f - i * 56f), new Vector2(1100f, 52f), lines[i], 30);
+        UiFactory.Button("btn_OK", card, Centre, new Vector2(0f, -225f), new Vector2(260f, 80f), TextKeys.Ok, instructions.btn_OK);
         panel.SetActive(false);
         loader.instructionsPanel = panel;
     }

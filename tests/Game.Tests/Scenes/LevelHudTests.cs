@@ -1,5 +1,7 @@
 using HordeRun.Engine.Core;
+using HordeRun.Engine.Storage;
 using HordeRun.Engine.UI;
+using HordeRun.Game.Gameplay;
 using HordeRun.Game.L10n;
 using HordeRun.Game.Shell;
 
@@ -25,5 +27,20 @@ public sealed class LevelHudTests
         Assert.Equal(L10n.Localisation.GetString(TextKeys.SureExitLevel), ScreenPicture.TextIn(UIDriver.ScreenRectOf(question.SceneObject)));
         foreach (var key in new[] { TextKeys.Paused, TextKeys.Resume, TextKeys.Menu })
             Assert.True(ScreenPicture.ShowThrough(L10n.Localisation.GetString(key)) < 0.05f, key + " shows through the question");
+    }
+
+    [Fact]
+    public void The_first_level_instructions_cover_the_start_message()
+    {
+        using var f = new LevelFixture(Sketches.Flat(), "Level_1_1", s =>
+        {
+            s.Set(StoredKeys.World2Locked, SettingValue.Of(1));
+            s.Set(StoredKeys.Heart, SettingValue.Of(5));
+        });
+        f.Frames(3);
+        Assert.True(Loader.instructionsPanel!.ActiveInHierarchy);
+        var message = MainGame.msg!.MessageBox!;
+        Assert.True(message.SceneObject.ActiveInHierarchy);
+        Assert.True(ScreenPicture.ShowThrough(message.text, UIDriver.ScreenRectOf(message.SceneObject)) < 0.05f, $"\"{message.text}\" shows through the instructions");
     }
 }

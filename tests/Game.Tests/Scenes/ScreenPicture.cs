@@ -15,17 +15,19 @@ internal static class ScreenPicture
     private static IReadOnlyList<UIDrawCommand> Commands => EngineHost.Current!.GetSystem<UISystem>().DrawList.Commands;
 
     /// <summary>
-    /// How much of the drawn line holding <paramref name="text"/> shows at its centre, 0 (covered)
-    /// to 1 (nothing over it); the most visible line when several hold it.
+    /// How much of the drawn line holding <paramref name="text"/> (with its centre inside
+    /// <paramref name="within"/>, when given) shows at its centre, 0 (covered) to 1 (nothing over
+    /// it); the most visible line when several hold it.
     /// </summary>
-    public static float ShowThrough(string text)
+    public static float ShowThrough(string text, Rect? within = null)
     {
         var commands = Commands;
         float best = -1f;
         for (int i = 0; i < commands.Count; i++)
         {
-            if (commands[i] is { Kind: UIDrawCommandKind.Text, Text: { } line } && line.Contains(text, StringComparison.Ordinal))
-                best = MathF.Max(best, ShowThrough(commands, i, commands[i].Rect.Center));
+            if (commands[i] is { Kind: UIDrawCommandKind.Text, Text: { } line } c && line.Contains(text, StringComparison.Ordinal)
+                && (within is not { } r || r.Contains(c.Rect.Center)))
+                best = MathF.Max(best, ShowThrough(commands, i, c.Rect.Center));
         }
         Assert.True(best >= 0f, $"\"{text}\" is not drawn.");
         return best;
