@@ -89,11 +89,21 @@ public static class LevelMapFile
     public static string? TilesetNameOf(XmlDocument document) =>
         (document.DocumentElement?.FirstChild as XmlElement)?.GetAttributeNode("tilesetName")?.Value;
 
+    /// <summary>
+    /// The largest map file read, in characters: about 1.7 million cells. A map has no size limit when
+    /// it is written, so the cap sits well above what the editor can hold rather than at the general
+    /// XML cap, which a map of some 210,000 cells already passes and then could never be reopened.
+    /// </summary>
+    public const long MaxFileCharacters = 128L * 1024 * 1024;
+
+    /// <summary>The safe XML document of the map file at <paramref name="path"/>.</summary>
+    public static XmlDocument LoadDocument(string path) => SafeXml.Load(path, MaxFileCharacters);
+
     /// <summary>Reads the file at <paramref name="path"/> into a new map (see <see cref="Read"/>).</summary>
     public static LevelMap Load(string path, IReadOnlyList<Sprite?>? tileImages = null, Sprite? backgroundTile = null)
     {
         var map = new LevelMap();
-        Read(SafeXml.Load(path), map, tileImages, backgroundTile);
+        Read(LoadDocument(path), map, tileImages, backgroundTile);
         return map;
     }
 

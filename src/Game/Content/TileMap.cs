@@ -149,7 +149,7 @@ public sealed class TileMap : Behaviour
         bool whole;
         try
         {
-            var document = SafeXml.Load(fileName);
+            var document = LevelMapFile.LoadDocument(fileName);
             Log.Info("OPEN: " + XmlFiles.ToText(document));
             MainEditor.tilesetBar?.SelectTileset(LevelMapFile.TilesetNameOf(document));
             LevelMapFile.Read(document, read, TileImagesOf(LevelMapFile.TilesetNameOf(document)), MapCells.BackgroundSprite);

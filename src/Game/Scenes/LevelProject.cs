@@ -42,7 +42,7 @@ public sealed class LevelProject
     {
         string full = Path.GetFullPath(mapPath);
         string folder = Path.GetDirectoryName(Path.GetDirectoryName(full)) ?? "";
-        var document = SafeXml.Load(full);
+        var document = LevelMapFile.LoadDocument(full);
         var map = new LevelMap();
         LevelMapFile.Read(document, map, TileImages(folder, LevelMapFile.TilesetNameOf(document) ?? ""));
         return new LevelProject(folder, map);

@@ -138,25 +138,42 @@ public sealed class BrokenFileTests
     }
 
     [Fact]
-    public void A_50_megabyte_map_is_refused_unread()
+    public void A_map_file_beyond_the_map_cap_is_refused_unread()
     {
         using var host = ContentHost.Start();
         using var root = ContentFixtures.NewFolder();
         var project = ContentHost.NewProject(root.Path);
         string path = project.LevelsURL + "/4.txt";
-        using (var file = new StreamWriter(path))
+        using (var file = new FileStream(path, FileMode.Create))
         {
-            file.Write("<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<Document>\n  <GameMap name=\"4\" width=\"1\" height=\"1\" source=\"/4.txt\" background=\"\" tilesetName=\"Ground\">\n");
-            string line = "    <Tile posX=\"0\" posY=\"0\" Type=\"-1\" Slipperiness=\"\" ColliderType=\"0\" />\n";
-            for (long written = 0; written < 50L * 1024 * 1024; written += line.Length)
-                file.Write(line);
-            file.Write("  </GameMap>\n</Document>\n");
+            file.Write("<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<Document>\n"u8);
+            // Sparse: the length is past the cap without writing the bytes.
+            file.SetLength(LevelMapFile.MaxFileCharacters + 1);
         }
         Log.ClearRecent();
         var map = new SceneObject("Map").AddComponent<TileMap>();
         Assert.False(map.OpenMapFromXml(path));
         Assert.Empty(map.TilesMapObject);
         Assert.Contains(Log.RecentLines, l => l.StartsWith("Error:") && l.Contains("beyond the cap"));
+    }
+
+    [Fact]
+    public void A_map_past_the_general_xml_cap_still_reopens()
+    {
+        using var root = ContentFixtures.NewFolder();
+        string path = Path.Combine(root.Path, "4.txt");
+        const string line = "    <Tile posX=\"0\" posY=\"0\" Type=\"-1\" Slipperiness=\"\" ColliderType=\"0\" />\n";
+        long cells = SafeXml.DefaultMaxCharacters / line.Length + 1000;
+        using (var file = new StreamWriter(path))
+        {
+            file.Write("<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<Document>\n  <GameMap name=\"4\" width=\"1\" height=\"1\" source=\"/4.txt\" background=\"\" tilesetName=\"Ground\">\n");
+            for (long i = 0; i < cells; i++)
+                file.Write(line);
+            file.Write("  </GameMap>\n</Document>\n");
+        }
+        Assert.True(new FileInfo(path).Length > SafeXml.DefaultMaxCharacters);
+        var map = LevelMapFile.Load(path);
+        Assert.Equal(cells, map.Tiles.Count);
     }
 
     [Fact]
