@@ -36,6 +36,8 @@ internal static class ShopView
         UiFactory.Picture("Icon", card, MenuUi.Top, new Vector2(0f, -64f), new Vector2(96f, 96f), GameArt.Sprite(icon));
         MenuUi.Localised("Caption", card, MenuUi.Centre, new Vector2(0f, 6f), new Vector2(290f, 44f), captionKey, 28, bold: true);
         MenuUi.Localised("Price", card, MenuUi.Centre, new Vector2(0f, -34f), new Vector2(290f, 36f), TextKeys.Price, 24).color = MenuUi.Gold;
-        return MenuUi.Button("btn_Buy", card, MenuUi.Bottom, new Vector2(0f, 56f), new Vector2(220f, 70f), TextKeys.Buy, buy, "button_gold", 28);
+        var button = MenuUi.Button("btn_Buy", card, MenuUi.Bottom, new Vector2(0f, 56f), new Vector2(220f, 70f), TextKeys.Buy, buy, "button_gold", 28);
+        button.SceneObject.AddComponent<DisabledFace>().disabled = GameArt.Sprite("button_grey");
+        return button;
     }
 }
