@@ -1,4 +1,5 @@
 using HordeRun.Engine.Core;
+using HordeRun.Engine.Input;
 using HordeRun.Engine.Storage;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Gameplay;
@@ -7,7 +8,8 @@ namespace HordeRun.Game.Shell;
 
 /// <summary>
 /// The start page's plain level list: a button per campaign level whose label holds the level
-/// number; a press plays that level directly, without the locks of the world selection.
+/// number; a press plays that level directly, without the locks of the world selection. Back (or
+/// the back key) returns to the start page.
 /// </summary>
 public sealed class LevelsPage : Behaviour
 {
@@ -19,6 +21,16 @@ public sealed class LevelsPage : Behaviour
     {
         if (MainGame.levelsPage == this)
             MainGame.levelsPage = null;
+    }
+
+    /// <summary>
+    /// The back key closes the list like its Back button: the start page, which answers the back
+    /// key for everything shown over it, is off while the list is up.
+    /// </summary>
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape))
+            btn_Back_Click();
     }
 
     public void btn_w1_LevelPlay(Text levelNum) => Play("Level_1_", levelNum);

@@ -217,15 +217,24 @@ public sealed class StartPageTests
         Assert.Equal(stored, StoreState.Describe());
     }
 
-    [Fact]
-    public void The_level_list_goes_back_to_the_start_page()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_level_list_goes_back_to_the_start_page(bool backKey)
     {
         using var f = Returning("");
         f.Frames(1);
         f.Click(Page + "Levels");
-        f.Click("Panels/LevelsPage/Panel/btn_Back");
+        if (backKey)
+            UIDriver.PressKey(Key.Escape);
+        else
+            f.Click("Panels/LevelsPage/Panel/btn_Back");
         Assert.True(f.Object("Canvas/StartPage").ActiveSelf);
         Assert.False(f.Object("Panels/LevelsPage").ActiveSelf);
+        Assert.False(f.Object("Panels/sureExitPanel").ActiveSelf, "the press that closed the list also opened the exit question");
         Assert.Same(f.Component<StartPage>("Canvas/StartPage"), Game.Gameplay.MainGame.startPage);
+
+        UIDriver.PressKey(Key.Escape);
+        Assert.True(f.Object("Panels/sureExitPanel").ActiveSelf);
     }
 }
