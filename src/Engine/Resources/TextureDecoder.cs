@@ -13,8 +13,9 @@ public static class TextureDecoder
     public const long MaxPixels = 64L * 1024 * 1024;
 
     /// <param name="source">Where the bytes came from, for the error message and the texture's name.</param>
+    /// <param name="maxPixels">Largest pixel count accepted from this source (at most <see cref="MaxPixels"/>).</param>
     /// <exception cref="TextureDecodeException">The bytes are not a readable PNG or JPEG, or too large.</exception>
-    public static Texture2D Decode(byte[] bytes, string source)
+    public static Texture2D Decode(byte[] bytes, string source, long maxPixels = MaxPixels)
     {
         if (bytes.Length == 0)
             throw new TextureDecodeException(source, "the file is empty");
@@ -27,7 +28,7 @@ public static class TextureDecoder
         if (info is not { } size)
             throw new TextureDecodeException(source, "the picture header is damaged");
         if (size.Width <= 0 || size.Height <= 0 || size.Width > MaxSide || size.Height > MaxSide
-            || (long)size.Width * size.Height > MaxPixels)
+            || (long)size.Width * size.Height > Math.Min(maxPixels, MaxPixels))
             throw new TextureDecodeException(source, $"size {size.Width}x{size.Height} is outside the supported range");
 
         ImageResult image;

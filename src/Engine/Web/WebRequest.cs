@@ -32,6 +32,12 @@ public sealed class WebRequest : IYieldInstruction
     /// <summary>A GET whose body is decoded as a PNG or JPEG picture.</summary>
     public static WebRequest GetTexture(string url) => Begin(url, picture: true);
 
+    /// <summary>
+    /// Largest downloaded picture, in pixels (64 MB of RGBA): icons and banners from a feed are far
+    /// smaller, and a hostile answer must not take hundreds of megabytes per picture.
+    /// </summary>
+    public const long MaxPicturePixels = 4096L * 4096;
+
     public string Url { get; }
 
     public bool IsDone => _outcome is not null;
@@ -102,7 +108,7 @@ public sealed class WebRequest : IYieldInstruction
             return new Outcome(response.StatusCode, response.Body, null, text, null);
         try
         {
-            var texture = TextureDecoder.Decode(response.Body, uri.AbsolutePath);
+            var texture = TextureDecoder.Decode(response.Body, uri.AbsolutePath, MaxPicturePixels);
             return new Outcome(response.StatusCode, response.Body, null, text, texture);
         }
         catch (TextureDecodeException e)

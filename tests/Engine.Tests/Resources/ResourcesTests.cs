@@ -107,8 +107,8 @@ public sealed class ResourcesTests : IDisposable
             { "text", Encoding.UTF8.GetBytes("not a picture at all") },
             { "truncated", File.ReadAllBytes(ContentFolder.FixturePath("truncated.png")) },
             { "header only", png[..16] },
-            { "huge", PngHeader(40000, 40000) },
-            { "zero width", PngHeader(0, 10) },
+            { "huge", TestPictures.PngHeader(40000, 40000) },
+            { "zero width", TestPictures.PngHeader(0, 10) },
             { "gif", Encoding.ASCII.GetBytes("GIF89a\x01\0\x01\0\0\0\0;") },
         };
     }
@@ -160,14 +160,4 @@ public sealed class ResourcesTests : IDisposable
         Assert.Equal(path, LocalFile.ToPath(address));
 
     /// <summary>A PNG signature and header chunk claiming the given size, with no picture data.</summary>
-    private static byte[] PngHeader(int width, int height)
-    {
-        var b = new List<byte> { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R' };
-        b.AddRange(BigEndian(width));
-        b.AddRange(BigEndian(height));
-        b.AddRange(new byte[] { 8, 6, 0, 0, 0, 0, 0, 0, 0 });
-        return [.. b];
-    }
-
-    private static byte[] BigEndian(int v) => [(byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v];
 }

@@ -3,6 +3,7 @@ using System.Net.Sockets;
 using System.Text;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Web;
+using HordeRun.Engine.Tests.Resources;
 
 namespace HordeRun.Engine.Tests.Web;
 
@@ -125,6 +126,19 @@ public sealed class WebRequestTests
 
         Assert.Null(d.Request!.Texture);
         Assert.StartsWith("The answer is not a picture", d.Request.Error);
+    }
+
+    [Fact]
+    public void A_downloaded_picture_larger_than_a_feed_needs_is_refused_from_its_header()
+    {
+        var (host, transport, d) = Start(() => WebRequest.GetTexture("https://cdn.example/icons/app.png"));
+        using var _ = host;
+        transport.Answer("https://cdn.example/icons/app.png", new WebResponse(200, TestPictures.BlackPng(8192, 4096), null));
+        FramesUntilDone(host, d.Request!);
+
+        Assert.Null(d.Request!.Texture);
+        Assert.StartsWith("The answer is not a picture", d.Request.Error);
+        Assert.Contains("8192x4096", d.Request.Error);
     }
 
     [Fact]
