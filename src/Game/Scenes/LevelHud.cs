@@ -100,7 +100,7 @@ public static class LevelHud
     private static void BuildPauseMenu(Transform root, CanvasLoader loader, Gameplay.Game game)
     {
         var pause = UiFactory.Fill("PausePanel", root, UiFactory.Dim);
-        UiFactory.Caption("Title", pause.Transform, Centre, new Vector2(0f, 150f), new Vector2(600f, 80f), TextKeys.Paused, 56);
+        UiFactory.Localised("Title", pause.Transform, Centre, new Vector2(0f, 150f), new Vector2(600f, 80f), TextKeys.Paused, 56);
         UiFactory.Button("btn_Play", pause.Transform, Centre, new Vector2(0f, 20f), new Vector2(320f, 80f), TextKeys.Resume, loader.btn_Play);
         UiFactory.Button("btn_Menu", pause.Transform, Centre, new Vector2(0f, -90f), new Vector2(320f, 80f), TextKeys.Menu, loader.btn_MenuFromPause);
         // The question's framed panel covers the pause menu's title and buttons behind it.
@@ -118,10 +118,10 @@ public static class LevelHud
         var (panel, card) = MenuUi.Dialog("InstructionsPanel", root, new Vector2(1200f, 660f));
         var instructions = panel.AddComponent<InstructionsPanel>();
         instructions.buttonClickAudio = loader.buttonClick;
-        UiFactory.Caption("Title", card, Centre, new Vector2(0f, 250f), new Vector2(900f, 70f), TextKeys.HowToPlay, 48);
+        UiFactory.Localised("Title", card, Centre, new Vector2(0f, 250f), new Vector2(900f, 70f), TextKeys.HowToPlay, 48);
         string[] lines = [TextKeys.HelpRun, TextKeys.HelpJump, TextKeys.HelpAttack, TextKeys.HelpWeapon, TextKeys.HelpPause, TextKeys.HelpGoal];
         for (int i = 0; i < lines.Length; i++)
-            UiFactory.Caption("Help" + i, card, Centre, new Vector2(0f, 170f - i * 56f), new Vector2(1100f, 52f), lines[i], 30);
+            UiFactory.Localised("Help" + i, card, Centre, new Vector2(0f, 170f - i * 56f), new Vector2(1100f, 52f), lines[i], 30);
         UiFactory.Button("btn_OK", card, Centre, new Vector2(0f, -225f), new Vector2(260f, 80f), TextKeys.Ok, instructions.btn_OK);
         panel.SetActive(false);
         loader.instructionsPanel = panel;
@@ -139,7 +139,7 @@ public static class LevelHud
         end.textPerfecting = UiFactory.Caption("textPerfecting", panel.Transform, Centre, new Vector2(0f, 40f), new Vector2(900f, 70f), TextKeys.Perfect, 48);
         end.scoreText = UiFactory.Label("scoreText", panel.Transform, Centre, new Vector2(0f, -30f), new Vector2(500f, 60f), "", 40);
         end.btn_restart = UiFactory.Button("btn_restart", panel.Transform, Centre, new Vector2(-300f, -160f), new Vector2(260f, 80f), TextKeys.Restart, loader.btn_Restart).SceneObject;
-        end.btn_continue = UiFactory.Button("btn_continue", panel.Transform, Centre, new Vector2(300f, -160f), new Vector2(260f, 80f), TextKeys.Continue, loader.btn_Continue).SceneObject;
+        end.btn_continue = UiFactory.Button("btn_continue", panel.Transform, Centre, new Vector2(300f, -160f), new Vector2(260f, 80f), TextKeys.Continue, loader.btn_Continue, captionTakesKeys: true).SceneObject;
         UiFactory.Button("btn_menu", panel.Transform, Centre, new Vector2(0f, -160f), new Vector2(260f, 80f), TextKeys.Menu, loader.btn_Menu);
         end.btn_restart.SetActive(false);
         end.btn_continue.SetActive(false);
@@ -152,8 +152,8 @@ public static class LevelHud
     private static void BuildLoading(Transform root, CanvasLoader loader)
     {
         var loading = UiFactory.Fill("Loading", root, new Color(0.02f, 0.02f, 0.03f, 1f));
-        loader._loadingText = UiFactory.Caption("LoadingText", loading.Transform, Centre, Vector2.Zero, new Vector2(800f, 80f), TextKeys.Loading, 44).SceneObject;
-        loader._loadingTap = UiFactory.Caption("LoadingTap", loading.Transform, Centre, new Vector2(0f, -80f), new Vector2(900f, 80f), TextKeys.TapToContinue, 40).SceneObject;
+        loader._loadingText = UiFactory.Localised("LoadingText", loading.Transform, Centre, Vector2.Zero, new Vector2(800f, 80f), TextKeys.Loading, 44).SceneObject;
+        loader._loadingTap = UiFactory.Localised("LoadingTap", loading.Transform, Centre, new Vector2(0f, -80f), new Vector2(900f, 80f), TextKeys.TapToContinue, 40).SceneObject;
         loader._loadingTap.SetActive(false);
         loading.SetActive(false);
         loader._loading = loading;

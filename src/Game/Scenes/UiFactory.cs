@@ -74,7 +74,18 @@ public static class UiFactory
         return label;
     }
 
-    /// <summary>A label holding a text key, translated into the current language when it first starts.</summary>
+    /// <summary>
+    /// A label showing the translation of a text key, looked up as the scene is built (a language
+    /// change rebuilds the scene), so a panel that opens later never shows the raw key for the frame
+    /// in which it appears.
+    /// </summary>
+    public static Text Localised(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string key, int fontSize, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        Label(name, parent, anchor, position, size, Localisation.GetString(key), fontSize, alignment);
+
+    /// <summary>
+    /// A label holding a text key that a behaviour may replace by another key before the label is
+    /// shown; translated into the current language when it first starts. Fixed texts use <see cref="Localised"/>.
+    /// </summary>
     public static Text Caption(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string key, int fontSize, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         var label = Label(name, parent, anchor, position, size, key, fontSize, alignment);
@@ -82,8 +93,12 @@ public static class UiFactory
         return label;
     }
 
-    /// <summary>A button with a face and a caption (a text key, empty for none); <paramref name="onClick"/> runs on a click.</summary>
-    public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string caption, Action? onClick, Sprite? face = null)
+    /// <summary>
+    /// A button with a face and a caption (a text key, empty for none); <paramref name="onClick"/>
+    /// runs on a click. The caption is translated as the button is built, unless
+    /// <paramref name="captionTakesKeys"/> says a behaviour writes other keys into it later.
+    /// </summary>
+    public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string caption, Action? onClick, Sprite? face = null, bool captionTakesKeys = false)
     {
         var o = Rect(name, parent, anchor, position, size);
         var image = o.AddComponent<Image>();
@@ -93,7 +108,14 @@ public static class UiFactory
         if (onClick is not null)
             button.onClick.AddListener(onClick.Invoke);
         if (caption.Length > 0)
-            Caption("Text", o.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size, caption, (int)Math.Min(28f, size.Y * 0.5f));
+        {
+            int fontSize = (int)Math.Min(28f, size.Y * 0.5f);
+            var centre = new Vector2(0.5f, 0.5f);
+            if (captionTakesKeys)
+                Caption("Text", o.Transform, centre, Vector2.Zero, size, caption, fontSize);
+            else
+                Localised("Text", o.Transform, centre, Vector2.Zero, size, caption, fontSize);
+        }
         return button;
     }
 

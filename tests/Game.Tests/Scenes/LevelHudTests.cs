@@ -1,4 +1,5 @@
 using HordeRun.Engine.Core;
+using HordeRun.Engine.Input;
 using HordeRun.Engine.Storage;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Gameplay;
@@ -42,5 +43,49 @@ public sealed class LevelHudTests
         var message = MainGame.msg!.MessageBox!;
         Assert.True(message.SceneObject.ActiveInHierarchy);
         Assert.True(ScreenPicture.ShowThrough(message.text, UIDriver.ScreenRectOf(message.SceneObject)) < 0.05f, $"\"{message.text}\" shows through the instructions");
+    }
+
+    [Theory]
+    [InlineData("pause button")]
+    [InlineData("back key")]
+    public void The_pause_menu_shows_its_translations_in_the_frame_it_opens(string opener)
+    {
+        using var f = new LevelFixture(Sketches.Flat());
+        f.Seconds(2f);
+        var loader = Loader;
+        if (opener == "back key")
+            f.Press(Key.Escape);
+        else
+            Assert.True(UIDriver.Click(SceneObject.Find("Canvas/btn_Pause")!));
+        Assert.True(loader.PausePanel!.ActiveInHierarchy);
+
+        ShowsNoKeys(loader.PausePanel);
+        foreach (var key in new[] { TextKeys.Paused, TextKeys.Resume, TextKeys.Menu })
+            Assert.True(ScreenPicture.ShowThrough(L10n.Localisation.GetString(key)) > 0.5f, key + " is not readable on the pause menu");
+    }
+
+    [Fact]
+    public void The_loading_captions_show_their_translations_in_the_frame_they_appear()
+    {
+        using var f = new LevelFixture(Sketches.Flat());
+        f.Seconds(1f);
+        f.Game!.EndLevelPanel!.SetActive(true);
+        MainGame.endLevelPanel!.ShowEndLevel(2);
+        f.Frames(2);
+        var loader = Loader;
+        Assert.True(UIDriver.Click(f.Game.EndLevelPanel.Transform.Find("btn_menu")!.SceneObject));
+        Assert.True(loader._loadingText!.ActiveInHierarchy);
+        ShowsNoKeys(loader._loading!);
+        Assert.True(f.RunUntil(() => loader._loadingTap!.ActiveInHierarchy, 5f));
+        ShowsNoKeys(loader._loading!);
+    }
+
+    /// <summary>No text shown under the object holds a raw text key.</summary>
+    private static void ShowsNoKeys(SceneObject panel)
+    {
+        var keys = TextKeys.All.ToHashSet();
+        var shown = panel.GetComponentsInChildren<Text>().Where(t => t.IsActiveAndEnabled).ToList();
+        Assert.NotEmpty(shown);
+        Assert.All(shown, t => Assert.DoesNotContain(t.text, keys));
     }
 }

@@ -4,7 +4,6 @@ using HordeRun.Engine.Core;
 using HordeRun.Engine.Mathematics;
 using HordeRun.Engine.Rendering;
 using HordeRun.Engine.UI;
-using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Scenes.Menus;
 
@@ -69,18 +68,17 @@ internal static class MenuUi
         return frame.SceneObject;
     }
 
-    /// <summary>
-    /// A text in the player's language, translated as the scene is built (a language change rebuilds
-    /// the scene). Translating here rather than when the text first starts keeps a panel that opens
-    /// later from showing its raw key for the frame in which it appears.
-    /// </summary>
+    /// <summary>A text in the player's language, translated as the scene is built (see <see cref="UiFactory.Localised"/>).</summary>
     public static Text Localised(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string key, int fontSize, bool bold = false, TextAnchor alignment = TextAnchor.MiddleCenter) =>
-        Label(name, parent, anchor, position, size, Localisation.GetString(key), fontSize, bold, alignment);
+        Styled(UiFactory.Localised(name, parent, anchor, position, size, key, fontSize, alignment), fontSize, bold);
 
     /// <summary>A text shown as written (names, numbers).</summary>
-    public static Text Label(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text, int fontSize, bool bold = false, TextAnchor alignment = TextAnchor.MiddleCenter)
+    public static Text Label(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text, int fontSize, bool bold = false, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        Styled(UiFactory.Label(name, parent, anchor, position, size, text, fontSize, alignment), fontSize, bold);
+
+    /// <summary>The menus' text look: cream, shadowed, shrinking to fit from <paramref name="fontSize"/>.</summary>
+    private static Text Styled(Text label, int fontSize, bool bold)
     {
-        var label = UiFactory.Label(name, parent, anchor, position, size, text, fontSize, alignment);
         label.color = Cream;
         if (bold)
             label.font = Font.Bold;
