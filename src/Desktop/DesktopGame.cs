@@ -1,6 +1,6 @@
 using System.Globalization;
 using HordeRun.Desktop.Audio;
-using HordeRun.Desktop.Inspector;
+using HordeRun.Desktop.Explorer;
 using HordeRun.Desktop.Platform;
 using HordeRun.Desktop.Rendering;
 using HordeRun.Desktop.Runner;
@@ -32,7 +32,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private WorldRenderer? _world;
     private UIRenderer? _ui;
     private MonoGameAudio? _audio;
-    private InspectorOverlay? _inspector;
+    private SceneExplorerOverlay? _inspector;
     private readonly WindowModes _modes;
     private bool _screenshotPending;
     private bool _finished;
@@ -94,7 +94,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _fonts = new FontBook();
         _world = new WorldRenderer(GraphicsDevice, _batch, _textures, _fonts);
         _ui = new UIRenderer(GraphicsDevice, _batch, _textures, _fonts);
-        _inspector = new InspectorOverlay(GraphicsDevice, _batch, _fonts);
+        _inspector = new SceneExplorerOverlay(GraphicsDevice, _batch, _fonts);
         EngineScreen.Dpi = SdlNative.DisplayDpi();
         Clipboard.Backend = new SdlClipboard();
         SdlNative.SetWindowIcon(Window.Handle, Path.Combine(AppContext.BaseDirectory, "content", "icon.png"));

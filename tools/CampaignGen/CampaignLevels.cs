@@ -77,7 +77,7 @@ public static class CampaignLevels
     ];
 
     /// <summary>The lift before the wall of level 4: it waits for the player, rises 5 units, holds 1 s and drops back.</summary>
-    public static readonly PathSpec Level4Lift = new(1, 0, 1, [(28f, 1.25f, 10f, 0f), (28f, 6.25f, 10f, 1f)]);
+    public static readonly PathPlan Level4Lift = new(1, 0, 1, [(28f, 1.25f, 10f, 0f), (28f, 6.25f, 10f, 1f)]);
 
     public static readonly string[] Level5 =
     [
@@ -112,7 +112,7 @@ public static class CampaignLevels
     ];
 
     /// <summary>Level 6's two ferries: each waits flush with the pit's left edge, carries the player 7 units at 2 units a second, holds 1 s at the far edge and goes back.</summary>
-    public static readonly PathSpec[] Level6Ferries =
+    public static readonly PathPlan[] Level6Ferries =
     [
         new(1, 0, 1, [(31f, 1.25f, 10f, 0f), (38f, 1.25f, 10f, 1f)]),
         new(1, 0, 1, [(89f, 1.25f, 10f, 0f), (96f, 1.25f, 10f, 1f)]),
@@ -151,7 +151,7 @@ public static class CampaignLevels
     ];
 
     /// <summary>Level 8's ferry: it rises over the middle of the pit and runs back and forth, holding 1 s at each edge.</summary>
-    public static readonly PathSpec Level8Ferry = new(0, 1, 1, [(45f, 1.25f, 10f, 1f), (48.5f, 2.75f, 10f, 0f), (52f, 1.25f, 10f, 1f)]);
+    public static readonly PathPlan Level8Ferry = new(0, 1, 1, [(45f, 1.25f, 10f, 1f), (48.5f, 2.75f, 10f, 0f), (52f, 1.25f, 10f, 1f)]);
 
     public static readonly string[] Level9 =
     [
@@ -186,14 +186,14 @@ public static class CampaignLevels
     ];
 
     /// <summary>Level 10's lift up the wall and ferry over the wide pit.</summary>
-    public static readonly PathSpec[] Level10Platforms =
+    public static readonly PathPlan[] Level10Platforms =
     [
         new(1, 0, 1, [(34f, 1.25f, 10f, 0f), (34f, 6.25f, 10f, 1f)]),
         new(1, 0, 1, [(67f, 1.25f, 10f, 0f), (74f, 1.25f, 10f, 1f)]),
     ];
 
     /// <summary>The path platforms of a level, numbered 1, 2 … in this order on its map.</summary>
-    public static readonly IReadOnlyDictionary<int, PathSpec[]> Paths = new Dictionary<int, PathSpec[]>
+    public static readonly IReadOnlyDictionary<int, PathPlan[]> Paths = new Dictionary<int, PathPlan[]>
     {
         [4] = [Level4Lift],
         [6] = Level6Ferries,

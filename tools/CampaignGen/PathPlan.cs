@@ -3,7 +3,7 @@ using HordeRun.Game.Content;
 namespace HordeRun.CampaignGen;
 
 /// <summary>A path platform of a campaign level: its flags and its points (map units; speed; pause in seconds).</summary>
-public sealed record PathSpec(int Loop, int Reverse, int StartOnTouch, (float X, float Y, float Speed, float Pause)[] Points)
+public sealed record PathPlan(int Loop, int Reverse, int StartOnTouch, (float X, float Y, float Speed, float Pause)[] Points)
 {
     public ItemPlatform ToPlatform()
     {

@@ -1,18 +1,18 @@
 using HordeRun.Desktop.Runner;
 using HordeRun.Engine.Core;
 
-namespace HordeRun.Desktop.Inspector;
+namespace HordeRun.Desktop.Explorer;
 
 /// <summary>
 /// What the scene inspector shows: the object tree of the loaded scenes (depth first, in sibling
 /// order) and the selected object's placement and components with their values. It only reads
 /// the scene; selection is its own state.
 /// </summary>
-public sealed class InspectorModel
+public sealed class SceneExplorerModel
 {
-    private readonly List<InspectorRow> _rows = [];
+    private readonly List<SceneExplorerRow> _rows = [];
 
-    public IReadOnlyList<InspectorRow> Rows => _rows;
+    public IReadOnlyList<SceneExplorerRow> Rows => _rows;
 
     public SceneObject? Selected { get; private set; }
 
@@ -77,7 +77,7 @@ public sealed class InspectorModel
     {
         if (o.IsDestroyed)
             return;
-        _rows.Add(new InspectorRow(o, depth));
+        _rows.Add(new SceneExplorerRow(o, depth));
         foreach (var child in o.Transform.Children)
             Walk(child.SceneObject, depth + 1);
     }

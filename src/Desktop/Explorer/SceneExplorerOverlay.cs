@@ -6,7 +6,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
 
-namespace HordeRun.Desktop.Inspector;
+namespace HordeRun.Desktop.Explorer;
 
 /// <summary>
 /// F9 shows or hides the inspector over the game: the object tree on the left, the selected
@@ -14,17 +14,17 @@ namespace HordeRun.Desktop.Inspector;
 /// selection, a click on a tree row selects it. Its keys and clicks still reach the game; it
 /// changes nothing in the scene.
 /// </summary>
-internal sealed class InspectorOverlay : IDisposable
+internal sealed class SceneExplorerOverlay : IDisposable
 {
     private const int LinePixels = 15;
     private static readonly Color Panel = new(0, 0, 0, 200);
-    private readonly InspectorModel _model = new();
+    private readonly SceneExplorerModel _model = new();
     private readonly SpriteBatch _batch;
     private readonly FontBook _fonts;
     private readonly Texture2D _white;
     private int _firstRow;
 
-    public InspectorOverlay(GraphicsDevice device, SpriteBatch batch, FontBook fonts)
+    public SceneExplorerOverlay(GraphicsDevice device, SpriteBatch batch, FontBook fonts)
     {
         _batch = batch;
         _fonts = fonts;

@@ -1,14 +1,14 @@
 using System.Text;
 using System.Text.Json;
 using HordeRun.Desktop.Demo;
-using HordeRun.Desktop.Inspector;
+using HordeRun.Desktop.Explorer;
 using HordeRun.Desktop.Runner;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Input;
 
-namespace HordeRun.Desktop.Tests.Inspector;
+namespace HordeRun.Desktop.Tests.Explorer;
 
-public sealed class InspectorModelTests
+public sealed class SceneExplorerModelTests
 {
     private static EngineHost Demo()
     {
@@ -22,7 +22,7 @@ public sealed class InspectorModelTests
     public void Lists_the_tree_depth_first_and_details_the_selected_object_live()
     {
         using var host = Demo();
-        var model = new InspectorModel();
+        var model = new SceneExplorerModel();
         model.Refresh(host);
 
         Assert.Equal(("Main Camera", 0), (model.Rows[0].Object.Name, model.Rows[0].Depth));
@@ -56,7 +56,7 @@ public sealed class InspectorModelTests
         string Run(bool inspect)
         {
             using var host = Demo();
-            var model = new InspectorModel();
+            var model = new SceneExplorerModel();
             for (int frame = 1; frame <= 120; frame++)
             {
                 if (frame == 10)
