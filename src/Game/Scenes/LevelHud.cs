@@ -136,10 +136,10 @@ public static class LevelHud
         end.losePanel = UiFactory.Picture("losePanel", panel.Transform, Centre, new Vector2(0f, 150f), new Vector2(420f, 160f), GameArt.Sprite("panel_lose")).SceneObject;
         end.winPanel.SetActive(false);
         end.losePanel.SetActive(false);
-        end.textPerfecting = UiFactory.Caption("textPerfecting", panel.Transform, Centre, new Vector2(0f, 40f), new Vector2(900f, 70f), TextKeys.Perfect, 48);
+        end.textPerfecting = UiFactory.Localised("textPerfecting", panel.Transform, Centre, new Vector2(0f, 40f), new Vector2(900f, 70f), TextKeys.Perfect, 48);
         end.scoreText = UiFactory.Label("scoreText", panel.Transform, Centre, new Vector2(0f, -30f), new Vector2(500f, 60f), "", 40);
         end.btn_restart = UiFactory.Button("btn_restart", panel.Transform, Centre, new Vector2(-300f, -160f), new Vector2(260f, 80f), TextKeys.Restart, loader.btn_Restart).SceneObject;
-        end.btn_continue = UiFactory.Button("btn_continue", panel.Transform, Centre, new Vector2(300f, -160f), new Vector2(260f, 80f), TextKeys.Continue, loader.btn_Continue, captionTakesKeys: true).SceneObject;
+        end.btn_continue = UiFactory.Button("btn_continue", panel.Transform, Centre, new Vector2(300f, -160f), new Vector2(260f, 80f), TextKeys.Continue, loader.btn_Continue).SceneObject;
         UiFactory.Button("btn_menu", panel.Transform, Centre, new Vector2(0f, -160f), new Vector2(260f, 80f), TextKeys.Menu, loader.btn_Menu);
         end.btn_restart.SetActive(false);
         end.btn_continue.SetActive(false);

@@ -83,22 +83,10 @@ public static class UiFactory
         Label(name, parent, anchor, position, size, Localisation.GetString(key), fontSize, alignment);
 
     /// <summary>
-    /// A label holding a text key that a behaviour may replace by another key before the label is
-    /// shown; translated into the current language when it first starts. Fixed texts use <see cref="Localised"/>.
+    /// A button with a face and a caption (a text key, empty for none), translated as the button is
+    /// built; <paramref name="onClick"/> runs on a click.
     /// </summary>
-    public static Text Caption(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string key, int fontSize, TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
-        var label = Label(name, parent, anchor, position, size, key, fontSize, alignment);
-        label.SceneObject.AddComponent<LocalisedUIText>();
-        return label;
-    }
-
-    /// <summary>
-    /// A button with a face and a caption (a text key, empty for none); <paramref name="onClick"/>
-    /// runs on a click. The caption is translated as the button is built, unless
-    /// <paramref name="captionTakesKeys"/> says a behaviour writes other keys into it later.
-    /// </summary>
-    public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string caption, Action? onClick, Sprite? face = null, bool captionTakesKeys = false)
+    public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string caption, Action? onClick, Sprite? face = null)
     {
         var o = Rect(name, parent, anchor, position, size);
         var image = o.AddComponent<Image>();
@@ -111,10 +99,7 @@ public static class UiFactory
         {
             int fontSize = (int)Math.Min(28f, size.Y * 0.5f);
             var centre = new Vector2(0.5f, 0.5f);
-            if (captionTakesKeys)
-                Caption("Text", o.Transform, centre, Vector2.Zero, size, caption, fontSize);
-            else
-                Localised("Text", o.Transform, centre, Vector2.Zero, size, caption, fontSize);
+            Localised("Text", o.Transform, centre, Vector2.Zero, size, caption, fontSize);
         }
         return button;
     }

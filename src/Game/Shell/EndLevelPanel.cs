@@ -51,12 +51,12 @@ public sealed class EndLevelPanel : Behaviour
                 audioSource?.PlayOneShot(winSound);
                 if (StoredSettings.GetInt(StoredKeys.SelectedWorld, 1) == 3 && StoredSettings.GetInt(StoredKeys.CurrentLevel, 0) == 10)
                 {
-                    UiText.Set(textPerfecting, TextKeys.GameIsFinished);
-                    UiText.Set(btn_continue?.GetComponentInChildren<Text>(true), TextKeys.Ok);
+                    UiText.Set(textPerfecting, Localisation.GetString(TextKeys.GameIsFinished));
+                    UiText.Set(btn_continue?.GetComponentInChildren<Text>(true), Localisation.GetString(TextKeys.Ok));
                 }
                 else
                 {
-                    UiText.Set(textPerfecting, TextKeys.Perfect);
+                    UiText.Set(textPerfecting, Localisation.GetString(TextKeys.Perfect));
                 }
                 Progress.WinGameCompletedReset();
                 losePanel?.SetActive(false);
@@ -82,7 +82,7 @@ public sealed class EndLevelPanel : Behaviour
         audioSource?.PlayOneShot(looseSound);
         losePanel?.SetActive(true);
         winPanel?.SetActive(false);
-        UiText.Set(textPerfecting, TextKeys.Lose);
+        UiText.Set(textPerfecting, Localisation.GetString(TextKeys.Lose));
         btn_restart?.SetActive(true);
     }
 

@@ -54,9 +54,8 @@ public sealed class LevelRunTests
         var panel = MainGame.endLevelPanel!;
         Assert.Equal(1, panel.perfectingTemp);
         Assert.Equal("3 / 4", panel.scoreText!.text);
-        Assert.Equal(TextKeys.Perfect, panel.textPerfecting!.text);
-        f.Frames(1);
-        Assert.Equal(L10n.Localisation.GetString(TextKeys.Perfect), panel.textPerfecting.text);
+        // Translated in the very frame the panel opens.
+        Assert.Equal(L10n.Localisation.GetString(TextKeys.Perfect), panel.textPerfecting!.text);
         Assert.True(panel.btn_continue!.ActiveSelf);
         Assert.False(panel.btn_restart!.ActiveSelf);
         Assert.Equal(13, StoredSettings.GetInt(StoredKeys.Money));
