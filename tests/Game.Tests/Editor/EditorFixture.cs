@@ -1,6 +1,5 @@
 using System.Numerics;
 using HordeRun.Engine.Core;
-using HordeRun.Engine.Device;
 using HordeRun.Engine.Rendering;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
@@ -12,33 +11,13 @@ namespace HordeRun.Game.Tests.Editor;
 /// A small editor scene on a 1280×720 canvas: the top bar with its two menus, the project panel,
 /// the tileset panels, the status line and the cursor, wired as the editor scene wires them.
 /// </summary>
-internal sealed class EditorFixture : IDisposable
+internal sealed class EditorFixture : PanelFixture
 {
-    public EditorFixture()
-    {
-        MainEditor.Reset();
-        Screen.Width = 1280;
-        Screen.Height = 720;
-        Host = new EngineHost(new EngineOptions { Seed = 1 });
-        Host.Scenes.Register("Editor", _ => Build());
-        Host.Start("Editor");
-        Host.Frame(1f / 60f);
-    }
-
-    public EngineHost Host { get; }
-
     public Project_Bar Bar { get; private set; } = null!;
-    public ProgressBar Status { get; private set; } = null!;
     public MainCursor Cursor { get; private set; } = null!;
     public Project_CreatePanel ProjectPanel { get; private set; } = null!;
     public Tileset_CreatePanel TilesetPanel { get; private set; } = null!;
     public Tileset_SettingsPanel SettingsPanel { get; private set; } = null!;
-    public Dictionary<string, SceneObject> Controls { get; } = [];
-
-    public string StatusText => Status.progressBar!.text;
-
-    /// <summary>Clicks the control of that name through the event system.</summary>
-    public void Click(string control) => Assert.True(UIDriver.Click(Controls[control]), control + " is not on screen");
 
     /// <summary>Clicks the field, selects what it holds and types the text.</summary>
     public void Type(string field, string text)
@@ -51,15 +30,7 @@ internal sealed class EditorFixture : IDisposable
         Assert.Equal(text, input.text);
     }
 
-    public bool Shown(string panel) => Controls[panel].ActiveInHierarchy;
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        MainEditor.Reset();
-    }
-
-    private void Build()
+    protected override void Build()
     {
         var canvasObject = new SceneObject("Canvas");
         canvasObject.AddComponent<Canvas>().referenceResolution = new Vector2(1280, 720);

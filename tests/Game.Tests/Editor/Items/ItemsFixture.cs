@@ -1,6 +1,5 @@
 using System.Numerics;
 using HordeRun.Engine.Core;
-using HordeRun.Engine.Device;
 using HordeRun.Engine.Input;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
@@ -13,34 +12,13 @@ namespace HordeRun.Game.Tests.Editor.Items;
 /// item bar with its catalogue list and button templates, the creation panel, the platform path
 /// panel and the subject parameter panel, the status line, and an item container on the map.
 /// </summary>
-internal sealed class ItemsFixture : IDisposable
+internal sealed class ItemsFixture : PanelFixture
 {
-    public ItemsFixture()
-    {
-        MainEditor.Reset();
-        Screen.Width = 1280;
-        Screen.Height = 720;
-        Host = new EngineHost(new EngineOptions { Seed = 1 });
-        Host.Scenes.Register("Editor", _ => Build());
-        Host.Start("Editor");
-        Host.Frame(1f / 60f);
-    }
-
-    public EngineHost Host { get; }
-
     public Itemset_Bar Bar { get; private set; } = null!;
     public Item_CreatePanel CreatePanel { get; private set; } = null!;
     public Item_ParamsPanel ParamsPanel { get; private set; } = null!;
     public Item_SubjectPanel SubjectPanel { get; private set; } = null!;
-    public ProgressBar Status { get; private set; } = null!;
     public Transform ItemContainer { get; private set; } = null!;
-    public Dictionary<string, SceneObject> Controls { get; } = [];
-
-    public string StatusText => Status.progressBar!.text;
-
-    public void Click(string control) => Click(Controls[control]);
-
-    public static void Click(SceneObject control) => Assert.True(UIDriver.Click(control), control.Name + " is not on screen");
 
     /// <summary>Clicks the named child of <paramref name="root"/>.</summary>
     public static void Click(SceneObject root, string child) => Click(Child(root, child));
@@ -55,8 +33,6 @@ internal sealed class ItemsFixture : IDisposable
         UIDriver.Type(text);
         UIDriver.PressKey(Key.Enter);
     }
-
-    public bool Shown(string panel) => Controls[panel].ActiveInHierarchy;
 
     public static SceneObject Child(SceneObject root, string name) =>
         Find(root.Transform, name)?.SceneObject ?? throw new InvalidOperationException(name + " is not under " + root.Name);
@@ -95,13 +71,7 @@ internal sealed class ItemsFixture : IDisposable
 
     public void Frame() => Host.Frame(1f / 60f);
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        MainEditor.Reset();
-    }
-
-    private void Build()
+    protected override void Build()
     {
         var canvasObject = new SceneObject("Canvas");
         canvasObject.AddComponent<Canvas>().referenceResolution = new Vector2(1280, 720);
