@@ -73,11 +73,7 @@ public static class PlacedObjects
         trigger.texture = record.texture;
         trigger.spriteSource = record.spriteSource;
         trigger.triggerCode = record.triggerCode;
-        placed.AddComponent<SpriteRenderer>().Sprite = UnitWide(record.texture);
-        placed.AddComponent<BoxCollider>();
-        placed.Transform.LocalPosition = new Vector3(record.posX, record.posY, MainCursor.PlacedDepth);
-        placed.Transform.LocalScale = Vector3.One;
-        return placed;
+        return Pickable(placed, record.texture, record.posX, record.posY);
     }
 
     /// <summary>A character object carrying a copy of <paramref name="record"/>: named "Character_" + its
@@ -94,9 +90,15 @@ public static class PlacedObjects
         character.power = record.power;
         character.posX = record.posX;
         character.posY = record.posY;
-        placed.AddComponent<SpriteRenderer>().Sprite = UnitWide(record.texture);
+        return Pickable(placed, record.texture, record.posX, record.posY);
+    }
+
+    /// <summary>Gives a built trigger or character its one-unit picture, picking box and place at (x, y).</summary>
+    private static SceneObject Pickable(SceneObject placed, Texture2D? texture, float x, float y)
+    {
+        placed.AddComponent<SpriteRenderer>().Sprite = UnitWide(texture);
         placed.AddComponent<BoxCollider>();
-        placed.Transform.LocalPosition = new Vector3(record.posX, record.posY, MainCursor.PlacedDepth);
+        placed.Transform.LocalPosition = new Vector3(x, y, MainCursor.PlacedDepth);
         placed.Transform.LocalScale = Vector3.One;
         return placed;
     }
