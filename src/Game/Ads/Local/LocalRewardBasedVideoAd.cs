@@ -6,21 +6,11 @@ namespace HordeRun.Game.Ads.Local;
 /// The house rewarded video: a full-screen countdown. Running out grants the reward and closes
 /// (both events in one delivery, reward first); closing early gives no reward.
 /// </summary>
-internal sealed class LocalRewardBasedVideoAd(LocalAdNetwork network) : IRewardBasedVideoAd
+internal sealed class LocalRewardBasedVideoAd(LocalAdNetwork network) : LocalFullScreenAd(network), IRewardBasedVideoAd
 {
     public static readonly Reward HouseReward = new("coins", 1);
 
-    private volatile LoadState _state;
-
-    public event EventHandler? OnAdLoaded;
-
-    public event EventHandler<AdFailedToLoadEventArgs>? OnAdFailedToLoad;
-
     public event EventHandler<Reward>? OnAdRewarded;
-
-    public event EventHandler? OnAdClosed;
-
-    public event EventHandler? OnAdLeavingApplication;
 
     /// <summary>The unit id of the last load request.</summary>
     public string? AdUnitId { get; private set; }
@@ -28,37 +18,24 @@ internal sealed class LocalRewardBasedVideoAd(LocalAdNetwork network) : IRewardB
     public void LoadAd(AdRequest request, string adUnitId)
     {
         AdUnitId = adUnitId;
-        _state = LoadState.Loading;
-        network.ScheduleLoad(
-            () =>
-            {
-                _state = LoadState.Loaded;
-                OnAdLoaded?.Invoke(this, EventArgs.Empty);
-            },
-            reason =>
-            {
-                _state = LoadState.Failed;
-                OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(reason));
-            });
+        BeginLoad();
     }
-
-    public bool IsLoaded() => _state == LoadState.Loaded;
 
     public void Show()
     {
-        if (_state != LoadState.Loaded)
+        if (!IsLoaded())
             return;
-        var opened = network.Open(() => HouseAdOverlay.RewardedVideo(
-            network.NextCard(),
-            network.Options.RewardSeconds,
+        var opened = Network.Open(() => HouseAdOverlay.RewardedVideo(
+            Network.NextCard(),
+            Network.Options.RewardSeconds,
             onFinished: rewarded =>
             {
                 if (rewarded)
-                    network.Schedule(0, () => OnAdRewarded?.Invoke(this, HouseReward));
-                network.Schedule(0, () => OnAdClosed?.Invoke(this, EventArgs.Empty));
+                    Network.Schedule(0, () => OnAdRewarded?.Invoke(this, HouseReward));
+                RaiseClosed();
             },
-            onLeaving: () => network.Schedule(0, () => OnAdLeavingApplication?.Invoke(this, EventArgs.Empty))));
+            onLeaving: RaiseLeaving));
         if (opened)
-            _state = LoadState.Shown;
+            MarkShown();
     }
 }
