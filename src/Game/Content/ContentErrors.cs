@@ -8,4 +8,16 @@ internal static class ContentErrors
     public static bool IsContentError(Exception e) =>
         e is IOException or XmlException or FormatException or InvalidDataException
             or UnauthorizedAccessException or ArgumentException or NotSupportedException;
+
+    /// <summary>Why the operation stopped, in the editor's words, with the file or detail the error names.</summary>
+    public static string Reason(Exception e) => e switch
+    {
+        FileNotFoundException f => "нет файла " + (f.FileName ?? f.Message),
+        DirectoryNotFoundException d => "нет папки (" + d.Message + ")",
+        UnauthorizedAccessException u => "нет доступа (" + u.Message + ")",
+        XmlException x => "файл повреждён (" + x.Message + ")",
+        FormatException f => "неверное число (" + f.Message + ")",
+        InvalidDataException i => "файл не читается (" + i.Message + ")",
+        _ => e.Message,
+    };
 }

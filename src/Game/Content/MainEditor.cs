@@ -111,6 +111,9 @@ public class MainEditor
 
     public static TIleMap_SetLevelSizePanel? mapSetLevelSizePanel;
 
+    /// <summary>The editor's dialog box: questions before a delete, notices of failures.</summary>
+    public static AskMessageScript? askMessage;
+
     /// <summary>Back to the state of a freshly started editor, panels included (a new editor session or test).</summary>
     public static void Reset()
     {
@@ -155,5 +158,6 @@ public class MainEditor
         triggerCreatePanel = null;
         triggersetBar = null;
         fakeTileSettings = null;
+        askMessage = null;
     }
 }

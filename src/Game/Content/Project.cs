@@ -106,7 +106,7 @@ public sealed class Project
         catch (Exception e) when (ContentErrors.IsContentError(e))
         {
             Log.Error($"PROJECT SAVE failed: {e.Message}");
-            EditorMessages.Show(SaveFailedMessage + e.Message);
+            EditorMessages.Fail(SaveFailedMessage, e);
             return false;
         }
     }
@@ -118,8 +118,13 @@ public sealed class Project
     /// the catalogues are opened too. A failure ends the opening and is logged; fields read before
     /// it keep their values.
     /// </summary>
-    public bool OpenProject(string Source, bool isPlatformerEditor)
+    public bool OpenProject(string Source, bool isPlatformerEditor) => OpenProject(Source, isPlatformerEditor, out _);
+
+    /// <summary>As <see cref="OpenProject(string, bool)"/>; <paramref name="reason"/> says why the project file
+    /// could not be read (empty when it was).</summary>
+    public bool OpenProject(string Source, bool isPlatformerEditor, out string reason)
     {
+        reason = "";
         try
         {
             ProjectFile.Read(SafeXml.Load(ProjectFile.PathOf(Source)), this, MainEditor.tilesets);
@@ -128,6 +133,7 @@ public sealed class Project
         catch (Exception e) when (ContentErrors.IsContentError(e))
         {
             Log.Error($"Project {Source} not opened: {e.Message}");
+            reason = ContentErrors.Reason(e);
             return false;
         }
         SetFolders(Source);

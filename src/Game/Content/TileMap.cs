@@ -139,27 +139,31 @@ public sealed class TileMap : Behaviour
     /// Reads the level map file at <paramref name="fileName"/> (absolute) into this map: the header,
     /// tile records with the pictures of the map's tileset when it is the current one (else of the
     /// loaded tile types), item objects on the map, trigger records with their pictures and
-    /// character records. A failure stops the reading where it is met, keeps what was read, is
-    /// logged, and gives false: the map is then not built.
+    /// character records. A failure stops the reading where it is met, keeps the records read, is
+    /// logged, and gives false: no item object is made and the map is not built.
     /// </summary>
-    public bool OpenMapFromXml(string fileName)
+    public bool OpenMapFromXml(string fileName) => OpenMapFromXml(fileName, out _);
+
+    /// <summary>As <see cref="OpenMapFromXml(string)"/>; <paramref name="reason"/> says why the file could
+    /// not be read (empty when it was). Pictures that could not be read are listed in <see cref="UnreadablePictures"/>.</summary>
+    public bool OpenMapFromXml(string fileName, out string reason)
     {
         var project = MainEditor.currentProject;
         var read = new LevelMap();
-        bool whole;
+        reason = "";
         try
         {
             var document = LevelMapFile.LoadDocument(fileName);
             Log.Info("OPEN: " + XmlFiles.ToText(document));
             MainEditor.tilesetBar?.SelectTileset(LevelMapFile.TilesetNameOf(document));
             LevelMapFile.Read(document, read, TileImagesOf(LevelMapFile.TilesetNameOf(document)), MapCells.BackgroundSprite);
-            whole = true;
         }
         catch (Exception e) when (ContentErrors.IsContentError(e))
         {
             Log.Error($"Map {fileName} not read: {e.Message}");
-            whole = false;
+            reason = ContentErrors.Reason(e);
         }
+        bool whole = reason.Length == 0;
         mapName = read.mapName;
         mapWidth = read.mapWidth;
         mapHeight = read.mapHeight;
@@ -167,18 +171,21 @@ public sealed class TileMap : Behaviour
         mapTilesetName = read.mapTilesetName;
         mapBackground = read.mapBackground;
         TilesMapObject.AddRange(read.Tiles);
-        foreach (var placed in read.Items)
-            ItemMapObject.Add(BuildItem(placed, project?.ItemsetURL));
+        if (whole)
+        {
+            foreach (var placed in read.Items)
+                ItemMapObject.Add(BuildItem(placed, project?.ItemsetURL, UnreadablePictures));
+        }
         foreach (var trigger in read.Triggers)
         {
             if (project is not null)
-                trigger.texture = ContentPictures.TryLoad(project.TriggersetURL, trigger.spriteSource);
+                trigger.texture = Picture(project.TriggersetURL, trigger.spriteSource, UnreadablePictures);
             TriggerMapObject.Add(trigger);
         }
         foreach (var character in read.Characters)
         {
             if (project is not null)
-                character.texture = ContentPictures.TryLoad(project.CharactersetsURL, character.spriteSource);
+                character.texture = Picture(project.CharactersetsURL, character.spriteSource, UnreadablePictures);
             CharacterMapObject.Add(character);
         }
         if (whole)
@@ -186,10 +193,21 @@ public sealed class TileMap : Behaviour
         return whole;
     }
 
+    /// <summary>The picture sources of the last reading that name no readable picture, each once.</summary>
+    public List<string> UnreadablePictures { get; } = [];
+
+    private static Texture2D? Picture(string folder, string source, List<string> unreadable)
+    {
+        var picture = ContentPictures.TryLoad(folder, source);
+        if (picture is null && source.Length > 0 && !unreadable.Contains(source))
+            unreadable.Add(source);
+        return picture;
+    }
+
     /// <summary>The item object the reader builds: on the item layer at (posX, posY, −91) with its picture
     /// at 256 pixels per unit and a picking box of the picture's size, carrying the item and, for a
     /// platform, its path.</summary>
-    private static SceneObject BuildItem(MapItem placed, string? itemsetUrl)
+    private static SceneObject BuildItem(MapItem placed, string? itemsetUrl, List<string> unreadable)
     {
         var record = placed.Item;
         var placedObject = new SceneObject(record.itemName) { Layer = ItemLayer };
@@ -200,7 +218,7 @@ public sealed class TileMap : Behaviour
         item.itemPosX = record.itemPosX;
         item.itemPosY = record.itemPosY;
         item.itemSubject = record.itemSubject;
-        item.itemSprite = itemsetUrl is null ? null : ContentPictures.TryLoad(itemsetUrl, record.itemImgSource);
+        item.itemSprite = itemsetUrl is null ? null : Picture(itemsetUrl, record.itemImgSource, unreadable);
         var renderer = placedObject.AddComponent<SpriteRenderer>();
         var picking = placedObject.AddComponent<BoxCollider>();
         if (item.itemSprite is not null)

@@ -1,6 +1,7 @@
 using HordeRun.Engine.Device;
 using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Resources;
+using HordeRun.Game.Content;
 
 namespace HordeRun.Game.Editor;
 
@@ -12,6 +13,8 @@ namespace HordeRun.Game.Editor;
 public static class CampaignCopy
 {
     public const string ProjectName = "campaign";
+
+    public const string NotCopiedMessage = "Кампания не скопирована: ";
 
     /// <summary>The folder that holds the editor's projects in the user's data folder.</summary>
     public static string ProjectsFolder => Device.PersistentDataPath.Replace('\\', '/').TrimEnd('/') + "/Projects";
@@ -40,6 +43,7 @@ public static class CampaignCopy
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Campaign not copied to {target}: {e.Message}");
+            EditorMessages.Fail(NotCopiedMessage, e);
             return false;
         }
     }

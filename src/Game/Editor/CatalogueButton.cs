@@ -14,6 +14,15 @@ public abstract class CatalogueButton : Behaviour
     /// <summary>Shows the item's picture.</summary>
     public Image? image;
 
-    /// <summary>Removes the entry from the catalogue and every placed item of its name from the map; no confirmation.</summary>
-    public void btn_Delete() => MainEditor.itemBar?.DeleteItem(SceneObject, name?.text ?? SceneObject.GetComponent<Content.Item>()?.itemName ?? "");
+    /// <summary>Asks first, with the number of placed copies that go; on "Да" removes the entry from the
+    /// catalogue and every placed item of its name from the map.</summary>
+    public void btn_Delete()
+    {
+        string itemName = name?.text ?? SceneObject.GetComponent<Content.Item>()?.itemName ?? "";
+        int copies = MainEditor.itemsCreated.Count(o => o.GetComponent<Content.Item>()?.itemName == itemName);
+        EditorMessages.Ask(DeleteQuestion(itemName, copies), () => MainEditor.itemBar?.DeleteItem(SceneObject, itemName));
+    }
+
+    public static string DeleteQuestion(string itemName, int copies) =>
+        "Удалить итем [" + itemName + "]? С карты будут удалены все его копии: " + copies + ".";
 }

@@ -10,44 +10,40 @@ public sealed class LevelButton : Behaviour
 {
     public const string OpenedMessage = "Открыта выбранная карта!";
 
+    public const string DeleteFailedMessage = "Не удалось удалить уровень ";
+
     public Text? LevelName;
 
     /// <summary>Full path of the level file.</summary>
     public string LevelURL = "";
 
     /// <summary>
-    /// With no map open: reads the level into a new map on the project bar's map object, shows the
-    /// tiles tab and says so. A file that cannot be read leaves no map open. Closes the list in every case.
+    /// Opens the level in place of the open map, which is saved first (see
+    /// <see cref="EditorSession.OpenLevel"/>): a file that cannot be read is reported and the map
+    /// open before stays. Closes the list in every case.
     /// </summary>
     public void btn_OpenLevel()
     {
-        if (MainEditor.currentTileMap is not { IsDestroyed: false } && MainEditor.projectBar?.TileMapObject is { IsDestroyed: false } holder)
-        {
-            var map = holder.AddComponent<TileMap>();
-            MainEditor.currentTileMap = map;
-            if (map.OpenMapFromXml(LevelURL))
-            {
-                MainEditor.tilesetBar?.btn_TilesList();
-                EditorMessages.Show(OpenedMessage);
-            }
-            else
-            {
-                SceneObject.Destroy(map);
-                MainEditor.currentTileMap = null;
-            }
-        }
+        EditorSession.OpenLevel(LevelURL);
         MainEditor.levelManager?.btn_Close();
     }
 
+    /// <summary>Asks first; on "Да" deletes the level (see <see cref="DeleteLevel"/>).</summary>
+    public void btn_DeleteLevel() => EditorMessages.Ask(DeleteQuestion(Path.GetFileName(LevelURL)), DeleteLevel);
+
+    public static string DeleteQuestion(string file) =>
+        "Удалить уровень #" + Path.GetFileNameWithoutExtension(file) + "? Будет удалён 1 файл: " + file + ", без возврата.";
+
     /// <summary>
     /// Deletes the level file (clearing the map first when it is the open one) and rebuilds the
-    /// list. A path outside the project's LEVELS folder is never deleted.
+    /// list. A path outside the project's LEVELS folder is never deleted; a file that cannot be
+    /// deleted is reported.
     /// </summary>
-    public void btn_DeleteLevel()
+    public void DeleteLevel()
     {
         var project = MainEditor.currentProject;
         var manager = MainEditor.levelManager;
-        if (MainEditor.currentTileMap is { IsDestroyed: false } map && project is not null && SameFile(project.LevelPath(map.mapName), LevelURL))
+        if (MainEditor.currentTileMap is { IsDestroyed: false } map && project is not null && EditorSession.SameFile(project.LevelPath(map.mapName), LevelURL))
         {
             map.ClearTileMap();
         }
@@ -64,12 +60,11 @@ public sealed class LevelButton : Behaviour
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Error($"Level {LevelURL} not deleted: {e.Message}");
+                EditorMessages.Fail(DeleteFailedMessage + Path.GetFileName(LevelURL) + ": ", e);
             }
         }
         SceneObject.Destroy(SceneObject);
         manager?.LoadLevelsList();
     }
 
-    private static bool SameFile(string a, string b) => Path.GetFullPath(a) == Path.GetFullPath(b);
 }

@@ -8,7 +8,7 @@ using HordeRun.Game.Content;
 namespace HordeRun.Game.Editor;
 
 /// <summary>
-/// The editor's top bar: the project menu (create, open, save, exit) and the level menu (create,
+/// The editor's top bar: the project menu (create, open, save, close, exit) and the level menu (create,
 /// resize, save, level list). Saves the project on Ctrl+S every frame the keys are held and when
 /// the application quits; closes an open menu once the cursor is more than two units from it.
 /// </summary>
@@ -71,18 +71,24 @@ public sealed class Project_Bar : Behaviour
             SetShown(panel, false);
     }
 
-    /// <summary>While no tileset is current: shows the project panel (to create a project or open one).</summary>
+    /// <summary>Shows the project panel (to create a project or open one; the open project is saved and
+    /// closed when the panel's Create or Open runs).</summary>
     public void btn_CreateProject()
     {
-        if (MainEditor.currentTileset is not null)
-            return;
         SetShown(CreateProjectPanel, true);
         btn_Project_Click();
     }
 
-    /// <summary>While no tileset is current: shows the project panel, whose Open button opens the
-    /// project of the typed name in the typed folder.</summary>
+    /// <summary>Shows the project panel, whose Open button opens the project of the typed name in the typed folder.</summary>
     public void btn_OpenProject() => btn_CreateProject();
+
+    /// <summary>Saves the open project and map, then closes them: the editor is as it started (see
+    /// <see cref="EditorSession.CloseProject"/>). A failed save keeps the project open.</summary>
+    public void btn_CloseProject()
+    {
+        btn_Project_Click();
+        EditorSession.CloseProject();
+    }
 
     public void btn_SaveProject()
     {

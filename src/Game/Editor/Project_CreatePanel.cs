@@ -14,45 +14,72 @@ public sealed class Project_CreatePanel : Behaviour
 
     public InputField? projectFolderUrl;
 
-    /// <summary>Forgets the open project; with both fields filled creates the project and makes it
-    /// current with an empty itemset; always empties the fields and hides the panel.</summary>
+    public const string NotCreatedMessage = "Проект не создан: ";
+
+    public const string NotOpenedMessage = "Проект не открыт: ";
+
+    public const string NoFolderMessage = "нет папки проекта ";
+
+    /// <summary>Saves and closes the open project (a failed save stops here, the panel stays open); with both
+    /// fields filled creates the project and makes it current with an empty itemset; empties the fields and
+    /// hides the panel. A folder that cannot be made is reported and no project is current.</summary>
     public void btn_Create()
     {
-        ClearProject();
+        if (!EditorSession.CloseProject())
+            return;
         if (Fields() is var (name, folder))
         {
             var project = new Project(folder) { Name = name, FolderUrl = folder };
-            if (project.LoadProjectAssets())
+            try
             {
-                MainEditor.currentProject = project;
-                MainEditor.currentItemset = new Itemset();
+                if (project.LoadProjectAssets())
+                {
+                    MainEditor.currentProject = project;
+                    MainEditor.currentItemset = new Itemset();
+                }
+            }
+            catch (Exception e) when (ContentErrors.IsContentError(e))
+            {
+                EditorMessages.Fail(NotCreatedMessage, e);
             }
         }
         btn_Cancel();
     }
 
-    /// <summary>Forgets the open project; with both fields filled opens folder/name with its
-    /// catalogues; always empties the fields and hides the panel.</summary>
+    /// <summary>Saves and closes the open project (a failed save stops here); with both fields filled opens
+    /// folder/name with its catalogues; empties the fields and hides the panel. A missing folder or a project
+    /// file that cannot be read is reported and no project is current.</summary>
     public void btn_Open()
     {
-        ClearProject();
+        if (!EditorSession.CloseProject())
+            return;
         if (Fields() is var (name, folder))
-        {
-            if (!ContentNames.IsSafe(name))
-            {
-                EditorMessages.Show(ContentNames.RefusedMessage);
-            }
-            else
-            {
-                string source = folder.TrimEnd('/', '\\') + "/" + name;
-                MainEditor.currentItemset = new Itemset();
-                var project = new Project(source);
-                MainEditor.currentProject = project;
-                if (!project.OpenProject(source, true))
-                    ClearProject();
-            }
-        }
+            Open(folder.TrimEnd('/', '\\') + "/" + name, name);
         btn_Cancel();
+    }
+
+    /// <summary>Opens the project folder <paramref name="source"/> named <paramref name="name"/> with its
+    /// catalogues; false, reported, when it cannot be opened (no project is then current).</summary>
+    public static bool Open(string source, string name)
+    {
+        if (!ContentNames.IsSafe(name))
+        {
+            EditorMessages.Show(ContentNames.RefusedMessage);
+            return false;
+        }
+        if (!Directory.Exists(source))
+        {
+            EditorMessages.Fail(NotOpenedMessage + NoFolderMessage + source);
+            return false;
+        }
+        MainEditor.currentItemset = new Itemset();
+        var project = new Project(source);
+        MainEditor.currentProject = project;
+        if (project.OpenProject(source, true, out string reason))
+            return true;
+        EditorMessages.Fail(NotOpenedMessage + reason);
+        EditorSession.Forget();
+        return false;
     }
 
     public void btn_Cancel()

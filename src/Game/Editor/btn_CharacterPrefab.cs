@@ -27,6 +27,16 @@ public sealed class btn_CharacterPrefab : Behaviour
         PanelObjects.Show(selected, true);
     }
 
-    /// <summary>Deletes the type: the bar and the characterset lose it and the file is written; placed characters stay.</summary>
-    public void btn_Delete() => MainEditor.characterBar?.DeleteCharacter(SceneObject);
+    /// <summary>Asks first; on "Да" deletes the type: the bar and the characterset lose it and the file is
+    /// written; placed characters stay (the question counts them).</summary>
+    public void btn_Delete()
+    {
+        string type = SceneObject.GetComponent<Character>()?.Name ?? "";
+        int copies = MainEditor.charactersCreated.Count(o => o.GetComponent<Character>()?.Name == type);
+        EditorMessages.Ask(DeleteQuestion("персонажа", type, copies), () => MainEditor.characterBar?.DeleteCharacter(SceneObject));
+    }
+
+    /// <summary>The question before a character or trigger type goes: its placed copies stay on the map.</summary>
+    public static string DeleteQuestion(string kind, string type, int copies) =>
+        "Удалить " + kind + " [" + type + "] из списка? Его копии на карте останутся: " + copies + ".";
 }

@@ -22,6 +22,12 @@ public sealed class btn_TriggerPrefab : Behaviour
         PanelObjects.Show(selected, true);
     }
 
-    /// <summary>Deletes the type from the bar and the triggerset (written at the next save); placed triggers stay.</summary>
-    public void btn_Delete() => MainEditor.triggersetBar?.DeleteTrigger(SceneObject);
+    /// <summary>Asks first; on "Да" deletes the type from the bar and the triggerset (written at the next
+    /// save); placed triggers stay (the question counts them).</summary>
+    public void btn_Delete()
+    {
+        string type = SceneObject.GetComponent<Trigger>()?.Name ?? "";
+        int copies = MainEditor.triggersCreated.Count(o => o.GetComponent<Trigger>()?.Name == type);
+        EditorMessages.Ask(btn_CharacterPrefab.DeleteQuestion("триггер", type, copies), () => MainEditor.triggersetBar?.DeleteTrigger(SceneObject));
+    }
 }

@@ -35,6 +35,7 @@ public static class EditorScene
         EditorTypeBars.Build(c, tilesetBar.charactersListBar!, tilesetBar.triggersListBar!);
         StatusLine(c);
         EditorTopBar.Build(c, world);
+        EditorDialog.Build(c);
     }
 
     /// <summary>The map viewport: an invisible panel between the bars whose pointer events tell the cursor where the pointer is.</summary>

@@ -36,6 +36,7 @@ internal static class EditorTopBar
             ("Открыть проект", bar.btn_OpenProject),
             ("Открыть кампанию", () => OpenCampaign(bar, projectPanel)),
             ("Сохранить проект", bar.btn_SaveProject),
+            ("Закрыть проект", bar.btn_CloseProject),
             ("Выход", bar.btn_Exit));
         bar.CreateLevelPanel = CreateLevelPanel(canvas);
         bar.SetLevelSizePanel = SetLevelSizePanel(canvas);
@@ -82,11 +83,12 @@ internal static class EditorTopBar
         return panel;
     }
 
-    /// <summary>Opens the copy of the packaged campaign in the user's projects folder (made on first use).</summary>
+    /// <summary>Opens the copy of the packaged campaign in the user's projects folder (made on first use),
+    /// saving and closing the open project first.</summary>
     private static void OpenCampaign(Project_Bar bar, Project_CreatePanel panel)
     {
         bar.btn_Project_Click();
-        if (MainEditor.currentTileset is not null || !CampaignCopy.Prepare() || panel.projectName is null || panel.projectFolderUrl is null)
+        if (!CampaignCopy.Prepare() || panel.projectName is null || panel.projectFolderUrl is null)
             return;
         panel.projectName.text = CampaignCopy.ProjectName;
         panel.projectFolderUrl.text = CampaignCopy.ProjectsFolder;
