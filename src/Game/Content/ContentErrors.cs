@@ -1,4 +1,5 @@
 using System.Xml;
+using HordeRun.Engine.Resources;
 
 namespace HordeRun.Game.Content;
 
@@ -13,6 +14,7 @@ internal static class ContentErrors
     public static string Reason(Exception e) => e switch
     {
         FileNotFoundException f => "нет файла " + (f.FileName ?? f.Message),
+        TextureDecodeException => "это не картинка PNG или JPEG",
         DirectoryNotFoundException d => "нет папки (" + d.Message + ")",
         UnauthorizedAccessException u => "нет доступа (" + u.Message + ")",
         XmlException x => "файл повреждён (" + x.Message + ")",

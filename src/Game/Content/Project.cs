@@ -19,6 +19,9 @@ public sealed class Project
     /// <summary>Status-line message for a save that could not be written (the reason follows).</summary>
     public const string SaveFailedMessage = "Ошибка сохранения: ";
 
+    /// <summary>Why the map was not saved: a map is written with the name of the current tileset.</summary>
+    public const string MapWithoutTilesetReason = "карта не записана, не выбран тайлсет";
+
     /// <summary>Project name; also the project file's base name.</summary>
     public string Name = "";
 
@@ -89,19 +92,23 @@ public sealed class Project
     /// Saves, in this order, the current map, tileset, itemset (when it lists an item),
     /// characterset and triggerset, then the project file (logged as "PROJECT SAVE: " + its text).
     /// A failing step ends the save (the steps before it are written), is logged and shown on the
-    /// status line.
+    /// status line and in a notice. A map that cannot be written for want of a tileset does not end
+    /// the save, but the save reports it and gives false.
     /// </summary>
     public bool SaveProject()
     {
         try
         {
-            MainEditor.currentTileMap?.SaveMapToXml(false, true, 0);
+            bool mapSaved = MainEditor.currentTileMap is not { IsDestroyed: false } map || map.SaveMapToXml(false, true, 0);
             MainEditor.currentTileset?.SaveTileset();
             if (MainEditor.currentItemset is { itemset.Count: > 0 } itemset)
                 itemset.SaveItemset();
             MainEditor.currentCharacterset?.SaveCharacterset();
             MainEditor.currentTriggerset?.SaveTriggerset();
-            return WriteProjectFile();
+            bool written = WriteProjectFile();
+            if (!mapSaved)
+                EditorMessages.Fail(SaveFailedMessage + MapWithoutTilesetReason);
+            return written && mapSaved;
         }
         catch (Exception e) when (ContentErrors.IsContentError(e))
         {

@@ -20,6 +20,8 @@ public sealed class Backgrounds_Bar : Behaviour
 
     public const string NoMapMessage = "Сначала нужно создать или открыть уровень!";
 
+    public const string NotImportedMessage = "Фон не добавлен: ";
+
     public Sprite? standartBackground;
 
     /// <summary>Background button: an image and a button.</summary>
@@ -108,7 +110,8 @@ public sealed class Backgrounds_Bar : Behaviour
     /// <summary>
     /// Copies the picture <paramref name="file"/> into GROUNDS as its name without extension + ".png"
     /// (replacing a file of that name) and adds its button. A file that is not a readable picture, or
-    /// a name that would leave GROUNDS, is refused and nothing is copied.
+    /// a name that would leave GROUNDS, is refused and nothing is copied; a picture that cannot be read
+    /// or copied is reported with the reason.
     /// </summary>
     public void AddNewBackground(string file, Sprite? sprite)
     {
@@ -120,7 +123,7 @@ public sealed class Backgrounds_Bar : Behaviour
             EditorMessages.Show(ContentNames.RefusedMessage);
             return;
         }
-        if ((sprite ?? Picture(file)) is null)
+        if ((sprite ?? Picture(file, NotImportedMessage)) is null)
             return;
         string copy = project.GroundsURL + "/" + name + ".png";
         try
@@ -131,6 +134,7 @@ public sealed class Backgrounds_Bar : Behaviour
         catch (Exception e) when (ContentErrors.IsContentError(e))
         {
             Log.Error($"Background {file} not imported: {e.Message}");
+            EditorMessages.Fail(NotImportedMessage + file + ", ", e);
             return;
         }
         if (Picture(copy) is { } copied)
@@ -170,8 +174,9 @@ public sealed class Backgrounds_Bar : Behaviour
         backgroundList.Add(button);
     }
 
-    /// <summary>A background picture: the whole picture, pivot at the centre, one unit wide; none when unreadable.</summary>
-    private static Sprite? Picture(string path)
+    /// <summary>A background picture: the whole picture, pivot at the centre, one unit wide; none when
+    /// unreadable (logged, and with a <paramref name="failure"/> message also reported with the reason).</summary>
+    private static Sprite? Picture(string path, string? failure = null)
     {
         try
         {
@@ -180,6 +185,8 @@ public sealed class Backgrounds_Bar : Behaviour
         catch (IOException e)
         {
             Log.Warning($"Background {path} not read: {e.Message}");
+            if (failure is not null)
+                EditorMessages.Fail(failure + path + ", ", e);
             return null;
         }
     }

@@ -11,6 +11,8 @@ namespace HordeRun.Game.Editor;
 /// power values. Registers itself when created.</summary>
 public sealed class Character_CreatePanel : Behaviour
 {
+    public const string NotWholeMessage = "Здоровье, уровень и сила должны быть целыми числами!";
+
     public InputField? cName;
 
     public InputField? cSpriteSource;
@@ -28,21 +30,30 @@ public sealed class Character_CreatePanel : Behaviour
 
     /// <summary>
     /// With every field filled, the values whole numbers and the picture readable, adds the type to
-    /// the character bar and says so; an unsafe name is refused on the status line; otherwise nothing happens.
+    /// the character bar and says so; otherwise the status line says what stopped it (an unreadable
+    /// picture also in a notice) and nothing is made.
     /// </summary>
     public void btn_Create()
     {
         string name = cName?.text ?? "", source = cSpriteSource?.text ?? "";
         string health = cHealth?.text ?? "", level = cLevel?.text ?? "", power = cPower?.text ?? "";
         if (name.Length == 0 || source.Length == 0 || health.Length == 0 || level.Length == 0 || power.Length == 0)
+        {
+            EditorMessages.Show(TIleMap_SetLevelSizePanel.EmptyMessage);
             return;
+        }
         if (!ContentNames.IsSafe(name))
         {
             EditorMessages.Show(ContentNames.RefusedMessage);
             return;
         }
+        if (!XmlNumbers.TryParseInt(health, out int h) || !XmlNumbers.TryParseInt(level, out int l) || !XmlNumbers.TryParseInt(power, out int p))
+        {
+            EditorMessages.Show(NotWholeMessage);
+            return;
+        }
         cTexture = TypePictures.Read(source);
-        if (cTexture is null || !XmlNumbers.TryParseInt(health, out int h) || !XmlNumbers.TryParseInt(level, out int l) || !XmlNumbers.TryParseInt(power, out int p))
+        if (cTexture is null)
             return;
         var character = new Character { Name = name, spriteSource = source, texture = cTexture, health = h, level = l, power = p };
         Log.Info("health = " + health + " | level = " + level + " | power = " + power);

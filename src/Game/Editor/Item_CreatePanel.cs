@@ -80,11 +80,8 @@ public sealed class Item_CreatePanel : Behaviour
             EditorMessages.Show(ContentNames.RefusedMessage);
             return;
         }
-        if (MainEditor.currentProject is { } project && itemTexture is null && !PictureReachable(project, name, source))
-        {
-            EditorMessages.Show(MissingPictureMessage + source);
+        if (MainEditor.currentProject is { } project && itemTexture is null && !PictureReadable(project, name, source))
             return;
-        }
         var item = new Item { itemName = name, itemSprite = itemTexture, itemType = itemType, itemImgSource = source };
         if (itemType == MapItems.Types.Subject)
             TakeParameters(item);
@@ -128,13 +125,25 @@ public sealed class Item_CreatePanel : Behaviour
         }
     }
 
-    /// <summary>True when the itemset save will find the picture: the source is the kept picture, the
-    /// kept picture exists already, or the source names a file (in ITEMSET or as a path of its own).</summary>
-    private static bool PictureReachable(Project project, string name, string source)
+    /// <summary>True when the itemset save will find a readable picture: the file the source names (in
+    /// ITEMSET or as a path of its own), else the kept picture, else the source is the kept picture still
+    /// to be made. A picture that names no file or cannot be read is reported.</summary>
+    private static bool PictureReadable(Project project, string name, string source)
     {
         string kept = ItemsetFile.PictureSourceOf(name);
-        if (source == kept || File.Exists(project.ItemsetURL + kept))
-            return true;
-        return source.Length > 0 && File.Exists(LocalFile.ToPath(source));
+        string? file = source.Length == 0 ? null
+            : File.Exists(project.ItemsetURL + source) && ContentNames.IsInside(project.ItemsetURL + source, project.ItemsetURL) ? project.ItemsetURL + source
+            : File.Exists(LocalFile.ToPath(source)) ? LocalFile.ToPath(source)
+            : null;
+        if (file is null && File.Exists(project.ItemsetURL + kept))
+            file = project.ItemsetURL + kept;
+        if (file is null)
+        {
+            if (source == kept)
+                return true;
+            EditorMessages.Show(MissingPictureMessage + source);
+            return false;
+        }
+        return TypePictures.Read(file) is not null;
     }
 }

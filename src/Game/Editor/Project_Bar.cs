@@ -116,11 +116,21 @@ public sealed class Project_Bar : Behaviour
             SetShown(SetLevelSizePanel, true);
     }
 
+    /// <summary>Writes the open map's file; a map that cannot be written is reported with the reason.</summary>
     public void btn_SaveLevel()
     {
         btn_Level_Click();
-        if (MainEditor.currentProject is not null && HasMap)
-            MainEditor.currentTileMap!.SaveMapToXml(false, true, 0);
+        if (MainEditor.currentProject is null || !HasMap)
+            return;
+        try
+        {
+            if (!MainEditor.currentTileMap!.SaveMapToXml(false, true, 0))
+                EditorMessages.Fail(Project.SaveFailedMessage + Project.MapWithoutTilesetReason);
+        }
+        catch (Exception e) when (ContentErrors.IsContentError(e))
+        {
+            EditorMessages.Fail(Project.SaveFailedMessage, e);
+        }
     }
 
     public void btn_ManagerLevel()

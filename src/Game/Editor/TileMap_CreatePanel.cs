@@ -16,6 +16,12 @@ public sealed class TileMap_CreatePanel : Behaviour
 
     public const string TooLargeMessage = "Слишком большой уровень!";
 
+    public const string NoTilesetMessage = "Сначала нужно импортировать тайлсет!";
+
+    public const string NotNumberMessage = "Номер и размеры уровня должны быть целыми числами!";
+
+    public const string NotCreatedMessage = "Карта не создана: ";
+
     /// <summary>The map number.</summary>
     public InputField? mapName;
 
@@ -26,10 +32,11 @@ public sealed class TileMap_CreatePanel : Behaviour
     protected override void Awake() => MainEditor.mapCreatePanel = this;
 
     /// <summary>
-    /// A number whose level file exists is refused on the status line (the panel stays open). With
-    /// no tiles loaded or a map already open the panel closes silently. A number or size that is not
-    /// a whole number stops without a message; a map of more than <see cref="MapBuilder.MaxCells"/>
-    /// cells is refused on the status line. Otherwise the map is made, becomes current and is saved.
+    /// A number whose level file exists is refused on the status line (the panel stays open); with no
+    /// tiles loaded the panel closes with a message; a number or size that is not a whole number, or a
+    /// map of more than <see cref="MapBuilder.MaxCells"/> cells, is refused on the status line. An open
+    /// map is saved and closed first (a failed save stops here). Otherwise the map is made, becomes
+    /// current and is saved; a map that cannot be written is reported and no map is current.
     /// </summary>
     public void btn_Create()
     {
@@ -42,12 +49,18 @@ public sealed class TileMap_CreatePanel : Behaviour
             EditorMessages.Show(DuplicateMessage);
             return;
         }
-        if (MainEditor.tilesetTypesTilesLoaded.Count == 0 || MainEditor.currentTileMap is { IsDestroyed: false })
+        if (MainEditor.tilesetTypesTilesLoaded.Count == 0)
         {
+            EditorMessages.Show(NoTilesetMessage);
             btn_Cancel();
             return;
         }
-        if (!numbered)
+        if (!numbered || !XmlNumbers.TryParseInt(width, out _) || !XmlNumbers.TryParseInt(height, out _))
+        {
+            EditorMessages.Show(NotNumberMessage);
+            return;
+        }
+        if (!EditorSession.CloseMap())
             return;
         if (XmlNumbers.TryParseInt(width, out int w) && XmlNumbers.TryParseInt(height, out int h) && (long)w * h > MapBuilder.MaxCells)
         {
@@ -59,14 +72,22 @@ public sealed class TileMap_CreatePanel : Behaviour
         map.mapWidth = width;
         map.mapHeight = height;
         MainEditor.currentTileMap = map;
+        string? failure = null;
         try
         {
             map.MapCreator();
-            map.SaveMapToXml(false, true, 0);
+            if (!map.SaveMapToXml(false, true, 0))
+                failure = Project.MapWithoutTilesetReason;
         }
-        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (ContentErrors.IsContentError(e))
         {
             Log.Error($"Map {number} not created: {e.Message}");
+            failure = ContentErrors.Reason(e);
+        }
+        if (failure is not null)
+        {
+            map.ClearTileMap();
+            EditorMessages.Fail(NotCreatedMessage + failure);
             return;
         }
         btn_Cancel();

@@ -15,6 +15,14 @@ namespace HordeRun.Game.Editor;
 /// </summary>
 public sealed class Tileset_CreatePanel : Behaviour
 {
+    public const string TileSizeMessage = "Ширина и высота тайла должны быть целыми числами больше 0!";
+
+    public const string PictureNotReadMessage = "Картинка тайлсета не читается: ";
+
+    public const string TooManyTilesMessage = "Слишком мелкие тайлы: в тайлсете может быть не больше ";
+
+    public const string NotCreatedMessage = "Тайлсет не создан: ";
+
     public InputField? tilesetName;
 
     public InputField? tilesetSource;
@@ -36,9 +44,9 @@ public sealed class Tileset_CreatePanel : Behaviour
 
     /// <summary>
     /// Creates the tileset. A listed or unsafe name, or one whose folder is already in TILESETS, is
-    /// refused on the status line; a tile size that
-    /// is not a positive whole number or that would cut more tiles than a tileset holds, or a picture
-    /// that cannot be read, stops without a message.
+    /// refused on the status line, as is a tile size that is not a positive whole number or that would
+    /// cut more tiles than a tileset holds; a picture that cannot be read, or a tileset that cannot be
+    /// written, is reported with the reason.
     /// In every refused case nothing is written and the panel stays open with its fields.
     /// </summary>
     public void btn_Create()
@@ -65,7 +73,10 @@ public sealed class Tileset_CreatePanel : Behaviour
         }
         string source = tilesetSource?.text ?? "", width = tilesetTileWidth?.text ?? "", height = tilesetTileHeight?.text ?? "";
         if (!XmlNumbers.TryParseInt(width, out int w) || w <= 0 || !XmlNumbers.TryParseInt(height, out int h) || h <= 0)
+        {
+            EditorMessages.Show(TileSizeMessage);
             return;
+        }
         string picture;
         try
         {
@@ -76,12 +87,14 @@ public sealed class Tileset_CreatePanel : Behaviour
         catch (Exception e) when (e is IOException or ArgumentException or NotSupportedException)
         {
             Log.Error($"Tileset picture \"{source}\" not read: {e.Message}");
+            EditorMessages.Fail(PictureNotReadMessage + source + ", ", e);
             return;
         }
         (tilesetAmountTilesOfWidth, tilesetAmountTilesOfHeight) = TilesetSlicer.Count(tilesetTexture.Width, tilesetTexture.Height, w, h);
         if (tilesetAmountTilesOfWidth * tilesetAmountTilesOfHeight > TilesetSlicer.MaxTiles)
         {
             Log.Error($"Tileset {name} not created: {w} × {h} tiles cut its picture into more than {TilesetSlicer.MaxTiles}.");
+            EditorMessages.Show(TooManyTilesMessage + TilesetSlicer.MaxTiles + "!");
             return;
         }
         var tileset = new Tileset
@@ -94,8 +107,16 @@ public sealed class Tileset_CreatePanel : Behaviour
             tilesetTileWidth = width,
             tilesetTileHeight = height,
         };
-        if (!tileset.SaveTileset())
+        try
+        {
+            if (!tileset.SaveTileset())
+                return;
+        }
+        catch (Exception e) when (ContentErrors.IsContentError(e))
+        {
+            EditorMessages.Fail(NotCreatedMessage, e);
             return;
+        }
         MainEditor.tilesets.Add(tileset.tilesetFileXMLSource);
         MainEditor.currentTileset = tileset;
         project.LastTilesetName = name;

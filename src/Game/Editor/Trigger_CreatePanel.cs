@@ -21,12 +21,16 @@ public sealed class Trigger_CreatePanel : Behaviour
     protected override void Awake() => MainEditor.triggerCreatePanel = this;
 
     /// <summary>With a name and a readable picture (the code may be empty), adds the type to the
-    /// trigger bar and says so; an unsafe name is refused on the status line; otherwise nothing happens.</summary>
+    /// trigger bar and says so; otherwise the status line says what stopped it (an unreadable picture
+    /// also in a notice) and nothing is made.</summary>
     public void btn_Create()
     {
         string name = tName?.text ?? "", source = tSpriteSource?.text ?? "";
         if (name.Length == 0 || source.Length == 0)
+        {
+            EditorMessages.Show(TIleMap_SetLevelSizePanel.EmptyMessage);
             return;
+        }
         if (!ContentNames.IsSafe(name))
         {
             EditorMessages.Show(ContentNames.RefusedMessage);

@@ -2,6 +2,7 @@ using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Rendering;
 using HordeRun.Engine.Resources;
 using HordeRun.Engine.Storage;
+using HordeRun.Game.Content;
 
 namespace HordeRun.Game.Editor;
 
@@ -9,7 +10,10 @@ namespace HordeRun.Game.Editor;
 /// into the set's folder as "/" + name + ".png".</summary>
 public static class TypePictures
 {
-    /// <summary>The picture at <paramref name="source"/>, or none when it cannot be read (logged).</summary>
+    public const string NotReadMessage = "Картинка не читается: ";
+
+    /// <summary>The picture at <paramref name="source"/>, or none when it cannot be read (logged, and
+    /// reported with the reason on the status line and in a notice).</summary>
     public static Texture2D? Read(string source)
     {
         try
@@ -19,6 +23,7 @@ public static class TypePictures
         catch (IOException e)
         {
             Log.Warning($"Picture {source} not read: {e.Message}");
+            EditorMessages.Fail(NotReadMessage + source + ", ", e);
             return null;
         }
     }
