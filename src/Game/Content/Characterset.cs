@@ -46,6 +46,7 @@ public sealed class Characterset : Behaviour
         catch (Exception e) when (ContentErrors.IsContentError(e))
         {
             Log.Error($"Characterset {path} not read: {e.Message}");
+            EditorMessages.Fail(ContentErrors.CatalogueNotReadMessage + "персонажей ", e);
             return false;
         }
     }

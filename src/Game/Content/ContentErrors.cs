@@ -6,6 +6,9 @@ namespace HordeRun.Game.Content;
 /// <summary>The failures a content operation stops on (and logs) instead of taking the editor down.</summary>
 internal static class ContentErrors
 {
+    /// <summary>Begins the report of a catalogue file of an opened project that could not be read.</summary>
+    public const string CatalogueNotReadMessage = "Не прочитан список ";
+
     public static bool IsContentError(Exception e) =>
         e is IOException or XmlException or FormatException or InvalidDataException
             or UnauthorizedAccessException or ArgumentException or NotSupportedException;

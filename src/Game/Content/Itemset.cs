@@ -57,6 +57,7 @@ public sealed class Itemset
         catch (Exception e) when (ContentErrors.IsContentError(e))
         {
             Log.Error($"Itemset {path} not read: {e.Message}");
+            EditorMessages.Fail(ContentErrors.CatalogueNotReadMessage + "итемов ", e);
             return false;
         }
         try

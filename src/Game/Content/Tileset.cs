@@ -62,8 +62,12 @@ public sealed class Tileset : Behaviour
     /// this tileset and loads its picture from the same TILESETS folder; a failure ends the reading,
     /// keeps what was read and is logged. The picture source always names a file inside TILESETS,
     /// so a tileset file never makes a later save copy a file from elsewhere.</summary>
-    public bool OpenTilesetFromXml(string fileName)
+    public bool OpenTilesetFromXml(string fileName) => OpenTilesetFromXml(fileName, out _);
+
+    /// <summary>As <see cref="OpenTilesetFromXml(string)"/>; <paramref name="reason"/> says why it could not be read.</summary>
+    public bool OpenTilesetFromXml(string fileName, out string reason)
     {
+        reason = "";
         string tilesetsUrl = Path.GetDirectoryName(Path.GetDirectoryName(Path.GetFullPath(fileName))) ?? "";
         try
         {
@@ -77,6 +81,7 @@ public sealed class Tileset : Behaviour
         catch (Exception e) when (ContentErrors.IsContentError(e))
         {
             Log.Error($"Tileset {fileName} not read: {e.Message}");
+            reason = ContentErrors.Reason(e);
             return false;
         }
     }

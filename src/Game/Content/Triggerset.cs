@@ -45,6 +45,7 @@ public sealed class Triggerset : Behaviour
         catch (Exception e) when (ContentErrors.IsContentError(e))
         {
             Log.Error($"Triggerset {path} not read: {e.Message}");
+            EditorMessages.Fail(ContentErrors.CatalogueNotReadMessage + "триггеров ", e);
             return false;
         }
     }

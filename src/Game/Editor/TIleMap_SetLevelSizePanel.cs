@@ -77,7 +77,8 @@ public sealed class TIleMap_SetLevelSizePanel : Behaviour
         catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
         {
             Log.Error($"Map {map.mapName} not grown: {e.Message}");
-            return Project.SaveFailedMessage + e.Message;
+            EditorMessages.Fail(Project.SaveFailedMessage, e);
+            return Project.SaveFailedMessage + ContentErrors.Reason(e);
         }
         string source = map.mapSource ?? LevelMapFile.SourceOf(map.mapName);
         map.ClearTileMap();

@@ -19,6 +19,8 @@ public sealed class Tileset_Bar : Behaviour
 
     public const string TileSettingsTitle = "Настройки тайла #";
 
+    public const string NotOpenedMessage = "Тайлсет не открыт: ";
+
     /// <summary>Brush button: an image, a <see cref="Tile"/> (with its <c>selectBorder</c>) and a button.</summary>
     public Template? btnPrefab;
 
@@ -186,8 +188,9 @@ public sealed class Tileset_Bar : Behaviour
             var buttonObject = tilesetButtonPrefab.Instantiate(parentForTilesetsList.Transform);
             buttonObject.Transform.LocalScale = Vector3.One;
             var tileset = buttonObject.AddComponent<Tileset>();
-            if (!tileset.OpenTilesetFromXml(project.TilesetsURL + "/" + entry))
+            if (!tileset.OpenTilesetFromXml(project.TilesetsURL + "/" + entry, out string reason))
             {
+                EditorMessages.Fail(NotOpenedMessage + entry + ", " + reason);
                 SceneObject.Destroy(buttonObject);
                 return;
             }

@@ -62,6 +62,7 @@ public sealed class Tileset_SettingsPanel : Behaviour
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Log.Error($"Tileset settings not saved: {e.Message}");
+            EditorMessages.Fail(Project.SaveFailedMessage, e);
             return;
         }
         MainEditor.tilesetBar?.LoadTilesets();
