@@ -17,7 +17,7 @@ internal static class EditorMessages
     /// <summary>A failed operation: its reason on the status line, in the log and in a notice with one OK button.</summary>
     public static void Fail(string message)
     {
-        Log.Error("Editor: " + message);
+        Log.Warning("Editor: " + message);
         MainEditor.progressBar?.ShowMessage(message);
         if (MainEditor.askMessage is { IsDestroyed: false } box)
             box.Tell(message);

@@ -130,6 +130,7 @@ public sealed class EditorMapTests
 
         var row = MainEditor.levelManager.LevelList[0];
         Assert.True(UIDriver.Click(row.Transform.Find("Delete")!.SceneObject));
+        f.Answer(yes: true);
 
         Assert.Null(MainEditor.currentTileMap);
         Assert.Empty(MainEditor.tilesCreated);

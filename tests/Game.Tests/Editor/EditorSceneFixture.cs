@@ -53,6 +53,14 @@ internal sealed class EditorSceneFixture : IDisposable
 
     public void Step(int frames = 1) => Host.RunFrames(frames, UIDriver.StepSeconds);
 
+    public const string DialogPanel = Canvas + "AskMessage/Panel/";
+
+    /// <summary>Answers the open question with its "Да" (<paramref name="yes"/>) or "Нет" button.</summary>
+    public void Answer(bool yes) => Click(DialogPanel + (yes ? "btn_Ok" : "btn_Cancel"));
+
+    /// <summary>The message of the dialog box on screen; none while it is hidden.</summary>
+    public string? DialogMessage => MainEditor.askMessage is { IsShown: true } box ? box.messageText!.text : null;
+
     public const string Canvas = "EditorCanvas/";
 
     public void OpenCampaign()

@@ -49,10 +49,13 @@ public sealed class EditorTypeBarTests
         Assert.Equal(before + 1, MainEditor.charactersCreated.Count);
 
         Assert.True(UIDriver.Click(bar.loadedCharacters[1].Transform.Find("Delete")!.SceneObject));
+
+        f.Answer(yes: true);
         Assert.Equal(characterToolName.Hand, MainEditor.characterToolsPanel.currentTool);
         Assert.DoesNotContain("Zombie2", File.ReadAllText(MainEditor.currentProject!.CharactersetsURL + "/characterset.txt"));
         Assert.Contains(placed, MainEditor.charactersCreated);
         Assert.True(UIDriver.Click(bar.loadedCharacters[0].Transform.Find("Delete")!.SceneObject));
+        f.Answer(yes: true);
         Assert.Equal(["Zombie3"], MainEditor.currentCharacterset!.characters.Select(c => c.Name));
     }
 
@@ -81,6 +84,7 @@ public sealed class EditorTypeBarTests
         Assert.Equal("Trigger_Start", MainEditor.triggersCreated[^1].Name);
         string before = File.ReadAllText(folder + "/triggerset.txt");
         Assert.True(UIDriver.Click(start.Transform.Find("Delete")!.SceneObject));
+        f.Answer(yes: true);
         Assert.Equal(triggerToolName.Hand, MainEditor.toolTriggersToolsPanel!.currentTool);
         Assert.Equal(before, File.ReadAllText(folder + "/triggerset.txt"));
         f.Hold(Key.LeftControl, Key.S);

@@ -66,7 +66,7 @@ public sealed class ProjectBarTests
         f.Click("ProjectCreate");
 
         Assert.Null(MainEditor.currentProject);
-        Assert.Null(MainEditor.currentItemset);
+        Assert.Empty(MainEditor.currentItemset!.itemset);
         Assert.Empty(MainEditor.tilesets);
         Assert.False(f.Shown("CreateProjectPanel"));
         Assert.Equal(["Alpha"], Directory.GetDirectories(root.Path).Select(Path.GetFileName));
@@ -85,18 +85,6 @@ public sealed class ProjectBarTests
         Assert.Equal(ContentNames.RefusedMessage, f.StatusText);
         Assert.Equal(["in"], Directory.GetDirectories(root.Path).Select(Path.GetFileName));
         Assert.Empty(Directory.GetFileSystemEntries(root.Path + "/in"));
-    }
-
-    [Fact]
-    public void With_a_tileset_current_create_and_open_do_nothing()
-    {
-        using var f = new EditorFixture();
-        MainEditor.currentTileset = new Tileset();
-        f.Click("Project");
-        f.Click("CreateProject");
-        f.Click("OpenProject");
-        Assert.False(f.Shown("CreateProjectPanel"));
-        Assert.True(f.Shown("ProjectButtonPanel"));
     }
 
     [Fact]

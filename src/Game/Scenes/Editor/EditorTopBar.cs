@@ -13,7 +13,11 @@ internal static class EditorTopBar
 {
     public const float Height = 40f;
 
-    private static readonly Vector2 MenuItem = new(166f, 30f);
+    /// <summary>Size of a menu entry; entries lie <see cref="MenuGap"/> apart, so the six entries of the
+    /// project menu stay within the bar's two-unit closing margin of the menu's centre.</summary>
+    private static readonly Vector2 MenuItem = new(166f, 25f);
+
+    private const float MenuGap = 2f;
 
     public static Project_Bar Build(Transform canvas, EditorWorld world)
     {
@@ -59,12 +63,12 @@ internal static class EditorTopBar
     /// </summary>
     private static SceneObject Menu(string name, Transform canvas, float x, params (string Caption, Action Click)[] items)
     {
-        float height = items.Length * (MenuItem.Y + 4f) + 8f;
+        float height = items.Length * (MenuItem.Y + MenuGap) + 2f * MenuGap;
         var menu = EditorUi.Rect(name, canvas, EditorUi.TopLeft, new Vector2(x + 20f, -(Height + height) / 2f), new Vector2(MenuItem.X + 10f, Height + height));
         var back = EditorUi.Panel("Back", menu.Transform, new Vector2(0.5f, 0f), new Vector2(0f, height / 2f), new Vector2(MenuItem.X + 10f, height), EditorUi.BarColor);
         for (int i = 0; i < items.Length; i++)
         {
-            EditorUi.Button(name + i, back.Transform, EditorUi.Top, new Vector2(0f, -4f - MenuItem.Y / 2f - i * (MenuItem.Y + 4f)), MenuItem,
+            EditorUi.Button(name + i, back.Transform, EditorUi.Top, new Vector2(0f, -1.5f * MenuGap - MenuItem.Y / 2f - i * (MenuItem.Y + MenuGap)), MenuItem,
                 items[i].Caption, items[i].Click, fontSize: 14);
         }
         menu.SetActive(false);

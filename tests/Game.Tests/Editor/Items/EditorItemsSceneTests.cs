@@ -154,6 +154,7 @@ public sealed class EditorItemsSceneTests
         ClickFace(button);
         Assert.Same(button, MainEditor.toolCurrentItem!.currentItem);
         Assert.True(UIDriver.Click(button.Transform.Find("Delete")!.SceneObject));
+        f.Answer(yes: true);
         f.Step();
         Assert.Null(MainEditor.toolCurrentItem.currentItem);
         Assert.True(coin.IsDestroyed && button.IsDestroyed);
