@@ -41,11 +41,11 @@ public static class EditorSession
             previous = MainEditor.currentProject?.LevelPath(open.mapName);
             open.ClearTileMap();
         }
-        if (Read(holder, path, out string reason))
+        if (Read(holder, path, out string reason, announce: true))
             return true;
-        EditorMessages.Fail(OpenFailedMessage + Path.GetFileName(path) + ": " + reason);
         if (previous is not null && File.Exists(previous))
-            Read(holder, previous, out _);
+            Read(holder, previous, out _, announce: false);
+        EditorMessages.Fail(OpenFailedMessage + Path.GetFileName(path) + ": " + reason);
         return false;
     }
 
@@ -113,16 +113,17 @@ public static class EditorSession
         MainEditor.tilesetBar?.SetViewLayer(MainEditor.Layers.Tile);
     }
 
-    /// <summary>Reads a level file into a new map on the holder; on failure the half-read map is
-    /// removed and <paramref name="reason"/> says why.</summary>
-    private static bool Read(SceneObject holder, string path, out string reason)
+    /// <summary>Reads a level file into a new map on the holder (saying so when <paramref name="announce"/>);
+    /// on failure the half-read map is removed and <paramref name="reason"/> says why.</summary>
+    private static bool Read(SceneObject holder, string path, out string reason, bool announce)
     {
         var map = holder.AddComponent<TileMap>();
         MainEditor.currentTileMap = map;
         if (map.OpenMapFromXml(path, out reason))
         {
             MainEditor.tilesetBar?.btn_TilesList();
-            EditorMessages.Show(LevelButton.OpenedMessage);
+            if (announce)
+                EditorMessages.Show(LevelButton.OpenedMessage);
             if (map.UnreadablePictures.Count > 0)
                 EditorMessages.Fail(UnreadablePicturesMessage + string.Join(", ", map.UnreadablePictures));
             return true;
