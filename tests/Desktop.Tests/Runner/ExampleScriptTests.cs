@@ -53,4 +53,32 @@ public sealed class ExampleScriptTests
         using var midway = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dir.File("dump.frame39.json")));
         Assert.Equal("Splash", midway.RootElement.GetProperty("activeScene").GetString());
     }
+
+    [Fact]
+    public void The_editor_example_switches_maps_keeps_a_level_on_escape_and_closes_the_project_before_the_campaign()
+    {
+        using var dir = new TempFolder();
+        string script = File.ReadAllText(Path.Combine(GameProcess.SolutionFolder, "examples", "editor-switch.txt"))
+            .Replace("/tmp/hr/projects", dir.File("projects"))
+            .Replace(" content/", " " + Path.Combine(GameProcess.SolutionFolder, "content") + "/");
+        File.WriteAllText(dir.File("script.txt"), script);
+        var result = GameProcess.Run(["--headless", "--scene", "Editor", "--data-dir", dir.File("data"), "--input", dir.File("script.txt"),
+            "--until", "frames:130", "--dump", dir.File("dump.json"), "--strict"]);
+        Assert.True(result.ExitCode == 0, result.Output + result.Error);
+
+        string Status(string dump) => Field(dump, "EditorCanvas/ProgressBar/Text", "text");
+        Assert.Equal("Открыта выбранная карта!", Status("dump.frame85.json"));
+        Assert.Equal("Удалить уровень #1? Будет удалён 1 файл: 1.txt, без возврата.", Field("dump.frame95.json", "EditorCanvas/AskMessage/Panel/Message", "text"));
+        Assert.Equal("Проект закрыт!", Status("dump.frame107.json"));
+        Assert.Equal(["1.txt", "2.txt"], Directory.GetFiles(dir.File("projects/Alpha/LEVELS")).Select(Path.GetFileName).Order());
+        Assert.Equal("Открыта выбранная карта!", Status("dump.json"));
+
+        string Field(string dump, string path, string field)
+        {
+            using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dir.File(dump)));
+            var o = json.RootElement.GetProperty("objects").EnumerateArray().First(o => o.GetProperty("path").GetString() == path);
+            return o.GetProperty("components").EnumerateArray()
+                .First(c => c.GetProperty("fields").TryGetProperty(field, out _)).GetProperty("fields").GetProperty(field).GetString()!;
+        }
+    }
 }
