@@ -28,6 +28,18 @@ public sealed class EditorFailureTests
         return path;
     }
 
+    /// <summary>Project Alpha with tileset Ground, closed, one of its files replaced by a broken one, opened again.</summary>
+    private static void ReopenBroken(EditorSceneFixture f, string root, string file, string broken)
+    {
+        f.CreateProject("Alpha", root);
+        f.CreateTileset("Ground");
+        f.Click(Canvas + "TopBar/Project");
+        f.Click(Canvas + "ProjectMenu/Back/ProjectMenu4");
+        Directory.CreateDirectory(Path.GetDirectoryName(root + file)!);
+        File.Copy(ContentFixtures.PathOf("Broken", broken), root + file, overwrite: true);
+        f.OpenProject("Alpha", root);
+    }
+
     private static readonly Dictionary<string, (string Message, Action<EditorSceneFixture, string> Run)> Cases = new()
     {
         ["open an unreadable map"] = (EditorSession.OpenFailedMessage + "5.txt: файл повреждён", (f, root) =>
@@ -104,6 +116,18 @@ public sealed class EditorFailureTests
             f.Type(Canvas + "TilesetBar/BackgroundsList/BackgroundSource", NotAPicture(root));
             f.Click(Canvas + "TilesetBar/BackgroundsList/NewBackground");
         }),
+        ["open a map whose item pictures cannot be read"] = (EditorSession.UnreadablePicturesMessage + "/Images/Coin.png", (f, root) =>
+        {
+            f.OpenCampaign();
+            File.Delete(MainEditor.currentProject!.ItemsetURL + "/Images/Coin.png");
+            f.OpenLevel(1);
+        }),
+        ["open a project whose itemset is broken"] = (ContentErrors.CatalogueNotReadMessage + "итемов неверное число", (f, root) =>
+            ReopenBroken(f, root, "/Alpha/ITEMSET/itemset.txt", "itemset-bad-num.txt")),
+        ["open a project whose characterset is broken"] = (ContentErrors.CatalogueNotReadMessage + "персонажей неверное число", (f, root) =>
+            ReopenBroken(f, root, "/Alpha/CHARACTERSETS/characterset.txt", "characterset-fraction.txt")),
+        ["open a project whose tileset file is broken"] = (Tileset_Bar.NotOpenedMessage + "Ground/Ground.txt, файл повреждён", (f, root) =>
+            ReopenBroken(f, root, "/Alpha/TILESETS/Ground/Ground.txt", "tileset-missing-attribute.txt")),
         ["save where the project file cannot be written"] = (Project.SaveFailedMessage, (f, root) =>
         {
             WithMap(f, root);

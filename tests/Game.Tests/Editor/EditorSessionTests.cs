@@ -120,4 +120,23 @@ public sealed class EditorSessionTests
         Assert.Equal(["Start", "Finish"], MainEditor.triggersetBar!.loadedTriggers.Select(b => b.GetComponent<Trigger>()!.Name));
         Assert.DoesNotContain(MainEditor.levelManager!.LevelList, b => b.GetComponent<LevelButton>()!.LevelURL.Contains("/Alpha/"));
     }
+
+    [Fact]
+    public void A_project_whose_save_fails_stays_open_with_its_map()
+    {
+        using var root = ContentFixtures.NewFolder();
+        using var f = ProjectA(root);
+        File.Delete(root.Path + "/Alpha/Alpha.txt");
+        Directory.CreateDirectory(root.Path + "/Alpha/Alpha.txt");
+
+        CloseProject(f);
+
+        Assert.StartsWith(Project.SaveFailedMessage, f.StatusText);
+        Assert.Equal("Alpha", MainEditor.currentProject!.Name);
+        Assert.Equal(2, MainEditor.currentTileMap!.mapName);
+        Assert.Equal(8, MainEditor.tilesCreated.Count);
+        f.Hold(Engine.Input.Key.Escape);
+        f.OpenCampaign();
+        Assert.Equal("Alpha", MainEditor.currentProject!.Name);
+    }
 }
