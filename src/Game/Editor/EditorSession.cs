@@ -14,6 +14,10 @@ public static class EditorSession
 
     public const string OpenFailedMessage = "Карта не открыта: ";
 
+    public const string ProjectNotOpenedMessage = "Проект не открыт: ";
+
+    public const string NoFolderMessage = "нет папки проекта ";
+
     public const string UnreadablePicturesMessage = "Карта открыта, но картинки не читаются: ";
 
     private static TileMap? OpenMap => MainEditor.currentTileMap is { IsDestroyed: false } map ? map : null;
@@ -46,6 +50,35 @@ public static class EditorSession
         if (previous is not null && File.Exists(previous))
             Read(holder, previous, out _, announce: false);
         EditorMessages.Fail(OpenFailedMessage + Path.GetFileName(path) + ": " + reason);
+        return false;
+    }
+
+    /// <summary>
+    /// Opens the project folder <paramref name="source"/> (the project file is named after its last
+    /// component) with its catalogues, in place of no project: callers close the open one first. An
+    /// unsafe name is refused; a missing folder or a project file that cannot be read is reported and
+    /// the editor is left as it starts. Returns true when the project is open.
+    /// </summary>
+    public static bool OpenProject(string source)
+    {
+        string name = Path.GetFileName(source.TrimEnd('/', '\\'));
+        if (!ContentNames.IsSafe(name))
+        {
+            EditorMessages.Show(ContentNames.RefusedMessage);
+            return false;
+        }
+        if (!Directory.Exists(source))
+        {
+            EditorMessages.Fail(ProjectNotOpenedMessage + NoFolderMessage + source);
+            return false;
+        }
+        MainEditor.currentItemset = new Itemset();
+        var project = new Project(source);
+        MainEditor.currentProject = project;
+        if (project.OpenProject(source, true, out string reason))
+            return true;
+        Forget();
+        EditorMessages.Fail(ProjectNotOpenedMessage + reason);
         return false;
     }
 

@@ -10,15 +10,11 @@ namespace HordeRun.Game.Editor;
 /// </summary>
 public sealed class Project_CreatePanel : Behaviour
 {
+    public const string NotCreatedMessage = "Проект не создан: ";
+
     public InputField? projectName;
 
     public InputField? projectFolderUrl;
-
-    public const string NotCreatedMessage = "Проект не создан: ";
-
-    public const string NotOpenedMessage = "Проект не открыт: ";
-
-    public const string NoFolderMessage = "нет папки проекта ";
 
     /// <summary>Saves and closes the open project (a failed save stops here, the panel stays open); with both
     /// fields filled creates the project and makes it current with an empty itemset; empties the fields and
@@ -54,32 +50,13 @@ public sealed class Project_CreatePanel : Behaviour
         if (!EditorSession.CloseProject())
             return;
         if (Fields() is var (name, folder))
-            Open(folder.TrimEnd('/', '\\') + "/" + name, name);
+        {
+            if (ContentNames.IsSafe(name))
+                EditorSession.OpenProject(folder.TrimEnd('/', '\\') + "/" + name);
+            else
+                EditorMessages.Show(ContentNames.RefusedMessage);
+        }
         btn_Cancel();
-    }
-
-    /// <summary>Opens the project folder <paramref name="source"/> named <paramref name="name"/> with its
-    /// catalogues; false, reported, when it cannot be opened (no project is then current).</summary>
-    public static bool Open(string source, string name)
-    {
-        if (!ContentNames.IsSafe(name))
-        {
-            EditorMessages.Show(ContentNames.RefusedMessage);
-            return false;
-        }
-        if (!Directory.Exists(source))
-        {
-            EditorMessages.Fail(NotOpenedMessage + NoFolderMessage + source);
-            return false;
-        }
-        MainEditor.currentItemset = new Itemset();
-        var project = new Project(source);
-        MainEditor.currentProject = project;
-        if (project.OpenProject(source, true, out string reason))
-            return true;
-        EditorMessages.Fail(NotOpenedMessage + reason);
-        EditorSession.Forget();
-        return false;
     }
 
     public void btn_Cancel()

@@ -48,9 +48,9 @@ public sealed class EditorFailureTests
             File.Copy(ContentFixtures.PathOf("Broken", "map-malformed.txt"), root + "/Alpha/LEVELS/5.txt");
             f.OpenLevel(5);
         }),
-        ["open a project from a missing folder"] = (Project_CreatePanel.NotOpenedMessage + Project_CreatePanel.NoFolderMessage, (f, root) =>
+        ["open a project from a missing folder"] = (EditorSession.ProjectNotOpenedMessage + EditorSession.NoFolderMessage, (f, root) =>
             f.OpenProject("Nowhere", root)),
-        ["open a project whose file is broken"] = (Project_CreatePanel.NotOpenedMessage + "файл повреждён", (f, root) =>
+        ["open a project whose file is broken"] = (EditorSession.ProjectNotOpenedMessage + "файл повреждён", (f, root) =>
         {
             Directory.CreateDirectory(root + "/Beta");
             File.Copy(ContentFixtures.PathOf("Broken", "project-missing-attribute.txt"), root + "/Beta/Beta.txt");
