@@ -249,6 +249,7 @@ public sealed class Tileset_Bar : Behaviour
             SceneObject.Destroy(o);
         parentOfTiles.Clear();
         selectedTilesetButton = null;
+        lastTset = null;
     }
 
     /// <summary>Clicks the button of every loaded tileset of that name (a map opening selects its tileset).</summary>
