@@ -53,4 +53,24 @@ public sealed class EditorSceneTests
         Assert.Equal(before, File.ReadAllBytes(packaged));
         Assert.True(File.Exists(project.LevelsURL + "/1.txt"));
     }
+
+    [Theory]
+    [InlineData("Project", "ProjectMenu", 6)]
+    [InlineData("Level", "LevelMenu", 4)]
+    public void Every_entry_of_a_menu_is_reached_with_the_menu_staying_open(string button, string menu, int entries)
+    {
+        using var f = new EditorSceneFixture();
+        f.Click(Canvas + "TopBar/" + button);
+        for (int i = 0; i < entries; i++)
+        {
+            var entry = f.Find(Canvas + menu + "/Back/" + menu + i);
+            var rect = UIDriver.ScreenRectOf(entry);
+            foreach (float y in new[] { rect.Y + 1f, rect.Y + rect.Height - 1f })
+            {
+                UIDriver.MoveTo(new System.Numerics.Vector2(rect.Center.X, y));
+                f.Step(2);
+                Assert.True(f.Find(Canvas + menu).ActiveSelf, menu + i + " closed its menu");
+            }
+        }
+    }
 }
