@@ -8,7 +8,9 @@ namespace HordeRun.Game.Ads;
 /// Full-screen ads: one ad object per slot, loaded at start-up and replaced after each show. A
 /// component tries to show its slot's ad each time its object becomes active, under its frequency
 /// rule; the show counters are per slot and shared by every component of the run. The five flags
-/// are set by the events of each slot's first ad object, on the network's thread, and never cleared.
+/// are set by the events of each slot's first ad object, on the network's thread. A slot whose ad
+/// fails to load loads again on its retry schedule (<see cref="AdLoadRetry"/>); while any slot is
+/// failing <see cref="IsAdFailedToLoad"/> is true, and a later successful load clears it.
 /// </summary>
 public sealed class AdMobInterstitial : Behaviour
 {
@@ -31,6 +33,9 @@ public sealed class AdMobInterstitial : Behaviour
 
     public static int[] InterstitialShowCounter { get; set; } = [];
 
+    /// <summary>The load retry of each slot, watching every ad object the slot gets.</summary>
+    public static AdLoadRetry[] LoadRetries { get; private set; } = [];
+
     public static bool IsClosed { get => _isClosed; set => _isClosed = value; }
 
     public static bool IsAdOpening { get => _isAdOpening; set => _isAdOpening = value; }
@@ -46,19 +51,34 @@ public sealed class AdMobInterstitial : Behaviour
     /// <summary>Creates, subscribes and loads the ad of every slot.</summary>
     public static void PrecacheInterstitials()
     {
+        LoadRetries = new AdLoadRetry[InterstitialAds.Length];
         for (var i = 0; i < InterstitialAds.Length; i++)
         {
-            InterstitialAds[i] = AdNetwork.Current.CreateInterstitial(AdMobWrapper.GetAdId(AdType.Interstitial, i));
+            var slot = i;
+            LoadRetries[i] = new AdLoadRetry("Interstitial " + i, () => PrecacheInterstitialById(slot));
+            Replace(i);
             SubscribeToEvents(i);
             InterstitialAds[i].LoadAd(AdMobWrapper.createAdRequest());
         }
     }
 
-    /// <summary>A fresh, loading ad for slot <paramref name="Id"/>; its events are not listened to.</summary>
+    /// <summary>A fresh, loading ad for slot <paramref name="Id"/>; only its load retry listens to its events.</summary>
     public static void PrecacheInterstitialById(int Id)
     {
-        InterstitialAds[Id] = AdNetwork.Current.CreateInterstitial(AdMobWrapper.GetAdId(AdType.Interstitial, Id));
+        Replace(Id);
         InterstitialAds[Id].LoadAd(AdMobWrapper.createAdRequest());
+    }
+
+    /// <summary>Main thread, once a frame: the retries of the failed slots; the failure flag follows the slots.</summary>
+    internal static void StepLoadRetries(double now)
+    {
+        var loaded = false;
+        foreach (var retry in LoadRetries)
+            loaded |= retry.Step(now);
+        if (Array.Exists(LoadRetries, r => r.Failing))
+            IsAdFailedToLoad = true;
+        else if (loaded)
+            IsAdFailedToLoad = false;
     }
 
     public static void SubscribeToEvents(int Id)
@@ -163,7 +183,25 @@ public sealed class AdMobInterstitial : Behaviour
         appId = "";
         InterstitialAds = [];
         InterstitialShowCounter = [];
+        LoadRetries = [];
         IsClosed = IsAdOpening = IsAdFailedToLoad = IsAdLoaded = IsAdLeavingApplication = false;
+    }
+
+    /// <summary>A new ad object for the slot, its load retry moved over from the one it replaces.</summary>
+    private static void Replace(int id)
+    {
+        var retry = LoadRetries.Length > id ? LoadRetries[id] : null;
+        if (retry is not null && InterstitialAds[id] is { } old)
+        {
+            old.OnAdLoaded -= retry.HandleLoaded;
+            old.OnAdFailedToLoad -= retry.HandleFailed;
+        }
+        var ad = AdNetwork.Current.CreateInterstitial(AdMobWrapper.GetAdId(AdType.Interstitial, id));
+        InterstitialAds[id] = ad;
+        if (retry is null)
+            return;
+        ad.OnAdLoaded += retry.HandleLoaded;
+        ad.OnAdFailedToLoad += retry.HandleFailed;
     }
 
     private static bool HasSlot(int id)

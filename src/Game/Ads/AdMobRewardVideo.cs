@@ -7,7 +7,8 @@ namespace HordeRun.Game.Ads;
 /// The rewarded video. The network's events only raise flags (on its own thread); every frame a
 /// component turns them into the public events on the main thread, in the order leaving, ready,
 /// rewarded, closed, so a video watched to its end and closed in one frame reports the reward
-/// first. A failed load is requested again at once; a close starts loading the next video.
+/// first. A failed load is requested again on the retry schedule (<see cref="AdLoadRetry"/>);
+/// a close starts loading the next video.
 /// </summary>
 public sealed class AdMobRewardVideo : Behaviour
 {
@@ -26,6 +27,9 @@ public sealed class AdMobRewardVideo : Behaviour
 
     public static IRewardBasedVideoAd? rewardBasedVideoAd { get; set; }
 
+    /// <summary>When the video loads again after a failed load.</summary>
+    public static AdLoadRetry LoadRetry { get; } = new("Rewarded video", PrecacheRewardVideo);
+
     public static bool Rewarded { get => Volatile.Read(ref _rewarded) != 0; set => Volatile.Write(ref _rewarded, value ? 1 : 0); }
 
     public static bool Closed { get => Volatile.Read(ref _closed) != 0; set => Volatile.Write(ref _closed, value ? 1 : 0); }
@@ -35,8 +39,8 @@ public sealed class AdMobRewardVideo : Behaviour
     public static bool Leaving { get => Volatile.Read(ref _leaving) != 0; set => Volatile.Write(ref _leaving, value ? 1 : 0); }
 
     /// <summary>
-    /// Loads one video with a plain request and listens to it. Any thread (a failed load retries
-    /// from the network's thread). The handlers are attached once, however often this runs.
+    /// Loads one video with a plain request and listens to it (main thread). The handlers are
+    /// attached once, however often this runs.
     /// </summary>
     public static void PrecacheRewardVideo()
     {
@@ -85,6 +89,7 @@ public sealed class AdMobRewardVideo : Behaviour
             Detach(video);
         rewardBasedVideoAd = null;
         Rewarded = Closed = Ready = Leaving = false;
+        LoadRetry.Reset();
         onAdRewarded = null;
         onAdReady = null;
         onAdClosed = null;
@@ -107,7 +112,11 @@ public sealed class AdMobRewardVideo : Behaviour
 
     private static void HandleClosed(object? sender, EventArgs e) => Closed = true;
 
-    private static void HandleLoaded(object? sender, EventArgs e) => Ready = true;
+    private static void HandleLoaded(object? sender, EventArgs e)
+    {
+        Ready = true;
+        LoadRetry.HandleLoaded(sender, e);
+    }
 
     private static void HandleLeaving(object? sender, EventArgs e) => Leaving = true;
 
@@ -115,6 +124,6 @@ public sealed class AdMobRewardVideo : Behaviour
     {
         if (sender is IRewardBasedVideoAd video)
             Detach(video);
-        PrecacheRewardVideo();
+        LoadRetry.HandleFailed(sender, e);
     }
 }

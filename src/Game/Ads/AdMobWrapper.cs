@@ -23,9 +23,13 @@ public static class AdMobWrapper
     /// </summary>
     public static bool AdsEnabled => DataLoaded && adMobData.Enabled;
 
-    /// <summary>Reads the settings once per run and, when ads are on, creates and loads every ad.</summary>
+    /// <summary>
+    /// Reads the settings once per run and, when ads are on, creates and loads every ad. Every ad
+    /// component calls it when created, so the running host also steps the load retries.
+    /// </summary>
     public static void LoadDataFromFile()
     {
+        AdLoadRetries.Join();
         if (DataLoaded)
             return;
         adMobData = new AdMobData();

@@ -10,8 +10,8 @@ using HordeRun.Game.Shell;
 namespace HordeRun.Game.Gameplay;
 
 /// <summary>
-/// The level run: at the start it sets up audio, the level number and the run's coins, places the
-/// player on the start trigger and switches the enemy collisions back on.
+/// The level run: at the start it sets up audio, the world and level numbers and the run's coins,
+/// places the player on the start trigger and switches the enemy collisions back on.
 /// </summary>
 public sealed class Game : Behaviour
 {
@@ -40,10 +40,15 @@ public sealed class Game : Behaviour
         {
             AudioListener.pause = true;
         }
-        int level = SceneNames.LevelNumber(SceneLoader.ActiveName);
+        string scene = SceneLoader.ActiveName;
+        int level = SceneNames.LevelNumber(scene);
         MainGame.msg?.ShowMessage(level.ToString(CultureInfo.InvariantCulture));
         StoredSettings.SetInt(StoredKeys.MoneyTemp, 0);
         StoredSettings.SetInt(StoredKeys.CurrentLevel, level);
+        // The world being played is the one the scene belongs to, however the level was started,
+        // so the progress rules of the win run for this world.
+        if (SceneNames.WorldNumber(scene) is { } world)
+            StoredSettings.SetInt(StoredKeys.SelectedWorld, world);
         Time.TimeScale = 1f;
         if (Player is not null)
             Player.Tag = GameTags.Player;

@@ -10,6 +10,7 @@ namespace HordeRun.Game.Gameplay;
 /// <summary>
 /// The player's weapon: selection, cartridges, sounds, the hatchet swing and the bullets. Delays
 /// count from the press on the delayed-call timer and run even if the weapon changes meanwhile.
+/// Cartridge counts never go below 0, and a dead player neither fires nor changes weapon.
 /// </summary>
 public sealed class Gun : Behaviour
 {
@@ -69,6 +70,8 @@ public sealed class Gun : Behaviour
     /// <summary>Cycles Hatchet → Pistol → M4 → Shotgun → Hatchet, cartridges or not.</summary>
     public void SetWeapon()
     {
+        if (PlayerDead)
+            return;
         w_panel?.SetActive(true);
         currentGun = currentGun switch
         {
@@ -83,6 +86,8 @@ public sealed class Gun : Behaviour
     /// <summary>Selects a weapon; its animation trigger fires only when it changes the weapon.</summary>
     public void SetWeaponTo(GunType t)
     {
+        if (PlayerDead)
+            return;
         ShowWeapon(t, t != currentGun);
         currentGun = t;
     }
@@ -97,7 +102,7 @@ public sealed class Gun : Behaviour
             GunType.Shotgun => [GunType.Pistol, GunType.M4],
             _ => [],
         };
-        if (order.Length == 0)
+        if (order.Length == 0 || PlayerDead)
             return;
         var next = GunType.Hatchet;
         foreach (var t in order)
@@ -112,18 +117,19 @@ public sealed class Gun : Behaviour
         ShowWeapon(next, true);
     }
 
+    /// <summary>Adds cartridges to a firearm; the count stays within 0 .. int.MaxValue whatever the value.</summary>
     public void AddPatrons(GunType t, int value)
     {
         switch (t)
         {
             case GunType.Pistol:
-                pistolPatron += value;
+                pistolPatron = Added(pistolPatron, value);
                 break;
             case GunType.M4:
-                m4Patron += value;
+                m4Patron = Added(m4Patron, value);
                 break;
             case GunType.Shotgun:
-                shotgunPatron += value;
+                shotgunPatron = Added(shotgunPatron, value);
                 break;
             default:
                 return;
@@ -138,11 +144,11 @@ public sealed class Gun : Behaviour
             o?.SetActive(false);
     }
 
-    /// <summary>One attack with the current weapon.</summary>
+    /// <summary>One attack with the current weapon; nothing once the player is dead (a fall with armour leaves health above 0).</summary>
     public void Fire()
     {
         var pc = playerController;
-        if (pc is null || pc.player.health <= 0f)
+        if (pc is null || PlayerDead)
             return;
         if (pc.stopper)
             pc.stopper = false;
@@ -154,7 +160,9 @@ public sealed class Gun : Behaviour
                 FireFirearm(cPistol, () => pistolPatron = pistolPatron - 1, spawn, [BulletDelay], () => pistolPatron);
                 break;
             case GunType.M4 when m4Patron > 0:
-                FireFirearm(cM4, () => m4Patron = Math.Max(m4Patron - 3, 0), spawn, M4Burst, () => m4Patron);
+                // The burst fires what is left: three bullets at most, one per cartridge.
+                var burst = M4Burst[..Math.Min(M4Burst.Length, m4Patron)];
+                FireFirearm(cM4, () => m4Patron -= burst.Length, spawn, burst, () => m4Patron);
                 break;
             case GunType.Shotgun when shotgunPatron > 0:
                 FireFirearm(cShotgun, () => shotgunPatron = shotgunPatron - 1, spawn, [BulletDelay], () => shotgunPatron);
@@ -169,6 +177,10 @@ public sealed class Gun : Behaviour
                 SoundPlayer.PlayLooping(audioSource, pc.cRun);
         });
     }
+
+    private bool PlayerDead => playerController is { } pc && (pc.death || pc.player.health <= 0f);
+
+    private static int Added(int count, int value) => (int)Math.Clamp((long)count + value, 0, int.MaxValue);
 
     private void FireFirearm(AudioClip? clip, Action spend, Vector3 spawn, float[] bulletDelays, Func<int> left)
     {

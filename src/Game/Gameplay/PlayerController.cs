@@ -147,9 +147,10 @@ public sealed class PlayerController : Behaviour
         StopSource();
     }
 
+    /// <summary>A jump from the ground once the cool-down has run; never while hit (frozen) or dead.</summary>
     public void btn_Jump_In()
     {
-        if (!grounded || jTime <= JumpCooldown || freeze)
+        if (death || !grounded || jTime <= JumpCooldown || freeze)
             return;
         jTime = 0f;
         if (btn_jump is not null)
@@ -197,7 +198,7 @@ public sealed class PlayerController : Behaviour
         player.Hit(value);
         if (player.health <= 0f)
         {
-            StoredSettings.SetInt(StoredKeys.Heart, StoredSettings.GetInt(StoredKeys.Heart, 5) - 1);
+            StoredSettings.SetInt(StoredKeys.Heart, StoredSettings.GetInt(StoredKeys.Heart, StoredKeys.HeartDefault) - 1);
             aDeath();
             death = true;
             StartCoroutine(showEndLevel());
@@ -225,7 +226,7 @@ public sealed class PlayerController : Behaviour
     /// <summary>Loads the hearts from storage; an empty store of hearts is refilled and reported as the last heart lost (2).</summary>
     public int UpdateHeartBar()
     {
-        int stored = StoredSettings.GetInt(StoredKeys.Heart, 5);
+        int stored = StoredSettings.GetInt(StoredKeys.Heart, StoredKeys.HeartDefault);
         if (stored <= 0)
         {
             StoredSettings.SetInt(StoredKeys.Heart, HeartRefill);
@@ -294,7 +295,7 @@ public sealed class PlayerController : Behaviour
         SoundPlayer.PlayOnce(audioSource, cDamage);
         death = true;
         player.Hit(2000f);
-        StoredSettings.SetInt(StoredKeys.Heart, StoredSettings.GetInt(StoredKeys.Heart, 5) - 1);
+        StoredSettings.SetInt(StoredKeys.Heart, StoredSettings.GetInt(StoredKeys.Heart, StoredKeys.HeartDefault) - 1);
         aDeath();
         int code = UpdateHeartBar();
         OpenEndLevelPanel(code);

@@ -44,7 +44,7 @@ public sealed class CanvasLoader : Behaviour
     {
         if (StoredSettings.GetInt(StoredKeys.SelectedWorld, 1) == 1 && StoredSettings.GetInt(StoredKeys.CurrentLevel, 1) == 1)
         {
-            if (StoredSettings.GetInt(StoredKeys.World2Locked, 0) == 1 && StoredSettings.GetInt(StoredKeys.Heart, 5) == 5)
+            if (StoredSettings.GetInt(StoredKeys.World2Locked, 0) == 1 && StoredSettings.GetInt(StoredKeys.Heart, StoredKeys.HeartDefault) == 5)
                 instructionsPanel?.SetActive(true);
             Time.TimeScale = 0f;
             MainGame.paused = true;
@@ -152,7 +152,7 @@ public sealed class CanvasLoader : Behaviour
     public void btn_Menu()
     {
         var panel = SceneObject.Find(GameTags.EndLevelPanel)?.GetComponent<EndLevelPanel>();
-        if (panel is { perfectingTemp: 1 } && StoredSettings.GetInt(StoredKeys.Heart, 0) >= 1)
+        if (panel is { perfectingTemp: 1 } && StoredSettings.GetInt(StoredKeys.Heart, StoredKeys.HeartDefault) >= 1)
             Progress.MenuExitUpdate(ref levelOfGame);
         StartCoroutine(MenuFirstHalf());
         gameover?.SetActive(false);

@@ -67,7 +67,7 @@ public sealed class EndLevelPanel : Behaviour
             case 0:
                 ShowLose();
                 PlayerController.mainPlayer?.UpdateHeartBar();
-                if (StoredSettings.GetInt(StoredKeys.Heart, 0) == 0)
+                if (StoredSettings.GetInt(StoredKeys.Heart, StoredKeys.HeartDefault) == 0)
                     StoredSettings.SetInt(StoredKeys.IfFirstLoad, 1);
                 break;
         }

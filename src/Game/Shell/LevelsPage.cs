@@ -33,9 +33,19 @@ public sealed class LevelsPage : Behaviour
             btn_Back_Click();
     }
 
-    public void btn_w1_LevelPlay(Text levelNum) => Play("Level_1_", levelNum);
+    /// <summary>Plays the level and stores world 1 as the world being played.</summary>
+    public void btn_w1_LevelPlay(Text levelNum)
+    {
+        if (Play("Level_1_", levelNum))
+            StoredSettings.SetInt(StoredKeys.SelectedWorld, 1);
+    }
 
-    public void btn_w2_LevelPlay(Text levelNum) => Play("Level_2_", levelNum);
+    /// <summary>Plays the level and stores world 2 as the world being played.</summary>
+    public void btn_w2_LevelPlay(Text levelNum)
+    {
+        if (Play("Level_2_", levelNum))
+            StoredSettings.SetInt(StoredKeys.SelectedWorld, 2);
+    }
 
     /// <summary>Also stores world 3, level 10 as the game to continue from.</summary>
     public void btn_w3_LevelPlay(Text levelNum)

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace HordeRun.Game.Shell;
 
 /// <summary>The scenes the game loads by name, and the level-number rule of level scene names.</summary>
@@ -35,5 +37,18 @@ public static class SceneNames
         if (sceneName.Length > 0 && sceneName[^1] is >= '1' and <= '9' and var c)
             return c - '0';
         return 10;
+    }
+
+    /// <summary>The world W of a campaign level scene "Level_" + W + "_" + N (1..3), or null for any other scene.</summary>
+    public static int? WorldNumber(string sceneName)
+    {
+        const string prefix = "Level_";
+        if (!sceneName.StartsWith(prefix, StringComparison.Ordinal))
+            return null;
+        var rest = sceneName.AsSpan(prefix.Length);
+        var separator = rest.IndexOf('_');
+        if (separator <= 0 || !int.TryParse(rest[..separator], NumberStyles.None, CultureInfo.InvariantCulture, out var world))
+            return null;
+        return world is >= 1 and <= Worlds ? world : null;
     }
 }

@@ -42,7 +42,7 @@ public sealed class ShopPanel : Behaviour
         if (m >= 0)
         {
             StoredSettings.SetInt(StoredKeys.Money, m);
-            StoredSettings.SetInt(StoredKeys.Heart, StoredSettings.GetInt(StoredKeys.Heart, 3) + 1);
+            StoredSettings.SetInt(StoredKeys.Heart, StoredSettings.GetInt(StoredKeys.Heart, StoredKeys.HeartDefault) + 1);
         }
         GetInteractableInfo();
     }

@@ -41,15 +41,9 @@ public static class StoredKeys
     /// <summary>int: the chosen language (a Languages value); absent means detect from the system.</summary>
     public const string Language = "Language";
 
-    /// <summary>int: lives (hearts).</summary>
+    /// <summary>int: lives (hearts). Every reader uses the one default, the hearts a level starts with.</summary>
     public const string Heart = "Heart";
     public const int HeartDefault = 5;
-
-    /// <summary>The default of "Heart" in the shop's heart purchase.</summary>
-    public const int HeartShopDefault = 3;
-
-    /// <summary>The default of "Heart" in the world-choice and menu-exit tests.</summary>
-    public const int HeartTestDefault = 0;
 
     /// <summary>float: stored armour points; may go below 0.</summary>
     public const string Armor = "Armor";
