@@ -126,7 +126,7 @@ public sealed class AdMobInterstitialTests
     }
 
     [Fact]
-    public void A_failed_load_leaves_IsAdFailedToLoad_true_for_the_run_even_after_a_later_load_succeeds()
+    public void A_failed_load_sets_IsAdFailedToLoad_until_a_later_load_succeeds()
     {
         using var ads = new AdFixture(AdFixture.Settings(), failLoads: true);
         Log.ClearRecent();
@@ -141,7 +141,9 @@ public sealed class AdMobInterstitialTests
         AdMobInterstitial.PrecacheInterstitialById(0);
         ads.WaitForLoad();
         Assert.True(AdMobInterstitial.InterstitialAds[0].IsLoaded());
-        Assert.True(AdMobInterstitial.IsAdFailedToLoad);
+        Assert.False(AdMobInterstitial.IsAdFailedToLoad);
+        AdMobInterstitial.ShowById(0);
+        Assert.NotNull(ads.Network.Overlay);
     }
 
     [Fact]

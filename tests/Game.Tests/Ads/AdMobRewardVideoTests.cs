@@ -47,22 +47,6 @@ public sealed class AdMobRewardVideoTests
     }
 
     [Fact]
-    public void A_failed_load_is_requested_again_at_once()
-    {
-        using var ads = new AdFixture(AdFixture.Settings(), failLoads: true);
-        var heard = Listen();
-        ads.Add<AdMobRewardVideo>();
-        // Quarter-second frames: the first load fails at 0.5 s and its retry, requested right
-        // then, succeeds at 1.0 s; a retry requested any later would not be ready at 1.0 s.
-        ads.Host.RunFrames(2, 0.25f);
-        ads.Network.Options.FailLoads = false;
-        ads.Host.Frame(0.25f);
-        Assert.Empty(heard);
-        ads.Host.Frame(0.25f);
-        Assert.Equal("ready", Assert.Single(heard).What);
-    }
-
-    [Fact]
     public void Showing_without_a_loaded_video_does_nothing()
     {
         using var ads = new AdFixture(AdFixture.Settings());

@@ -10,29 +10,52 @@ public sealed class GunTests
     private static int Bullets() => SceneObject.FindAll<FireBallScript>().Count;
 
     [Theory]
-    [InlineData(35, 20, GunType.Shotgun)]
-    [InlineData(0, 20, GunType.Pistol)]
-    [InlineData(0, 0, GunType.Hatchet)]
-    public void AnM4BurstWithTwoCartridgesFiresThreeBulletsThenFallsBack(int shotgun, int pistol, GunType expected)
+    // m4 left, shotgun, pistol → bullets fired, m4 left after, weapon 0.2 s later
+    [InlineData(1, 35, 20, 1, 0, GunType.Shotgun)]
+    [InlineData(2, 35, 20, 2, 0, GunType.Shotgun)]
+    [InlineData(2, 0, 20, 2, 0, GunType.Pistol)]
+    [InlineData(2, 0, 0, 2, 0, GunType.Hatchet)]
+    [InlineData(3, 0, 20, 3, 0, GunType.Pistol)]
+    [InlineData(5, 35, 20, 3, 2, GunType.M4)]
+    public void AnM4BurstFiresWhatIsLeftAndFallsBackWhenEmpty(int m4, int shotgun, int pistol, int bullets, int left, GunType expected)
     {
         using var f = new LevelFixture(Sketches.Flat());
         f.Seconds(0.5f);
         var gun = f.Gun;
-        (gun.m4Patron, gun.shotgunPatron, gun.pistolPatron) = (2, shotgun, pistol);
+        (gun.m4Patron, gun.shotgunPatron, gun.pistolPatron) = (m4, shotgun, pistol);
         gun.SetWeaponTo(GunType.M4);
         gun.Fire();
-        Assert.Equal(0, gun.m4Patron);
-        Assert.Equal("0", gun.patronsValue!.text);
+        Assert.Equal(left, gun.m4Patron);
+        Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), gun.patronsValue!.text);
         f.Seconds(0.1f);
         Assert.Equal(1, Bullets());
         f.Seconds(0.1f);
-        Assert.Equal(2, Bullets());
+        Assert.Equal(Math.Min(bullets, 2), Bullets());
         f.Seconds(0.1f);
-        Assert.Equal(3, Bullets());
+        Assert.Equal(bullets, Bullets());
         Assert.Equal(expected, gun.currentGun);
         int before = gun.Cartridges(expected);
         gun.Fire();
-        Assert.Equal(expected == GunType.Hatchet ? 0 : before - 1, gun.Cartridges(expected));
+        Assert.Equal(expected switch { GunType.Hatchet => 0, GunType.M4 => 0, _ => before - 1 }, gun.Cartridges(expected));
+    }
+
+    [Theory]
+    [InlineData(GunType.Pistol, 20, -50, 0)]
+    [InlineData(GunType.Shotgun, 35, -35, 0)]
+    [InlineData(GunType.M4, 100, 30, 130)]
+    [InlineData(GunType.M4, 100, int.MaxValue, int.MaxValue)]
+    [InlineData(GunType.Pistol, 20, int.MinValue, 0)]
+    public void AddedCartridgesStayWithinZeroAndTheLargestCount(GunType t, int start, int added, int after)
+    {
+        using var f = new LevelFixture(Sketches.Flat());
+        f.Frames(2);
+        var gun = f.Gun;
+        (gun.pistolPatron, gun.m4Patron, gun.shotgunPatron) = (20, 100, 35);
+        Assert.Equal(start, gun.Cartridges(t));
+        gun.SetWeaponTo(t);
+        gun.AddPatrons(t, added);
+        Assert.Equal(after, gun.Cartridges(t));
+        Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture), gun.patronsValue!.text);
     }
 
     [Fact]

@@ -41,6 +41,29 @@ public sealed class LevelRunTests
         Assert.False(MainGame.msg.MessageBox.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    // the level run stores the world and level of its scene, however the level was started;
+    // a world-3 game followed by a world-1 or world-2 level from the list then keeps its mark
+    [InlineData("Level_1_2", "W=3 C=4 L=28 W2L=0 W3L=0", "W=1 C=2 L=28 W2L=0 W3L=0 M=0 MT=0")]
+    [InlineData("Level_2_5", "W=3 C=4 L=28 W2L=0 W3L=0", "W=2 C=5 L=28 W2L=0 W3L=0 M=0 MT=0")]
+    [InlineData("Level_3_2", "W=1 C=4 L=28 W2L=0 W3L=0", "W=3 C=2 L=28 W2L=0 W3L=0 M=0 MT=0")]
+    [InlineData("Level_1_10", "W=2 C=1 L=9 W2L=1 W3L=1", "W=1 C=10 L=10 W2L=1 W3L=1 M=0 MT=0")]
+    public void WinningALevelRunsTheProgressRulesOfItsOwnWorld(string scene, string before, string after)
+    {
+        using var f = new LevelFixture(Sketches.Flat("   F"), scene, s => Seed(s, before));
+        f.Frames(2);
+        Assert.Equal(SceneNames.WorldNumber(scene), StoredSettings.GetInt(StoredKeys.SelectedWorld));
+        f.Press(Key.D);
+        Assert.True(f.RunUntil(() => f.Game!.EndLevelPanel!.ActiveSelf, 6f));
+        Assert.Equal(after, Shell.StoreState.Describe());
+    }
+
+    private static void Seed(ISettingsStore store, string state)
+    {
+        using var host = new EngineHost(new EngineOptions { Settings = store });
+        Shell.StoreState.Seed(state);
+    }
+
     [Fact]
     public void TheStartTriggerGreetsOnceAndTheFinishWinsAndBanksTheCoins()
     {

@@ -1,4 +1,5 @@
 using HordeRun.Engine.Core;
+using HordeRun.Engine.Input;
 using HordeRun.Engine.Storage;
 using HordeRun.Game.Gameplay;
 using HordeRun.Game.Shell;
@@ -79,6 +80,51 @@ public sealed class PlayerDamageTests
         Assert.Equal(50f - 2000f, StoredSettings.GetFloat(StoredKeys.Armor));
         Assert.False(f.Player.goRight);
         Assert.True(Engine.Physics.Physics2D.GetIgnoreLayerCollision(GameLayers.Player, GameLayers.ZombieBody));
+    }
+
+    [Theory]
+    // fallen with armour (health still 100) or killed by a hit on flat ground
+    [InlineData(true, Key.RightControl)]
+    [InlineData(true, Key.F)]
+    [InlineData(true, Key.Q)]
+    [InlineData(true, Key.W)]
+    [InlineData(false, Key.RightControl)]
+    [InlineData(false, Key.F)]
+    [InlineData(false, Key.Q)]
+    [InlineData(false, Key.W)]
+    public void ADeadPlayerNeitherFiresNorChangesWeaponNorJumps(bool fallen, Key key)
+    {
+        string[] pit =
+        [
+            "", "", "", "", "", "", "", "", "",
+            "   S",
+            new string('#', 12) + "    " + new string('#', 20),
+            new string('#', 12) + "    " + new string('#', 20),
+        ];
+        using var f = new LevelFixture(fallen ? pit : Sketches.Flat(), seed: s => s.Set(StoredKeys.Armor, SettingValue.Of(fallen ? 50f : 0f)));
+        f.Seconds(1f);
+        f.Gun.SetWeaponTo(GunType.Pistol);
+        if (fallen)
+        {
+            f.Press(Key.D);
+            Assert.True(f.RunUntil(() => f.Player.death, 10f));
+            f.Release(Key.D);
+            Assert.True(f.Player.player.health > 0f);
+        }
+        else
+        {
+            f.Player.HitHealth(Vector3.Zero, 100f);
+            Assert.True(f.Player.death);
+            f.Player.freeze = false;
+            f.Seconds(0.5f);
+            Assert.True(f.Player.grounded);
+        }
+        f.Tap(key);
+        f.Seconds(0.3f);
+        Assert.Empty(SceneObject.FindAll<FireBallScript>());
+        Assert.Equal(20, f.Gun.pistolPatron);
+        Assert.Equal(GunType.Pistol, f.Gun.currentGun);
+        Assert.False(f.Player.jumped);
     }
 
     [Fact]

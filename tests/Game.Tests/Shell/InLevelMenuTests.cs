@@ -101,14 +101,22 @@ public sealed class InLevelMenuTests
     }
 
     [Theory]
-    [InlineData(false, 4f)]
-    [InlineData(true, 4f)]
-    public void MenuAfterAWinRunsTheMenuExitUpdateAndATapGoesToTheMenu(bool adLoads, float wait)
+    [InlineData(false, 4f, 5)]
+    [InlineData(true, 4f, 5)]
+    // no hearts stored (a level played before any world was chosen) reads 5 hearts as in play
+    [InlineData(false, 4f, null)]
+    public void MenuAfterAWinRunsTheMenuExitUpdateAndATapGoesToTheMenu(bool adLoads, float wait, int? hearts)
     {
-        using var f = Won(adLoads, FreshWorldOne);
+        using var f = Won(adLoads, s =>
+        {
+            FreshWorldOne(s);
+            if (hearts is null)
+                s.Delete(StoredKeys.Heart);
+        });
         var loader = Loader;
         loader.btn_Menu();
         Assert.Equal(5, StoredSettings.GetInt(StoredKeys.CurrentLevel));
+        Assert.Equal(5, StoredSettings.GetInt(StoredKeys.LevelOfGame));
         f.Seconds(wait - 0.1f);
         Assert.False(loader._loadingDone);
         Assert.Equal(adLoads, f.Network.Overlay is not null);

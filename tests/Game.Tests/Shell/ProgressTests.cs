@@ -1,5 +1,6 @@
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Diagnostics;
+using HordeRun.Engine.Storage;
 using HordeRun.Game.Shell;
 
 namespace HordeRun.Game.Tests.Shell;
@@ -23,9 +24,10 @@ public sealed class ProgressTests : IDisposable
     [InlineData("W=2 C=4 L=18 W2L=0 W3L=1", "W=2 C=4 L=18 W2L=0 W3L=1 M=0 MT=0", 0)]
     [InlineData("W=2 C=10 L=19 W2L=0 W3L=1", "W=2 C=10 L=20 W2L=0 W3L=1 M=0 MT=0", 20)]
     [InlineData("W=2 C=4 L=25 W2L=0 W3L=0", "W=2 C=4 L=25 W2L=0 W3L=0 M=0 MT=0", 0)]
-    // world 3: the mark is set to C + 20 even when that lowers it
-    [InlineData("W=3 C=2 L=28 W2L=0 W3L=0", "W=3 C=2 L=22 W2L=0 W3L=0 M=0 MT=0", 22)]
+    // world 3: the mark rises to C + 20; replaying an earlier level never lowers it
+    [InlineData("W=3 C=2 L=28 W2L=0 W3L=0", "W=3 C=2 L=28 W2L=0 W3L=0 M=0 MT=0", 28)]
     [InlineData("W=3 C=9 L=28 W2L=0 W3L=0", "W=3 C=9 L=29 W2L=0 W3L=0 M=0 MT=0", 29)]
+    [InlineData("W=3 C=1 L=30 W2L=0 W3L=0 MT=4", "W=3 C=1 L=30 W2L=0 W3L=0 M=4 MT=0", 30)]
     // the last level of the game: back to world 1 level 1, the mark stays
     [InlineData("W=3 C=10 L=30 W2L=0 W3L=0", "W=1 C=1 L=30 W2L=0 W3L=0 M=0 MT=0", 0)]
     // no world stored: no rule matches
@@ -43,23 +45,26 @@ public sealed class ProgressTests : IDisposable
     }
 
     [Theory]
-    // world 1: C + 1, the mark follows; leaving after level 9 or 10 opens world 2
+    // world 1: C + 1, the mark follows; leaving after level 9 leaves level 10 to play, after level 10 world 2 opens
     [InlineData("W=1 C=3 L=3 W2L=1 W3L=1", 0, "W=1 C=4 L=4 W2L=1 W3L=1", 4)]
-    [InlineData("W=1 C=9 L=9 W2L=1 W3L=1", 0, "W=1 C=1 L=11 W2L=0 W3L=1", 11)]
+    [InlineData("W=1 C=9 L=9 W2L=1 W3L=1", 0, "W=1 C=10 L=10 W2L=1 W3L=1", 10)]
     [InlineData("W=1 C=10 L=10 W2L=1 W3L=1", 0, "W=1 C=1 L=11 W2L=0 W3L=1", 11)]
     [InlineData("W=1 C=3 L=3 W2L=1 W3L=1", 12, "W=1 C=4 L=3 W2L=1 W3L=1", 12)]
     [InlineData("W=1 C=3 L=25 W2L=0 W3L=1", 0, "W=1 C=4 L=25 W2L=0 W3L=1", 0)]
-    // world 2: needs the mark in world 2; after level 9 or 10 world 3 opens
+    // world 2: needs the mark in world 2; after level 9 level 10 is next, after level 10 world 3 opens
     [InlineData("W=2 C=4 L=14 W2L=0 W3L=1", 0, "W=2 C=5 L=15 W2L=0 W3L=1", 15)]
     [InlineData("W=2 C=4 L=10 W2L=0 W3L=1", 0, "W=2 C=5 L=10 W2L=0 W3L=1", 0)]
-    [InlineData("W=2 C=9 L=19 W2L=0 W3L=1", 0, "W=2 C=1 L=21 W2L=0 W3L=0", 21)]
+    [InlineData("W=2 C=9 L=19 W2L=0 W3L=1", 0, "W=2 C=10 L=20 W2L=0 W3L=1", 20)]
+    [InlineData("W=2 C=10 L=20 W2L=0 W3L=1", 0, "W=2 C=1 L=21 W2L=0 W3L=0", 21)]
     [InlineData("W=2 C=4 L=28 W2L=0 W3L=0", 0, "W=2 C=5 L=28 W2L=0 W3L=0", 0)]
-    // world 3: the mark follows; leaving after level 9 or 10 goes back to world 1 level 1
+    // world 3: the mark follows up to 30; after level 9 level 10 is next, after level 10 back to world 1 level 1
     [InlineData("W=3 C=5 L=25 W2L=0 W3L=0", 0, "W=3 C=6 L=26 W2L=0 W3L=0", 26)]
-    [InlineData("W=3 C=9 L=29 W2L=0 W3L=0", 0, "W=1 C=1 L=30 W2L=0 W3L=0", 30)]
+    [InlineData("W=3 C=9 L=29 W2L=0 W3L=0", 0, "W=3 C=10 L=30 W2L=0 W3L=0", 30)]
+    [InlineData("W=3 C=10 L=30 W2L=0 W3L=0", 0, "W=1 C=1 L=30 W2L=0 W3L=0", 0)]
     [InlineData("W=3 C=5 L=20 W2L=0 W3L=0", 0, "W=3 C=6 L=20 W2L=0 W3L=0", 0)]
     // absent world and level: the completion step reads world 1, the increment level 1
-    [InlineData("C=9 L=9 W2L=1 W3L=1", 0, "C=1 L=11 W2L=0 W3L=1", 11)]
+    [InlineData("C=9 L=9 W2L=1 W3L=1", 0, "C=10 L=9 W2L=1 W3L=1", 0)]
+    [InlineData("C=10 L=10 W2L=1 W3L=1", 0, "C=1 L=11 W2L=0 W3L=1", 11)]
     [InlineData("W=1 W2L=1 W3L=1", 0, "W=1 C=2 L=2 W2L=1 W3L=1", 2)]
     public void Menu_exit_update(string before, int cachedBefore, string after, int cached)
     {
@@ -76,13 +81,20 @@ public sealed class ProgressTests : IDisposable
     [InlineData("W=1 C=3 L=15 W2L=0 W3L=1", "Level_1_4", "W=1 C=4 L=15 W2L=0 W3L=1", 0)]
     [InlineData("W=2 C=4 L=14 W2L=0 W3L=1", "Level_2_5", "W=2 C=5 L=15 W2L=0 W3L=1", 15)]
     [InlineData("W=3 C=4 L=24 W2L=0 W3L=0", "Level_3_5", "W=3 C=5 L=25 W2L=0 W3L=0", 25)]
-    // after level 10 of world 1: world 2 from its start, or from the mark when already open
+    // replaying an earlier level: the next level, the mark stays where it was
+    [InlineData("W=2 C=3 L=18 W2L=0 W3L=1", "Level_2_4", "W=2 C=4 L=18 W2L=0 W3L=1", 18)]
+    [InlineData("W=3 C=2 L=28 W2L=0 W3L=0", "Level_3_3", "W=3 C=3 L=28 W2L=0 W3L=0", 28)]
+    // after level 10 of world 1: world 2 opens and play goes on at the level the mark names, inside the open worlds
     [InlineData("W=1 C=10 L=10 W2L=1 W3L=1", "Level_2_1", "W=2 C=1 L=11 W2L=0 W3L=1", 11)]
     [InlineData("W=1 C=10 L=16 W2L=0 W3L=1", "Level_2_6", "W=2 C=6 L=16 W2L=0 W3L=1", 16)]
-    [InlineData("W=1 C=10 L=24 W2L=0 W3L=1", "Level_3_4", "W=2 C=14 L=24 W2L=0 W3L=1", 24)]
-    // after level 10 of world 2: world 3 from its start, or from the mark
+    [InlineData("W=1 C=10 L=15 W2L=1 W3L=1", "Level_2_5", "W=2 C=5 L=15 W2L=0 W3L=1", 15)]
+    [InlineData("W=1 C=10 L=24 W2L=0 W3L=1", "Level_2_10", "W=2 C=10 L=24 W2L=0 W3L=1", 24)]
+    [InlineData("W=1 C=10 L=24 W2L=0 W3L=0", "Level_3_4", "W=3 C=4 L=24 W2L=0 W3L=0", 24)]
+    [InlineData("W=1 C=10 L=30 W2L=0 W3L=0", "Level_3_10", "W=3 C=10 L=30 W2L=0 W3L=0", 30)]
+    // after level 10 of world 2: world 3 from its start, or from the mark, never past its level 10
     [InlineData("W=2 C=10 L=20 W2L=0 W3L=1", "Level_3_1", "W=3 C=1 L=21 W2L=0 W3L=0", 21)]
     [InlineData("W=2 C=10 L=27 W2L=0 W3L=0", "Level_3_7", "W=3 C=7 L=27 W2L=0 W3L=0", 27)]
+    [InlineData("W=2 C=10 L=35 W2L=0 W3L=0", "Level_3_10", "W=3 C=10 L=35 W2L=0 W3L=0", 35)]
     // after level 10 of world 3 (no win reset ran): the menu
     [InlineData("W=3 C=10 L=30 W2L=0 W3L=0", "MenuScene", "W=1 C=1 L=30 W2L=0 W3L=0", 0)]
     // the game completed (L = 30): the level does not advance
@@ -113,19 +125,44 @@ public sealed class ProgressTests : IDisposable
     }
 
     [Fact]
-    public void Winning_level_1_9_opens_world_2_by_menu_and_loads_level_1_10_by_continue()
+    public void Winning_level_1_9_leaves_level_10_to_play_by_menu_and_loads_level_1_10_by_continue()
     {
         StoreState.Seed("W=1 C=9 L=8 W2L=1 W3L=1");
         int panel = 0, menu = 0;
         Progress.WinUpdate(ref panel);
         var won = StoreState.Describe();
         Progress.MenuExitUpdate(ref menu);
-        Assert.Equal("W=1 C=1 L=11 W2L=0 W3L=1 M=0 MT=0", StoreState.Describe());
+        Assert.Equal("W=1 C=10 L=10 W2L=1 W3L=1 M=0 MT=0", StoreState.Describe());
 
         using var again = new EngineHost(new EngineOptions { Seed = 1 });
         StoreState.Seed(won);
         menu = 0;
         Assert.Equal("Level_1_10", Progress.NextLevelUpdate(ref menu, _ => { }));
+    }
+
+    [Fact]
+    public void Continue_from_a_new_game_plays_every_level_in_order_and_the_mark_never_goes_down()
+    {
+        StoreState.Seed("W=1 C=4 L=7 W2L=0 W3L=0");
+        Progress.NewGame();
+        var scene = "Level_1_1";
+        var played = new List<string>();
+        var marks = new List<int>();
+        while (played.Count < 31)
+        {
+            played.Add(scene);
+            // the level run stores the world and level it plays
+            StoredSettings.SetInt(StoredKeys.SelectedWorld, SceneNames.WorldNumber(scene)!.Value);
+            StoredSettings.SetInt(StoredKeys.CurrentLevel, SceneNames.LevelNumber(scene));
+            int panel = 0, menu = 0;
+            Progress.WinUpdate(ref panel);
+            marks.Add(StoredSettings.GetInt(StoredKeys.LevelOfGame));
+            scene = Progress.NextLevelUpdate(ref menu, _ => { });
+            marks.Add(StoredSettings.GetInt(StoredKeys.LevelOfGame));
+        }
+        Assert.Equal(SceneNames.AllLevels().Append("Level_1_1"), played);
+        Assert.Equal(marks.Order(), marks);
+        Assert.Equal(30, marks[^1]);
     }
 
     [Fact]
@@ -139,7 +176,8 @@ public sealed class ProgressTests : IDisposable
     }
 
     [Theory]
-    [InlineData("M=40 A=50", "M=0 H=5 A=0")]
+    // an absent "Heart" reads 5 as in play: coins won before the first world choice stay
+    [InlineData("M=40 A=50", "M=40 A=50")]
     [InlineData("M=40 H=0 A=50", "M=0 H=5 A=0")]
     [InlineData("M=40 H=3 A=50", "M=40 H=3 A=50")]
     [InlineData("M=40 H=-1 A=50", "M=40 H=-1 A=50")]
@@ -178,6 +216,18 @@ public sealed class ProgressTests : IDisposable
     [InlineData("GameScene", 10)]
     [InlineData("", 10)]
     public void Level_number_from_scene_name(string scene, int level) => Assert.Equal(level, SceneNames.LevelNumber(scene));
+
+    [Theory]
+    [InlineData("Level_1_1", 1)]
+    [InlineData("Level_2_10", 2)]
+    [InlineData("Level_3_7", 3)]
+    [InlineData("Level_4_1", null)]
+    [InlineData("Level_0_1", null)]
+    [InlineData("Level__1", null)]
+    [InlineData("Level_+2_1", null)]
+    [InlineData("GameScene", null)]
+    [InlineData("", null)]
+    public void World_number_from_scene_name(string scene, int? world) => Assert.Equal(world, SceneNames.WorldNumber(scene));
 
     [Fact]
     public void Level_scene_names_run_from_Level_1_1_to_Level_3_10()

@@ -8,10 +8,12 @@ namespace HordeRun.Game.Tests.Shell;
 
 public sealed class ShopPanelTests
 {
-    private static (EngineHost Host, ShopPanel Shop) Open(int money, float? armor = null)
+    private static (EngineHost Host, ShopPanel Shop) Open(int money, float? armor = null, int? hearts = null)
     {
         var store = new MemorySettingsStore();
         store.Set(StoredKeys.Money, SettingValue.Of(money));
+        if (hearts is { } h)
+            store.Set(StoredKeys.Heart, SettingValue.Of(h));
         if (armor is { } a)
             store.Set(StoredKeys.Armor, SettingValue.Of(a));
         var host = new EngineHost(new EngineOptions { Seed = 1, Settings = store });
@@ -29,21 +31,25 @@ public sealed class ShopPanelTests
         return (host, shop!);
     }
 
-    [Fact]
-    public void SixtyCoinsBuyOneHeartAndThenTheButtonsGreyOut()
+    [Theory]
+    // an absent "Heart" is the 5 hearts a level starts with, so a bought heart makes 6
+    [InlineData(null, 6)]
+    [InlineData(2, 3)]
+    [InlineData(0, 1)]
+    public void SixtyCoinsBuyOneHeartAndThenTheButtonsGreyOut(int? hearts, int after)
     {
-        var (host, shop) = Open(60);
+        var (host, shop) = Open(60, hearts: hearts);
         using var _ = host;
         Assert.True(shop.btnHeart!.interactable);
         Assert.True(shop.btnArmor!.interactable);
         Assert.Equal("60", shop.moneyText!.text);
         shop.btn_heart();
         Assert.Equal(0, StoredSettings.GetInt(StoredKeys.Money));
-        Assert.Equal(4, StoredSettings.GetInt(StoredKeys.Heart));
+        Assert.Equal(after, StoredSettings.GetInt(StoredKeys.Heart));
         Assert.False(shop.btnHeart.interactable);
         Assert.False(shop.btnArmor.interactable);
         shop.btn_heart();
-        Assert.Equal(4, StoredSettings.GetInt(StoredKeys.Heart));
+        Assert.Equal(after, StoredSettings.GetInt(StoredKeys.Heart));
     }
 
     [Fact]

@@ -203,12 +203,15 @@ public sealed class StartPageTests
     }
 
     [Theory]
-    [InlineData("Level_1_7", 1, 7, "")]
-    [InlineData("Level_2_10", 2, 10, "")]
-    [InlineData("Level_3_2", 3, 2, "W=3 C=10")]
-    public void The_level_list_plays_any_campaign_level(string scene, int world, int level, string stored)
+    // the list plays with the world it shows, also after a game in another world
+    [InlineData("", "Level_1_7", 1, 7, "W=1")]
+    [InlineData("", "Level_2_10", 2, 10, "W=2")]
+    [InlineData("", "Level_3_2", 3, 2, "W=3 C=10")]
+    [InlineData("W=3 C=4 L=28 W2L=0 W3L=0", "Level_1_2", 1, 2, "W=1 C=4 L=28 W2L=0 W3L=0")]
+    [InlineData("W=3 C=4 L=28 W2L=0 W3L=0", "Level_2_5", 2, 5, "W=2 C=4 L=28 W2L=0 W3L=0")]
+    public void The_level_list_plays_any_campaign_level(string before, string scene, int world, int level, string stored)
     {
-        using var f = Returning("");
+        using var f = Returning(before);
         f.Frames(1);
         f.Click(Page + "Levels");
         Assert.False(f.Object("Canvas/StartPage").ActiveSelf);
