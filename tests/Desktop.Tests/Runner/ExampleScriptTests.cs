@@ -1,4 +1,6 @@
+using System.Text.Json;
 using HordeRun.Desktop.Runner;
+using HordeRun.Engine.Storage;
 
 namespace HordeRun.Desktop.Tests.Runner;
 
@@ -80,5 +82,53 @@ public sealed class ExampleScriptTests
             return o.GetProperty("components").EnumerateArray()
                 .First(c => c.GetProperty("fields").TryGetProperty(field, out _)).GetProperty("fields").GetProperty(field).GetString()!;
         }
+    }
+
+    [Theory]
+    // stored before the first launch → the start page after Menu from level 1-9, then the level Continue loads after 1-10
+    [InlineData("", "CurrentLevel=10 LevelOfGame=10 SelectedWorld=1", "Level_2_1", "CurrentLevel=1 LevelOfGame=11 SelectedWorld=2 World2_locked=0")]
+    [InlineData("World2_locked=0 World3_locked=1 LevelOfGame=24", "CurrentLevel=10 LevelOfGame=24 SelectedWorld=1 World2_locked=0 World3_locked=1",
+        "Level_2_10", "CurrentLevel=10 LevelOfGame=24 SelectedWorld=2 World2_locked=0 World3_locked=1")]
+    [InlineData("World2_locked=0 World3_locked=0 LevelOfGame=24", "CurrentLevel=10 LevelOfGame=24 SelectedWorld=1 World2_locked=0 World3_locked=0",
+        "Level_3_4", "CurrentLevel=4 LevelOfGame=24 SelectedWorld=3 World2_locked=0 World3_locked=0")]
+    public void The_world_1_end_example_plays_level_10_after_menu_and_continues_where_the_mark_points(string seed, string afterMenu, string next, string atNext)
+    {
+        using var dir = new TempFolder();
+        using (var store = new SqliteSettingsStore(Path.Combine(dir.File("data"), "settings.db")))
+        {
+            foreach (var (key, value) in Pairs(seed))
+                store.Set(key, SettingValue.Of(value));
+            store.Commit();
+        }
+        var result = GameProcess.Run(["--headless", "--seed", "3", "--data-dir", dir.File("data"),
+            "--input", Path.Combine(GameProcess.SolutionFolder, "examples", "world-1-end-continue.txt"),
+            "--until", "frames:4440", "--dump", dir.File("dump.json"), "--strict"]);
+        Assert.True(result.ExitCode == 0, result.Output + result.Error);
+
+        var dumps = Directory.GetFiles(dir.Path, "dump.frame*.json").Order(Comparer<string>.Create((a, b) => FrameOf(a).CompareTo(FrameOf(b)))).ToList();
+        Assert.Equal(3, dumps.Count);
+        AssertDump(dumps[0], "MenuScene", afterMenu);
+        AssertDump(dumps[1], "Level_1_10", afterMenu);
+        AssertDump(dumps[2], next, atNext);
+    }
+
+    private static IEnumerable<(string Key, int Value)> Pairs(string state) =>
+        state.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(p => (p[..p.IndexOf('=')], int.Parse(p[(p.IndexOf('=') + 1)..], System.Globalization.CultureInfo.InvariantCulture)));
+
+    private static int FrameOf(string dumpPath) =>
+        int.Parse(Path.GetFileNameWithoutExtension(dumpPath)["dump.frame".Length..], System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The dump's scene, and the progress keys it holds (an absent key is absent).</summary>
+    private static void AssertDump(string path, string scene, string progress)
+    {
+        using var dump = JsonDocument.Parse(File.ReadAllText(path));
+        var root = dump.RootElement;
+        Assert.Equal(scene, root.GetProperty("activeScene").GetString());
+        string[] keys = ["CurrentLevel", "LevelOfGame", "SelectedWorld", "World2_locked", "World3_locked"];
+        var stored = root.GetProperty("settings").EnumerateArray()
+            .Where(s => keys.Contains(s.GetProperty("key").GetString()))
+            .Select(s => s.GetProperty("key").GetString() + "=" + s.GetProperty("value").GetInt32())
+            .Order(StringComparer.Ordinal);
+        Assert.Equal(progress, string.Join(' ', stored));
     }
 }
