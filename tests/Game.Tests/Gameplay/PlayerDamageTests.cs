@@ -10,6 +10,15 @@ namespace HordeRun.Game.Tests.Gameplay;
 
 public sealed class PlayerDamageTests
 {
+    /// <summary>Ground with a pit ahead of the start: running right falls out of the level.</summary>
+    private static readonly string[] Pit =
+    [
+        "", "", "", "", "", "", "", "", "",
+        "   S",
+        new string('#', 12) + "    " + new string('#', 20),
+        new string('#', 12) + "    " + new string('#', 20),
+    ];
+
     [Fact]
     public void ArmourTakesWholeHitsAndIsStoredThenHealthPays()
     {
@@ -62,16 +71,9 @@ public sealed class PlayerDamageTests
     [Fact]
     public void FallingIntoAPitEndsTheRunAtOnceAndStoresTheArmourLoss()
     {
-        string[] pit =
-        [
-            "", "", "", "", "", "", "", "", "",
-            "   S",
-            new string('#', 12) + "    " + new string('#', 20),
-            new string('#', 12) + "    " + new string('#', 20),
-        ];
-        using var f = new LevelFixture(pit, seed: s => s.Set(StoredKeys.Armor, SettingValue.Of(50f)));
+        using var f = new LevelFixture(Pit, seed: s => s.Set(StoredKeys.Armor, SettingValue.Of(50f)));
         f.Seconds(0.5f);
-        f.Press(Engine.Input.Key.D);
+        f.Press(Key.D);
         Assert.True(f.RunUntil(() => f.Player.death, 10f));
         Assert.True(f.PlayerPosition.Y < PlayerController.FallDeathY);
         Assert.True(f.Game!.EndLevelPanel!.ActiveSelf);
@@ -94,14 +96,7 @@ public sealed class PlayerDamageTests
     [InlineData(false, Key.W)]
     public void ADeadPlayerNeitherFiresNorChangesWeaponNorJumps(bool fallen, Key key)
     {
-        string[] pit =
-        [
-            "", "", "", "", "", "", "", "", "",
-            "   S",
-            new string('#', 12) + "    " + new string('#', 20),
-            new string('#', 12) + "    " + new string('#', 20),
-        ];
-        using var f = new LevelFixture(fallen ? pit : Sketches.Flat(), seed: s => s.Set(StoredKeys.Armor, SettingValue.Of(fallen ? 50f : 0f)));
+        using var f = new LevelFixture(fallen ? Pit : Sketches.Flat(), seed: s => s.Set(StoredKeys.Armor, SettingValue.Of(fallen ? 50f : 0f)));
         f.Seconds(1f);
         f.Gun.SetWeaponTo(GunType.Pistol);
         if (fallen)
