@@ -44,7 +44,8 @@ public sealed class LaunchFlowTests
         Assert.Equal("C=1 W2L=1 W3L=1", Shell.StoreState.Describe());
 
         f.Click("Canvas/world1");
-        Assert.Equal((5, 0f, 0), (MenuFixture.Int(Heart), StoredSettings.GetFloat(Armor, -1f), MenuFixture.Int(Money)));
+        // nothing stored yet: the first game reads 5 hearts, no armour and no coins, as play does
+        Assert.Equal((5, 0f, 0), (StoredSettings.GetInt(Heart, HeartDefault), StoredSettings.GetFloat(Armor, ArmorDefault), StoredSettings.GetInt(Money, MoneyDefault)));
         Assert.True(f.Object("Canvas/world1_lvl1_10").ActiveSelf);
         Assert.False(f.Object("Canvas/world1_lvl1_10/Level1/lockPanel_w1_l1").ActiveSelf);
         Assert.True(f.Object("Canvas/world1_lvl1_10/Level1/selected_w1_l1").ActiveSelf);
