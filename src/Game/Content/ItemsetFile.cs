@@ -18,6 +18,38 @@ public static class ItemsetFile
     /// <summary>Where an item's picture is kept, relative to ITEMSET: "/Images/" + name + ".png".</summary>
     public static string PictureSourceOf(string itemName) => "/" + ImagesFolder + "/" + itemName + ".png";
 
+    /// <summary>
+    /// Brings the picture chosen for a new item into the project: the file that
+    /// <paramref name="chosen"/> names (inside ITEMSET, or a path of its own) is copied to
+    /// ITEMSET/Images/name.png, replacing a picture an item of that name left there, and the kept
+    /// source "/Images/" + name + ".png" is returned. The kept picture chosen as itself is not copied.
+    /// </summary>
+    /// <exception cref="FileNotFoundException">The chosen source names no file; nothing is copied.</exception>
+    public static string ImportPicture(string itemsetUrl, string itemName, string chosen)
+    {
+        string kept = PictureSourceOf(itemName);
+        string file = ChosenFile(itemsetUrl, chosen) ?? throw new FileNotFoundException($"No picture at \"{chosen}\".", chosen);
+        string target = itemsetUrl + kept;
+        if (Path.GetFullPath(file) != Path.GetFullPath(target))
+        {
+            Directory.CreateDirectory(itemsetUrl + "/" + ImagesFolder);
+            AtomicFile.Copy(file, target);
+        }
+        return kept;
+    }
+
+    /// <summary>The file a chosen source names: relative to ITEMSET when such a file is there, else as a path.</summary>
+    private static string? ChosenFile(string itemsetUrl, string chosen)
+    {
+        if (chosen.Length == 0)
+            return null;
+        string inside = itemsetUrl + (chosen.StartsWith('/') ? "" : "/") + chosen;
+        if (ContentNames.IsInside(inside, itemsetUrl) && File.Exists(inside))
+            return inside;
+        string path = Engine.Resources.LocalFile.ToPath(chosen);
+        return File.Exists(path) ? path : null;
+    }
+
     public static XmlDocument Build(IEnumerable<Item> items)
     {
         var document = XmlFiles.Create("Document", out var root);

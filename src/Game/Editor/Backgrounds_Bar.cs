@@ -38,13 +38,30 @@ public sealed class Backgrounds_Bar : Behaviour
     /// <summary>Path of a picture to import with the New background button.</summary>
     public InputField? newBackgroundSource;
 
+    /// <summary>The project whose GROUNDS the buttons show.</summary>
+    private Project? _listedFor;
+
     protected override void Awake() => MainEditor.backgroundsBar = this;
+
+    /// <summary>
+    /// Run when a project is created, opened or forgotten: a list built before then is rebuilt from
+    /// the current project's GROUNDS, so no button of another project stays (the map's background
+    /// stays as it is). A list never built is left for the tab to build.
+    /// </summary>
+    public void ListProjectBackgrounds()
+    {
+        if (backgroundList.Count == 0 || ReferenceEquals(_listedFor, MainEditor.currentProject))
+            return;
+        RemoveButtons();
+        LoadBackgroundsList();
+    }
 
     /// <summary>Builds the buttons: the standard background, then the readable pictures of GROUNDS in
     /// name order (a file that is not a readable picture gets no button; it is logged).</summary>
     public void LoadBackgroundsList()
     {
         ClearBackgroundsList();
+        _listedFor = MainEditor.currentProject;
         AddButton(standartBackground, "");
         if (MainEditor.currentProject is not { } project || !Directory.Exists(project.GroundsURL))
             return;
@@ -60,9 +77,7 @@ public sealed class Backgrounds_Bar : Behaviour
     {
         if (backgroundList.Count == 0)
             return;
-        foreach (var button in backgroundList)
-            SceneObject.Destroy(button);
-        backgroundList.Clear();
+        RemoveButtons();
         if (MainEditor.currentTileMap is { IsDestroyed: false } map)
             map.mapBackground = "";
         SelectBackground(standartBackground);
@@ -160,6 +175,13 @@ public sealed class Backgrounds_Bar : Behaviour
         AddNewBackground(source, null);
         if (newBackgroundSource is not null)
             newBackgroundSource.text = "";
+    }
+
+    private void RemoveButtons()
+    {
+        foreach (var button in backgroundList)
+            SceneObject.Destroy(button);
+        backgroundList.Clear();
     }
 
     private void AddButton(Sprite? picture, string file)

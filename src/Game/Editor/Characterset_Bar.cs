@@ -36,10 +36,11 @@ public sealed class Characterset_Bar : Behaviour
         }
     }
 
+    /// <summary>Destroys the buttons; a type chosen as the brush is forgotten with them (the Hand is pressed).</summary>
     public void ClearCharactersList()
     {
         PanelObjects.DestroyAll(loadedCharacters);
-        selectedCharacterButton = null;
+        ForgetBrush();
     }
 
     /// <summary>
@@ -66,18 +67,23 @@ public sealed class Characterset_Bar : Behaviour
     {
         loadedCharacters.Remove(button);
         if (selectedCharacterButton == button)
-        {
-            MainEditor.characterToolsPanel?.btn_Hand();
-            if (MainEditor.characterToolsPanel is { } tools)
-                tools.currentCharacter = null;
-            selectedCharacterButton = null;
-        }
+            ForgetBrush();
         SceneObject.Destroy(button);
         if (MainEditor.currentCharacterset is not { } set)
             return;
         set.characters.Clear();
         set.characters.AddRange(loadedCharacters.Select(b => b.GetComponent<Character>()!));
         set.SaveCharacterset();
+    }
+
+    private void ForgetBrush()
+    {
+        if (selectedCharacterButton is null)
+            return;
+        MainEditor.characterToolsPanel?.btn_Hand();
+        if (MainEditor.characterToolsPanel is { } tools)
+            tools.currentCharacter = null;
+        selectedCharacterButton = null;
     }
 
     private SceneObject? MakeButton(Character record)

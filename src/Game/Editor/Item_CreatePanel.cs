@@ -1,7 +1,6 @@
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Rendering;
-using HordeRun.Engine.Resources;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
 
@@ -60,10 +59,12 @@ public sealed class Item_CreatePanel : Behaviour
     }
 
     /// <summary>
-    /// Makes the catalogue entry and its button, writes the itemset file and empties the panel. A
-    /// name already in the catalogue (exact match), a name that cannot name a picture file, or a
-    /// picture source that names no file (it could never be copied into the project, so the itemset
-    /// could not be saved again) is refused on the status line and nothing is made.
+    /// Makes the catalogue entry and its button, writes the itemset file and empties the panel. The
+    /// chosen picture is copied into ITEMSET/Images as name + ".png" (over one an item of that name
+    /// left there) and the entry keeps that source relative to ITEMSET, so the catalogue never points
+    /// outside its project. A name already in the catalogue (exact match), a name that cannot name a
+    /// picture file, or a picture source that names no file is refused on the status line and
+    /// nothing is made.
     /// </summary>
     public void btn_Create()
     {
@@ -80,8 +81,25 @@ public sealed class Item_CreatePanel : Behaviour
             EditorMessages.Show(ContentNames.RefusedMessage);
             return;
         }
-        if (MainEditor.currentProject is { } project && itemTexture is null && !PictureReadable(project, name, source))
-            return;
+        if (MainEditor.currentProject is { } project && itemTexture is null)
+        {
+            try
+            {
+                source = ItemsetFile.ImportPicture(project.ItemsetURL, name, source);
+            }
+            catch (FileNotFoundException)
+            {
+                EditorMessages.Show(MissingPictureMessage + source);
+                return;
+            }
+            catch (Exception e) when (ContentErrors.IsContentError(e))
+            {
+                EditorMessages.Fail(Project.SaveFailedMessage, e);
+                return;
+            }
+            if (TypePictures.Read(project.ItemsetURL + source) is null)
+                return;
+        }
         var item = new Item { itemName = name, itemSprite = itemTexture, itemType = itemType, itemImgSource = source };
         if (itemType == MapItems.Types.Subject)
             TakeParameters(item);
@@ -123,27 +141,5 @@ public sealed class Item_CreatePanel : Behaviour
             var list = item.itemSubject.itemParams;
             list.Add(new ItemSubject.Params(parameter.param.key, parameter.param.value, list.Count));
         }
-    }
-
-    /// <summary>True when the itemset save will find a readable picture: the file the source names (in
-    /// ITEMSET or as a path of its own), else the kept picture, else the source is the kept picture still
-    /// to be made. A picture that names no file or cannot be read is reported.</summary>
-    private static bool PictureReadable(Project project, string name, string source)
-    {
-        string kept = ItemsetFile.PictureSourceOf(name);
-        string? file = source.Length == 0 ? null
-            : File.Exists(project.ItemsetURL + source) && ContentNames.IsInside(project.ItemsetURL + source, project.ItemsetURL) ? project.ItemsetURL + source
-            : File.Exists(LocalFile.ToPath(source)) ? LocalFile.ToPath(source)
-            : null;
-        if (file is null && File.Exists(project.ItemsetURL + kept))
-            file = project.ItemsetURL + kept;
-        if (file is null)
-        {
-            if (source == kept)
-                return true;
-            EditorMessages.Show(MissingPictureMessage + source);
-            return false;
-        }
-        return TypePictures.Read(file) is not null;
     }
 }

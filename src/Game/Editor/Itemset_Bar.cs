@@ -134,11 +134,13 @@ public sealed class Itemset_Bar : Behaviour
 
     /// <summary>
     /// Shows the current catalogue as it stands (after a project's itemset was read): the buttons
-    /// shown before are destroyed and each entry is replaced by the <see cref="Item"/> of its new
-    /// button, carrying the same data. Nothing is written.
+    /// shown before are destroyed (an item brush chosen among them is forgotten) and each entry is
+    /// replaced by the <see cref="Item"/> of its new button, carrying the same data. Nothing is written.
     /// </summary>
     public void ShowCatalogue()
     {
+        if (MainEditor.toolCurrentItem is { currentItem: { } brush } current && _buttons.Contains(brush))
+            current.currentItem = null;
         foreach (var button in _buttons)
             SceneObject.Destroy(button);
         _buttons.Clear();

@@ -17,7 +17,7 @@ public sealed class Project_CreatePanel : Behaviour
     public InputField? projectFolderUrl;
 
     /// <summary>Saves and closes the open project (a failed save stops here, the panel stays open); with both
-    /// fields filled creates the project and makes it current with an empty itemset; empties the fields and
+    /// fields filled creates the project and makes it current with empty catalogues; empties the fields and
     /// hides the panel. A folder that cannot be made is reported and no project is current.</summary>
     public void btn_Create()
     {
@@ -39,6 +39,7 @@ public sealed class Project_CreatePanel : Behaviour
                 EditorMessages.Fail(NotCreatedMessage, e);
             }
         }
+        MainEditor.backgroundsBar?.ListProjectBackgrounds();
         btn_Cancel();
     }
 
@@ -56,6 +57,7 @@ public sealed class Project_CreatePanel : Behaviour
             else
                 EditorMessages.Show(ContentNames.RefusedMessage);
         }
+        MainEditor.backgroundsBar?.ListProjectBackgrounds();
         btn_Cancel();
     }
 
@@ -68,8 +70,11 @@ public sealed class Project_CreatePanel : Behaviour
         SceneObject.SetActive(false);
     }
 
-    /// <summary>Forgets the open project, its tileset list, tileset and itemset; the map and the
-    /// character and trigger catalogues stay.</summary>
+    /// <summary>
+    /// Forgets the open project: its tileset list, tileset and itemset, its characters and triggers
+    /// (the sets are emptied and their bars with them, so the next project starts with its own and
+    /// never saves another's), and the backgrounds listed from its folder. The map stays.
+    /// </summary>
     public static void ClearProject()
     {
         MainEditor.tilesetBar?.ClearTilesets();
@@ -77,6 +82,12 @@ public sealed class Project_CreatePanel : Behaviour
         MainEditor.currentProject = null;
         MainEditor.currentTileset = null;
         MainEditor.currentItemset = null;
+        MainEditor.itemBar?.ShowCatalogue();
+        MainEditor.currentCharacterset?.characters.Clear();
+        MainEditor.currentTriggerset?.triggers.Clear();
+        MainEditor.characterBar?.LoadCharacters();
+        MainEditor.triggersetBar?.LoadTriggerset();
+        MainEditor.backgroundsBar?.ListProjectBackgrounds();
         MainEditor.levelManager?.ClearLevelsList();
     }
 

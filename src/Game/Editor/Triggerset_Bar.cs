@@ -41,25 +41,33 @@ public sealed class Triggerset_Bar : Behaviour
         }
     }
 
+    /// <summary>Destroys the buttons; a type chosen as the brush is forgotten with them (the Hand is pressed).</summary>
     public void ClearTriggersList()
     {
         PanelObjects.DestroyAll(loadedTriggers);
         _entries.Clear();
-        selectedTrigger = null;
+        ForgetBrush();
     }
 
     /// <summary>
-    /// Adds a new type: its picture is copied into TRIGGERSET as name + ".png" unless a file of that
-    /// name is there already (a failed copy does not stop the addition), its button joins the bar,
-    /// its record the triggerset, and the triggerset file is written.
+    /// Adds a new type: its picture is copied into TRIGGERSET as name + ".png" (a failed copy does
+    /// not stop the addition), its button joins the bar, its record the triggerset, and the
+    /// triggerset file is written. While another type of that name is listed, its picture file stays
+    /// and the new type shows that picture, as it will after the project is reopened; a file that no
+    /// listed type uses (one of a deleted type) is replaced.
     /// </summary>
     public void AddTrigger(Trigger trigger)
     {
         if (MainEditor.currentProject is not { } project)
             return;
-        TypePictures.Copy(trigger.spriteSource, project.TriggersetURL, trigger.Name, replace: false,
-            "trigger image not copied. [" + TypePictures.SourceOf(trigger.Name) + "]");
-        trigger.spriteSource = TypePictures.SourceOf(trigger.Name);
+        string kept = TypePictures.SourceOf(trigger.Name);
+        bool shared = MainEditor.currentTriggerset?.triggers.Any(t => t.Name == trigger.Name) == true
+                      && File.Exists(project.TriggersetURL + kept);
+        TypePictures.Copy(trigger.spriteSource, project.TriggersetURL, trigger.Name, replace: !shared,
+            "trigger image not copied. [" + kept + "]");
+        if (shared)
+            trigger.texture = ContentPictures.TryLoad(project.TriggersetURL, kept) ?? trigger.texture;
+        trigger.spriteSource = kept;
         if (MakeButton(trigger) is not { } button)
             return;
         loadedTriggers.Add(button);
@@ -76,13 +84,18 @@ public sealed class Triggerset_Bar : Behaviour
         if (_entries.Remove(button, out var entry))
             MainEditor.currentTriggerset?.triggers.Remove(entry);
         if (selectedTrigger == button)
-        {
-            MainEditor.toolTriggersToolsPanel?.btn_Hand();
-            if (MainEditor.toolTriggersToolsPanel is { } tools)
-                tools.currentTrigger = null;
-            selectedTrigger = null;
-        }
+            ForgetBrush();
         SceneObject.Destroy(button);
+    }
+
+    private void ForgetBrush()
+    {
+        if (selectedTrigger is null)
+            return;
+        MainEditor.toolTriggersToolsPanel?.btn_Hand();
+        if (MainEditor.toolTriggersToolsPanel is { } tools)
+            tools.currentTrigger = null;
+        selectedTrigger = null;
     }
 
     private SceneObject? MakeButton(Trigger record)

@@ -135,6 +135,24 @@ public class InputFieldTests
         Assert.Equal("right", form.Field.text);
     }
 
+    [Theory]
+    [InlineData("start", "finish", "finish")]
+    [InlineData("", "finish", "finish")]
+    [InlineData("a much longer text than the field shows at once, scrolled", "x", "x")]
+    public void The_click_that_starts_an_edit_selects_what_the_field_shows_so_typing_replaces_it(string held, string typed, string expected)
+    {
+        using var f = Build(out var form, field => field.text = held);
+        f.Frame();
+        UIDriver.Click(form.Field.SceneObject);
+        Assert.Equal((0, held.Length), (form.Field.selectionAnchorPosition, form.Field.selectionFocusPosition));
+        UIDriver.Type(typed);
+        UIDriver.PressKey(Key.Enter);
+        Assert.Equal([expected], form.Ended);
+        UIDriver.Click(form.Field.SceneObject);
+        UIDriver.Type("!");
+        Assert.Equal("!", form.Field.text);
+    }
+
     [Fact]
     public void Clicking_at_a_character_places_the_caret_there()
     {

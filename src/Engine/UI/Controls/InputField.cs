@@ -8,8 +8,9 @@ namespace HordeRun.Engine.UI;
 
 /// <summary>
 /// One line of editable text. Selecting it (a click, <see cref="ActivateInputField"/>) starts an
-/// edit: typed characters, paste (Ctrl+V), cut/copy (Ctrl+X/C), select all (Ctrl+A), Backspace,
-/// Delete, arrows, Home and End edit <see cref="text"/>, each change raising <see cref="onValueChanged"/>.
+/// edit with the whole text selected, so typing replaces what it shows: typed characters, paste
+/// (Ctrl+V), cut/copy (Ctrl+X/C), select all (Ctrl+A), Backspace, Delete, arrows, Home and End edit
+/// <see cref="text"/>, each change raising <see cref="onValueChanged"/>.
 /// The edit ends on Enter, on Escape (which first restores the text from before the edit), when the
 /// field loses the selection (a click elsewhere, another control selected, Tab or Shift+Tab moving
 /// to the next or previous input field on screen) and when it is disabled;
@@ -113,11 +114,16 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IBeginDragH
         End();
     }
 
-    /// <summary>Places the caret at the pointer; with Shift held extends the selection; a double press selects the word, a triple press all.</summary>
+    /// <summary>
+    /// The press that starts an edit leaves the whole text selected, so what is typed replaces what
+    /// the field shows. A press in a field being edited places the caret at the pointer; with Shift
+    /// held it extends the selection; a double press selects the word, a triple press all.
+    /// </summary>
     public override void OnPointerDown(PointerEventData eventData)
     {
+        bool editing = isFocused;
         base.OnPointerDown(eventData);
-        if (!isFocused || eventData.button != 0)
+        if (!editing || !isFocused || eventData.button != 0)
             return;
         int at = IndexAt(eventData.position);
         var input = EngineHost.Current.Input;
