@@ -21,7 +21,7 @@ public sealed class InputScriptPlayer
 
     public bool Finished => _waiting.Count == 0 && _nextFrame.Count == 0;
 
-    /// <summary>Applies what is due before the host's next frame; a click on a missing object throws.</summary>
+    /// <summary>Applies what is due before the host's next frame; a click on a missing object, or on one that does not take clicks, throws.</summary>
     public void BeforeFrame(EngineHost host)
     {
         var input = host.Input;
@@ -69,8 +69,7 @@ public sealed class InputScriptPlayer
                 input.FeedButtonUp((int)line.X);
                 break;
             case ScriptCommand.Click:
-                var point = ScriptTargets.ScreenPointOf(host, line.Text)
-                            ?? throw new InputScriptException(line.LineNumber, $"no active object at '{line.Text}' in scene '{host.Scenes.ActiveScene.Name}'");
+                var point = ScriptTargets.ClickPointOf(host, line.Text, line.LineNumber);
                 input.FeedPointer(point);
                 input.FeedButtonDown(0);
                 _nextFrame.Add(i => i.FeedButtonUp(0));

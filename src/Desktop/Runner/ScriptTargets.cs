@@ -1,5 +1,6 @@
 using System.Numerics;
 using HordeRun.Engine.Core;
+using HordeRun.Engine.Physics;
 using HordeRun.Engine.Rendering;
 using HordeRun.Engine.UI;
 
@@ -9,20 +10,27 @@ namespace HordeRun.Desktop.Runner;
 public static class ScriptTargets
 {
     /// <summary>
-    /// The active object at a path "Root/Child/..." or "SceneName/Root/Child/...": a UI control's
-    /// click point (the centre of its visible raycast target), else its position through the main
-    /// camera. Null when there is no such object on screen.
+    /// Where a script's click on the active object at a path "Root/Child/..." or
+    /// "SceneName/Root/Child/..." lands: for a UI object that takes clicks itself (a button, toggle,
+    /// field or other pointer receiver), a point of it where the click reaches it and not a control
+    /// inside it; for a scene object that the pointer picks (it has a collider), its position through
+    /// the main camera.
     /// </summary>
-    public static Vector2? ScreenPointOf(EngineHost host, string path)
+    /// <exception cref="InputScriptException">There is no such active object, it does not take
+    /// clicks itself (a click is never passed on to one of its children), or it is not on screen.</exception>
+    public static Vector2 ClickPointOf(EngineHost host, string path, int lineNumber)
     {
-        var target = Resolve(host, path);
-        if (target is null)
-            return null;
+        var target = Resolve(host, path)
+                     ?? throw new InputScriptException(lineNumber, $"no active object at '{path}' in scene '{host.Scenes.ActiveScene.Name}'");
         if (target.GetComponent<RectTransform>() is not null)
-            return UIDriver.ScreenPointOf(target);
-        var camera = Camera.Main;
-        if (camera is null)
-            return null;
+        {
+            if (!UIDriver.IsClickable(target))
+                throw new InputScriptException(lineNumber, $"'{path}' does not take clicks; click the button, toggle or field itself");
+            return UIDriver.ScreenPointOf(target) ?? throw new InputScriptException(lineNumber, $"'{path}' is not on screen");
+        }
+        if (target.GetComponent<BoxCollider>() is null && target.GetComponent<Collider2D>() is null)
+            throw new InputScriptException(lineNumber, $"'{path}' does not take clicks: it has no collider to pick");
+        var camera = Camera.Main ?? throw new InputScriptException(lineNumber, $"'{path}' cannot be clicked: the scene has no main camera");
         var p = camera.WorldToScreenPoint(target.Transform.Position);
         return new Vector2(p.X, p.Y);
     }

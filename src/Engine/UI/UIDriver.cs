@@ -18,22 +18,59 @@ public static class UIDriver
     private static EngineHost Host => EngineHost.Current;
 
     /// <summary>
-    /// Where a click on the object lands: the centre of the visible part of its raycast target, or
-    /// null when it has none on screen (inactive, scaled to zero, clipped away, no graphic).
+    /// Where a click on the object lands, or null when it has no raycast target on screen (inactive,
+    /// scaled to zero, clipped away, no graphic). For a control that takes clicks itself
+    /// (<see cref="IsClickable"/>) it is a point of its visible part where the click reaches the
+    /// control and not a button inside it (the Delete cross of a list row); where nothing of it is
+    /// reached (a panel lies over it), and for any other object, the centre of the visible part of
+    /// its topmost raycast target.
     /// </summary>
     public static Vector2? ScreenPointOf(SceneObject target)
     {
         var targets = Host.GetOrAddSystem<UISystem>().CollectTargets();
+        bool clickable = IsClickable(target);
+        Vector2? first = null;
         for (int i = targets.Count - 1; i >= 0; i--)
         {
             var n = targets[i];
             if (!n.Object.Transform.IsChildOf(target.Transform))
                 continue;
             var visible = n.Frame.ScreenRect.Intersect(n.Clip);
-            if (visible.Width > 0f && visible.Height > 0f)
-                return visible.Center;
+            if (visible.Width <= 0f || visible.Height <= 0f)
+                continue;
+            first ??= visible.Center;
+            if (!clickable)
+                break;
+            foreach (var p in Samples(visible))
+            {
+                if (TakesPress(target, p))
+                    return p;
+            }
         }
-        return null;
+        return first;
+    }
+
+    /// <summary>True when the object itself takes presses or clicks (a button, toggle, input field,
+    /// scroll bar or pointer event receiver on the object, enabled); its children do not count.</summary>
+    public static bool IsClickable(SceneObject target) =>
+        target.Components.Any(c => c is IPointerDownHandler or IPointerClickHandler && c.IsActiveAndEnabled);
+
+    /// <summary>True when a press at the point goes to <paramref name="target"/>, as the event system sends it.</summary>
+    private static bool TakesPress(SceneObject target, Vector2 point)
+    {
+        var hit = EventSystem.current.RaycastAt(point);
+        return (EventSystem.FindHandler<IPointerDownHandler>(hit) ?? EventSystem.FindHandler<IPointerClickHandler>(hit)) == target;
+    }
+
+    /// <summary>The centre of a rect, then a 5 × 3 grid over it, left to right.</summary>
+    private static IEnumerable<Vector2> Samples(Rect r)
+    {
+        yield return r.Center;
+        for (int row = 1; row <= 3; row++)
+        {
+            for (int column = 1; column <= 5; column++)
+                yield return new Vector2(r.X + r.Width * (column * 2 - 1) / 10f, r.Y + r.Height * (row * 2 - 1) / 6f);
+        }
     }
 
     /// <summary>True when the object or one of its children is the topmost raycast target at its click point.</summary>

@@ -22,6 +22,9 @@ public sealed class Backgrounds_Bar : Behaviour
 
     public const string NotImportedMessage = "Фон не добавлен: ";
 
+    /// <summary>The standard background's button is "BackgroundButton_Standard"; a picture's is named after its file ("BackgroundButton_sky.png").</summary>
+    public const string StandardButtonName = "Standard";
+
     public Sprite? standartBackground;
 
     /// <summary>Background button: an image and a button.</summary>
@@ -189,6 +192,7 @@ public sealed class Backgrounds_Bar : Behaviour
         if (backgroundButtonPrefab is null || parentOfButtons is null)
             return;
         var button = backgroundButtonPrefab.Instantiate(parentOfButtons.Transform);
+        SiblingNames.Give(button, backgroundButtonPrefab.Name + "_" + (file.Length > 0 ? Path.GetFileName(file) : StandardButtonName));
         button.Transform.LocalScale = Vector3.One;
         if (button.GetComponent<Image>() is { } image)
             image.sprite = picture;

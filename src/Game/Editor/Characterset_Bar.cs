@@ -92,7 +92,7 @@ public sealed class Characterset_Bar : Behaviour
             return null;
         var button = btnPrefab.Instantiate(btnsParent);
         button.Transform.LocalScale = Vector3.One;
-        button.Name = "Character_" + record.Name;
+        SiblingNames.Give(button, "Character_" + record.Name);
         var own = button.GetComponent<Character>() ?? button.AddComponent<Character>();
         own.Name = record.Name;
         own.spriteSource = record.spriteSource;

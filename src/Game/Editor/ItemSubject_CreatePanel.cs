@@ -37,6 +37,7 @@ public sealed class ItemSubject_CreatePanel : Behaviour
     public void btn_Delete()
     {
         MainEditor.itemCreatePanel?.SubjectParamsList.Remove(SceneObject);
+        MainEditor.itemCreatePanel?.NameRows();
         SceneObject.Destroy(SceneObject);
     }
 }

@@ -56,6 +56,14 @@ public sealed class Item_CreatePanel : Behaviour
             return;
         parameter.param.num = SubjectParamsList.Count;
         SubjectParamsList.Add(row);
+        NameRows();
+    }
+
+    /// <summary>Names the parameter rows by their place in the panel ("ParamRow_0", "ParamRow_1", …).</summary>
+    public void NameRows()
+    {
+        if (SubjectParamsPrefab is not null)
+            SiblingNames.ByIndex(SubjectParamsList, SubjectParamsPrefab.Name);
     }
 
     /// <summary>

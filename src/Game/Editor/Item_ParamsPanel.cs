@@ -111,6 +111,7 @@ public sealed class Item_ParamsPanel : Behaviour
             row.GetComponent<PlatformParamButton>()?.LoadData(point);
             platformParamsItems.Add(row);
         }
+        SiblingNames.ByIndex(platformParamsItems, paramsPlatformPrefab!.Name);
         if (selectedParamNum != -1 && RowOf(selectedParamNum) is { } selected)
             SelectRow(selected);
     }

@@ -130,6 +130,14 @@ public sealed class Item_SubjectPanel : Behaviour
             if (loadedParams[i].GetComponent<ItemSubject_paramPrefab>() is { } shown)
                 shown.num = i;
         }
+        NameRows();
+    }
+
+    /// <summary>Rows are named by the number of their record ("SubjectRow_0", …).</summary>
+    private void NameRows()
+    {
+        if (paramPrefab is not null)
+            SiblingNames.ByIndex(loadedParams, paramPrefab.Name);
     }
 
     private ItemSubject.Params? RecordOf(ItemSubject_paramPrefab row) =>
@@ -159,5 +167,6 @@ public sealed class Item_SubjectPanel : Behaviour
             PanelObjects.Show(row.btnDelete, catalogueMode);
             loadedParams.Add(rowObject);
         }
+        NameRows();
     }
 }

@@ -68,8 +68,8 @@ public sealed class Itemset_Bar : Behaviour
         LoadItemTypesList();
     }
 
-    /// <summary>Rebuilds the kind buttons, one per kind in kind order, and selects the one of the
-    /// creation panel's current kind.</summary>
+    /// <summary>Rebuilds the kind buttons, one per kind in kind order, each named after its kind
+    /// ("Kind_Subject"), and selects the one of the creation panel's current kind.</summary>
     public void LoadItemTypesList()
     {
         if (itemOnBar.Length > 0)
@@ -82,6 +82,7 @@ public sealed class Itemset_Bar : Behaviour
             if (button?.GetComponent<typeItemButtonChecking>() is not { } kind)
                 continue;
             kind.type = (MapItems.Types)i;
+            button.Name = buttonItemTypePrefab!.Name + "_" + kind.type;
             if (kind.typeName is not null)
                 kind.typeName.text = MapItems.Names[i];
             itemOnBar[i] = button;

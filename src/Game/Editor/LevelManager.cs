@@ -42,6 +42,7 @@ public sealed class LevelManager : Behaviour
             if (levelButtonPrefab is null || parentLevelList is null)
                 return;
             var buttonObject = levelButtonPrefab.Instantiate(parentLevelList.Transform);
+            SiblingNames.Give(buttonObject, levelButtonPrefab.Name + "_" + Path.GetFileNameWithoutExtension(file));
             buttonObject.Transform.LocalScale = Vector3.One;
             var button = buttonObject.GetComponent<LevelButton>()!;
             button.LevelURL = file;

@@ -66,6 +66,9 @@ public static class MapBuilder
             MainEditor.triggersCreated.Add(PlacedObjects.BuildTrigger(trigger, cursor?.parentTriggers));
         foreach (var character in map.CharacterMapObject)
             MainEditor.charactersCreated.Add(PlacedObjects.BuildCharacter(character, cursor?.parentCharacters));
+        SiblingNames.GiveAll(cursor?.parentItems);
+        SiblingNames.GiveAll(cursor?.parentTriggers);
+        SiblingNames.GiveAll(cursor?.parentCharacters);
         ShowBackground(map);
     }
 

@@ -10,7 +10,8 @@ namespace HordeRun.Game.Editor;
 /// <summary>
 /// Items, characters and triggers placed on the map: objects on layer 11 in their container, at
 /// depth −1 in front of the cells, with a picture and a picking box, listed in
-/// <see cref="MainEditor"/>. A placed object takes the map position of the cell it was put on.
+/// <see cref="MainEditor"/>. A placed object takes the map position of the cell it was put on and
+/// a name of its own in its container (the entry's, then "_2", "_3", … for more copies).
 /// </summary>
 public static class PlacedObjects
 {
@@ -31,6 +32,7 @@ public static class PlacedObjects
         item.itemPosX = XmlNumbers.Format(at.X);
         item.itemPosY = XmlNumbers.Format(at.Y);
         Place(placed, cell, entry.itemSprite is { } texture ? Sprite.Create(texture, MainCursor.PlacedItemPixelsPerUnit, entry.itemName) : null);
+        SiblingNames.Give(placed, entry.itemName);
         MainEditor.itemsCreated.Add(placed);
         return placed;
     }
@@ -43,6 +45,7 @@ public static class PlacedObjects
         character.posX = cell.LocalPosition.X;
         character.posY = cell.LocalPosition.Y;
         Place(placed, cell, placed.GetComponent<SpriteRenderer>()!.Sprite);
+        SiblingNames.Give(placed, placed.Name);
         MainEditor.charactersCreated.Add(placed);
         return placed;
     }
@@ -55,6 +58,7 @@ public static class PlacedObjects
         trigger.posX = cell.LocalPosition.X;
         trigger.posY = cell.LocalPosition.Y;
         Place(placed, cell, placed.GetComponent<SpriteRenderer>()!.Sprite);
+        SiblingNames.Give(placed, placed.Name);
         MainEditor.triggersCreated.Add(placed);
         return placed;
     }

@@ -218,15 +218,18 @@ public sealed class Tileset_Bar : Behaviour
     }
 
     /// <summary>Cuts the tileset and makes one brush button per tile, in number order, in the
-    /// brush list named after the tileset; clicking one makes its tile the brush.</summary>
+    /// brush list named after the tileset, each named by its place in the list ("BrushButton_3");
+    /// clicking one makes its tile the brush.</summary>
     public void instantiateTileset(Tileset tileset)
     {
         var list = parentOfTiles.LastOrDefault(l => l.Name == tileset.tilesetName);
+        int index = 0;
         tileset.Cut(tile =>
         {
             if (btnPrefab is null || list is null)
                 return;
             var brushButton = btnPrefab.Instantiate(list.Transform);
+            brushButton.Name = btnPrefab.Name + "_" + index++;
             brushButton.Transform.LocalScale = Vector3.One;
             if (brushButton.GetComponent<Image>() is { } image)
                 image.sprite = tile.TileImg;

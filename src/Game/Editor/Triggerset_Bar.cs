@@ -104,7 +104,7 @@ public sealed class Triggerset_Bar : Behaviour
             return null;
         var button = btnPrefab.Instantiate(btnsParent);
         button.Transform.LocalScale = Vector3.One;
-        button.Name = "Trigger_" + record.Name;
+        SiblingNames.Give(button, "Trigger_" + record.Name);
         var own = button.GetComponent<Trigger>() ?? button.AddComponent<Trigger>();
         own.Name = record.Name;
         own.spriteSource = record.spriteSource;

@@ -35,6 +35,27 @@ public sealed class ExampleScriptTests
     }
 
     [Fact]
+    public void The_editor_example_chooses_a_zombie_type_by_the_name_of_its_row_and_deletes_nothing()
+    {
+        using var dir = new TempFolder();
+        var result = GameProcess.Run(["--headless", "--scene", "Editor", "--data-dir", dir.File("data"),
+            "--input", Path.Combine(GameProcess.SolutionFolder, "examples", "editor-choose-zombie.txt"),
+            "--until", "frames:70", "--dump", dir.File("dump.json"), "--strict"]);
+        Assert.True(result.ExitCode == 0, result.Output + result.Error);
+        using var dump = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dir.File("dump.json")));
+        var objects = dump.RootElement.GetProperty("objects").EnumerateArray().ToList();
+        const string Types = "EditorCanvas/TilesetBar/CharactersList/Types/Content/";
+        var rows = objects.Select(o => o.GetProperty("path").GetString()!).Where(p => p.StartsWith(Types, StringComparison.Ordinal) && !p[Types.Length..].Contains('/'));
+        Assert.Equal(["Character_Zombie1", "Character_Zombie2", "Character_Zombie3"], rows.Select(p => p[Types.Length..]));
+        var tools = objects.Single(o => o.GetProperty("path").GetString() == "EditorCanvas/ToolStrip/CharacterTools")
+            .GetProperty("components").EnumerateArray().Single(c => c.GetProperty("type").GetString()!.EndsWith("Tool_CharacterToolsPanel", StringComparison.Ordinal))
+            .GetProperty("fields");
+        Assert.StartsWith(Types + "Character_Zombie2", tools.GetProperty("currentCharacter").GetString());
+        var placed = objects.Select(o => o.GetProperty("path").GetString()).Where(p => p!.StartsWith("Characters/", StringComparison.Ordinal));
+        Assert.Equal(["Characters/Character_Zombie1", "Characters/Character_Zombie1_2"], placed);
+    }
+
+    [Fact]
     public void The_first_launch_example_accepts_the_consent_and_reaches_the_start_page_through_the_splash()
     {
         using var dir = new TempFolder();

@@ -78,6 +78,9 @@ public sealed class HeadlessRunTests
     [InlineData("1 keydown Hyperspace\n", "line 1: keydown needs one key name")]
     [InlineData("1 move 10\n", "line 1: move needs X Y")]
     [InlineData("3 click Canvas/NoSuchButton\n", "line 1: no active object at 'Canvas/NoSuchButton'")]
+    [InlineData("1 press Space\n3 click Canvas/Panel\n", "line 2: 'Canvas/Panel' does not take clicks")]
+    [InlineData("# the counter is a text\n3 click Demo/Canvas/Panel/Counter\n", "line 2: 'Demo/Canvas/Panel/Counter' does not take clicks")]
+    [InlineData("3 click Hero\n", "line 1: 'Hero' does not take clicks")]
     public void A_script_line_that_cannot_be_used_stops_the_run_with_its_line_number(string script, string message)
     {
         using var dir = new TempFolder();

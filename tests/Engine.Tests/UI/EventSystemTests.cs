@@ -67,6 +67,28 @@ public class EventSystemTests
         Assert.Equal(1, calls);
     }
 
+    [Theory]
+    [InlineData(new float[] { 120, 0 })]
+    [InlineData(new float[] { 0, 0 })]
+    public void A_click_on_a_row_lands_on_the_row_and_never_on_a_button_inside_it(float[] deleteAt)
+    {
+        var calls = new List<string>();
+        Button row = null!, delete = null!;
+        using var f = new UIFixture(fx =>
+        {
+            row = AddButton(fx.CanvasObject.Transform, "Row", Vector2.Zero, calls);
+            row.GetComponent<RectTransform>()!.sizeDelta = new Vector2(400, 40);
+            delete = AddButton(row.Transform, "Delete", new Vector2(deleteAt[0], deleteAt[1]), calls);
+            delete.GetComponent<RectTransform>()!.sizeDelta = new Vector2(60, 40);
+        });
+        f.Frame();
+        Assert.True(UIDriver.IsClickable(row.SceneObject));
+        Assert.True(UIDriver.Click(row.SceneObject));
+        Assert.True(UIDriver.Click(delete.SceneObject));
+        Assert.Equal(["Row", "Delete"], calls);
+        Assert.False(UIDriver.IsClickable(row.Transform.Find("Label")!.SceneObject));
+    }
+
     public static TheoryData<string> Blocked => new() { "not interactable", "disabled", "parent scaled to zero", "parent inactive" };
 
     [Theory]

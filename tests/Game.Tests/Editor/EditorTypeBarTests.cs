@@ -81,7 +81,7 @@ public sealed class EditorTypeBarTests
         var start = MainEditor.triggersetBar.loadedTriggers.First(b => b.GetComponent<Trigger>()!.Name == "Start");
         Choose(start);
         UIDriver.ClickAt(f.ScreenOfCell(2, 3));
-        Assert.Equal("Trigger_Start", MainEditor.triggersCreated[^1].Name);
+        Assert.Equal("Trigger_Start_2", MainEditor.triggersCreated[^1].Name);
         string before = File.ReadAllText(folder + "/triggerset.txt");
         Assert.True(UIDriver.Click(start.Transform.Find("Delete")!.SceneObject));
         f.Answer(yes: true);
