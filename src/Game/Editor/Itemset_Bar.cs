@@ -196,7 +196,7 @@ public sealed class Itemset_Bar : Behaviour
         var button = template.Instantiate(parentOfItems?.Transform);
         button.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         button.Transform.LocalScale = System.Numerics.Vector3.One;
-        button.Name = item.itemName;
+        SiblingNames.Give(button, item.itemName);
         var entry = button.GetComponent<Item>() ?? button.AddComponent<Item>();
         entry.itemName = item.itemName;
         entry.itemType = item.itemType;
