@@ -76,13 +76,20 @@ public sealed class Characterset_Bar : Behaviour
         set.SaveCharacterset();
     }
 
+    /// <summary>The selected type stops being the brush: the character layer's Hand is pressed
+    /// (only marked while another layer is shown, so the cursor keeps that layer's picture).</summary>
     private void ForgetBrush()
     {
         if (selectedCharacterButton is null)
             return;
-        MainEditor.characterToolsPanel?.btn_Hand();
         if (MainEditor.characterToolsPanel is { } tools)
+        {
+            if (MainEditor.CurrentLayer == MainEditor.Layers.Character)
+                tools.btn_Hand();
+            else
+                tools.SelectTool(characterToolName.Hand);
             tools.currentCharacter = null;
+        }
         selectedCharacterButton = null;
     }
 

@@ -88,13 +88,20 @@ public sealed class Triggerset_Bar : Behaviour
         SceneObject.Destroy(button);
     }
 
+    /// <summary>The selected type stops being the brush: the trigger layer's Hand is pressed
+    /// (only marked while another layer is shown, so the cursor keeps that layer's picture).</summary>
     private void ForgetBrush()
     {
         if (selectedTrigger is null)
             return;
-        MainEditor.toolTriggersToolsPanel?.btn_Hand();
         if (MainEditor.toolTriggersToolsPanel is { } tools)
+        {
+            if (MainEditor.CurrentLayer == MainEditor.Layers.Trigger)
+                tools.btn_Hand();
+            else
+                tools.SelectTool(triggerToolName.Hand);
             tools.currentTrigger = null;
+        }
         selectedTrigger = null;
     }
 

@@ -135,6 +135,13 @@ public sealed class EditorCatalogueTests
         Create(f, "Item", "Crate", picture);
         TestPictures.Write(MainEditor.currentProject!.GroundsURL + "/sky.png", 8, 8);
         TestPictures.Write(MainEditor.currentProject!.GroundsURL + "/wall.png", 8, 8);
+        foreach (var (tab, kind) in new[] { (3, "Character"), (4, "Trigger"), (2, "Item") })
+        {
+            f.Click(Canvas + "TilesetBar/Tab" + tab);
+            Assert.True(UIDriver.Click(Buttons(kind).Single().Button));
+        }
+        Assert.Equal("Ghoul", MainEditor.characterToolsPanel!.currentCharacter?.Name);
+        Assert.Equal("Door", MainEditor.toolTriggersToolsPanel!.currentTrigger?.Name);
         f.Click(Canvas + "TilesetBar/Tab0");
         Assert.Equal(3, MainEditor.backgroundsBar!.backgroundList.Count);
 
@@ -154,9 +161,11 @@ public sealed class EditorCatalogueTests
         Assert.Equal(ownCharacters, Buttons("Character").Select(b => b.Name));
         Assert.Equal(ownCharacters, MainEditor.currentCharacterset!.characters.Select(c => c.Name));
         Assert.Null(MainEditor.characterToolsPanel!.currentCharacter);
+        Assert.Equal(characterToolName.Hand, MainEditor.characterToolsPanel.currentTool);
         Assert.Equal(ownTriggers, Buttons("Trigger").Select(b => b.Name));
         Assert.Equal(ownTriggers, MainEditor.currentTriggerset!.triggers.Select(t => t.Name));
         Assert.Null(MainEditor.toolTriggersToolsPanel!.currentTrigger);
+        Assert.Equal(triggerToolName.Hand, MainEditor.toolTriggersToolsPanel.currentTool);
         Assert.Equal(ownItems, Buttons("Item").Select(b => b.Name));
         Assert.Null(MainEditor.toolCurrentItem!.currentItem);
 
