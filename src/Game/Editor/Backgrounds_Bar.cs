@@ -44,6 +44,8 @@ public sealed class Backgrounds_Bar : Behaviour
     /// <summary>The project whose GROUNDS the buttons show.</summary>
     private Project? _listedFor;
 
+    private bool _everListed;
+
     protected override void Awake() => MainEditor.backgroundsBar = this;
 
     /// <summary>
@@ -53,7 +55,7 @@ public sealed class Backgrounds_Bar : Behaviour
     /// </summary>
     public void ListProjectBackgrounds()
     {
-        if (backgroundList.Count == 0 || ReferenceEquals(_listedFor, MainEditor.currentProject))
+        if (!_everListed || ReferenceEquals(_listedFor, MainEditor.currentProject))
             return;
         RemoveButtons();
         LoadBackgroundsList();
@@ -65,6 +67,7 @@ public sealed class Backgrounds_Bar : Behaviour
     {
         ClearBackgroundsList();
         _listedFor = MainEditor.currentProject;
+        _everListed = true;
         AddButton(standartBackground, "");
         if (MainEditor.currentProject is not { } project || !Directory.Exists(project.GroundsURL))
             return;

@@ -91,6 +91,7 @@ public sealed class EditorCatalogueTests
 
         Create(f, kind, "Box", first);
         Assert.True(UIDriver.Click(Buttons(kind).Single().Button.Transform.Find("Delete")!.SceneObject));
+        f.Answer(yes: true);
         f.Step();
         Assert.Empty(Buttons(kind));
         Create(f, kind, "Box", second);

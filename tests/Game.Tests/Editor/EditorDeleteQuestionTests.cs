@@ -37,7 +37,7 @@ public sealed class EditorDeleteQuestionTests
                 f.Click(Canvas + "TilesetBar/Tab2");
                 var coin = MainEditor.itemBar!.Buttons.First(b => b.Name == "Coin");
                 return new Target(coin.Transform.Find("Delete")!.SceneObject, CatalogueButton.DeleteQuestion("Coin", 15),
-                    () => MainEditor.itemsCreated.Count(o => o.Name == "Coin") == 15 && MainEditor.currentItemset!.itemset.Any(i => i.itemName == "Coin"));
+                    () => MainEditor.itemsCreated.Count(o => o.GetComponent<Item>()?.itemName == "Coin") == 15 && MainEditor.currentItemset!.itemset.Any(i => i.itemName == "Coin"));
             case Kind.Character:
                 f.Click(Canvas + "TilesetBar/Tab3");
                 var zombie = MainEditor.characterBar!.loadedCharacters.First(b => b.GetComponent<Character>()!.Name == "Zombie1");
