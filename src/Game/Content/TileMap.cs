@@ -18,8 +18,9 @@ public sealed class TileMap : Behaviour
     /// <summary>Layer of item and trigger objects on the map (picked by the editor's cursor).</summary>
     public const int ItemLayer = 11;
 
-    /// <summary>Depth of item objects on the map: in front of the cells.</summary>
-    public const float ItemDepth = -91f;
+    /// <summary>Depth of item objects on the map: in front of the cells, where the brush puts them
+    /// (between the cells and the editor's cursor and camera, so the cursor picks them).</summary>
+    public const float ItemDepth = MainCursor.PlacedDepth;
 
     /// <summary>Pixels per unit of item pictures built by the reader.</summary>
     public const float ReadItemPixelsPerUnit = 256f;
@@ -70,7 +71,8 @@ public sealed class TileMap : Behaviour
     public void ClearTileMap() => MapBuilder.Clear(this);
 
     /// <summary>The file content of this map from the cells, items, triggers and characters the
-    /// editor lists for it.</summary>
+    /// editor lists for it. A placed object's map position is its place in its container, which pan
+    /// and zoom leave alone (they move the container).</summary>
     public LevelMap ToLevelMap()
     {
         var map = new LevelMap
@@ -204,8 +206,8 @@ public sealed class TileMap : Behaviour
         return picture;
     }
 
-    /// <summary>The item object the reader builds: on the item layer at (posX, posY, −91) with its picture
-    /// at 256 pixels per unit and a picking box of the picture's size, carrying the item and, for a
+    /// <summary>The item object the reader builds: on the item layer at (posX, posY, −1) with its picture
+    /// at 256 pixels per unit and the picking box of every placed object, carrying the item and, for a
     /// platform, its path.</summary>
     private static SceneObject BuildItem(MapItem placed, string? itemsetUrl, List<string> unreadable)
     {
@@ -220,12 +222,9 @@ public sealed class TileMap : Behaviour
         item.itemSubject = record.itemSubject;
         item.itemSprite = itemsetUrl is null ? null : Picture(itemsetUrl, record.itemImgSource, unreadable);
         var renderer = placedObject.AddComponent<SpriteRenderer>();
-        var picking = placedObject.AddComponent<BoxCollider>();
         if (item.itemSprite is not null)
-        {
             renderer.Sprite = Sprite.Create(item.itemSprite, ReadItemPixelsPerUnit, record.itemName);
-            picking.size = new Vector3(renderer.Sprite.Size, MapCells.PickDepth);
-        }
+        PlacedObjects.FitPickBox(placedObject);
         placedObject.Transform.LocalPosition = new Vector3(placed.Position, ItemDepth);
         placedObject.Transform.LocalScale = Vector3.One;
         if (placed.Platform is { } path)

@@ -17,8 +17,6 @@ public sealed class CameraController : Behaviour
 {
     public const string MapResetMessage = "Карта поставлена на начальную позицию!";
 
-    public const string ProjectSavedMessage = "Проект сохранен!";
-
     /// <summary>The map's object, moved by pan, zoom and Ctrl + R.</summary>
     public SceneObject? Map;
 
@@ -49,7 +47,10 @@ public sealed class CameraController : Behaviour
     {
         if (MainEditor.mainCursor is not { } cursor)
             return;
+        cursor.TrackPress();
         bool held = Input.GetMouseButton(0);
+        if (!MoveInEffect())
+            cursor.CancelMove();
         switch (MainEditor.CurrentLayer)
         {
             case MainEditor.Layers.Tile when MainEditor.toolToolsPanel is { } tiles:
@@ -75,6 +76,15 @@ public sealed class CameraController : Behaviour
         }
     }
 
+    /// <summary>The view layer's tool is Move (a drag that is under way ends with any other).</summary>
+    private static bool MoveInEffect() => MainEditor.CurrentLayer switch
+    {
+        MainEditor.Layers.Item => MainEditor.toolItemsToolsPanel?.currentTool == itemsToolName.Move,
+        MainEditor.Layers.Character => MainEditor.characterToolsPanel?.currentTool == characterToolName.Move,
+        MainEditor.Layers.Trigger => MainEditor.toolTriggersToolsPanel?.currentTool == triggerToolName.Move,
+        _ => false,
+    };
+
     /// <summary>The item, character and trigger layers share their tool values: Hand 0, Brush 1, Move 2, Eraser 3.</summary>
     private static void ObjectTool(int tool, MainCursor cursor, bool held, Action eraser)
     {
@@ -95,7 +105,8 @@ public sealed class CameraController : Behaviour
         }
     }
 
-    /// <summary>Left Ctrl + R puts the map home, + S saves the project, + B, H, E, M press the tool buttons.</summary>
+    /// <summary>Left Ctrl + R puts the map home, + B, H, E, M press the tool buttons (Ctrl + S is the
+    /// project bar's).</summary>
     public void HotKeys()
     {
         if (!Input.GetKey(Key.LeftControl) || EventSystem.current.isEditingText)
@@ -108,11 +119,6 @@ public sealed class CameraController : Behaviour
                     moved.Position = new Vector3(0f, 0f, moved.Position.Z);
             }
             EditorMessages.Show(MapResetMessage);
-        }
-        if (Input.GetKey(Key.S) && MainEditor.currentProject is { } project)
-        {
-            if (project.SaveProject())
-                EditorMessages.Show(ProjectSavedMessage);
         }
         ToolShortcuts();
     }

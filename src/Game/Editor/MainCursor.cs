@@ -35,14 +35,8 @@ public sealed class MainCursor : Behaviour
     /// <summary>Pixels per unit of items placed with the brush.</summary>
     public const float PlacedItemPixelsPerUnit = 256f;
 
-    /// <summary>Zoom scale limits, applied after every zoom frame.</summary>
-    public const float MinScale = 0.2f, MaxScale = 10f;
-
-    /// <summary>The wheel changes the scale only while the zoom box's x scale lies in this band.</summary>
-    public const float WheelBandLow = 0.5f, WheelBandHigh = 4f;
-
-    /// <summary>Axis value of one wheel notch; the scale changes by axis × frame time.</summary>
-    public const float WheelAxisPerNotch = 6f;
+    /// <summary>Zoom scale limits.</summary>
+    public const float MinScale = ZoomSteps.MinScale, MaxScale = ZoomSteps.MaxScale;
 
     /// <summary>"Тайл #" followed by the brush's tile number.</summary>
     public Text? currentTileNumText;
@@ -79,10 +73,28 @@ public sealed class MainCursor : Behaviour
 
     public Vector3 startItemsPos;
 
-    /// <summary>Direction of keyboard zoom, +1 or −1.</summary>
+    /// <summary>Direction of the last keyboard zoom, +1 or −1.</summary>
     public float axis;
 
+    /// <summary><c>ScrollDrag</c> on a frame the wheel zoomed, else <c>ScrollWait</c>.</summary>
     public ScrollStates ScrollState;
+
+    /// <summary>Wheel notches not yet turned into zoom steps (a touchpad gives fractions).</summary>
+    private float _wheelNotches;
+
+    /// <summary>Seconds the zoom keys have been held (for the key repeat).</summary>
+    private float _zoomKeySeconds;
+
+    /// <summary>The placed object being dragged with the Move tool, its local position and the
+    /// pointer's world point when the drag began.</summary>
+    private SceneObject? _dragged;
+    private Vector3 _dragFrom, _dragPointerFrom;
+
+    /// <summary>
+    /// The pointer is over the map view: the viewport panel is the topmost user-interface target
+    /// under it, so no bar, panel or dialog covers that point. Every tool acts only there.
+    /// </summary>
+    public bool PointerOnMap => isMouseEnterOnGamePanel;
 
     protected override void Awake() => MainEditor.mainCursor = this;
 
@@ -235,38 +247,46 @@ public sealed class MainCursor : Behaviour
 
     // ---- drawing ----
 
+    /// <summary>Run by the dispatch before the tool: a press notes whether it began on the map view.</summary>
+    public void TrackPress()
+    {
+        if (Input.GetMouseButtonDown(0))
+            isMouseDownOnGamePanel = PointerOnMap;
+    }
+
     /// <summary>
-    /// Paints or erases the cell under the pointer (tile layer, every frame the button is held), or
-    /// places the current item, character or trigger on the cell under the pointer (the frame the
-    /// button goes down). Only while the pointer is over the map viewport.
+    /// Paints or erases the cell under the pointer (tile layer, every frame the button is held in a
+    /// press that began on the map), or places the current item, character or trigger on the cell
+    /// under the pointer (the frame the button goes down). Only while the pointer is over the map
+    /// view. The ray looks for cells only, so a cell under a placed object is painted and objects
+    /// stack on a cell.
     /// </summary>
     public void Draw(ToolName tool)
     {
-        if (!isMouseEnterOnGamePanel || !Pick(out var hit, Physics.AllLayers))
+        if (!PointerOnMap || !isMouseDownOnGamePanel || !Pick(out var hit, CellMask))
             return;
         var h = hit.SceneObject;
+        bool pressed = Input.GetMouseButtonDown(0);
         switch (MainEditor.CurrentLayer)
         {
             case MainEditor.Layers.Tile:
-                if (h.Layer != EditorLayers.UI && h.GetComponent<Tile>() is { } cell)
+                if (h.GetComponent<Tile>() is { } cell)
                     PaintCell(cell, tool);
                 break;
             case MainEditor.Layers.Item:
-                if (PlacingOn(h) && MainEditor.toolCurrentItem?.currentItem?.GetComponent<Item>() is { } catalogueItem)
+                if (pressed && MainEditor.toolCurrentItem?.currentItem?.GetComponent<Item>() is { } catalogueItem)
                     PlacedObjects.PlaceItem(catalogueItem, h.Transform, parentItems);
                 break;
             case MainEditor.Layers.Character:
-                if (PlacingOn(h) && MainEditor.characterToolsPanel?.currentCharacter is { } character)
+                if (pressed && MainEditor.characterToolsPanel?.currentCharacter is { } character)
                     PlacedObjects.PlaceCharacter(character, h.Transform, parentCharacters);
                 break;
             case MainEditor.Layers.Trigger:
-                if (PlacingOn(h) && MainEditor.toolTriggersToolsPanel?.currentTrigger is { } trigger)
+                if (pressed && MainEditor.toolTriggersToolsPanel?.currentTrigger is { } trigger)
                     PlacedObjects.PlaceTrigger(trigger, h.Transform, parentTriggers);
                 break;
         }
     }
-
-    private static bool PlacingOn(SceneObject hit) => Input.GetMouseButtonDown(0) && hit.Layer == MapCells.CellLayer;
 
     private static void PaintCell(Tile cell, ToolName tool)
     {
@@ -297,29 +317,18 @@ public sealed class MainCursor : Behaviour
     // ---- erasers ----
 
     /// <summary>Removes the item under the pointer (ray masked by <see cref="currentLayer"/>).</summary>
-    public void itemEraser()
-    {
-        if (isMouseEnterOnGamePanel && Input.GetMouseButtonDown(0) && Pick(out var hit, currentLayer))
-            Erase<Item>(hit.SceneObject, MainEditor.itemsCreated);
-    }
+    public void itemEraser() => Erase<Item>(currentLayer, MainEditor.itemsCreated);
 
     /// <summary>Removes the character under the pointer.</summary>
-    public void characterEraser()
-    {
-        if (isMouseDownOnGamePanel && Input.GetMouseButtonDown(0) && Pick(out var hit, Physics.AllLayers))
-            Erase<Character>(hit.SceneObject, MainEditor.charactersCreated);
-    }
+    public void characterEraser() => Erase<Character>(PlacedMask, MainEditor.charactersCreated);
 
     /// <summary>Removes the trigger under the pointer.</summary>
-    public void triggerEraser()
-    {
-        if (isMouseDownOnGamePanel && Input.GetMouseButtonDown(0) && Pick(out var hit, Physics.AllLayers))
-            Erase<Trigger>(hit.SceneObject, MainEditor.triggersCreated);
-    }
+    public void triggerEraser() => Erase<Trigger>(PlacedMask, MainEditor.triggersCreated);
 
-    private static void Erase<T>(SceneObject hit, List<SceneObject> placed) where T : class
+    /// <summary>On a press over the map view, removes the nearest object carrying a <typeparamref name="T"/> under the pointer.</summary>
+    private void Erase<T>(int mask, List<SceneObject> placed) where T : Component
     {
-        if (hit.GetComponent<T>() is null)
+        if (!PointerOnMap || !Input.GetMouseButtonDown(0) || PickPlaced<T>(mask) is not { } hit)
             return;
         placed.Remove(hit);
         SceneObject.Destroy(hit);
@@ -328,33 +337,73 @@ public sealed class MainCursor : Behaviour
     // ---- moving ----
 
     /// <summary>
-    /// Drags the placed object under the pointer: the press attaches it to the cursor, the release
-    /// puts it back in its container and stores its new map position.
+    /// Drags a placed object of the view layer: a press over the map view takes the nearest one under
+    /// the pointer onto the cursor, the release puts it back in its container at the map position the
+    /// pointer carried it to (a click without moving leaves it exactly where it was) and, for an
+    /// item, opens its panel. A release over a bar or panel puts the object back where it was.
     /// </summary>
     public void Move()
     {
-        if (!Pick(out var hit, Physics.AllLayers))
+        if (_dragged is null && PointerOnMap && Input.GetMouseButtonDown(0))
+            BeginDrag();
+        if (_dragged is null || !Input.GetMouseButtonUp(0))
             return;
-        var h = hit.SceneObject;
-        var (container, placed) = MainEditor.CurrentLayer switch
+        var dragged = _dragged;
+        if (!PointerOnMap)
         {
-            MainEditor.Layers.Item when h.GetComponent<Item>() is not null => (parentItems, true),
-            MainEditor.Layers.Character when h.GetComponent<Character>() is not null => (parentCharacters, true),
-            MainEditor.Layers.Trigger when h.GetComponent<Trigger>() is not null => (parentTriggers, true),
-            _ => (null, false),
-        };
-        if (!placed)
+            CancelMove();
             return;
-        if (Input.GetMouseButtonDown(0))
-            h.Transform.SetParent(Transform, true);
-        if (Input.GetMouseButtonUp(0))
-        {
-            h.Transform.SetParent(container, true);
-            PlacedObjects.StorePosition(h);
-            if (h.GetComponent<Item>() is { } item)
-                ItemReleased(h, item);
         }
+        _dragged = null;
+        var delta = PointerWorld() - _dragPointerFrom;
+        var scale = PutBack(dragged, _dragFrom).Transform.Parent?.LossyScale ?? Vector3.One;
+        if (delta != Vector3.Zero)
+            PlacedObjects.MoveTo(dragged, new Vector2(_dragFrom.X + delta.X / scale.X, _dragFrom.Y + delta.Y / scale.Y));
+        if (dragged.GetComponent<Item>() is { } item)
+            ItemReleased(dragged, item);
     }
+
+    /// <summary>Ends a drag without moving anything: the object goes back to where it was.</summary>
+    public void CancelMove()
+    {
+        if (_dragged is not { } dragged)
+            return;
+        _dragged = null;
+        if (!dragged.IsDestroyed)
+            PutBack(dragged, _dragFrom);
+    }
+
+    /// <summary>Hangs a dragged object back in its container at a local position, at scale one.</summary>
+    private SceneObject PutBack(SceneObject dragged, Vector3 at)
+    {
+        var t = dragged.Transform;
+        t.SetParent(ContainerOf(dragged), true);
+        t.LocalPosition = at;
+        t.LocalScale = Vector3.One;
+        return dragged;
+    }
+
+    private void BeginDrag()
+    {
+        var hit = MainEditor.CurrentLayer switch
+        {
+            MainEditor.Layers.Item => PickPlaced<Item>(PlacedMask),
+            MainEditor.Layers.Character => PickPlaced<Character>(PlacedMask),
+            MainEditor.Layers.Trigger => PickPlaced<Trigger>(PlacedMask),
+            _ => null,
+        };
+        if (hit is null)
+            return;
+        _dragged = hit;
+        _dragFrom = hit.Transform.LocalPosition;
+        _dragPointerFrom = PointerWorld();
+        hit.Transform.SetParent(Transform, true);
+    }
+
+    private Transform? ContainerOf(SceneObject placed) =>
+        placed.GetComponent<Item>() is not null ? parentItems
+        : placed.GetComponent<Character>() is not null ? parentCharacters
+        : parentTriggers;
 
     /// <summary>
     /// After a click or drag of a placed item: a platform's path panel opens for it (or, when it is
@@ -399,7 +448,8 @@ public sealed class MainCursor : Behaviour
 
     // ---- pan and zoom ----
 
-    /// <summary>Pans the map and the containers while a press that began on the map is held, then runs wheel zoom.</summary>
+    /// <summary>Pans the map and the containers while a press that began on the map is held (also when
+    /// the pointer then leaves the map), then runs wheel zoom.</summary>
     public void HandTouched()
     {
         var map = MainEditor.cameraController?.Map;
@@ -433,82 +483,98 @@ public sealed class MainCursor : Behaviour
         Scrolling();
     }
 
-    /// <summary>Wheel zoom around the cursor: the content is scaled on the zoom box while the wheel turns.</summary>
+    /// <summary>Wheel zoom with the Hand tool, one step a notch, while the pointer is over the map view
+    /// (with left Ctrl held the wheel zooms with every tool, see <see cref="KeysScrolling"/>).</summary>
     public void Scrolling()
     {
-        if (!isMouseEnterOnGamePanel)
-            return;
-        var zoomBox = MainEditor.cameraController?.ZoomBox;
-        if (zoomBox is not { IsDestroyed: false })
-            return;
-        float a = Input.ScrollDelta * WheelAxisPerNotch;
-        if (ScrollState == ScrollStates.ScrollWait)
-        {
-            if (a == 0f)
-                return;
-            ScrollState = ScrollStates.ScrollBegin;
-        }
-        if (ScrollState == ScrollStates.ScrollEnd)
-        {
-            DetachZoomed();
-            ScrollState = ScrollStates.ScrollWait;
-            return;
-        }
-        if (ScrollState == ScrollStates.ScrollBegin)
-        {
-            AttachToZoomBox(zoomBox.Transform);
-            ScrollState = ScrollStates.ScrollDrag;
-        }
-        float s = zoomBox.Transform.LocalScale.X;
-        if (s >= WheelBandLow && s <= WheelBandHigh && a != 0f)
-            AddScale(zoomBox.Transform, a * Time.DeltaTime);
-        Clamp(zoomBox.Transform);
-        if (a == 0f)
-        {
-            ScrollState = ScrollStates.ScrollEnd;
-            DetachZoomed();
-            ScrollState = ScrollStates.ScrollWait;
-        }
+        if (!Input.GetKey(Key.LeftControl))
+            WheelZoom();
     }
 
-    /// <summary>Keyboard zoom (left Ctrl with keypad + or −) around the cursor, while a map is open.</summary>
+    /// <summary>
+    /// Keyboard zoom, with every tool, while a map is open and shown: left Ctrl with + or − (keypad or
+    /// main keyboard) steps once a press and repeats while held; left Ctrl with the wheel steps once a
+    /// notch while the pointer is over the map view.
+    /// </summary>
     public void KeysScrolling()
     {
-        if (MainEditor.currentTileMap is not { IsDestroyed: false } || EventSystem.current.isEditingText)
+        if (!CanZoom || EventSystem.current.isEditingText)
             return;
-        var zoomBox = MainEditor.cameraController?.ZoomBox;
-        if (zoomBox is not { IsDestroyed: false })
-            return;
-        if (Input.GetKey(Key.LeftControl) && Input.GetKey(Key.KeypadPlus))
-            KeyZoom(zoomBox.Transform, 1f);
-        if (Input.GetKey(Key.LeftControl) && Input.GetKey(Key.KeypadMinus))
-            KeyZoom(zoomBox.Transform, -1f);
-        if (Input.GetKeyUp(Key.KeypadPlus) || Input.GetKeyUp(Key.KeypadMinus))
+        if (!Input.GetKey(Key.LeftControl))
         {
-            Clamp(zoomBox.Transform);
-            DetachZoomed();
+            _zoomKeySeconds = 0f;
+            return;
         }
-    }
-
-    private void KeyZoom(Transform zoomBox, float direction)
-    {
+        WheelZoom();
+        bool zoomIn = Input.GetKey(Key.KeypadPlus) || Input.GetKey(Key.Equals);
+        bool zoomOut = Input.GetKey(Key.KeypadMinus) || Input.GetKey(Key.Minus);
+        int direction = (zoomIn ? 1 : 0) - (zoomOut ? 1 : 0);
+        if (direction == 0)
+        {
+            _zoomKeySeconds = 0f;
+            return;
+        }
+        int steps;
+        if (ZoomKeyWentDown())
+        {
+            _zoomKeySeconds = 0f;
+            steps = 1;
+        }
+        else
+        {
+            float before = _zoomKeySeconds;
+            _zoomKeySeconds += Time.DeltaTime;
+            steps = ZoomSteps.RepeatsAfter(_zoomKeySeconds) - ZoomSteps.RepeatsAfter(before);
+        }
         axis = direction;
-        AttachToZoomBox(zoomBox);
-        AddScale(zoomBox, axis * Time.DeltaTime);
-        Clamp(zoomBox);
+        ZoomBy(direction * steps);
     }
 
-    /// <summary>Moves the zoom box under the cursor (keeping its z) and hangs the map and the containers on it.</summary>
-    private void AttachToZoomBox(Transform zoomBox)
+    private static bool ZoomKeyWentDown() =>
+        Input.GetKeyDown(Key.LeftControl) || Input.GetKeyDown(Key.KeypadPlus) || Input.GetKeyDown(Key.Equals) ||
+        Input.GetKeyDown(Key.KeypadMinus) || Input.GetKeyDown(Key.Minus);
+
+    /// <summary>A map is open and shown: on the backgrounds tab the map is hidden and nothing on it moves.</summary>
+    private static bool CanZoom =>
+        MainEditor.currentTileMap is { IsDestroyed: false } && MainEditor.CurrentLayer != MainEditor.Layers.Background;
+
+    /// <summary>Turns this frame's wheel notches over the map view into zoom steps.</summary>
+    private void WheelZoom()
     {
+        ScrollState = ScrollStates.ScrollWait;
+        if (!PointerOnMap || !CanZoom)
+        {
+            _wheelNotches = 0f;
+            return;
+        }
+        _wheelNotches += Input.ScrollDelta;
+        int steps = (int)MathF.Truncate(_wheelNotches);
+        if (steps == 0)
+            return;
+        _wheelNotches -= steps;
+        ScrollState = ScrollStates.ScrollDrag;
+        ZoomBy(steps);
+    }
+
+    /// <summary>
+    /// Zooms by whole steps around the cursor: the zoom box moves under it (keeping its z), the map and
+    /// the containers hang on it while its scale takes the new step's value, and are let go again.
+    /// Their scale then equals the zoom box's, exactly.
+    /// </summary>
+    private void ZoomBy(int steps)
+    {
+        if (steps == 0 || MainEditor.cameraController?.ZoomBox is not { IsDestroyed: false } box)
+            return;
+        var zoomBox = box.Transform;
+        var s = zoomBox.LocalScale;
+        float to = ZoomSteps.Step(s.X, steps);
+        if (to == s.X && s.Y == s.X)
+            return;
         var c = Transform.Position;
         zoomBox.Position = new Vector3(c.X, c.Y, zoomBox.Position.Z);
         foreach (var content in Zoomed())
             content.SetParent(zoomBox, true);
-    }
-
-    private void DetachZoomed()
-    {
+        zoomBox.LocalScale = new Vector3(to, to, s.Z);
         foreach (var content in Zoomed())
             content.SetParent(null, true);
     }
@@ -524,27 +590,18 @@ public sealed class MainCursor : Behaviour
         }
     }
 
-    private static void AddScale(Transform zoomBox, float step)
-    {
-        var s = zoomBox.LocalScale;
-        zoomBox.LocalScale = new Vector3(s.X + step, s.Y + step, s.Z);
-    }
-
-    private static void Clamp(Transform zoomBox)
-    {
-        float s = zoomBox.LocalScale.X;
-        if (s <= MinScale)
-            zoomBox.LocalScale = new Vector3(MinScale, MinScale, 1f);
-        else if (s >= MaxScale + 0.00001f)
-            zoomBox.LocalScale = new Vector3(MaxScale, MaxScale, 1f);
-    }
-
     // ---- picking ----
+
+    /// <summary>The map cells' layer: what painting and placing look for.</summary>
+    private static readonly int CellMask = LayerMask.FromLayers(MapCells.CellLayer);
+
+    /// <summary>The layer of placed items, characters and triggers: what moving and erasing look for.</summary>
+    private static readonly int PlacedMask = LayerMask.FromLayers(TileMap.ItemLayer);
 
     private static Vector3 PointerWorld() =>
         MainEditor.mainCamera is { } camera ? camera.ScreenToWorldPoint(new Vector3(Input.PointerPosition, 0f)) : Vector3.Zero;
 
-    /// <summary>The nearest box under the pointer, seen from the editor camera.</summary>
+    /// <summary>The nearest box of the mask's layers under the pointer, seen from the editor camera.</summary>
     private static bool Pick(out BoxCollider hit, int mask)
     {
         hit = null!;
@@ -554,5 +611,19 @@ public sealed class MainCursor : Behaviour
             return false;
         hit = found.collider;
         return true;
+    }
+
+    /// <summary>The nearest object carrying a <typeparamref name="T"/> under the pointer; objects of
+    /// other kinds in front of it are looked through.</summary>
+    private static SceneObject? PickPlaced<T>(int mask) where T : Component
+    {
+        if (MainEditor.mainCamera is not { } camera)
+            return null;
+        foreach (var hit in Physics.RaycastAll(camera.ScreenPointToRay(Input.PointerPosition), float.PositiveInfinity, mask))
+        {
+            if (hit.collider is { } box && box.SceneObject.GetComponent<T>() is not null)
+                return box.SceneObject;
+        }
+        return null;
     }
 }

@@ -101,16 +101,18 @@ public static class PlacedObjects
     private static SceneObject Pickable(SceneObject placed, Texture2D? texture, float x, float y)
     {
         placed.AddComponent<SpriteRenderer>().Sprite = UnitWide(texture);
-        placed.AddComponent<BoxCollider>();
+        FitPickBox(placed);
         placed.Transform.LocalPosition = new Vector3(x, y, MainCursor.PlacedDepth);
         placed.Transform.LocalScale = Vector3.One;
         return placed;
     }
 
-    /// <summary>After a drag: the object's map position becomes its local position in its container.</summary>
-    public static void StorePosition(SceneObject placed)
+    /// <summary>Puts a placed object at map position <paramref name="at"/>: its record and its place in
+    /// its container (keeping its depth).</summary>
+    public static void MoveTo(SceneObject placed, Vector2 at)
     {
-        var at = placed.Transform.LocalPosition;
+        var t = placed.Transform;
+        t.LocalPosition = new Vector3(at, t.LocalPosition.Z);
         if (placed.GetComponent<Item>() is { } item)
         {
             item.itemPosX = XmlNumbers.Format(at.X);
@@ -118,27 +120,38 @@ public static class PlacedObjects
         }
         else if (placed.GetComponent<Character>() is { } character)
         {
-            character.posX = at.X;
-            character.posY = at.Y;
+            (character.posX, character.posY) = (at.X, at.Y);
         }
         else if (placed.GetComponent<Trigger>() is { } trigger)
         {
-            trigger.posX = at.X;
-            trigger.posY = at.Y;
+            (trigger.posX, trigger.posY) = (at.X, at.Y);
         }
+    }
+
+    /// <summary>
+    /// Gives a placed object its picking box, the same for objects placed with a brush and read from
+    /// a map file: the size of its picture, and never less than the cell it stands on, so a click
+    /// anywhere on that cell finds it; thin in depth.
+    /// </summary>
+    public static void FitPickBox(SceneObject placed)
+    {
+        var box = placed.GetComponent<BoxCollider>() ?? placed.AddComponent<BoxCollider>();
+        var picture = placed.GetComponent<SpriteRenderer>()?.Sprite?.Size ?? Vector2.One;
+        box.size = new Vector3(MathF.Max(picture.X, 1f), MathF.Max(picture.Y, 1f), MapCells.PickDepth);
     }
 
     private static Sprite? UnitWide(Texture2D? texture) => texture is null ? null : Item.GetSprite(texture);
 
-    /// <summary>Centres the object on the cell at depth −1, scale one, with its picture and a picking box.</summary>
+    /// <summary>Centres the object on the cell at depth −1, scale one, with its picture and a picking
+    /// box. It stands at the cell's map position in its container, which the map's pan and zoom move
+    /// along with the map.</summary>
     private static void Place(SceneObject placed, Transform cell, Sprite? picture)
     {
-        var c = cell.Position;
-        placed.Transform.Position = new Vector3(c.X, c.Y, MainCursor.PlacedDepth);
+        var c = cell.LocalPosition;
+        placed.Transform.LocalPosition = new Vector3(c.X, c.Y, MainCursor.PlacedDepth);
         placed.Transform.LocalScale = Vector3.One;
         var renderer = placed.GetComponent<SpriteRenderer>() ?? placed.AddComponent<SpriteRenderer>();
         renderer.Sprite = picture;
-        if (placed.GetComponent<BoxCollider>() is null)
-            placed.AddComponent<BoxCollider>();
+        FitPickBox(placed);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using HordeRun.Engine.Core;
-using HordeRun.Engine.Input;
 using HordeRun.Engine.Rendering;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
@@ -9,13 +8,15 @@ namespace HordeRun.Game.Editor;
 
 /// <summary>
 /// The editor's top bar: the project menu (create, open, save, close, exit) and the level menu (create,
-/// resize, save, level list). Saves the project on Ctrl+S every frame the keys are held and when
-/// the application quits; closes an open menu once the cursor is more than two units from it.
+/// resize, save, level list). Saves the project once per press of Ctrl+S and when the application
+/// quits; closes an open menu once the cursor is more than two units from it.
 /// </summary>
 public sealed class Project_Bar : Behaviour
 {
     /// <summary>How far, in world units on either axis, the cursor may leave an open menu.</summary>
     public const float MenuMargin = 2f;
+
+    public const string ProjectSavedMessage = "Проект сохранен!";
 
     /// <summary>Receives the map component when a map is created or opened.</summary>
     public SceneObject? TileMapObject;
@@ -44,12 +45,8 @@ public sealed class Project_Bar : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKey(Key.LeftControl) && Input.GetKey(Key.S))
-        {
-            btn_SaveProject();
-            SetShown(ProjectButtonPanel, false);
-            SetShown(backgroundBtnProjectSelected, false);
-        }
+        if (EditorKeys.SavePressed)
+            SaveShortcut();
         if (IsShown(ProjectButtonPanel) && CursorLeft(ProjectButtonPanel!))
             btn_Project_Click();
         if (IsShown(LevelButtonPanel) && CursorLeft(LevelButtonPanel!))
@@ -88,6 +85,16 @@ public sealed class Project_Bar : Behaviour
     {
         btn_Project_Click();
         EditorSession.CloseProject();
+    }
+
+    /// <summary>Ctrl + S, once a press however long the keys are held (also while a field is being
+    /// typed in): saves the project, says so, and leaves the project menu closed.</summary>
+    private void SaveShortcut()
+    {
+        if (MainEditor.currentProject is { } project && project.SaveProject())
+            EditorMessages.Show(ProjectSavedMessage);
+        SetShown(ProjectButtonPanel, false);
+        SetShown(backgroundBtnProjectSelected, false);
     }
 
     public void btn_SaveProject()

@@ -73,9 +73,9 @@ public sealed class EditorSaveTests
         Assert.Equal([(-1, 0), (-1, 4)], reopened.TilesMapObject.Select(t => (t.TileNum, t.colliderType)));
         var lift = reopened.ItemMapObject[0];
         Assert.Equal(("Lift", TileMap.ItemLayer), (lift.Name, lift.Layer));
-        Assert.Equal(new Vector3(1.5f, 2, -91), lift.Transform.LocalPosition);
+        Assert.Equal(new Vector3(1.5f, 2, TileMap.ItemDepth), lift.Transform.LocalPosition);
         Assert.Equal(2, lift.GetComponent<ItemPlatform>()!.itemParams.Count);
-        Assert.Equal(new Vector3(6.5f, 3, -91), reopened.ItemMapObject[1].Transform.LocalPosition);
+        Assert.Equal(new Vector3(6.5f, 3, TileMap.ItemDepth), reopened.ItemMapObject[1].Transform.LocalPosition);
         var restored = Assert.Single(reopened.CharacterMapObject);
         Assert.Equal(("Zombie", 9f, 1f, 100f, 3f, 12f), (restored.Name, restored.posX, restored.posY, restored.health, restored.level, restored.power));
     }

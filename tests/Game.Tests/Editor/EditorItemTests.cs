@@ -54,19 +54,19 @@ public sealed class EditorItemTests
     {
         using var f = OnLevelOne();
         Choose("Coin");
-        UIDriver.ClickAt(f.ScreenOfCell(4, 9));
+        UIDriver.ClickAt(f.ScreenOfCell(2, 9));
         var placed = MainEditor.itemsCreated[^1];
         f.Hold(Key.LeftControl, Key.M);
         Assert.Equal(itemsToolName.Move, MainEditor.toolItemsToolsPanel!.currentTool);
 
-        UIDriver.ClickAt(f.ScreenOfCell(4, 9));
+        UIDriver.ClickAt(f.ScreenOfCell(2, 9));
         Assert.True(MainEditor.itemSubjectPanel!.SceneObject.ActiveSelf);
         Assert.Same(placed, MainEditor.itemSubjectPanel.selectedSubject);
         Assert.True(MainEditor.tilesetBar!.blockMapPanelItemSubjectPanel!.ActiveSelf);
-        UIDriver.ClickAt(f.ScreenOfCell(4, 9));
+        UIDriver.ClickAt(f.ScreenOfCell(2, 9));
         Assert.False(MainEditor.itemSubjectPanel.SceneObject.ActiveSelf);
 
-        UIDriver.Drag(f.ScreenOfCell(4, 9), f.ScreenOfCell(7, 10), steps: 12);
+        UIDriver.Drag(f.ScreenOfCell(2, 9), f.ScreenOfCell(7, 10), steps: 12);
         Assert.Equal(("7", "10"), (placed.GetComponent<Item>()!.itemPosX, placed.GetComponent<Item>()!.itemPosY));
         Assert.Same(MainEditor.mainCursor!.parentItems, placed.Transform.Parent);
         f.Click(Canvas + "ItemSubjectPanel/CloseSubject");

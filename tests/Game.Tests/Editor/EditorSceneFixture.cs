@@ -157,10 +157,12 @@ internal sealed class EditorSceneFixture : IDisposable
     public Tile Cell(int x, int y) => MainEditor.tilesCreated.First(c => c.Name == x + "_" + y).GetComponent<Tile>()!;
 
     /// <summary>The screen point of a map cell's centre (pixels, bottom-left origin).</summary>
-    public Vector2 ScreenOfCell(int x, int y)
+    public Vector2 ScreenOfCell(int x, int y) => WorldToScreen(MainEditor.tilesCreated.First(c => c.Name == x + "_" + y).Transform.Position);
+
+    /// <summary>The screen point of a world point (pixels, bottom-left origin).</summary>
+    public Vector2 WorldToScreen(Vector3 world)
     {
-        var cell = MainEditor.tilesCreated.First(c => c.Name == x + "_" + y);
-        var p = MainEditor.mainCamera!.WorldToScreenPoint(cell.Transform.Position);
+        var p = MainEditor.mainCamera!.WorldToScreenPoint(world);
         return new Vector2(p.X, p.Y);
     }
 

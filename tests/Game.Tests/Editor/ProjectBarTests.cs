@@ -124,24 +124,39 @@ public sealed class ProjectBarTests
         Assert.Equal(["Ground/Ground.txt"], saved);
     }
 
-    [Fact]
-    public void Holding_control_and_s_saves_every_frame_and_keeps_the_menu_hidden()
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(3, false)]
+    [InlineData(240, false)]
+    [InlineData(240, true)]
+    public void Control_and_s_save_once_a_press_however_long_they_are_held_and_keep_the_menu_hidden(int frames, bool sFirst)
     {
         using var f = new EditorFixture();
         using var root = ContentFixtures.NewFolder();
         CreateProject(f, "Alpha", root.Path);
         f.Click("Project");
         Log.ClearRecent();
+        int Saves() => Log.RecentLines.Count(l => l.StartsWith("PROJECT SAVE: "));
 
-        f.Host.Input.FeedKeyDown(Key.LeftControl);
-        f.Host.Input.FeedKeyDown(Key.S);
-        f.Host.RunFrames(3);
+        Key[] chord = sFirst ? [Key.S, Key.LeftControl] : [Key.LeftControl, Key.S];
+        f.Host.Input.FeedKeyDown(chord[0]);
+        f.Host.RunFrames(2);
+        f.Host.Input.FeedKeyDown(chord[1]);
+        f.Host.RunFrames(1);
+        Assert.Equal("Проект сохранен!", f.StatusText);
+        f.Host.RunFrames(frames);
+        Assert.Equal(1, Saves());
+        Assert.False(f.Shown("ProjectButtonPanel") || f.Shown("ProjectHighlight"));
+
         f.Host.Input.FeedKeyUp(Key.S);
         f.Host.RunFrames(2);
+        Assert.Equal(1, Saves());
+        f.Host.Input.FeedKeyDown(Key.S);
+        f.Host.RunFrames(frames);
+        f.Host.Input.FeedKeyUp(Key.S);
         f.Host.Input.FeedKeyUp(Key.LeftControl);
-
-        Assert.Equal(3, Log.RecentLines.Count(l => l.StartsWith("PROJECT SAVE: ")));
-        Assert.False(f.Shown("ProjectButtonPanel") || f.Shown("ProjectHighlight"));
+        f.Host.RunFrames(2);
+        Assert.Equal(2, Saves());
         Assert.True(File.Exists(root.Path + "/Alpha/Alpha.txt"));
     }
 

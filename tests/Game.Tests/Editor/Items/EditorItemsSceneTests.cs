@@ -74,7 +74,7 @@ public sealed class EditorItemsSceneTests
         Assert.Same(lift, panel.selectedItem);
 
         f.Click(Canvas + "ItemParamsPanel/PlatformPart/AddPoint");
-        UIDriver.Drag(ScreenOf(lift), f.ScreenOfCell(5, 2), steps: 12);
+        UIDriver.Drag(ScreenOf(lift), f.ScreenOfCell(5, 1), steps: 12);
         var local = lift.Transform.LocalPosition;
         Assert.True(XmlNumbers.TryParseFloat(XmlNumbers.Format(local.X), out float x));
         Assert.True(XmlNumbers.TryParseFloat(XmlNumbers.Format(local.Y), out float y));
