@@ -4,13 +4,12 @@ using HordeRun.Game.Content;
 namespace HordeRun.Game.Editor;
 
 /// <summary>
-/// The editor's picking layers: 5 the user interface, 9 the backgrounds, 10 the map cells, 11 the
-/// objects placed on the map, and the cursor's pick mask of every view layer.
+/// The editor's picking layers: 9 the backgrounds, 10 the map cells, 11 the objects placed on the
+/// map, and the cursor's pick mask of every view layer. The user interface is not picked by rays:
+/// the cursor acts only where the pointer is over the map view.
 /// </summary>
 public static class EditorLayers
 {
-    public const int UI = 5;
-
     public const int Backgrounds = 9;
 
     /// <summary>The pick mask of a view layer; zero for a value that is not a layer.</summary>

@@ -12,8 +12,9 @@ namespace HordeRun.Game.Editor;
 /// The editor's pointer on the map: it follows the pointer (z = −10), shows what the current tool
 /// puts down, and carries out the pointer actions the camera controller dispatches: painting and
 /// erasing cells, placing, dragging and erasing items, characters and triggers, panning and zooming.
-/// Every action picks with a ray from the editor camera through the pointer and uses the nearest box
-/// hit. Registers itself when created.
+/// Every tool acts only where the pointer is over the map view. Actions pick with a ray from the
+/// editor camera through the pointer: painting and placing find the cell (through whatever stands
+/// on it), erasing and moving the nearest object of the view layer's kind. Registers itself when created.
 /// </summary>
 public sealed class MainCursor : Behaviour
 {

@@ -152,4 +152,26 @@ public sealed class ExampleScriptTests
             .Order(StringComparer.Ordinal);
         Assert.Equal(progress, string.Join(' ', stored));
     }
+
+    [Fact]
+    public void The_editor_pointer_example_keeps_the_hidden_zombie_zooms_in_exact_steps_and_saves_once()
+    {
+        using var dir = new TempFolder();
+        var result = GameProcess.Run(["--headless", "--scene", "Editor", "--data-dir", dir.File("data"),
+            "--input", Path.Combine(GameProcess.SolutionFolder, "examples", "editor-pointer.txt"),
+            "--until", "frames:182", "--dump", dir.File("dump.json"), "--strict"]);
+        Assert.True(result.ExitCode == 0, result.Output + result.Error);
+
+        System.Text.Json.JsonElement Dump(int frame) =>
+            System.Text.Json.JsonDocument.Parse(File.ReadAllText(dir.File($"dump.frame{frame}.json"))).RootElement;
+        float ZoomAt(int frame) => Dump(frame).GetProperty("objects").EnumerateArray()
+            .First(o => o.GetProperty("path").GetString() == "ZoomBox").GetProperty("scale")[0].GetSingle();
+        Assert.Contains(Dump(63).GetProperty("objects").EnumerateArray(), o =>
+            o.GetProperty("path").GetString() == "Characters/Character_Zombie1" && o.GetProperty("position")[0].GetSingle() > 17f);
+        Assert.Equal([0.5f, 1.3f, 0.9f], new[] { ZoomAt(77), ZoomAt(88), ZoomAt(113) });
+        Assert.Single(Dump(179).GetProperty("log").EnumerateArray(), l => l.GetString()!.StartsWith("PROJECT SAVE: "));
+        string level = File.ReadAllText(dir.File("data") + "/Projects/campaign/LEVELS/1.txt");
+        Assert.Contains("<Character Name=\"Zombie1\" posX=\"6\" posY=\"6\" ", level);
+        Assert.Contains("<Character Name=\"Zombie1\" posX=\"11\" posY=\"5\" ", level);
+    }
 }
