@@ -573,10 +573,13 @@ public sealed class MainCursor : Behaviour
             return;
         var c = Transform.Position;
         zoomBox.Position = new Vector3(c.X, c.Y, zoomBox.Position.Z);
-        foreach (var content in Zoomed())
+        var zoomed = Zoomed().ToList();
+        // During a pan the character and trigger containers hang on the item container and follow it.
+        var roots = zoomed.Where(t => t.Parent is null || !zoomed.Contains(t.Parent)).ToList();
+        foreach (var content in roots)
             content.SetParent(zoomBox, true);
         zoomBox.LocalScale = new Vector3(to, to, s.Z);
-        foreach (var content in Zoomed())
+        foreach (var content in roots)
             content.SetParent(null, true);
     }
 

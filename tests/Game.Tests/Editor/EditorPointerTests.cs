@@ -275,6 +275,34 @@ public sealed class EditorPointerTests
     }
 
     [Fact]
+    public void Zooming_in_the_middle_of_a_pan_keeps_every_container_with_the_map()
+    {
+        using var f = OnLevelOne();
+        var cursor = MainEditor.mainCursor!;
+        var map = MainEditor.cameraController!.Map!.Transform;
+        var from = f.ScreenOfCell(8, 6);
+        UIDriver.MoveTo(from);
+        f.Host.Input.FeedButtonDown(0);
+        f.Step();
+        UIDriver.MoveTo(from + new Vector2(40f, 10f));
+        f.Host.Input.FeedKeyDown(Key.LeftControl);
+        f.Host.Input.FeedScroll(2f);
+        f.Step();
+        f.Host.Input.FeedKeyUp(Key.LeftControl);
+        UIDriver.MoveTo(from + new Vector2(90f, -30f));
+        f.Host.Input.FeedButtonUp(0);
+        f.Step();
+
+        Assert.Equal(1.2f, map.LocalScale.X);
+        foreach (var container in new[] { cursor.parentItems!, cursor.parentCharacters!, cursor.parentTriggers! })
+        {
+            Assert.Null(container.Parent);
+            Assert.Equal(map.LocalScale, container.LocalScale);
+            Assert.True(Vector3.Distance(map.Position, container.Position with { Z = map.Position.Z }) < 1e-4f, container.SceneObject.Name + " at " + container.Position);
+        }
+    }
+
+    [Fact]
     public void A_held_control_s_saves_the_project_once()
     {
         using var f = OnLevelOne();
