@@ -80,11 +80,7 @@ public sealed class MainCursor : Behaviour
     /// <summary><c>ScrollDrag</c> on a frame the wheel zoomed, else <c>ScrollWait</c>.</summary>
     public ScrollStates ScrollState;
 
-    /// <summary>Wheel notches not yet turned into zoom steps (a touchpad gives fractions).</summary>
-    private float _wheelNotches;
-
-    /// <summary>Seconds the zoom keys have been held (for the key repeat).</summary>
-    private float _zoomKeySeconds;
+    private readonly MapZoom _zoom = new();
 
     /// <summary>The placed object being dragged with the Move tool, its local position and the
     /// pointer's world point when the drag began.</summary>
@@ -503,37 +499,16 @@ public sealed class MainCursor : Behaviour
             return;
         if (!Input.GetKey(Key.LeftControl))
         {
-            _zoomKeySeconds = 0f;
+            _zoom.ReleaseKeys();
             return;
         }
         WheelZoom();
-        bool zoomIn = Input.GetKey(Key.KeypadPlus) || Input.GetKey(Key.Equals);
-        bool zoomOut = Input.GetKey(Key.KeypadMinus) || Input.GetKey(Key.Minus);
-        int direction = (zoomIn ? 1 : 0) - (zoomOut ? 1 : 0);
-        if (direction == 0)
-        {
-            _zoomKeySeconds = 0f;
+        int steps = _zoom.KeySteps();
+        if (steps == 0)
             return;
-        }
-        int steps;
-        if (ZoomKeyWentDown())
-        {
-            _zoomKeySeconds = 0f;
-            steps = 1;
-        }
-        else
-        {
-            float before = _zoomKeySeconds;
-            _zoomKeySeconds += Time.DeltaTime;
-            steps = ZoomSteps.RepeatsAfter(_zoomKeySeconds) - ZoomSteps.RepeatsAfter(before);
-        }
-        axis = direction;
-        ZoomBy(direction * steps);
+        axis = Math.Sign(steps);
+        ZoomBy(steps);
     }
-
-    private static bool ZoomKeyWentDown() =>
-        Input.GetKeyDown(Key.LeftControl) || Input.GetKeyDown(Key.KeypadPlus) || Input.GetKeyDown(Key.Equals) ||
-        Input.GetKeyDown(Key.KeypadMinus) || Input.GetKeyDown(Key.Minus);
 
     /// <summary>A map is open and shown: on the backgrounds tab the map is hidden and nothing on it moves.</summary>
     private static bool CanZoom =>
@@ -542,45 +517,16 @@ public sealed class MainCursor : Behaviour
     /// <summary>Turns this frame's wheel notches over the map view into zoom steps.</summary>
     private void WheelZoom()
     {
-        ScrollState = ScrollStates.ScrollWait;
-        if (!PointerOnMap || !CanZoom)
-        {
-            _wheelNotches = 0f;
-            return;
-        }
-        _wheelNotches += Input.ScrollDelta;
-        int steps = (int)MathF.Truncate(_wheelNotches);
-        if (steps == 0)
-            return;
-        _wheelNotches -= steps;
-        ScrollState = ScrollStates.ScrollDrag;
+        int steps = _zoom.WheelSteps(PointerOnMap && CanZoom);
+        ScrollState = steps == 0 ? ScrollStates.ScrollWait : ScrollStates.ScrollDrag;
         ZoomBy(steps);
     }
 
-    /// <summary>
-    /// Zooms by whole steps around the cursor: the zoom box moves under it (keeping its z), the map and
-    /// the containers hang on it while its scale takes the new step's value, and are let go again.
-    /// Their scale then equals the zoom box's, exactly.
-    /// </summary>
+    /// <summary>Zooms the map and the containers by whole steps around the cursor.</summary>
     private void ZoomBy(int steps)
     {
-        if (steps == 0 || MainEditor.cameraController?.ZoomBox is not { IsDestroyed: false } box)
-            return;
-        var zoomBox = box.Transform;
-        var s = zoomBox.LocalScale;
-        float to = ZoomSteps.Step(s.X, steps);
-        if (to == s.X && s.Y == s.X)
-            return;
-        var c = Transform.Position;
-        zoomBox.Position = new Vector3(c.X, c.Y, zoomBox.Position.Z);
-        var zoomed = Zoomed().ToList();
-        // During a pan the character and trigger containers hang on the item container and follow it.
-        var roots = zoomed.Where(t => t.Parent is null || !zoomed.Contains(t.Parent)).ToList();
-        foreach (var content in roots)
-            content.SetParent(zoomBox, true);
-        zoomBox.LocalScale = new Vector3(to, to, s.Z);
-        foreach (var content in roots)
-            content.SetParent(null, true);
+        if (steps != 0 && MainEditor.cameraController?.ZoomBox is { IsDestroyed: false } zoomBox)
+            MapZoom.By(steps, zoomBox.Transform, Transform.Position, Zoomed().ToList());
     }
 
     private IEnumerable<Transform> Zoomed()

@@ -274,6 +274,23 @@ public sealed class EditorPointerTests
         Assert.Equal(0.8f, zoomBox.LocalScale.X);
     }
 
+    [Theory]
+    [InlineData(10, 0.9f)]
+    [InlineData(30, 0.7f)]
+    [InlineData(60, 0.2f)]
+    public void A_held_zoom_key_steps_once_then_repeats_ten_times_a_second(int frames, float scale)
+    {
+        using var f = OnLevelOne();
+        UIDriver.MoveTo(f.ScreenOfCell(8, 6));
+        f.Host.Input.FeedKeyDown(Key.LeftControl);
+        f.Host.Input.FeedKeyDown(Key.Minus);
+        f.Step(frames);
+        f.Host.Input.FeedKeyUp(Key.Minus);
+        f.Host.Input.FeedKeyUp(Key.LeftControl);
+        f.Step();
+        Assert.Equal(scale, MainEditor.cameraController!.ZoomBox!.Transform.LocalScale.X);
+    }
+
     [Fact]
     public void Zooming_in_the_middle_of_a_pan_keeps_every_container_with_the_map()
     {
