@@ -110,12 +110,16 @@ public static class LevelMapFile
     /// <summary>
     /// Reads every "GameMap" element (every element under the root) into <paramref name="map"/>.
     /// With <paramref name="tileImages"/> (the pictures of the tile types, by tile number) a tile
-    /// takes the picture its number selects (a negative number takes <paramref name="backgroundTile"/>),
-    /// and a number beyond the types is an <see cref="InvalidDataException"/>. Every failure throws where it is met; what was
-    /// read before stays in the map.
+    /// takes the picture its number selects (a negative number takes <paramref name="backgroundTile"/>).
+    /// A number beyond the types (the map's tileset was switched or re-cut since it was painted)
+    /// keeps its number, so the next save writes it back unchanged, and takes
+    /// <paramref name="missingTile"/>; the result counts such tiles (0 without tile types). Every
+    /// failure throws where it is met; what was read before stays in the map.
     /// </summary>
-    public static void Read(XmlDocument document, LevelMap map, IReadOnlyList<Sprite?>? tileImages = null, Sprite? backgroundTile = null)
+    public static int Read(XmlDocument document, LevelMap map, IReadOnlyList<Sprite?>? tileImages = null,
+        Sprite? backgroundTile = null, Sprite? missingTile = null)
     {
+        int missing = 0;
         foreach (var gameMap in ContentXml.Elements(ProjectFile.Root(document)))
         {
             map.mapName = ContentXml.Int(gameMap, "name");
@@ -129,7 +133,14 @@ public static class LevelMapFile
                 switch (element.Name)
                 {
                     case "Tile":
-                        map.Tiles.Add(ReadTile(element, tileImages, backgroundTile));
+                        var tile = ReadTile(element);
+                        if (tileImages is not null)
+                        {
+                            bool lacking = IsMissing(tile, tileImages.Count);
+                            tile.TileImg = tile.TileNum < 0 ? backgroundTile : lacking ? missingTile : tileImages[tile.TileNum];
+                            missing += lacking ? 1 : 0;
+                        }
+                        map.Tiles.Add(tile);
                         break;
                     case "Item":
                         map.Items.Add(ReadItem(element));
@@ -143,7 +154,12 @@ public static class LevelMapFile
                 }
             }
         }
+        return missing;
     }
+
+    /// <summary>True when <paramref name="tile"/> names a tile type beyond the <paramref name="typeCount"/>
+    /// its tileset holds (the background tile, −1, never is).</summary>
+    public static bool IsMissing(Tile tile, int typeCount) => tile.TileNum >= typeCount;
 
     private static void WriteItem(XmlWriter writer, MapItem placed)
     {
@@ -196,15 +212,9 @@ public static class LevelMapFile
 
     private static void Attribute(XmlWriter writer, string name, string? value) => writer.WriteAttributeString(name, value ?? "");
 
-    private static Tile ReadTile(XmlElement element, IReadOnlyList<Sprite?>? tileImages, Sprite? backgroundTile)
+    private static Tile ReadTile(XmlElement element)
     {
         var tile = new Tile { TileNum = ContentXml.Int(element, "Type") };
-        if (tileImages is not null)
-        {
-            if (tile.TileNum >= tileImages.Count)
-                throw new InvalidDataException($"Tile number {tile.TileNum} is beyond the {tileImages.Count} loaded tile types.");
-            tile.TileImg = tile.TileNum < 0 ? backgroundTile : tileImages[tile.TileNum];
-        }
         tile.propSlipperiness = ContentXml.Text(element, "Slipperiness");
         tile.colliderType = ContentXml.Int(element, "ColliderType");
         tile.TilePosition = new Vector3(ContentXml.Float(element, "posX"), ContentXml.Float(element, "posY"), 0f);

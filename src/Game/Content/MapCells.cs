@@ -22,6 +22,20 @@ public static class MapCells
     /// <summary>The background tile's picture, shown by blank cells; set up with the editor scene.</summary>
     public static Sprite? BackgroundSprite { get; set; }
 
+    /// <summary>The mark shown by a cell whose tile number the current tileset lacks (the cell keeps its
+    /// number, and the map file with it); set up with the editor scene.</summary>
+    public static Sprite? MissingSprite { get; set; }
+
+    /// <summary>Status-line message counting the cells shown with <see cref="MissingSprite"/> (the count follows).</summary>
+    public const string MissingTilesMessage = "Тайлов карты нет в тайлсете: ";
+
+    /// <summary>Tells the designer how many cells show the missing-tile mark; says nothing when none do.</summary>
+    public static void ReportMissing(int count)
+    {
+        if (count > 0)
+            EditorMessages.Show(MissingTilesMessage + XmlNumbers.Format(count));
+    }
+
     /// <summary>Makes a blank cell at (x, y) under the map's holder and lists it in <see cref="MainEditor.tilesCreated"/>.</summary>
     public static SceneObject CreateBlank(TileMap map, int x, int y)
     {

@@ -140,7 +140,8 @@ public sealed class TileMap : Behaviour
     /// <summary>
     /// Reads the level map file at <paramref name="fileName"/> (absolute) into this map: the header,
     /// tile records with the pictures of the map's tileset when it is the current one (else of the
-    /// loaded tile types), item objects on the map, trigger records with their pictures and
+    /// loaded tile types; a number beyond them shows the missing-tile mark and is counted on the
+    /// status line), item objects on the map, trigger records with their pictures and
     /// character records. A failure stops the reading where it is met, keeps the records read, is
     /// logged, and gives false: no item object is made and the map is not built.
     /// </summary>
@@ -153,12 +154,14 @@ public sealed class TileMap : Behaviour
         var project = MainEditor.currentProject;
         var read = new LevelMap();
         reason = "";
+        int missing = 0;
         try
         {
             var document = LevelMapFile.LoadDocument(fileName);
             Log.Info("OPEN: " + XmlFiles.ToText(document));
             MainEditor.tilesetBar?.SelectTileset(LevelMapFile.TilesetNameOf(document));
-            LevelMapFile.Read(document, read, TileImagesOf(LevelMapFile.TilesetNameOf(document)), MapCells.BackgroundSprite);
+            missing = LevelMapFile.Read(document, read, TileImagesOf(LevelMapFile.TilesetNameOf(document)),
+                MapCells.BackgroundSprite, MapCells.MissingSprite);
         }
         catch (Exception e) when (ContentErrors.IsContentError(e))
         {
@@ -191,7 +194,10 @@ public sealed class TileMap : Behaviour
             CharacterMapObject.Add(character);
         }
         if (whole)
+        {
             MapLoader();
+            MapCells.ReportMissing(missing);
+        }
         return whole;
     }
 

@@ -58,6 +58,20 @@ public sealed class Tileset : Behaviour
         return true;
     }
 
+    /// <summary>
+    /// Keeps <paramref name="brush"/>'s collider kind and slipperiness as those of its tile number and
+    /// writes the tileset file (<see cref="SaveTileset"/>), so every brush cut from it later, after a
+    /// reopening too, paints with them. A number the tileset does not list changes nothing.
+    /// </summary>
+    public bool KeepTileSettings(Tile brush)
+    {
+        if (brush.TileNum < 0 || brush.TileNum >= tiles.Count)
+            return false;
+        tiles[brush.TileNum].colliderType = brush.colliderType;
+        tiles[brush.TileNum].propSlipperiness = brush.propSlipperiness;
+        return SaveTileset();
+    }
+
     /// <summary>Reads the tileset file at <paramref name="fileName"/> (absolute, TILESETS/N/N.txt) into
     /// this tileset and loads its picture from the same TILESETS folder; a failure ends the reading,
     /// keeps what was read and is logged. The picture source always names a file inside TILESETS,

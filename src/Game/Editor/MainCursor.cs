@@ -163,12 +163,7 @@ public sealed class MainCursor : Behaviour
         }
         if (currentTileNumText is not null)
             currentTileNumText.text = "Тайл #" + tile.TileNum;
-        if (MainEditor.currentTileset is { } tileset && tile.TileNum >= 0 && tile.TileNum < tileset.tiles.Count)
-        {
-            tileset.tiles[tile.TileNum].colliderType = tile.colliderType;
-            tileset.tiles[tile.TileNum].propSlipperiness = tile.propSlipperiness;
-            tileset.SaveTileset();
-        }
+        MainEditor.currentTileset?.KeepTileSettings(tile);
         if (MainEditor.tilesetBar is { } bar)
         {
             if (ColliderPicture(tile.colliderType) is { } picture && bar.ColliderTypeImage is not null)

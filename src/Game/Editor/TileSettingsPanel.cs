@@ -7,7 +7,7 @@ namespace HordeRun.Game.Editor;
 
 /// <summary>
 /// Sets the collider kind (0 to 6) and the slipperiness of the tile brush. The values go with the
-/// brush into every cell painted with it and into the tileset when the brush is next chosen. Save
+/// brush into every cell painted with it and into the brush's tileset and its file at once. Save
 /// and Cancel both leave the panel at kind 0, not slippery, hidden. Registers itself when created.
 /// </summary>
 public sealed class TileSettingsPanel : Behaviour
@@ -71,13 +71,18 @@ public sealed class TileSettingsPanel : Behaviour
         ColliderType = type;
     }
 
-    /// <summary>The brush takes the kind and slipperiness; the tileset bar shows them; then as Cancel.</summary>
+    /// <summary>
+    /// The brush takes the kind and slipperiness, and its tileset keeps them for that tile at once
+    /// (its file is written), so they are there when the project is opened again; the tileset bar
+    /// shows them; then as Cancel. A tileset file that cannot be written is reported on the status line.
+    /// </summary>
     public void btn_Save()
     {
         if (MainEditor.toolCurrentBrush?.currentBrush is { } brush)
         {
             brush.colliderType = ColliderType;
             brush.propSlipperiness = propSlipperiness;
+            KeepInTileset(brush);
         }
         if (MainEditor.tilesetBar is { } bar)
         {
@@ -87,6 +92,18 @@ public sealed class TileSettingsPanel : Behaviour
                 bar.propSlipperinessText.text = propSlipperinessText;
         }
         btn_Cancel();
+    }
+
+    private static void KeepInTileset(Tile brush)
+    {
+        try
+        {
+            (MainEditor.tilesetBar?.TilesetOf(brush) ?? MainEditor.currentTileset)?.KeepTileSettings(brush);
+        }
+        catch (Exception e) when (ContentErrors.IsContentError(e))
+        {
+            EditorMessages.Show(Project.SaveFailedMessage + e.Message);
+        }
     }
 
     /// <summary>Back to kind 0, not slippery; hides the panel.</summary>

@@ -1,5 +1,4 @@
 using HordeRun.Engine.Core;
-using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
 
@@ -19,8 +18,9 @@ public sealed class TilesetButton : Behaviour
 
     /// <summary>
     /// Makes this tileset current: its brush list is shown in the bar's scroll view, it becomes the
-    /// project's last tileset, and every painted cell takes this tileset's picture of its number
-    /// (a number the tileset does not have ends the re-skinning there; it is logged).
+    /// project's last tileset, and every painted cell takes this tileset's picture of its number.
+    /// A cell whose number the tileset does not have keeps it and shows the missing-tile mark; the
+    /// status line counts them.
     /// </summary>
     public void btn_Click()
     {
@@ -45,19 +45,18 @@ public sealed class TilesetButton : Behaviour
             return;
         if (MainEditor.currentProject is { } project)
             project.LastTilesetName = tileset.tilesetName;
+        int missing = 0;
         foreach (var cell in MainEditor.tilesCreated)
         {
             if (cell.GetComponent<Tile>() is not { TileNum: >= 0 } tile)
                 continue;
-            if (tile.TileNum >= tileset.sprites.Count)
-            {
-                Log.Warning($"Tileset {tileset.tilesetName} has no tile {tile.TileNum}; the map's cells from {cell.Name} on keep their pictures.");
-                return;
-            }
-            tile.TileImg = tileset.sprites[tile.TileNum];
+            bool lacking = LevelMapFile.IsMissing(tile, tileset.sprites.Count);
+            missing += lacking ? 1 : 0;
+            tile.TileImg = lacking ? MapCells.MissingSprite : tileset.sprites[tile.TileNum];
             if (cell.GetComponent<Engine.Rendering.SpriteRenderer>() is { } renderer)
                 renderer.Sprite = tile.TileImg;
         }
+        MapCells.ReportMissing(missing);
     }
 
     public void Select() => selectedBg?.SetActive(true);

@@ -37,14 +37,25 @@ public sealed class LevelProject
     public static string CampaignMapPath(int globalLevel) =>
         Path.Combine(Resources.ContentRoot, CampaignFolder, "LEVELS", globalLevel + ".txt");
 
-    /// <summary>Reads the map and its tileset; the errors of the content layer pass to the caller.</summary>
+    /// <summary>
+    /// Reads the map and its tileset; the errors of the content layer pass to the caller. Tiles whose
+    /// number the tileset lacks (it was switched or re-cut after they were painted) are left out of
+    /// the level, with one log line for all of them.
+    /// </summary>
     public static LevelProject Load(string mapPath)
     {
         string full = Path.GetFullPath(mapPath);
         string folder = Path.GetDirectoryName(Path.GetDirectoryName(full)) ?? "";
         var document = LevelMapFile.LoadDocument(full);
         var map = new LevelMap();
-        LevelMapFile.Read(document, map, TileImages(folder, LevelMapFile.TilesetNameOf(document) ?? ""));
+        string tilesetName = LevelMapFile.TilesetNameOf(document) ?? "";
+        var images = TileImages(folder, tilesetName);
+        int missing = LevelMapFile.Read(document, map, images);
+        if (missing > 0 && images is not null)
+        {
+            map.Tiles.RemoveAll(t => LevelMapFile.IsMissing(t, images.Count));
+            Log.Warning($"Map {full}: {missing} tiles name numbers that tileset \"{tilesetName}\" ({images.Count} tiles) lacks; they are left out.");
+        }
         return new LevelProject(folder, map);
     }
 

@@ -4,7 +4,7 @@ using SkiaSharp;
 
 namespace HordeRun.AssetGen.Art;
 
-/// <summary>Editor pictures: tool icons, collider kind pictures 0–6, background tile choices, the standard background, the app icon.</summary>
+/// <summary>Editor pictures: tool icons, collider kind pictures 0–6, the missing-tile mark, background tile choices, the standard background, the app icon.</summary>
 internal static class EditorArt
 {
     public static void Draw(SpriteBook book, AssetSink sink)
@@ -20,6 +20,7 @@ internal static class EditorArt
             book.Still("editor", $"collider_{k}", 64, 64, c => Collider(c, kind), note: $"collider kind {k}: {kinds[k]}");
         }
         book.Still("editor", "bgtile_standard", 64, 64, c => Checker(c, Ink.Hex(0x3a3a46), Ink.Hex(0x44444f)), note: "`CameraController.FakeTile` picture");
+        book.Still("editor", "missing_tile", 64, 64, MissingTile, note: "a map cell whose tile number the map's tileset lacks");
         book.Still("editor", "bgtile_black", 64, 64, c => c.Clear(SKColors.Black));
         book.Still("editor", "bgtile_grey", 64, 64, c => c.Clear(Ink.Hex(0x808080)));
         book.Still("editor", "bgtile_white", 64, 64, c => c.Clear(SKColors.White));
@@ -100,6 +101,16 @@ internal static class EditorArt
         for (int y = 0; y < 4; y++)
             for (int x = 0; x < 4; x++)
                 c.DrawRect(new SKRect(x * 16, y * 16, x * 16 + 16, y * 16 + 16), (x + y) % 2 == 0 ? pa : pb);
+    }
+
+    /// <summary>Loud on purpose: magenta and black squares, a red frame and a red cross, unlike any tile.</summary>
+    private static void MissingTile(SKCanvas c)
+    {
+        Checker(c, Ink.Hex(0xd020c0), Ink.Hex(0x200818));
+        using var line = Paint.Stroke(Ink.Hex(0xff3030), 5f);
+        c.DrawRect(new SKRect(3, 3, 61, 61), line);
+        c.DrawLine(14, 14, 50, 50, line);
+        c.DrawLine(50, 14, 14, 50, line);
     }
 
     private static void StandardBackground(SKCanvas c)

@@ -48,6 +48,7 @@ internal sealed class EditorWorld
     {
         var backgroundTile = GameArt.Sprite("bgtile_standard");
         MapCells.BackgroundSprite = backgroundTile;
+        MapCells.MissingSprite = GameArt.Sprite("missing_tile");
         var fakeTile = new SceneObject("FakeTile");
         var fake = fakeTile.AddComponent<Tile>();
         fake.TileNum = -1;
