@@ -11,15 +11,10 @@ public static class AtomicFile
     public static void Write(string path, Action<Stream> write)
     {
         string full = Path.GetFullPath(path);
-        string folder = Path.GetDirectoryName(full) ?? throw new IOException($"{path} has no folder.");
-        string temp = Path.Combine(folder, "." + Path.GetFileName(full) + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp");
+        string temp = Beside(full, ".tmp");
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                write(stream);
-                stream.Flush(flushToDisk: true);
-            }
+            WriteNew(temp, write);
             File.Move(temp, full, overwrite: true);
         }
         catch
@@ -38,7 +33,23 @@ public static class AtomicFile
         Write(target, input.CopyTo);
     }
 
-    private static void TryDelete(string path)
+    /// <summary>A fresh hidden file name in the folder of <paramref name="full"/> (an absolute path),
+    /// made from its name and ending in <paramref name="suffix"/>.</summary>
+    internal static string Beside(string full, string suffix)
+    {
+        string folder = Path.GetDirectoryName(full) ?? throw new IOException($"{full} has no folder.");
+        return Path.Combine(folder, "." + Path.GetFileName(full) + "." + Guid.NewGuid().ToString("N")[..8] + suffix);
+    }
+
+    /// <summary>Writes a new file (one already there is an error) and flushes it to the disk.</summary>
+    internal static void WriteNew(string path, Action<Stream> write)
+    {
+        using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        write(stream);
+        stream.Flush(flushToDisk: true);
+    }
+
+    internal static void TryDelete(string path)
     {
         try
         {

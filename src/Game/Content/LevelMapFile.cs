@@ -89,6 +89,22 @@ public static class LevelMapFile
     public static string? TilesetNameOf(XmlDocument document) =>
         (document.DocumentElement?.FirstChild as XmlElement)?.GetAttributeNode("tilesetName")?.Value;
 
+    /// <summary>Sets "tilesetName" to <paramref name="newName"/> on every "GameMap" of <paramref name="document"/>
+    /// that names <paramref name="oldName"/>, touching nothing else; true when one did.</summary>
+    public static bool RenameTileset(XmlDocument document, string oldName, string newName)
+    {
+        bool renamed = false;
+        foreach (var gameMap in ContentXml.Elements(ProjectFile.Root(document)))
+        {
+            if (gameMap.GetAttributeNode("tilesetName") is { } attribute && attribute.Value == oldName)
+            {
+                attribute.Value = newName;
+                renamed = true;
+            }
+        }
+        return renamed;
+    }
+
     /// <summary>
     /// The largest map file read, in characters: about 1.7 million cells. A map has no size limit when
     /// it is written, so the cap sits well above what the editor can hold rather than at the general

@@ -36,6 +36,10 @@ public static class MapCells
             EditorMessages.Show(MissingTilesMessage + XmlNumbers.Format(count));
     }
 
+    /// <summary><paramref name="message"/>, followed by the count of cells showing the missing-tile mark when there are any.</summary>
+    public static string WithMissing(string message, int count) =>
+        count > 0 ? message + " " + MissingTilesMessage + XmlNumbers.Format(count) : message;
+
     /// <summary>Makes a blank cell at (x, y) under the map's holder and lists it in <see cref="MainEditor.tilesCreated"/>.</summary>
     public static SceneObject CreateBlank(TileMap map, int x, int y)
     {

@@ -52,6 +52,10 @@ public sealed class TileMap : Behaviour
     /// <summary>Characters read from the file, for the map builder to place.</summary>
     public List<Character> CharacterMapObject = [];
 
+    /// <summary>How many cells the last reading found with a tile number their tileset lacks (they
+    /// show <see cref="MapCells.MissingSprite"/>); the opener tells the designer.</summary>
+    public int MissingTiles { get; private set; }
+
     public void ValuesToZero()
     {
         mapName = -1;
@@ -140,8 +144,8 @@ public sealed class TileMap : Behaviour
     /// <summary>
     /// Reads the level map file at <paramref name="fileName"/> (absolute) into this map: the header,
     /// tile records with the pictures of the map's tileset when it is the current one (else of the
-    /// loaded tile types; a number beyond them shows the missing-tile mark and is counted on the
-    /// status line), item objects on the map, trigger records with their pictures and
+    /// loaded tile types; a number beyond them shows the missing-tile mark and is counted in
+    /// <see cref="MissingTiles"/>), item objects on the map, trigger records with their pictures and
     /// character records. A failure stops the reading where it is met, keeps the records read, is
     /// logged, and gives false: no item object is made and the map is not built.
     /// </summary>
@@ -193,11 +197,9 @@ public sealed class TileMap : Behaviour
                 character.texture = Picture(project.CharactersetsURL, character.spriteSource, UnreadablePictures);
             CharacterMapObject.Add(character);
         }
+        MissingTiles = missing;
         if (whole)
-        {
             MapLoader();
-            MapCells.ReportMissing(missing);
-        }
         return whole;
     }
 

@@ -120,10 +120,11 @@ public sealed class Tileset : Behaviour
     }
 
     /// <summary>
-    /// Renames the tileset of the current project: its folder moves to TILESETS/<paramref name="newName"/>
-    /// with the picture, the old tileset file is removed (the next save writes the new one), and the
-    /// project's tileset list and last tileset follow. An unsafe name or one already taken is refused
-    /// on the status line and nothing changes. A file error propagates.
+    /// Renames the tileset of the current project, on disk all or none (<see cref="TilesetRename"/>):
+    /// its folder and picture, its file, every map that names it and the project file. The project's
+    /// tileset list and last tileset, and the open map, follow; the status line says how many maps
+    /// changed. An unsafe name or one already taken is refused on the status line, and so is a rename
+    /// that cannot be made (with its reason): nothing changes then.
     /// </summary>
     public bool RenameTileset(string newName)
     {
@@ -135,27 +136,42 @@ public sealed class Tileset : Behaviour
             EditorMessages.Show(ContentNames.RefusedMessage);
             return false;
         }
-        string oldName = tilesetName, oldFolder = project.TilesetsURL + "/" + oldName, newFolder = project.TilesetsURL + "/" + newName;
-        if (MainEditor.tilesets.Contains(TilesetFile.SourceOf(newName)) || Directory.Exists(newFolder))
+        string oldName = tilesetName;
+        if (MainEditor.tilesets.Contains(TilesetFile.SourceOf(newName)) || Directory.Exists(project.TilesetsURL + "/" + newName))
         {
             EditorMessages.Show(DuplicateNameMessage);
             return false;
         }
-        if (ContentNames.IsSafe(oldName) && Directory.Exists(oldFolder))
+        int maps;
+        try
         {
-            Directory.Move(oldFolder, newFolder);
-            File.Delete(newFolder + "/" + oldName + ".txt");
+            maps = TilesetRename.Apply(project, this, newName, MainEditor.tilesets);
         }
-        if (tilesetSource == oldName + "/" + TilesetFile.PictureName)
-            tilesetSource = newName + "/" + TilesetFile.PictureName;
+        catch (Exception e) when (ContentErrors.IsContentError(e))
+        {
+            Log.Error($"Tileset {oldName} not renamed to {newName}: {e.Message}");
+            EditorMessages.Show(RenameRefusedMessage + e.Message);
+            return false;
+        }
+        tilesetSource = TilesetRename.RenamedSource(tilesetSource, oldName, newName);
+        tilesetFileXMLSource = TilesetFile.SourceOf(newName);
         int listed = MainEditor.tilesets.IndexOf(TilesetFile.SourceOf(oldName));
         if (listed >= 0)
             MainEditor.tilesets[listed] = TilesetFile.SourceOf(newName);
         if (project.LastTilesetName == oldName)
             project.LastTilesetName = newName;
+        if (MainEditor.currentTileMap is { IsDestroyed: false } open && open.mapTilesetName == oldName)
+            open.mapTilesetName = newName;
         tilesetName = newName;
+        EditorMessages.Show(RenamedMapsMessage + XmlNumbers.Format(maps));
         return true;
     }
+
+    /// <summary>Status-line message after a rename: how many maps now name the new name (the count follows).</summary>
+    public const string RenamedMapsMessage = "Переименовано карт: ";
+
+    /// <summary>Status-line message for a rename that could not be made (the reason follows).</summary>
+    public const string RenameRefusedMessage = "Тайлсет не переименован: ";
 
     /// <summary>
     /// Sets the tile size texts. A changed size renumbers every tile, so the per-tile properties no

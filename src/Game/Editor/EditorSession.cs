@@ -146,7 +146,8 @@ public static class EditorSession
         MainEditor.tilesetBar?.SetViewLayer(MainEditor.Layers.Tile);
     }
 
-    /// <summary>Reads a level file into a new map on the holder (saying so when <paramref name="announce"/>);
+    /// <summary>Reads a level file into a new map on the holder (saying so when <paramref name="announce"/>,
+    /// with the count of cells whose tile the tileset lacks);
     /// on failure the half-read map is removed and <paramref name="reason"/> says why.</summary>
     private static bool Read(SceneObject holder, string path, out string reason, bool announce)
     {
@@ -156,7 +157,7 @@ public static class EditorSession
         {
             MainEditor.tilesetBar?.btn_TilesList();
             if (announce)
-                EditorMessages.Show(LevelButton.OpenedMessage);
+                EditorMessages.Show(MapCells.WithMissing(LevelButton.OpenedMessage, map.MissingTiles));
             if (map.UnreadablePictures.Count > 0)
                 EditorMessages.Fail(UnreadablePicturesMessage + string.Join(", ", map.UnreadablePictures));
             return true;

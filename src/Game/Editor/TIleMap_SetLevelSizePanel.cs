@@ -85,7 +85,7 @@ public sealed class TIleMap_SetLevelSizePanel : Behaviour
         var grown = holder.AddComponent<TileMap>();
         MainEditor.currentTileMap = grown;
         grown.OpenMapFromXml(project.LevelsURL + source);
-        return ResizedMessage;
+        return MapCells.WithMissing(ResizedMessage, grown.MissingTiles);
     }
 
     public void ClearValues()

@@ -89,11 +89,11 @@ internal sealed class EditorSceneFixture : IDisposable
         Click(Canvas + "CreateProjectPanel/ProjectOpen");
     }
 
-    /// <summary>Imports a 128 × 64 picture cut into 64 × 64 tiles as tileset <paramref name="name"/>.</summary>
-    public void CreateTileset(string name)
+    /// <summary>Imports a picture (128 × 64 unless told) cut into 64 × 64 tiles as tileset <paramref name="name"/>.</summary>
+    public void CreateTileset(string name, int width = 128, int height = 64)
     {
         string picture = Data.Path + "/" + name + ".png";
-        TestPictures.Write(picture, 128, 64);
+        TestPictures.Write(picture, width, height);
         Click(Canvas + "TilesetBar/TilesList/CreateTileset");
         Type(Canvas + "TilesetCreatePanel/TilesetName", name);
         Type(Canvas + "TilesetCreatePanel/TilesetSource", picture);
@@ -132,6 +132,27 @@ internal sealed class EditorSceneFixture : IDisposable
             Click(Canvas + "SetLevelSizePanel/SwapField");
         Type(Canvas + "SetLevelSizePanel/" + (columns ? "GrowWidth" : "GrowHeight"), value);
         Click(Canvas + "SetLevelSizePanel/SizeApply");
+    }
+
+    /// <summary>Clicks the button of tileset <paramref name="name"/> in the tileset bar on its name
+    /// (its settings icon sits on its right), or, with <paramref name="child"/>, that button's child
+    /// of that name, e.g. "Settings".</summary>
+    public void ClickTileset(string name, string? child = null)
+    {
+        var button = MainEditor.tilesetBar!.tilesetsList.Single(o => !o.IsDestroyed && o.Name == name);
+        if (child is not null)
+        {
+            Assert.True(UIDriver.Click(button.Transform.Find(child)!.SceneObject), name + " is not on screen");
+            return;
+        }
+        UIDriver.ClickAt(UIDriver.ScreenRectOf(button.Transform.Find("Name")!.SceneObject).Center);
+    }
+
+    /// <summary>Picks brush <paramref name="index"/> of the selected tileset and paints the cell with it.</summary>
+    public void Paint(int index, int x, int y)
+    {
+        PickBrush(index);
+        UIDriver.ClickAt(ScreenOfCell(x, y));
     }
 
     /// <summary>Clicks brush button <paramref name="index"/> of the selected tileset.</summary>
