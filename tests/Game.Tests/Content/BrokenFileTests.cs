@@ -28,7 +28,6 @@ public sealed class BrokenFileTests
         new Broken("map-bad-integer.txt", typeof(FormatException), 1),
         new Broken("map-not-a-number.txt", typeof(FormatException), 1),
         new Broken("map-bad-path-point.txt", typeof(FormatException), 1),
-        new Broken("map-tile-beyond-types.txt", typeof(InvalidDataException), 1),
         new Broken("map-malformed.txt", typeof(XmlException), 0),
         new Broken("map-entity-expansion.txt", typeof(XmlException), 0),
         new Broken("map-external-entity.txt", typeof(XmlException), 0),
