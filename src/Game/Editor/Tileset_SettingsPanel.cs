@@ -8,8 +8,9 @@ namespace HordeRun.Game.Editor;
 
 /// <summary>
 /// Changes a tileset's name and tile size. A new name moves the tileset's folder, picture and list
-/// entry with it; a new tile size starts the tile properties afresh; the picture path is shown but
-/// not applied.
+/// entry with it and is written into every map that names the tileset; a new tile size starts the
+/// tile properties afresh (maps keep their tile numbers: those the new cut lacks show as missing);
+/// the picture path is shown but not applied.
 /// </summary>
 public sealed class Tileset_SettingsPanel : Behaviour
 {

@@ -105,8 +105,10 @@ public sealed class TilesetChangeTests
         }
     }
 
-    [Fact]
-    public void A_rename_that_cannot_be_written_is_refused_and_leaves_every_file_and_the_folder_as_they_were()
+    [Theory]
+    [InlineData("a folder stands where the project file goes", "")]
+    [InlineData("a map of the project cannot be read", "7.txt")]
+    public void A_rename_that_cannot_be_made_is_refused_and_leaves_every_file_and_the_folder_as_they_were(string why, string reason)
     {
         using var root = ContentFixtures.NewFolder();
         using var f = new EditorSceneFixture();
@@ -116,39 +118,26 @@ public sealed class TilesetChangeTests
         f.Paint(3, 0, 0);
         f.Hold(Key.LeftControl, Key.S);
         string project = root.Path + "/Alpha";
-        // The project file cannot be replaced: a folder stands where it goes.
-        File.Delete(project + "/Alpha.txt");
-        Directory.CreateDirectory(project + "/Alpha.txt");
-        string[] before = root.Files();
-        byte[] map = File.ReadAllBytes(project + "/LEVELS/1.txt");
+        if (reason == "")
+        {
+            File.Delete(project + "/Alpha.txt");
+            Directory.CreateDirectory(project + "/Alpha.txt");
+        }
+        else
+        {
+            File.WriteAllText(project + "/LEVELS/" + reason, "<Document><GameMap");
+        }
+        var before = Snapshot(root);
 
         Settings(f, "Rock", "64");
 
-        Assert.StartsWith(Tileset.RenameRefusedMessage, f.StatusText);
+        Assert.True(Log.RecentLines.Any(l => l.Contains("not renamed")), why);
+        Assert.StartsWith(Tileset.RenameRefusedMessage + reason, f.StatusText);
         Assert.True(MainEditor.tilesetSettingsPanel!.SceneObject.ActiveSelf);
-        Assert.Equal(before, root.Files());
-        Assert.Equal(map, File.ReadAllBytes(project + "/LEVELS/1.txt"));
+        Assert.Equal(before, Snapshot(root));
         Assert.Equal("Big", MainEditor.currentTileset!.tilesetName);
         Assert.Equal(["Big/Big.txt"], MainEditor.tilesets);
         Assert.Equal("Big", MainEditor.currentTileMap!.mapTilesetName);
-    }
-
-    [Fact]
-    public void A_map_that_cannot_be_read_stops_the_rename_before_anything_changes()
-    {
-        using var root = ContentFixtures.NewFolder();
-        using var f = new EditorSceneFixture();
-        f.CreateProject("Alpha", root.Path);
-        f.CreateTileset("Big", 256, 64);
-        f.CreateLevel("1", "4", "2");
-        File.WriteAllText(root.Path + "/Alpha/LEVELS/7.txt", "<Document><GameMap");
-        string[] before = root.Files();
-
-        Settings(f, "Rock", "64");
-
-        Assert.StartsWith(Tileset.RenameRefusedMessage + "7.txt", f.StatusText);
-        Assert.Equal(before, root.Files());
-        Assert.Equal("Big", MainEditor.currentTileset!.tilesetName);
     }
 
     [Fact]
@@ -188,6 +177,10 @@ public sealed class TilesetChangeTests
         Assert.Equal(2, play.Tiles.Count);
         Assert.Equal(2, play.CollidingCells);
     }
+
+    /// <summary>Every file under the folder with its content.</summary>
+    private static List<(string, string)> Snapshot(ContentFixtures.TempFolder root) =>
+        root.Files().Select(p => (p, Convert.ToBase64String(File.ReadAllBytes(root.Path + "/" + p)))).ToList();
 
     /// <summary>Opens the settings of the selected tileset, sets its name and tile width, and saves.</summary>
     private static void Settings(EditorSceneFixture f, string name, string width)
