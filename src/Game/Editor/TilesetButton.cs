@@ -20,7 +20,7 @@ public sealed class TilesetButton : Behaviour
     /// Makes this tileset current: its brush list is shown in the bar's scroll view, it becomes the
     /// project's last tileset, and every painted cell takes this tileset's picture of its number.
     /// A cell whose number the tileset does not have keeps it and shows the missing-tile mark; the
-    /// status line counts them.
+    /// status line counts them. A brush of another tileset is put down.
     /// </summary>
     public void btn_Click()
     {
@@ -40,6 +40,7 @@ public sealed class TilesetButton : Behaviour
             }
         }
         MainEditor.currentTileset = tileset;
+        DropForeignBrush();
         Select();
         if (tileset is null)
             return;
@@ -57,6 +58,31 @@ public sealed class TilesetButton : Behaviour
                 renderer.Sprite = tile.TileImg;
         }
         MapCells.ReportMissing(missing);
+    }
+
+    /// <summary>True when <paramref name="brush"/> is one of this tileset's brush buttons.</summary>
+    public bool Holds(Tile brush)
+    {
+        if (parentForTileButtons is not { IsDestroyed: false } list)
+            return false;
+        for (int i = 0; i < list.Transform.ChildCount; i++)
+        {
+            if (list.Transform.GetChild(i).SceneObject.GetComponent<Tile>() == brush)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>A brush of another tileset would paint its numbers under this one's name, where they
+    /// are missing once the map is saved: it is put down, and the designer picks one of this tileset.</summary>
+    private void DropForeignBrush()
+    {
+        if (MainEditor.toolCurrentBrush is not { currentBrush: { } brush } holder || Holds(brush))
+            return;
+        if (brush.selectBorder is { IsDestroyed: false } border)
+            border.SetActive(false);
+        holder.currentBrush = null;
+        holder.setBrushSprite(null);
     }
 
     public void Select() => selectedBg?.SetActive(true);

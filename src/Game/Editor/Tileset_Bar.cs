@@ -268,9 +268,12 @@ public sealed class Tileset_Bar : Behaviour
     /// <summary>The tileset whose brush list holds <paramref name="brush"/>; none for a tile that is no brush button.</summary>
     public Tileset? TilesetOf(Tile brush)
     {
-        var list = brush.Transform.Parent?.SceneObject;
-        var button = tilesetsList.FirstOrDefault(o => o is { IsDestroyed: false } && o.GetComponent<TilesetButton>()?.parentForTileButtons == list);
-        return list is null ? null : button?.GetComponent<Tileset>();
+        foreach (var o in tilesetsList)
+        {
+            if (o is { IsDestroyed: false } && o.GetComponent<TilesetButton>() is { } button && button.Holds(brush))
+                return o.GetComponent<Tileset>();
+        }
+        return null;
     }
 
     public void HideTilesLists()

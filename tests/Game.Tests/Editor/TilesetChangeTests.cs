@@ -141,6 +141,28 @@ public sealed class TilesetChangeTests
     }
 
     [Fact]
+    public void Selecting_another_tileset_puts_down_the_brush_of_the_first_so_it_cannot_paint_numbers_the_map_will_lack()
+    {
+        using var root = ContentFixtures.NewFolder();
+        using var f = new EditorSceneFixture();
+        f.CreateProject("Alpha", root.Path);
+        f.CreateTileset("Big", 256, 64);
+        f.CreateTileset("Small", 64, 64);
+        f.ClickTileset("Big");
+        f.CreateLevel("1", "4", "2");
+        var brush = f.PickBrush(3);
+
+        f.ClickTileset("Small");
+        UIDriver.ClickAt(f.ScreenOfCell(0, 0));
+
+        Assert.Null(MainEditor.toolCurrentBrush!.currentBrush);
+        Assert.False(brush.selectBorder!.ActiveSelf);
+        Assert.Equal(-1, f.Cell(0, 0).TileNum);
+        f.Paint(0, 0, 0);
+        Assert.Same(MainEditor.currentTileset!.sprites[0], f.Cell(0, 0).TileImg);
+    }
+
+    [Fact]
     public void Tile_settings_chosen_in_the_panel_survive_a_save_and_a_reopening_and_collide_in_play()
     {
         using var root = ContentFixtures.NewFolder();
