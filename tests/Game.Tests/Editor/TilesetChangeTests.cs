@@ -105,6 +105,36 @@ public sealed class TilesetChangeTests
         }
     }
 
+    [Fact]
+    public void A_rename_changes_only_the_tileset_name_of_the_maps_that_name_it_and_the_project_file_lists_the_new_one()
+    {
+        using var root = ContentFixtures.NewFolder();
+        using var f = new EditorSceneFixture();
+        f.CreateProject("Alpha", root.Path);
+        f.CreateTileset("Small", 64, 64);
+        f.CreateTileset("Big", 256, 64);
+        f.CreateLevel("1", "4", "2");
+        f.Paint(3, 0, 0);
+        f.Hold(Key.LeftControl, Key.S);
+        string levels = root.Path + "/Alpha/LEVELS/";
+        string painted = File.ReadAllText(levels + "1.txt");
+        File.WriteAllText(levels + "2.txt", painted.Replace("name=\"1\"", "name=\"2\"").Replace("tilesetName=\"Big\"", "tilesetName=\"Small\""));
+        byte[] other = File.ReadAllBytes(levels + "2.txt");
+
+        Settings(f, "Rock", "64");
+
+        Assert.Equal(Tileset.RenamedMapsMessage + "1", f.StatusText);
+        Assert.Equal(painted.Replace("tilesetName=\"Big\"", "tilesetName=\"Rock\""), File.ReadAllText(levels + "1.txt"));
+        Assert.Equal(other, File.ReadAllBytes(levels + "2.txt"));
+        var tilesets = new List<string>();
+        var project = Project.Load(root.Path + "/Alpha", tilesets);
+        Assert.Equal("Rock", project.LastTilesetName);
+        Assert.Equal(["Small/Small.txt", "Rock/Rock.txt"], tilesets);
+        Assert.Equal(["Alpha/Alpha.txt", "Alpha/CHARACTERSETS/characterset.txt", "Alpha/LEVELS/1.txt", "Alpha/LEVELS/2.txt",
+            "Alpha/TILESETS/Rock/Rock.txt", "Alpha/TILESETS/Rock/tileset.png", "Alpha/TILESETS/Small/Small.txt",
+            "Alpha/TILESETS/Small/tileset.png", "Alpha/TRIGGERSET/triggerset.txt"], root.Files());
+    }
+
     [Theory]
     [InlineData("a folder stands where the project file goes", "")]
     [InlineData("a map of the project cannot be read", "7.txt")]
