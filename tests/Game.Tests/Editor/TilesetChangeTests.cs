@@ -58,13 +58,8 @@ public sealed class TilesetChangeTests
     {
         using var root = ContentFixtures.NewFolder();
         string levels = root.Path + "/Alpha/LEVELS";
-        using (var f = new EditorSceneFixture())
+        using (var f = MapOf(root, "Big", "Big", "Small"))
         {
-            f.CreateProject("Alpha", root.Path);
-            f.CreateTileset("Big", 256, 64);
-            f.CreateTileset("Small", 64, 64);
-            f.ClickTileset("Big");
-            f.CreateLevel("1", "4", "2");
             for (int x = 0; x < Painted.Length; x++)
                 f.Paint(Painted[x], x, 0);
             f.Hold(Key.LeftControl, Key.S);
@@ -109,11 +104,7 @@ public sealed class TilesetChangeTests
     public void A_rename_changes_only_the_tileset_name_of_the_maps_that_name_it_and_the_project_file_lists_the_new_one()
     {
         using var root = ContentFixtures.NewFolder();
-        using var f = new EditorSceneFixture();
-        f.CreateProject("Alpha", root.Path);
-        f.CreateTileset("Small", 64, 64);
-        f.CreateTileset("Big", 256, 64);
-        f.CreateLevel("1", "4", "2");
+        using var f = MapOf(root, "Big", "Small", "Big");
         f.Paint(3, 0, 0);
         f.Hold(Key.LeftControl, Key.S);
         string levels = root.Path + "/Alpha/LEVELS/";
@@ -141,10 +132,7 @@ public sealed class TilesetChangeTests
     public void A_rename_that_cannot_be_made_is_refused_and_leaves_every_file_and_the_folder_as_they_were(string why, string reason)
     {
         using var root = ContentFixtures.NewFolder();
-        using var f = new EditorSceneFixture();
-        f.CreateProject("Alpha", root.Path);
-        f.CreateTileset("Big", 256, 64);
-        f.CreateLevel("1", "4", "2");
+        using var f = MapOf(root, "Big", "Big");
         f.Paint(3, 0, 0);
         f.Hold(Key.LeftControl, Key.S);
         string project = root.Path + "/Alpha";
@@ -174,12 +162,7 @@ public sealed class TilesetChangeTests
     public void Selecting_another_tileset_puts_down_the_brush_of_the_first_so_it_cannot_paint_numbers_the_map_will_lack()
     {
         using var root = ContentFixtures.NewFolder();
-        using var f = new EditorSceneFixture();
-        f.CreateProject("Alpha", root.Path);
-        f.CreateTileset("Big", 256, 64);
-        f.CreateTileset("Small", 64, 64);
-        f.ClickTileset("Big");
-        f.CreateLevel("1", "4", "2");
+        using var f = MapOf(root, "Big", "Big", "Small");
         var brush = f.PickBrush(3);
 
         f.ClickTileset("Small");
@@ -197,11 +180,8 @@ public sealed class TilesetChangeTests
     {
         using var root = ContentFixtures.NewFolder();
         string map = root.Path + "/Alpha/LEVELS/1.txt";
-        using (var f = new EditorSceneFixture())
+        using (var f = MapOf(root, "Big", "Big"))
         {
-            f.CreateProject("Alpha", root.Path);
-            f.CreateTileset("Ground");
-            f.CreateLevel("1", "4", "2");
             f.PickBrush(1);
             f.Click(Canvas + "TilesetBar/TilesList/TileSettings");
             f.Click(Canvas + "TileSettingsPanel/Collider1");
@@ -211,8 +191,8 @@ public sealed class TilesetChangeTests
             f.Hold(Key.LeftControl, Key.S);
         }
         var tileset = new Tileset();
-        Assert.True(tileset.OpenTilesetFromXml(root.Path + "/Alpha/TILESETS/Ground/Ground.txt"));
-        Assert.Equal([(0, ""), (1, TileSlipperiness.Slippery)], tileset.tiles.Select(t => (t.colliderType, t.propSlipperiness ?? "")));
+        Assert.True(tileset.OpenTilesetFromXml(root.Path + "/Alpha/TILESETS/Big/Big.txt"));
+        Assert.Equal([(0, ""), (1, TileSlipperiness.Slippery), (0, ""), (0, "")], tileset.tiles.Select(t => (t.colliderType, t.propSlipperiness ?? "")));
 
         using (var f = new EditorSceneFixture())
         {
@@ -228,6 +208,21 @@ public sealed class TilesetChangeTests
         using var play = new MapPlay(map);
         Assert.Equal(2, play.Tiles.Count);
         Assert.Equal(2, play.CollidingCells);
+    }
+
+    /// <summary>
+    /// Project Alpha in <paramref name="root"/> with the tilesets made in this order (Big: four 64 × 64
+    /// tiles, Small: one), <paramref name="selected"/> the current one, and map 1 of 4 × 2 cells open.
+    /// </summary>
+    private static EditorSceneFixture MapOf(ContentFixtures.TempFolder root, string selected, params string[] tilesets)
+    {
+        var f = new EditorSceneFixture();
+        f.CreateProject("Alpha", root.Path);
+        foreach (string name in tilesets)
+            f.CreateTileset(name, name == "Big" ? 256 : 64, 64);
+        f.ClickTileset(selected);
+        f.CreateLevel("1", "4", "2");
+        return f;
     }
 
     /// <summary>Every file under the folder with its content.</summary>
