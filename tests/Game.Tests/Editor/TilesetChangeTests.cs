@@ -21,7 +21,7 @@ public sealed class TilesetChangeTests
     /// <summary>The tile numbers painted on the bottom row of both maps, from x = 0.</summary>
     private static readonly int[] Painted = [0, 1, 3];
 
-    public sealed record Change(string Name, string? Message, string OpenTileset, int OpenMissing, string OtherTileset, int OtherMissing)
+    public sealed record Change(string Name, string Message, string OpenTileset, int OpenMissing, string OtherTileset, int OtherMissing)
     {
         public override string ToString() => Name;
     }
@@ -69,8 +69,7 @@ public sealed class TilesetChangeTests
             LevelMapFile.Save(other, levels + "/2.txt");
 
             Make(f, c);
-            if (c.Message is not null)
-                Assert.Contains(c.Message, StatusLines(f));
+            Assert.Equal(c.Message, f.StatusText);
             AssertMarked(f, c.OpenMissing);
             f.Hold(Key.LeftControl, Key.S);
         }
@@ -146,6 +145,7 @@ public sealed class TilesetChangeTests
             File.WriteAllText(project + "/LEVELS/" + reason, "<Document><GameMap");
         }
         var before = Snapshot(root);
+        Log.ClearRecent();
 
         Settings(f, "Rock", "64");
 
@@ -237,10 +237,6 @@ public sealed class TilesetChangeTests
         f.Type(Canvas + "TilesetSettingsPanel/SettingsWidth", width);
         f.Click(Canvas + "TilesetSettingsPanel/SettingsSave");
     }
-
-    /// <summary>The messages the status line showed, newest last (from the log, which every message reaches).</summary>
-    private static List<string> StatusLines(EditorSceneFixture f) =>
-        Log.RecentLines.Where(l => l.StartsWith("Editor: ")).Select(l => l["Editor: ".Length..]).Append(f.StatusText).ToList();
 
     /// <summary>Exactly <paramref name="missing"/> cells show the missing-tile mark, and they are the last painted ones.</summary>
     private static void AssertMarked(EditorSceneFixture f, int missing)
