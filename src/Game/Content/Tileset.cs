@@ -149,8 +149,7 @@ public sealed class Tileset : Behaviour
         }
         catch (Exception e) when (ContentErrors.IsContentError(e))
         {
-            Log.Error($"Tileset {oldName} not renamed to {newName}: {e.Message}");
-            EditorMessages.Show(RenameRefusedMessage + e.Message);
+            EditorMessages.Fail(RenameRefusedMessage, e);
             return false;
         }
         tilesetSource = TilesetRename.RenamedSource(tilesetSource, oldName, newName);

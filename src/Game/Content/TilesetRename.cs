@@ -72,7 +72,7 @@ internal static class TilesetRename
         }
         catch (Exception e) when (ContentErrors.IsContentError(e))
         {
-            throw new InvalidDataException($"{Path.GetFileName(path)}: {e.Message}", e);
+            throw new InvalidDataException("карта " + Path.GetFileName(path) + ": " + ContentErrors.Reason(e), e);
         }
     }
 

@@ -102,7 +102,7 @@ public sealed class TileSettingsPanel : Behaviour
         }
         catch (Exception e) when (ContentErrors.IsContentError(e))
         {
-            EditorMessages.Show(Project.SaveFailedMessage + e.Message);
+            EditorMessages.Fail(Project.SaveFailedMessage, e);
         }
     }
 

@@ -162,7 +162,7 @@ public sealed class EditorFailureTests
         using var root = ContentFixtures.NewFolder();
         using var f = new EditorSceneFixture();
         WithMap(f, root.Path);
-        File.Copy(ContentFixtures.PathOf("Broken", "map-tile-beyond-types.txt"), root.Path + "/Alpha/LEVELS/5.txt");
+        File.Copy(ContentFixtures.PathOf("Broken", "map-bad-integer.txt"), root.Path + "/Alpha/LEVELS/5.txt");
 
         f.OpenLevel(5);
 

@@ -149,8 +149,9 @@ public sealed class TilesetChangeTests
 
         Settings(f, "Rock", "64");
 
-        Assert.True(Log.RecentLines.Any(l => l.Contains("not renamed")), why);
-        Assert.StartsWith(Tileset.RenameRefusedMessage + reason, f.StatusText);
+        Assert.StartsWith(Tileset.RenameRefusedMessage, f.StatusText);
+        Assert.True(f.StatusText.Contains(reason), why);
+        Assert.Single(Log.RecentLines, l => l.Contains(Tileset.RenameRefusedMessage));
         Assert.True(MainEditor.tilesetSettingsPanel!.SceneObject.ActiveSelf);
         Assert.Equal(before, Snapshot(root));
         Assert.Equal("Big", MainEditor.currentTileset!.tilesetName);
