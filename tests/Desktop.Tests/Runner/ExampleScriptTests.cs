@@ -81,13 +81,7 @@ public sealed class ExampleScriptTests
     public void The_editor_example_switches_maps_keeps_a_level_on_escape_and_closes_the_project_before_the_campaign()
     {
         using var dir = new TempFolder();
-        string script = File.ReadAllText(Path.Combine(GameProcess.SolutionFolder, "examples", "editor-switch.txt"))
-            .Replace("/tmp/hr/projects", dir.File("projects"))
-            .Replace(" content/", " " + Path.Combine(GameProcess.SolutionFolder, "content") + "/");
-        File.WriteAllText(dir.File("script.txt"), script);
-        var result = GameProcess.Run(["--headless", "--scene", "Editor", "--data-dir", dir.File("data"), "--input", dir.File("script.txt"),
-            "--until", "frames:130", "--dump", dir.File("dump.json"), "--strict"]);
-        Assert.True(result.ExitCode == 0, result.Output + result.Error);
+        RunEditorExample(dir, "editor-switch.txt", 130);
 
         string Status(string dump) => Field(dump, "EditorCanvas/ProgressBar/Text", "text");
         Assert.Equal("Открыта выбранная карта!", Status("dump.frame85.json"));
@@ -173,5 +167,42 @@ public sealed class ExampleScriptTests
         string level = File.ReadAllText(dir.File("data") + "/Projects/campaign/LEVELS/1.txt");
         Assert.Contains("<Character Name=\"Zombie1\" posX=\"6\" posY=\"6\" ", level);
         Assert.Contains("<Character Name=\"Zombie1\" posX=\"11\" posY=\"5\" ", level);
+    }
+
+    [Fact]
+    public void The_tileset_example_keeps_the_numbers_the_selected_tileset_lacks_marked_counted_and_saved()
+    {
+        using var dir = new TempFolder();
+        RunEditorExample(dir, "editor-tileset-switch.txt", 125);
+
+        Assert.Equal(["Big_0", "Big_1", "Big_3"], Cells("dump.frame108.json"));
+        Assert.Equal(["Small_0", "missing_tile", "missing_tile"], Cells("dump.frame114.json"));
+        using (var switched = JsonDocument.Parse(File.ReadAllText(dir.File("dump.frame114.json"))))
+            Assert.Contains("Editor: Тайлов карты нет в тайлсете: 2", switched.RootElement.GetProperty("log").EnumerateArray().Select(l => l.GetString()));
+        string map = File.ReadAllText(dir.File("projects/Beta/LEVELS/1.txt"));
+        Assert.Contains("tilesetName=\"Small\"", map);
+        Assert.Contains("<Tile posX=\"2\" posY=\"0\" Type=\"3\"", map);
+
+        List<string> Cells(string dump)
+        {
+            using var json = JsonDocument.Parse(File.ReadAllText(dir.File(dump)));
+            return new[] { "0_0", "1_0", "2_0" }.Select(name => json.RootElement.GetProperty("objects").EnumerateArray()
+                .First(o => o.GetProperty("path").GetString() == "TileMap/" + name)
+                .GetProperty("components").EnumerateArray().First(c => c.GetProperty("type").GetString()!.EndsWith("SpriteRenderer"))
+                .GetProperty("fields").GetProperty("Sprite").GetString()!).ToList();
+        }
+    }
+
+    /// <summary>Runs an editor example on a 1280 × 720 screen with its projects in <paramref name="dir"/>
+    /// and the packaged pictures it imports read from the repository, for <paramref name="frames"/> frames.</summary>
+    private static void RunEditorExample(TempFolder dir, string example, int frames)
+    {
+        string script = File.ReadAllText(Path.Combine(GameProcess.SolutionFolder, "examples", example))
+            .Replace("/tmp/hr/projects", dir.File("projects"))
+            .Replace(" content/", " " + Path.Combine(GameProcess.SolutionFolder, "content") + "/");
+        File.WriteAllText(dir.File("script.txt"), script);
+        var result = GameProcess.Run(["--headless", "--scene", "Editor", "--size", "1280x720", "--data-dir", dir.File("data"),
+            "--input", dir.File("script.txt"), "--until", "frames:" + frames, "--dump", dir.File("dump.json"), "--strict"]);
+        Assert.True(result.ExitCode == 0, result.Output + result.Error);
     }
 }
