@@ -11,7 +11,8 @@ namespace HordeRun.Benchmarks.Editor;
 /// <summary>
 /// The editor scene with a 300 × 100 map: making the blank map, saving it, clearing it and building
 /// it again from its file, an idle frame with it open, and a frame of a brush stroke (a picking ray
-/// against every cell) — the editor must stay interactive on the largest maps the campaign uses.
+/// against every cell), and selecting a tileset that lacks every painted tile and back — the editor
+/// must stay interactive on the largest maps the campaign uses.
 /// </summary>
 public sealed class EditorMapBenchmark : IBenchmark
 {
@@ -73,8 +74,16 @@ public sealed class EditorMapBenchmark : IBenchmark
             }, warmup: 10);
             host.Input.FeedButtonUp(0);
 
+            // Every cell painted with tile 1, then a one-tile tileset selected: every cell is re-skinned
+            // with the missing-tile mark, and selecting the first tileset again gives the pictures back.
+            foreach (var cell in MainEditor.tilesCreated)
+                cell.GetComponent<Tile>()!.TileNum = 1;
+            double lacking = Time(Button("Small", Texture2D.Solid(64, 64, 120, 120, 120)).btn_Click);
+            double back = Time(Button("Ground", tileset.tilesetTexture).btn_Click);
+
             yield return $"{Width * Height} cells: make {create:F0} ms, save {save:F0} ms, clear {clear:F0} ms, rebuild from file {rebuild:F0} ms";
             yield return $"frame with the map open: idle {idle:F2} ms, brush stroke (ray against every cell) {stroke:F2} ms (median of {Frames})";
+            yield return $"select a tileset lacking every painted tile: {lacking:F0} ms (all cells marked); select the first again: {back:F0} ms";
         }
         finally
         {
@@ -82,6 +91,16 @@ public sealed class EditorMapBenchmark : IBenchmark
             MainEditor.Reset();
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>A tileset button of 64 × 64 tiles cut from <paramref name="picture"/>.</summary>
+    private static TilesetButton Button(string name, Texture2D picture)
+    {
+        var o = new SceneObject(name);
+        var tileset = o.AddComponent<Tileset>();
+        (tileset.tilesetName, tileset.tilesetTexture, tileset.tilesetTileWidth, tileset.tilesetTileHeight) = (name, picture, "64", "64");
+        tileset.Cut();
+        return o.AddComponent<TilesetButton>();
     }
 
     private static double Time(Action body)
