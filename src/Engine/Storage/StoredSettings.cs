@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using HordeRun.Engine.Core;
 
 namespace HordeRun.Engine.Storage;
@@ -5,11 +6,26 @@ namespace HordeRun.Engine.Storage;
 /// <summary>
 /// The stored settings, read and written directly by game code. A read names its default; a key
 /// stored with another type than the one read also yields the default. Writes are visible at once
-/// and made durable together at the end of the frame.
+/// and made durable together at the end of the frame. Between <see cref="BeginScratch"/> and
+/// <see cref="EndScratch"/> every write goes to a scratch layer that is then dropped, so the
+/// durable store after equals the store before, key by key.
 /// </summary>
 public static class StoredSettings
 {
-    private static ISettingsStore Store => EngineHost.Current.Settings;
+    private static readonly ConditionalWeakTable<EngineHost, ScratchSettingsStore> Scratches = [];
+
+    private static ISettingsStore Store =>
+        Scratches.TryGetValue(EngineHost.Current, out var scratch) ? scratch : EngineHost.Current.Settings;
+
+    /// <summary>True while writes go to a scratch layer of the running host.</summary>
+    public static bool InScratch => Scratches.TryGetValue(EngineHost.Current, out _);
+
+    /// <summary>Starts a fresh scratch layer over the durable store (dropping any earlier one).</summary>
+    public static void BeginScratch() =>
+        Scratches.AddOrUpdate(EngineHost.Current, new ScratchSettingsStore(EngineHost.Current.Settings));
+
+    /// <summary>Drops the scratch layer and every write made in it.</summary>
+    public static void EndScratch() => Scratches.Remove(EngineHost.Current);
 
     public static int GetInt(string key, int defaultValue = 0) =>
         Store.TryGet(key, out var v) && v.Type == SettingType.Int ? v.Int : defaultValue;

@@ -182,6 +182,13 @@ public sealed class Project
         return true;
     }
 
+    /// <summary>Makes <paramref name="folder"/> the project folder: later saves and reads go there.</summary>
+    public void UseFolder(string folder)
+    {
+        FolderUrl = folder;
+        SetFolders(folder);
+    }
+
     private void SetFolders(string folder)
     {
         GroundsURL = folder + "/" + GroundsFolder;

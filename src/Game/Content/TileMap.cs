@@ -43,6 +43,9 @@ public sealed class TileMap : Behaviour
     /// <summary>Background picture file name in GROUNDS; empty for the standard background.</summary>
     public string? mapBackground;
 
+    /// <summary>Raised before a map is written (a level save, a project save, a play-test copy), so the level check can run.</summary>
+    public static event Action<TileMap>? Saving;
+
     public List<Tile> TilesMapObject = [];
 
     public List<SceneObject> ItemMapObject = [];
@@ -134,6 +137,7 @@ public sealed class TileMap : Behaviour
         }
         if (SetLevelSize)
             MapCells.Grow(this, InRight, setValue);
+        Saving?.Invoke(this);
         mapSource = LevelMapFile.SourceOf(mapName);
         mapTilesetName = tileset.tilesetName;
         byte[] file = LevelMapFile.Save(ToLevelMap(), LevelMapFile.PathOf(project.LevelsURL, mapName));

@@ -27,6 +27,12 @@ public sealed class Game : Behaviour
     public Text? monetValue;
     public int NumberOfCoinsOnLevel;
 
+    /// <summary>The number of the map being played; the level number of "GameScene", whose name carries none.</summary>
+    public int MapNumber;
+
+    /// <summary>Where a play-test puts the player instead of the start trigger; none for a normal run.</summary>
+    public System.Numerics.Vector3? StartOverride;
+
     protected override void Awake() => MainGame.game = this;
 
     protected override void Start()
@@ -41,7 +47,7 @@ public sealed class Game : Behaviour
             AudioListener.pause = true;
         }
         string scene = SceneLoader.ActiveName;
-        int level = SceneNames.LevelNumber(scene);
+        int level = scene == SceneNames.GameScene ? MapNumber : SceneNames.LevelNumber(scene);
         MainGame.msg?.ShowMessage(level.ToString(CultureInfo.InvariantCulture));
         StoredSettings.SetInt(StoredKeys.MoneyTemp, 0);
         StoredSettings.SetInt(StoredKeys.CurrentLevel, level);
@@ -52,7 +58,10 @@ public sealed class Game : Behaviour
         Time.TimeScale = 1f;
         if (Player is not null)
             Player.Tag = GameTags.Player;
-        PlayerToStartPositionTrigger();
+        if (StartOverride is { } at && Player is not null)
+            Player.Transform.Position = at;
+        else
+            PlayerToStartPositionTrigger();
         GameLayers.SetPlayerMeetsEnemies(true);
     }
 

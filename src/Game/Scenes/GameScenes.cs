@@ -1,5 +1,4 @@
 using HordeRun.Engine.Core;
-using HordeRun.Engine.Storage;
 using HordeRun.Game.Scenes.Menus;
 using HordeRun.Game.Shell;
 
@@ -19,8 +18,7 @@ public static class GameScenes
                 scenes.Register(SceneNames.Level(w, n), _ => LevelBuilder.Build(LevelProject.CampaignMapPath(global)));
             }
         }
-        scenes.Register(SceneNames.GameScene, _ =>
-            LevelBuilder.Build(StoredSettings.GetString(StoredKeys.LevelUri, StoredKeys.LevelUriDefault)));
+        GameSceneBuilder.Register(scenes);
         Editor.EditorScene.Register(scenes);
     }
 }

@@ -15,6 +15,9 @@ public static class ItemFactory
     public const float PickupZ = 1f;
     public const float DecorationZ = 3f;
 
+    /// <summary>True when a subject item of this name has a part in play (a hazard or a pickup).</summary>
+    public static bool Plays(string itemName) => HazardFactory.Has(itemName) || PickupKind.TryGet(itemName, out _, out _, out _);
+
     /// <summary>Builds the item; returns the coins it holds (0 for anything but a coin).</summary>
     public static int Place(MapItem placed, Transform parent, Func<string, Sprite?> picture)
     {

@@ -26,9 +26,17 @@ public static class LevelBuilder
     public static readonly string[] MusicTracks = ["world1_theme", "world2_theme", "world3_theme"];
 
     /// <summary>Builds the level; a map that cannot be read is logged and leaves the scene empty.</summary>
-    public static Gameplay.Game? Build(string mapPath)
+    public static Gameplay.Game? Build(string mapPath) => Build(mapPath, null, out _);
+
+    /// <summary>
+    /// Builds the level with the player on <paramref name="startCell"/> (as a start trigger on that
+    /// cell would put him) or, with none, on the map's start trigger. A map that cannot be read is
+    /// logged, leaves the scene empty and gives the reason in <paramref name="failure"/>.
+    /// </summary>
+    public static Gameplay.Game? Build(string mapPath, Vector2? startCell, out string? failure)
     {
         MainGame.ClearScene();
+        failure = null;
         LevelProject project;
         try
         {
@@ -37,6 +45,7 @@ public static class LevelBuilder
         catch (Exception e) when (e is IOException or InvalidDataException or System.Xml.XmlException or UnauthorizedAccessException or FormatException or ArgumentException)
         {
             Log.Error($"Level map \"{mapPath}\" not read: {e.Message}");
+            failure = e.Message;
             return null;
         }
         GameLayerRules.Apply();
@@ -67,6 +76,8 @@ public static class LevelBuilder
             if (t.triggerCode == GameTags.StartTrigger)
                 start = new Vector3(t.posX, t.posY + 1f, PlayerController.GroundZ);
         }
+        if (startCell is { } cell)
+            start = new Vector3(cell.X, cell.Y + 1f, PlayerController.GroundZ);
 
         var player = PlayerFactory.Create(start, PlayerFactory.Bullet());
         var ice = player.SceneObject.AddComponent<IceSlide>();
@@ -75,6 +86,9 @@ public static class LevelBuilder
         game.createdTriggers = triggers;
         game.createdCharacters = zombies;
         game.NumberOfCoinsOnLevel = coins;
+        game.MapNumber = map.mapName;
+        if (startCell is not null)
+            game.StartOverride = start;
         BuildAudio(game);
         new SceneObject("Ads").AddComponent<AdMobPreload>();
         BuildSwitcher(game.Transform.Position.X + Switcher.Lead);

@@ -127,7 +127,7 @@ public sealed class CanvasLoader : Behaviour
     public void surePanel_btn_Yes()
     {
         Click();
-        SceneLoader.Load(SceneNames.MenuScene);
+        PlaySession.Leave();
     }
 
     public void surePanel_btn_Cancel()
@@ -283,14 +283,17 @@ public sealed class CanvasLoader : Behaviour
     private IEnumerator ContinueSecondHalf()
     {
         _loading?.SetActive(true);
-        Progress.NextLevelUpdate(ref levelOfGame, SceneLoader.Load);
+        if (PlaySession.InGameScene)
+            PlaySession.Leave();
+        else
+            Progress.NextLevelUpdate(ref levelOfGame, SceneLoader.Load);
         yield return new WaitForSecondsRealtime(0.1f);
     }
 
     private IEnumerator MenuSecondHalf()
     {
         _loading?.SetActive(true);
-        SceneLoader.Load(SceneNames.MenuScene);
+        PlaySession.Leave();
         yield return new WaitForSecondsRealtime(0.1f);
     }
 

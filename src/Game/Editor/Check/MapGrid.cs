@@ -1,0 +1,95 @@
+using HordeRun.Game.Content;
+using HordeRun.Game.Scenes;
+
+namespace HordeRun.Game.Editor.Check;
+
+/// <summary>
+/// The map's cells as play sees them: which collide (solid, half, spikes, slopes), which hold the
+/// player from above (those and one-way ledges, not spikes; the cells along a platform's path too),
+/// and where a body falls to. Columns outside the map are walls; rows above it are open sky.
+/// </summary>
+internal sealed class MapGrid
+{
+    private readonly TileColliderKind[] _kinds;
+    private readonly bool[] _carried;
+
+    public MapGrid(LevelMap map)
+    {
+        int width = 0, height = 0;
+        foreach (var t in map.Tiles)
+        {
+            width = Math.Max(width, LevelCheck.Cell(t.TilePosition.X) + 1);
+            height = Math.Max(height, LevelCheck.Cell(t.TilePosition.Y) + 1);
+        }
+        Width = Math.Max(width, Parse(map.mapWidth));
+        Height = Math.Max(height, Parse(map.mapHeight));
+        _kinds = new TileColliderKind[Width * Height];
+        _carried = new bool[Width * Height];
+        foreach (var t in map.Tiles)
+        {
+            int x = LevelCheck.Cell(t.TilePosition.X), y = LevelCheck.Cell(t.TilePosition.Y);
+            var kind = (TileColliderKind)t.colliderType;
+            if (t.TileNum >= 0 && Inside(x, y) && Enum.IsDefined(kind))
+                _kinds[y * Width + x] = kind;
+        }
+        foreach (var placed in map.Items)
+        {
+            if (placed.Platform is { itemParams.Count: > 0 } path)
+                MarkPath(path.itemParams.Select(p => (p.xPos, p.yPos)).ToList());
+        }
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public bool Inside(int x, int y) => x >= 0 && x < Width && y >= 0 && y < Height;
+
+    /// <summary>The cell stops a body moving into it from any side.</summary>
+    public bool Solid(int x, int y) => Inside(x, y) && _kinds[y * Width + x] is TileColliderKind.Solid or TileColliderKind.HalfSolid
+        or TileColliderKind.Spikes or TileColliderKind.SlopeUp or TileColliderKind.SlopeDown;
+
+    /// <summary>The player's body fits the cell: inside the map's columns and not solid (open sky above the map).</summary>
+    public bool Free(int x, int y) => x >= 0 && x < Width && y >= 0 && !Solid(x, y);
+
+    /// <summary>The player can stand on top of the cell without being hurt.</summary>
+    public bool Holds(int x, int y) => Inside(x, y) && (_carried[y * Width + x] || _kinds[y * Width + x] is TileColliderKind.Solid
+        or TileColliderKind.HalfSolid or TileColliderKind.OneWay or TileColliderKind.SlopeUp or TileColliderKind.SlopeDown);
+
+    /// <summary>A place to stand: feet in row y, the two rows of the body free, a holding cell below.</summary>
+    public bool Stand(int x, int y) => Free(x, y) && Free(x, y + 1) && Holds(x, y - 1);
+
+    /// <summary>The row a body with feet in row y of column x comes to rest on; none when it falls out of the map.</summary>
+    public int? Drop(int x, int y)
+    {
+        if (!Free(x, y))
+            return null;
+        for (int row = Math.Min(y, Height); row >= 1; row--)
+        {
+            if (!Free(x, row))
+                return null;
+            if (Holds(x, row - 1))
+                return row;
+        }
+        return null;
+    }
+
+    private void MarkPath(List<(float X, float Y)> points)
+    {
+        for (int i = 0; i < points.Count; i++)
+        {
+            var (ax, ay) = points[i];
+            var (bx, by) = points[Math.Min(i + 1, points.Count - 1)];
+            int steps = (int)MathF.Ceiling(MathF.Max(MathF.Abs(bx - ax), MathF.Abs(by - ay))) + 1;
+            for (int s = 0; s <= steps; s++)
+            {
+                float f = (float)s / steps;
+                int x = LevelCheck.Cell(ax + (bx - ax) * f), y = LevelCheck.Cell(ay + (by - ay) * f);
+                if (Inside(x, y))
+                    _carried[y * Width + x] = true;
+            }
+        }
+    }
+
+    private static int Parse(string? text) => int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n) ? Math.Clamp(n, 0, 100_000) : 0;
+}

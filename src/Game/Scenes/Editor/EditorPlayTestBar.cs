@@ -1,0 +1,45 @@
+using System.Numerics;
+using HordeRun.Engine.Core;
+using HordeRun.Engine.UI;
+using HordeRun.Game.Editor;
+
+namespace HordeRun.Game.Scenes.Editor;
+
+/// <summary>The top bar's play-test ▶ and level-check buttons, the level check's panel, and the play-test controller (F5, Shift+F5).</summary>
+internal static class EditorPlayTestBar
+{
+    public static PlayTest Build(Transform canvas)
+    {
+        var top = canvas.Find("TopBar") ?? canvas;
+        var controller = top.SceneObject.AddComponent<PlayTest>();
+        var panel = CheckPanel(canvas);
+        controller.checkPanel = panel;
+        EditorUi.Button("PlayTest", top, EditorUi.TopLeft, new Vector2(300f, -20f), new Vector2(60f, 30f), "▶ F5", controller.btn_Play, "button_green", 14);
+        EditorUi.Button("LevelCheck", top, EditorUi.TopLeft, new Vector2(400f, -20f), new Vector2(120f, 30f), "Проверка", panel.btn_Check);
+        return controller;
+    }
+
+    private static LevelCheckPanel CheckPanel(Transform canvas)
+    {
+        var dialog = EditorUi.Dialog("LevelCheckPanel", canvas, new Vector2(620f, 360f), "Проверка уровня");
+        var panel = dialog.AddComponent<LevelCheckPanel>();
+        panel.summary = EditorUi.Label("Summary", dialog.Transform, EditorUi.Top, new Vector2(0f, -54f), new Vector2(580f, 24f), "", 14, color: EditorUi.DimText);
+        var (_, content) = EditorUi.ScrollView("Rows", dialog.Transform, EditorUi.Centre, new Vector2(0f, -6f), new Vector2(590f, 230f));
+        EditorUi.Column(content.SceneObject, 3f);
+        panel.rowsParent = content.SceneObject;
+        panel.rowTemplate = new Template("Row", Row);
+        EditorUi.Button("CloseCheck", dialog.Transform, EditorUi.Centre, new Vector2(0f, -150f), new Vector2(150f, 32f), "Закрыть", panel.btn_Close);
+        return panel;
+    }
+
+    /// <summary>A row: a wide button with the finding's text, left-aligned.</summary>
+    private static SceneObject Row()
+    {
+        var row = new SceneObject("Row");
+        row.AddComponent<RectTransform>().sizeDelta = new Vector2(570f, 30f);
+        row.AddComponent<Image>().color = EditorUi.PanelColor;
+        row.AddComponent<Button>();
+        EditorUi.Label("Text", row.Transform, EditorUi.Centre, Vector2.Zero, new Vector2(556f, 28f), "", 13);
+        return row;
+    }
+}
