@@ -36,8 +36,13 @@ internal sealed class MapGrid
         {
             if (placed.Platform is { itemParams.Count: > 0 } path)
                 MarkPath(path.itemParams.Select(p => (p.xPos, p.yPos)).ToList());
+            else if (placed.Item.itemName == TwoPointPlatform)
+                MarkPath([(placed.Position.X, placed.Position.Y), (placed.Position.X + Param(placed.Item, "dx"), placed.Position.Y + Param(placed.Item, "dy"))]);
         }
     }
+
+    /// <summary>The subject that runs between its cell and ("dx", "dy") cells away, carrying the player.</summary>
+    public const string TwoPointPlatform = "MovingPlatform";
 
     public int Width { get; }
 
@@ -90,6 +95,11 @@ internal sealed class MapGrid
             }
         }
     }
+
+    private static float Param(Item item, string key) =>
+        item.itemSubject.itemParams.FirstOrDefault(p => p.key == key) is { } p
+        && float.TryParse(p.value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float v) && float.IsFinite(v)
+            ? Math.Clamp(v, -1000f, 1000f) : 0f;
 
     private static int Parse(string? text) => int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n) ? Math.Clamp(n, 0, 100_000) : 0;
 }
