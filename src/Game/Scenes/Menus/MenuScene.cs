@@ -37,6 +37,7 @@ public static class MenuScene
         BuildPage(page.Transform, start);
         var panels = UiFactory.Canvas("Panels", PanelsSortingOrder).Transform;
         start.levelsPage = LevelsPageView.Build(panels, page);
+        MyLevelsView.PageButton(page.Transform, MyLevelsView.Build(panels, page));
         start.shopPanel = ShopView.Build(panels, start.effects, start.buttonClickAudio);
         start.SelectLanguagePanel = LanguagePanel.Build(panels, start.effects, start.buttonClickAudio);
         start.sureExitPanel = MenuDialogs.Question("sureExitPanel", panels, TextKeys.ExitQuestion, start.sureExit_btn_Yes, start.sureExit_btn_Cancel);
