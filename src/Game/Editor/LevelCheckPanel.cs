@@ -8,8 +8,8 @@ namespace HordeRun.Game.Editor;
 
 /// <summary>
 /// The level check's panel: one row per finding, a click on a row brings its cell to the middle of
-/// the view. It is filled before every play-test and every save of the map (and shown when there
-/// is something to say), and on demand from its button.
+/// the view. It is filled before every play-test (and shown when there is something to say) and
+/// before every save of the map (the check button then counts the rows), and on demand.
 /// </summary>
 public sealed class LevelCheckPanel : Behaviour
 {
@@ -21,6 +21,9 @@ public sealed class LevelCheckPanel : Behaviour
     public SceneObject? rowsParent;
 
     public Text? summary;
+
+    /// <summary>The check button's caption: the number of rows after the last check.</summary>
+    public Text? buttonCaption;
 
     public List<SceneObject> rowObjects = [];
 
@@ -38,16 +41,15 @@ public sealed class LevelCheckPanel : Behaviour
             EditorMessages.Show(PlayTest.NoMapMessage);
             return;
         }
-        Show(Check(map));
-        SceneObject.SetActive(true);
+        Show(Check(map), true);
         if (rows.Count == 0)
             EditorMessages.Show(CleanMessage);
     }
 
     public void btn_Close() => SceneObject.SetActive(false);
 
-    /// <summary>Fills the rows; the panel opens when there is at least one.</summary>
-    public void Show(List<LevelCheckRow> found)
+    /// <summary>Fills the rows and counts them on the check button; <paramref name="open"/> opens the panel.</summary>
+    public void Show(List<LevelCheckRow> found, bool open)
     {
         rows = found;
         foreach (var o in rowObjects)
@@ -66,9 +68,13 @@ public sealed class LevelCheckPanel : Behaviour
             o.GetComponent<Button>()?.onClick.AddListener(() => GoTo(row));
             rowObjects.Add(o);
         }
-        if (found.Count > 0)
+        if (buttonCaption is not null)
+            buttonCaption.text = found.Count == 0 ? Caption : Caption + " (" + found.Count + ")";
+        if (open)
             SceneObject.SetActive(true);
     }
+
+    public const string Caption = "Проверка";
 
     /// <summary>Moves the map and its object containers so the row's cell sits under the view's centre.</summary>
     public static void GoTo(LevelCheckRow row)
@@ -90,6 +96,6 @@ public sealed class LevelCheckPanel : Behaviour
     private void OnSaving(TileMap map)
     {
         if (!SceneObject.IsDestroyed)
-            Show(Check(map));
+            Show(Check(map), false);
     }
 }

@@ -54,7 +54,7 @@ public sealed class PlayTest : Behaviour
             return false;
         }
         var rows = LevelCheck.Run(map.ToLevelMap(), MainEditor.currentTileset.tiles.Count);
-        checkPanel?.Show(rows);
+        checkPanel?.Show(rows, rows.Count > 0);
         if (rows.Find(r => r.Blocks) is { } blocking)
         {
             EditorMessages.Show(RefusedMessage + blocking.Text);

@@ -29,6 +29,7 @@ public static class GameSceneBuilder
 
     public static void Build()
     {
+        Gameplay.MainGame.ClearScene();
         StoredSettings.BeginScratch();
         var request = PlaySession.Current;
         string path = request?.MapPath ?? StoredSettings.GetString(StoredKeys.LevelUri, StoredKeys.LevelUriDefault);

@@ -47,17 +47,20 @@ public sealed class CampaignLevelTests
         host.RunFrames(2, 1f / 60f);
         Assert.Equal(level.MapPath, MainGame.currentMap!.LevelURI);
         Assert.Equal(1, MainGame.game!.NumberOfCoinsOnLevel);
-        Assert.Equal(10, StoredSettings.GetInt(StoredKeys.CurrentLevel));
+        Assert.Equal(1, StoredSettings.GetInt(StoredKeys.CurrentLevel));
         PlayerController.mainPlayer!.btn_GoRight_In();
         host.RunSeconds(3f, 1f / 60f);
         Assert.Equal(1, MainGame.endLevelPanel!.perfectingTemp);
+        host.Scenes.Load(SceneNames.MenuScene);
+        host.RunFrames(1, 1f / 60f);
+        Assert.Equal([StoredKeys.LevelUri], store.Snapshot().Keys.Where(k => !k.StartsWith("Audio", StringComparison.Ordinal) && k != StoredKeys.Language));
     }
 
     [Theory]
     [InlineData("/nowhere/LEVELS/1.txt")]
     [InlineData("")]
     [InlineData("LEVELS/bad\0name.txt")]
-    public void AMapThatCannotBeReadLeavesAnEmptySceneAndALogLine(string levelUri)
+    public void AMapThatCannotBeReadSaysWhyCountsAsAFaultAndReturnsToTheStartPage(string levelUri)
     {
         var store = new MemorySettingsStore();
         store.Set(StoredKeys.LevelUri, SettingValue.Of(levelUri));
@@ -65,9 +68,10 @@ public sealed class CampaignLevelTests
         GameScenes.Register(host.Scenes);
         host.Start(SceneNames.GameScene);
         host.RunFrames(2, 1f / 60f);
-        Assert.Empty(host.Scenes.ActiveScene.Objects);
         Assert.Null(MainGame.game);
-        Assert.Equal(0, host.CaughtExceptions);
-        Assert.Contains(Engine.Diagnostics.Log.RecentLines, l => l.Contains("Level map \"" + levelUri + "\" not read"));
+        Assert.Equal(1, host.CaughtExceptions);
+        Assert.Contains(Engine.Diagnostics.Log.RecentLines, l => l.Contains("GameScene: " + (levelUri.Length == 0 ? GameSceneBuilder.NoMapMessage : GameSceneBuilder.NotReadMessage)));
+        host.RunSeconds(NoLevelScreen.Seconds + 0.5f, 1f / 60f);
+        Assert.Equal(SceneNames.MenuScene, host.Scenes.ActiveScene.Name);
     }
 }

@@ -15,7 +15,8 @@ internal static class EditorPlayTestBar
         var panel = CheckPanel(canvas);
         controller.checkPanel = panel;
         EditorUi.Button("PlayTest", top, EditorUi.TopLeft, new Vector2(300f, -20f), new Vector2(60f, 30f), "▶ F5", controller.btn_Play, "button_green", 14);
-        EditorUi.Button("LevelCheck", top, EditorUi.TopLeft, new Vector2(400f, -20f), new Vector2(120f, 30f), "Проверка", panel.btn_Check);
+        var check = EditorUi.Button("LevelCheck", top, EditorUi.TopLeft, new Vector2(400f, -20f), new Vector2(120f, 30f), LevelCheckPanel.Caption, panel.btn_Check);
+        panel.buttonCaption = check.Transform.Find("Text")?.SceneObject.GetComponent<Text>();
         return controller;
     }
 
