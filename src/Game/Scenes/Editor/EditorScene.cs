@@ -36,7 +36,7 @@ public static class EditorScene
         StatusLine(c);
         EditorTopBar.Build(c, world);
         EditorDialog.Build(c);
-        EditorPlayTestBar.Build(c);
+        EditorTopTools.Build(c);
     }
 
     /// <summary>The map viewport: an invisible panel between the bars whose pointer events tell the cursor where the pointer is.</summary>

@@ -5,8 +5,11 @@ using HordeRun.Game.Editor;
 
 namespace HordeRun.Game.Scenes.Editor;
 
-/// <summary>The top bar's play-test ▶ and level-check buttons, the level check's panel, and the play-test controller (F5, Shift+F5).</summary>
-internal static class EditorPlayTestBar
+/// <summary>
+/// The top bar's tools beside the project and level menus: play-test ▶ with its controller (F5,
+/// Shift+F5), the level check with its panel, and the project's zip export and import.
+/// </summary>
+internal static class EditorTopTools
 {
     public static PlayTest Build(Transform canvas)
     {
@@ -15,7 +18,8 @@ internal static class EditorPlayTestBar
         var panel = CheckPanel(canvas);
         controller.checkPanel = panel;
         EditorUi.Button("PlayTest", top, EditorUi.TopLeft, new Vector2(300f, -20f), new Vector2(60f, 30f), "▶ F5", controller.btn_Play, "button_green", 14);
-        var check = EditorUi.Button("LevelCheck", top, EditorUi.TopLeft, new Vector2(400f, -20f), new Vector2(120f, 30f), LevelCheckPanel.Caption, panel.btn_Check);
+        var check = EditorUi.Button("LevelCheck", top, EditorUi.TopLeft, new Vector2(392f, -20f), new Vector2(108f, 30f), LevelCheckPanel.Caption, panel.btn_Check);
+        EditorUi.Button("Archive", top, EditorUi.TopLeft, new Vector2(482f, -20f), new Vector2(64f, 30f), "zip", EditorArchivePanel.Build(canvas).btn_Open);
         panel.buttonCaption = check.Transform.Find("Text")?.SceneObject.GetComponent<Text>();
         return controller;
     }
