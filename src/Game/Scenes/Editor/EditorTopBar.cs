@@ -31,7 +31,7 @@ internal static class EditorTopBar
         EditorUi.Button("Level", top, EditorUi.TopLeft, new Vector2(200f, -20f), new Vector2(120f, 30f), "Уровень", bar.btn_Level_Click);
         EditorUi.Label("Hints", top, new Vector2(1f, 0.5f), new Vector2(-330f, 0f), new Vector2(640f, 30f),
             "Ctrl+S — сохранить   Ctrl+R — к началу   Пробел — рука   Колесо, Ctrl+± — масштаб", 13, TextAnchor.MiddleRight, EditorUi.DimText);
-        EditorUi.Label("Title", top, EditorUi.Centre, new Vector2(-20f, 0f), new Vector2(200f, 30f), "Редактор уровней", 16, TextAnchor.MiddleCenter, EditorUi.Accent, true);
+        EditorUi.Label("Title", top, EditorUi.Centre, new Vector2(30f, 0f), new Vector2(200f, 30f), "Редактор уровней", 16, TextAnchor.MiddleCenter, EditorUi.Accent, true);
 
         var projectPanel = ProjectPanel(canvas);
         bar.CreateProjectPanel = projectPanel.SceneObject;

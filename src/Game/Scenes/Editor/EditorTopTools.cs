@@ -7,7 +7,8 @@ namespace HordeRun.Game.Scenes.Editor;
 
 /// <summary>
 /// The top bar's tools beside the project and level menus: play-test ▶ with its controller (F5,
-/// Shift+F5), the level check with its panel, and the project's zip export and import.
+/// Shift+F5), the level check with its panel, the project's zip export and import, and the
+/// collider-kind view (F6) with its legend.
 /// </summary>
 internal static class EditorTopTools
 {
@@ -20,8 +21,27 @@ internal static class EditorTopTools
         EditorUi.Button("PlayTest", top, EditorUi.TopLeft, new Vector2(300f, -20f), new Vector2(60f, 30f), "▶ F5", controller.btn_Play, "button_green", 14);
         var check = EditorUi.Button("LevelCheck", top, EditorUi.TopLeft, new Vector2(392f, -20f), new Vector2(108f, 30f), LevelCheckPanel.Caption, panel.btn_Check);
         EditorUi.Button("Archive", top, EditorUi.TopLeft, new Vector2(482f, -20f), new Vector2(64f, 30f), "zip", EditorArchivePanel.Build(canvas).btn_Open);
+        var kinds = top.SceneObject.AddComponent<ColliderKindView>();
+        kinds.legend = Legend(canvas);
+        EditorUi.Button("ColliderKinds", top, EditorUi.TopLeft, new Vector2(552f, -20f), new Vector2(64f, 30f), "F6 ◧", kinds.btn_Toggle);
         panel.buttonCaption = check.Transform.Find("Text")?.SceneObject.GetComponent<Text>();
         return controller;
+    }
+
+    /// <summary>The collider kinds' legend at the lower left of the map view: a swatch and a caption per kind.</summary>
+    private static SceneObject Legend(Transform canvas)
+    {
+        var kinds = ColliderKindView.Kinds.Take(6).ToArray();
+        var legend = EditorUi.Panel("ColliderLegend", canvas, new Vector2(0f, 0f), new Vector2(EditorToolStrip.Width + 90f, EditorScene.StatusHeight + 14f + kinds.Length * 11f),
+            new Vector2(170f, 12f + kinds.Length * 22f), EditorUi.PanelColor);
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            float y = (kinds.Length - 1) * 11f - i * 22f;
+            EditorUi.Panel("Swatch" + i, legend.Transform, EditorUi.Centre, new Vector2(-68f, y), new Vector2(16f, 16f), kinds[i].Tint);
+            EditorUi.Label("Kind" + i, legend.Transform, EditorUi.Centre, new Vector2(12f, y), new Vector2(140f, 20f), kinds[i].Caption, 13);
+        }
+        legend.SetActive(false);
+        return legend;
     }
 
     private static LevelCheckPanel CheckPanel(Transform canvas)
