@@ -17,12 +17,12 @@ public sealed class ColliderKindView : Behaviour
 {
     public const int RefreshFrames = 10;
 
-    /// <summary>Tint and legend caption of collider kinds 0–6 (the two slopes share one).</summary>
+    /// <summary>Tint and caption of collider kinds 0–6 (the two slopes share a tint).</summary>
     public static readonly (Color Tint, string Caption)[] Kinds =
     [
         (new Color(1f, 0.3f, 0.3f), "нет коллайдера"), (new Color(0.4f, 0.75f, 1f), "твёрдый"), (new Color(0.5f, 1f, 0.5f), "половинный"),
-        (new Color(1f, 0.9f, 0.3f), "односторонний"), (new Color(1f, 0.35f, 1f), "шипы"), (new Color(1f, 0.6f, 0.25f), "склон"),
-        (new Color(1f, 0.6f, 0.25f), "склон"),
+        (new Color(1f, 0.9f, 0.3f), "односторонний"), (new Color(1f, 0.35f, 1f), "шипы"), (new Color(1f, 0.6f, 0.25f), "склон вверх"),
+        (new Color(1f, 0.6f, 0.25f), "склон вниз"),
     ];
 
     public bool shown;

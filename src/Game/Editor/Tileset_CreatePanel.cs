@@ -40,7 +40,30 @@ public sealed class Tileset_CreatePanel : Behaviour
     /// <summary>The picture to be cut, read from the source field on create.</summary>
     public Texture2D? tilesetTexture;
 
+    /// <summary>Collider kind every tile of the new tileset starts with: solid, as a tileset is mostly ground to walk on.</summary>
+    public int defaultColliderKind = 1;
+
+    /// <summary>Shows the default kind on its button.</summary>
+    public Text? defaultKindText;
+
     protected override void Awake() => MainEditor.tilesetCreatePanel = this;
+
+    protected override void OnEnable() => ShowDefaultKind();
+
+    /// <summary>The next collider kind for the new tileset's tiles (after the last, none again).</summary>
+    public void btn_NextDefaultKind()
+    {
+        defaultColliderKind = (defaultColliderKind + 1) % ColliderKindView.Kinds.Length;
+        ShowDefaultKind();
+    }
+
+    private void ShowDefaultKind()
+    {
+        if (defaultKindText is not null)
+            defaultKindText.text = DefaultKindCaption + ColliderKindView.Kinds[defaultColliderKind].Caption;
+    }
+
+    public const string DefaultKindCaption = "Тайлы: ";
 
     /// <summary>
     /// Creates the tileset. A listed or unsafe name, or one whose folder is already in TILESETS, is
@@ -121,7 +144,27 @@ public sealed class Tileset_CreatePanel : Behaviour
         MainEditor.currentTileset = tileset;
         project.LastTilesetName = name;
         MainEditor.tilesetBar?.LoadTilesets();
+        ApplyDefaultKind(name);
         btn_Cancel();
+    }
+
+    /// <summary>
+    /// Gives every tile of the tileset just cut by the bar the default collider kind, on its record
+    /// and on its brush button, and saves the tileset.
+    /// </summary>
+    private void ApplyDefaultKind(string name)
+    {
+        if (MainEditor.currentTileset is not { } cut || cut.tilesetName != name || cut.tiles.Count == 0)
+            return;
+        foreach (var tile in cut.tiles)
+            tile.colliderType = defaultColliderKind;
+        var pictures = cut.sprites.ToHashSet();
+        foreach (var tile in MainEditor.tilesetTypesTilesLoaded.Concat(SceneObject.FindAll<Tile>()))
+        {
+            if (tile.TileImg is { } picture && pictures.Contains(picture))
+                tile.colliderType = defaultColliderKind;
+        }
+        cut.SaveTileset();
     }
 
     public void btn_Cancel()

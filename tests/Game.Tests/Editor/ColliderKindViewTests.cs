@@ -34,4 +34,26 @@ public sealed class ColliderKindViewTests
         Assert.Equal(Color.White, Drawn(ground));
         Assert.Null(Engine.Core.SceneObject.Find(Canvas + "ColliderLegend"));
     }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(3, 4)]
+    [InlineData(6, 0)]
+    public void A_new_tilesets_tiles_start_with_the_kind_chosen_on_its_import_panel(int presses, int kind)
+    {
+        using var f = new EditorSceneFixture();
+        f.CreateProject("Alpha", f.Data.Path);
+        f.Click(Canvas + "TilesetBar/TilesList/CreateTileset");
+        for (int i = 0; i < presses; i++)
+            f.Click(Canvas + "TilesetCreatePanel/TilesetDefaultKind");
+        Assert.EndsWith(ColliderKindView.Kinds[kind].Caption, MainEditor.tilesetCreatePanel!.defaultKindText!.text);
+        f.Click(Canvas + "TilesetCreatePanel/TilesetCancel");
+        f.CreateTileset("Ground");
+
+        Assert.Equal([kind, kind], MainEditor.currentTileset!.tiles.Select(t => t.colliderType));
+        var reopened = new Tileset();
+        Assert.True(reopened.OpenTilesetFromXml(MainEditor.currentProject!.TilesetPath("Ground")));
+        Assert.Equal([kind, kind], reopened.tiles.Select(t => t.colliderType));
+        Assert.Equal(kind, f.PickBrush(1).colliderType);
+    }
 }

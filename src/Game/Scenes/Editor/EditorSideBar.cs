@@ -228,14 +228,16 @@ internal static class EditorSideBar
 
     private static SceneObject CreateTilesetPanel(Transform canvas)
     {
-        var dialog = EditorUi.Dialog("TilesetCreatePanel", canvas, new Vector2(480f, 290f), "Новый тайлсет");
+        var dialog = EditorUi.Dialog("TilesetCreatePanel", canvas, new Vector2(480f, 330f), "Новый тайлсет");
         var panel = dialog.AddComponent<Tileset_CreatePanel>();
         panel.tilesetName = EditorUi.LabelledField("TilesetName", dialog.Transform, new Vector2(0f, 70f), "Имя", "Ground", 440f);
         panel.tilesetSource = EditorUi.LabelledField("TilesetSource", dialog.Transform, new Vector2(0f, 30f), "Картинка", "путь к .png", 440f);
         panel.tilesetTileWidth = EditorUi.LabelledField("TileWidth", dialog.Transform, new Vector2(0f, -10f), "Ширина тайла", "64", 440f);
         panel.tilesetTileHeight = EditorUi.LabelledField("TileHeight", dialog.Transform, new Vector2(0f, -50f), "Высота тайла", "64", 440f);
-        EditorUi.Button("TilesetCreate", dialog.Transform, EditorUi.Centre, new Vector2(-80f, -105f), new Vector2(130f, 34f), "Создать", panel.btn_Create, "button_green");
-        EditorUi.Button("TilesetCancel", dialog.Transform, EditorUi.Centre, new Vector2(80f, -105f), new Vector2(130f, 34f), "Отмена", panel.btn_Cancel);
+        var kind = EditorUi.Button("TilesetDefaultKind", dialog.Transform, EditorUi.Centre, new Vector2(0f, -90f), new Vector2(300f, 30f), Tileset_CreatePanel.DefaultKindCaption, panel.btn_NextDefaultKind);
+        panel.defaultKindText = kind.Transform.Find("Text")?.SceneObject.GetComponent<Text>();
+        EditorUi.Button("TilesetCreate", dialog.Transform, EditorUi.Centre, new Vector2(-80f, -135f), new Vector2(130f, 34f), "Создать", panel.btn_Create, "button_green");
+        EditorUi.Button("TilesetCancel", dialog.Transform, EditorUi.Centre, new Vector2(80f, -135f), new Vector2(130f, 34f), "Отмена", panel.btn_Cancel);
         return dialog;
     }
 

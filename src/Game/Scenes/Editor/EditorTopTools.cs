@@ -31,7 +31,7 @@ internal static class EditorTopTools
     /// <summary>The collider kinds' legend at the lower left of the map view: a swatch and a caption per kind.</summary>
     private static SceneObject Legend(Transform canvas)
     {
-        var kinds = ColliderKindView.Kinds.Take(6).ToArray();
+        var kinds = ColliderKindView.Kinds;
         var legend = EditorUi.Panel("ColliderLegend", canvas, new Vector2(0f, 0f), new Vector2(EditorToolStrip.Width + 90f, EditorScene.StatusHeight + 14f + kinds.Length * 11f),
             new Vector2(170f, 12f + kinds.Length * 22f), EditorUi.PanelColor);
         for (int i = 0; i < kinds.Length; i++)
