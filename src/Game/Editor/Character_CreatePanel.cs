@@ -28,6 +28,18 @@ public sealed class Character_CreatePanel : Behaviour
 
     protected override void Awake() => MainEditor.characterCreatePanel = this;
 
+    /// <summary>Health, level and power of the game's zombies by level (1–3); the level picks how a character plays.</summary>
+    public static readonly (int Health, int Level, int Power)[] ZombieKinds = [(100, 1, 10), (160, 2, 20), (300, 3, 30)];
+
+    /// <summary>Fills health, level and power with the game's zombie of that level (1–3).</summary>
+    public void btn_ZombieKind(int level)
+    {
+        var (health, l, power) = ZombieKinds[Math.Clamp(level, 1, ZombieKinds.Length) - 1];
+        cHealth?.SetTextWithoutNotify(XmlNumbers.Format(health));
+        cLevel?.SetTextWithoutNotify(XmlNumbers.Format(l));
+        cPower?.SetTextWithoutNotify(XmlNumbers.Format(power));
+    }
+
     /// <summary>
     /// With every field filled, the values whole numbers and the picture readable, adds the type to
     /// the character bar and says so; otherwise the status line says what stopped it (an unreadable

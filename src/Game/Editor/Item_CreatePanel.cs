@@ -41,7 +41,32 @@ public sealed class Item_CreatePanel : Behaviour
     /// <summary>A picture given with the scene; when none, the picture comes from the source text.</summary>
     public Texture2D? itemTexture;
 
+    /// <summary>The game kind a new subject plays as (its "kind" parameter, with its own picture); empty: the name picks the kind.</summary>
+    public string gameKind = "";
+
+    /// <summary>Shows the game kind on its button.</summary>
+    public Text? gameKindText;
+
+    public const string GameKindCaption = "Вид в игре: ";
+    public const string ByNameCaption = "по имени";
+
     protected override void Awake() => MainEditor.itemCreatePanel = this;
+
+    protected override void OnEnable() => ShowGameKind();
+
+    /// <summary>The next game kind for the new subject (after the last, by its name again).</summary>
+    public void btn_NextGameKind()
+    {
+        string[] kinds = ["", .. Scenes.ItemFactory.GameKinds];
+        gameKind = kinds[(Array.IndexOf(kinds, gameKind) + 1) % kinds.Length];
+        ShowGameKind();
+    }
+
+    private void ShowGameKind()
+    {
+        if (gameKindText is not null)
+            gameKindText.text = GameKindCaption + (gameKind.Length == 0 ? ByNameCaption : gameKind);
+    }
 
     public void SelectType(MapItems.Types type)
     {
@@ -110,7 +135,12 @@ public sealed class Item_CreatePanel : Behaviour
         }
         var item = new Item { itemName = name, itemSprite = itemTexture, itemType = itemType, itemImgSource = source };
         if (itemType == MapItems.Types.Subject)
+        {
             TakeParameters(item);
+            var list = item.itemSubject.itemParams;
+            if (gameKind.Length > 0 && !list.Exists(p => p.key == Scenes.ItemFactory.KindKey))
+                list.Add(new ItemSubject.Params(Scenes.ItemFactory.KindKey, gameKind, list.Count));
+        }
         try
         {
             MainEditor.itemBar?.AddItem(item);

@@ -30,5 +30,6 @@ public static class HazardFactory
 
     public static bool Has(string itemName) => Builders.ContainsKey(itemName);
 
-    public static SceneObject Place(Item item, Vector3 at, Transform parent) => Builders[item.itemName](item, at, parent);
+    /// <summary>Builds the hazard of kind <paramref name="kind"/> (the item's name unless its "kind" parameter names another).</summary>
+    public static SceneObject Place(Item item, string kind, Vector3 at, Transform parent) => Builders[kind](item, at, parent);
 }

@@ -15,36 +15,51 @@ public static class ItemFactory
     public const float PickupZ = 1f;
     public const float DecorationZ = 3f;
 
+    /// <summary>
+    /// Subject parameter that makes a designer's item play as one of the game's kinds with its own
+    /// picture ("kind" = "Coin", "Barrel" …); without it the item's name picks the kind.
+    /// </summary>
+    public const string KindKey = "kind";
+
+    /// <summary>The subject kinds the game places: the pickups, then the hazards and movers.</summary>
+    public static IEnumerable<string> GameKinds => PickupKind.Names.Concat(HazardFactory.Names);
+
     /// <summary>True when a subject item of this name has a part in play (a hazard or a pickup).</summary>
     public static bool Plays(string itemName) => HazardFactory.Has(itemName) || PickupKind.TryGet(itemName, out _, out _, out _);
+
+    /// <summary>The kind a subject plays as: its "kind" parameter when that names a game kind, else its name.</summary>
+    public static string KindOf(Item item) =>
+        item.itemSubject.itemParams.FirstOrDefault(p => p.key == KindKey)?.value is { } kind && Plays(kind) ? kind : item.itemName;
 
     /// <summary>Builds the item; returns the coins it holds (0 for anything but a coin).</summary>
     public static int Place(MapItem placed, Transform parent, Func<string, Sprite?> picture)
     {
         var item = placed.Item;
+        string kind = KindOf(item);
+        bool ownKind = kind != item.itemName;
         var at = new Vector3(placed.Position.X, placed.Position.Y, item.itemType == MapItems.Types.Decoration ? DecorationZ : PickupZ);
         switch (item.itemType)
         {
             case MapItems.Types.Decoration:
                 SceneParts.Sprite(SceneParts.Object(item.itemName, parent, at), picture(item.itemImgSource), -5);
                 return 0;
-            case MapItems.Types.Subject when HazardFactory.Has(item.itemName):
-                HazardFactory.Place(item, at, parent);
+            case MapItems.Types.Subject when HazardFactory.Has(kind):
+                HazardFactory.Place(item, kind, at, parent);
                 return 0;
-            case MapItems.Types.Subject when PickupKind.TryGet(item.itemName, out var type, out int count, out string sprite):
-                return PlacePickup(item, type, count, sprite, at, parent, picture);
+            case MapItems.Types.Subject when PickupKind.TryGet(kind, out var type, out int count, out string sprite):
+                return PlacePickup(item, type, count, ownKind ? null : sprite, at, parent, picture);
             default:
                 Log.Warning($"Item \"{item.itemName}\" ({item.itemType}) has no part in play; skipped.");
                 return 0;
         }
     }
 
-    /// <summary>A pickup shows its packaged sprite (animated when it has frames), else the item's own picture.</summary>
-    private static int PlacePickup(Item item, pickupType type, int count, string sprite, Vector3 at, Transform parent, Func<string, Sprite?> picture)
+    /// <summary>A pickup shows its packaged sprite (animated when it has frames), else (a designer's item of a game kind, or no packaged sprite) the item's own picture.</summary>
+    private static int PlacePickup(Item item, pickupType type, int count, string? sprite, Vector3 at, Transform parent, Func<string, Sprite?> picture)
     {
         var o = SceneParts.Object(item.itemName, parent, at, GameLayers.Areas);
-        SceneParts.Sprite(o, GameArt.Sprite(sprite) ?? picture(item.itemImgSource), 5);
-        if (GameArt.Clip(sprite) is { frames.Count: > 1 } clip)
+        SceneParts.Sprite(o, (sprite is null ? null : GameArt.Sprite(sprite)) ?? picture(item.itemImgSource), 5);
+        if (sprite is not null && GameArt.Clip(sprite) is { frames.Count: > 1 } clip)
         {
             var controller = new AnimatorController(sprite);
             controller.AddState("Spin", clip);

@@ -9,6 +9,9 @@ namespace HordeRun.Game.Scenes;
 /// </summary>
 public static class PickupKind
 {
+    /// <summary>The pickup names as the campaign's itemset spells them.</summary>
+    public static readonly string[] Names = ["Coin", "MedKit", "PistolAmmo", "M4Ammo", "ShotgunAmmo"];
+
     public static bool TryGet(string itemName, out pickupType type, out int defaultCount, out string sprite)
     {
         (bool found, type, defaultCount, sprite) = itemName.ToLowerInvariant() switch

@@ -41,8 +41,8 @@ public static class LevelCheck
             var item = placed.Item;
             if (item.itemType == MapItems.Types.Platform && placed.Platform is not { itemParams.Count: > 0 })
                 rows.Add(Row(LevelCheckKind.PlatformWithoutPath, placed.Position.X, placed.Position.Y, $"Платформа \"{item.itemName}\" без пути: она не поедет."));
-            else if (item.itemType == MapItems.Types.Subject && !ItemFactory.Plays(item.itemName))
-                rows.Add(Row(LevelCheckKind.ItemNotPlayed, placed.Position.X, placed.Position.Y, $"Предмет \"{item.itemName}\" игра не ставит (нет такого вида)."));
+            else if (item.itemType == MapItems.Types.Subject && !ItemFactory.Plays(ItemFactory.KindOf(item)))
+                rows.Add(Row(LevelCheckKind.ItemNotPlayed, placed.Position.X, placed.Position.Y, $"Предмет \"{item.itemName}\" игра не ставит: выберите ему вид в игре."));
         }
         foreach (var c in map.Characters)
         {

@@ -111,7 +111,9 @@ internal static class EditorItemPanels
             EditorUi.IconButton("Delete", o.Transform, EditorUi.Centre, new Vector2(205f, 0f), 28f, GameArt.Sprite("icon_close"), param.btn_Delete);
             return o;
         });
-        EditorUi.Button("NewParam", parameters.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(180f, 28f), "+ Параметр", panel.btn_newSubjectParam, fontSize: 13);
+        EditorUi.Button("NewParam", parameters.Transform, new Vector2(0.5f, 0f), new Vector2(125f, 20f), new Vector2(180f, 28f), "+ Параметр", panel.btn_newSubjectParam, fontSize: 13);
+        var gameKind = EditorUi.Button("GameKind", parameters.Transform, new Vector2(0.5f, 0f), new Vector2(-110f, 20f), new Vector2(230f, 28f), Item_CreatePanel.GameKindCaption, panel.btn_NextGameKind, fontSize: 13);
+        panel.gameKindText = gameKind.Transform.Find("Text")?.SceneObject.GetComponent<Text>();
         parameters.SetActive(false);
         EditorUi.Button("ItemCreate", d, EditorUi.Centre, new Vector2(-80f, -200f), new Vector2(130f, 34f), "Создать", panel.btn_Create, "button_green");
         EditorUi.Button("ItemCancel", d, EditorUi.Centre, new Vector2(80f, -200f), new Vector2(130f, 34f), "Отмена", panel.btn_Cancel);

@@ -84,7 +84,7 @@ internal static class EditorTypeBars
 
     private static SceneObject CharacterDialog(Transform canvas)
     {
-        var dialog = EditorUi.Dialog("CharacterCreatePanel", canvas, new Vector2(480f, 330f), "Новый персонаж");
+        var dialog = EditorUi.Dialog("CharacterCreatePanel", canvas, new Vector2(480f, 370f), "Новый персонаж");
         var panel = dialog.AddComponent<Character_CreatePanel>();
         var d = dialog.Transform;
         panel.cName = EditorUi.LabelledField("CharacterName", d, new Vector2(0f, 100f), "Имя", "Zombie1", 440f);
@@ -92,8 +92,13 @@ internal static class EditorTypeBars
         panel.cHealth = EditorUi.LabelledField("CharacterHealth", d, new Vector2(0f, 20f), "Здоровье", "100", 440f);
         panel.cLevel = EditorUi.LabelledField("CharacterLevel", d, new Vector2(0f, -20f), "Уровень", "1", 440f);
         panel.cPower = EditorUi.LabelledField("CharacterPower", d, new Vector2(0f, -60f), "Сила", "10", 440f);
-        EditorUi.Button("CharacterCreate", d, EditorUi.Centre, new Vector2(-80f, -120f), new Vector2(130f, 34f), "Создать", panel.btn_Create, "button_green");
-        EditorUi.Button("CharacterCancel", d, EditorUi.Centre, new Vector2(80f, -120f), new Vector2(130f, 34f), "Отмена", panel.btn_Cancel);
+        for (int level = 1; level <= Character_CreatePanel.ZombieKinds.Length; level++)
+        {
+            int chosen = level;
+            EditorUi.Button("ZombieKind" + level, d, EditorUi.Centre, new Vector2(-130f + (level - 1) * 130f, -100f), new Vector2(120f, 28f), "Зомби " + level, () => panel.btn_ZombieKind(chosen), fontSize: 13);
+        }
+        EditorUi.Button("CharacterCreate", d, EditorUi.Centre, new Vector2(-80f, -145f), new Vector2(130f, 34f), "Создать", panel.btn_Create, "button_green");
+        EditorUi.Button("CharacterCancel", d, EditorUi.Centre, new Vector2(80f, -145f), new Vector2(130f, 34f), "Отмена", panel.btn_Cancel);
         return dialog;
     }
 
