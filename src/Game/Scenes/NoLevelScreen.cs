@@ -3,7 +3,10 @@ using HordeRun.Game.Shell;
 
 namespace HordeRun.Game.Scenes;
 
-/// <summary>The "GameScene" screen of a map that could not be opened: back to the start page after <see cref="Seconds"/> (real time) or at once on its button.</summary>
+/// <summary>
+/// The "GameScene" screen of a map that could not be opened: back to the start page (or, in a
+/// play-test, the editor) after <see cref="Seconds"/> of real time or at once on its button.
+/// </summary>
 public sealed class NoLevelScreen : Behaviour
 {
     public const float Seconds = 4f;
@@ -17,8 +20,7 @@ public sealed class NoLevelScreen : Behaviour
         if (_left)
             return;
         _left = true;
-        PlaySession.Clear();
-        SceneLoader.Load(SceneNames.MenuScene);
+        PlaySession.Leave();
     }
 
     private System.Collections.IEnumerator LeaveLater()
