@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Input;
 using HordeRun.Engine.UI;
@@ -21,19 +22,22 @@ public sealed class PlayTest : Behaviour
     public const string CursorOffMapMessage = "Курсор вне карты: играть с клетки нельзя.";
     public const string CopyFailedMessage = "Копия для игры не записана: ";
 
-    /// <summary>The editor as it was when the play-test began; taken back by the next editor scene.</summary>
-    public static EditorView? Returning { get; private set; }
+    private static readonly ConditionalWeakTable<EngineHost, EditorView> Kept = [];
+
+    /// <summary>The editor as it was when the play-test began (per engine host); taken back by the editor scene the play-test returns to.</summary>
+    public static EditorView? Returning => Kept.TryGetValue(EngineHost.Current, out var view) ? view : null;
 
     /// <summary>The panel the check's rows are shown in (none in a bare editor).</summary>
     public LevelCheckPanel? checkPanel;
 
     protected override void Start()
     {
-        if (Returning is not { } view)
-            return;
-        Returning = null;
+        var view = Returning;
+        bool back = PlaySession.Current?.ReturnScene == Scenes.Editor.EditorScene.Name;
+        Kept.Remove(EngineHost.Current);
         PlaySession.Clear();
-        EditorViewRestore.Apply(view);
+        if (view is not null && back)
+            EditorViewRestore.Apply(view);
     }
 
     protected override void Update()
@@ -75,7 +79,7 @@ public sealed class PlayTest : Behaviour
             EditorMessages.Show(CopyFailedMessage + failure);
             return false;
         }
-        Returning = EditorView.Capture(project, map, PlayTestCopy.FolderOf(project.FolderUrl, project.Name));
+        Kept.AddOrUpdate(EngineHost.Current, EditorView.Capture(project, map, PlayTestCopy.FolderOf(project.FolderUrl, project.Name)));
         PlaySession.Play(copy, Scenes.Editor.EditorScene.Name, cell);
         return true;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using HordeRun.Engine.Core;
 
 namespace HordeRun.Game.Shell;
@@ -8,13 +9,16 @@ namespace HordeRun.Game.Shell;
 /// scratch map, an optional start cell and the editor as the way back; a designer's level chosen
 /// from "My levels" has no request (the map comes from "LevelURI") and leads back to "MenuScene".
 /// Every "GameScene" run writes its stored settings to a scratch layer, never to the campaign.
+/// The request belongs to the running engine host, so a new run never finds an old one.
 /// </summary>
 public static class PlaySession
 {
     /// <summary>A play-test: the map file to play, the scene its exits return to, and the cell the player starts on (none: the start trigger).</summary>
     public sealed record Request(string MapPath, string ReturnScene, Vector2? StartCell);
 
-    public static Request? Current { get; private set; }
+    private static readonly ConditionalWeakTable<EngineHost, Request> Requests = [];
+
+    public static Request? Current => Requests.TryGetValue(EngineHost.Current, out var request) ? request : null;
 
     /// <summary>The scene the exits of "GameScene" load: the editor during a play-test, else "MenuScene".</summary>
     public static string ExitScene => InGameScene && Current is { } request ? request.ReturnScene : SceneNames.MenuScene;
@@ -25,12 +29,12 @@ public static class PlaySession
     /// <summary>Plays <paramref name="mapPath"/> in "GameScene" from the next frame on.</summary>
     public static void Play(string mapPath, string returnScene, Vector2? startCell)
     {
-        Current = new Request(mapPath, returnScene, startCell);
+        Requests.AddOrUpdate(EngineHost.Current, new Request(mapPath, returnScene, startCell));
         SceneLoader.Load(SceneNames.GameScene);
     }
 
     /// <summary>Forgets the play-test (its way back has been taken, or a level is played from "My levels").</summary>
-    public static void Clear() => Current = null;
+    public static void Clear() => Requests.Remove(EngineHost.Current);
 
     /// <summary>Leaves "GameScene" through its exit scene.</summary>
     public static void Leave() => SceneLoader.Load(ExitScene);

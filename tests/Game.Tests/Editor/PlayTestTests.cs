@@ -17,6 +17,8 @@ public sealed class PlayTestTests
 
     private static EditorSceneFixture OnLevelOne()
     {
+        HordeRun.Game.Ads.AdMobWrapper.ResetRun();
+        HordeRun.Game.Ads.Network.AdNetwork.Current = new HordeRun.Game.Ads.Local.LocalAdNetwork(new HordeRun.Game.Ads.Local.LocalAdOptions { FailLoads = true });
         var f = new EditorSceneFixture();
         GameScenes.Register(f.Host.Scenes);
         f.OpenCampaign();
@@ -65,6 +67,30 @@ public sealed class PlayTestTests
 
         f.Hold(Key.LeftControl, Key.S);
         Assert.Contains("Name=\"Zombie1\" posX=\"12\" posY=\"3\"", File.ReadAllText(projectMap));
+    }
+
+    [Theory]
+    [InlineData(1, "btn_menu")]
+    [InlineData(1, "btn_continue")]
+    [InlineData(2, "btn_menu")]
+    public void The_end_of_level_panel_won_or_lost_returns_to_the_editor_with_the_store_unchanged(int result, string exit)
+    {
+        using var f = OnLevelOne();
+        var before = f.Host.Settings.Snapshot();
+        f.Hold(Key.F5);
+        f.Step();
+        var game = MainGame.game!;
+        game.EndLevelPanel!.SetActive(true);
+        MainGame.endLevelPanel!.ShowEndLevel(result);
+        f.Step();
+        f.Click("Canvas/EndLevelPanel/" + exit);
+        f.Host.RunSeconds(5f, 1f / 60f);
+        Assert.True(SceneObject.FindAll<CanvasLoader>().Single()._loadingDone, "the exit waits for a tap");
+        f.Hold(Key.Enter);
+        f.Step();
+        Assert.Equal("Editor", f.Host.Scenes.ActiveScene.Name);
+        Assert.NotNull(MainEditor.currentTileMap);
+        Assert.Equal(before, f.Host.Settings.Snapshot());
     }
 
     [Fact]
