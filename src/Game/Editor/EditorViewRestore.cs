@@ -16,13 +16,10 @@ public static class EditorViewRestore
 
     public static bool Apply(EditorView view)
     {
-        Project_CreatePanel.ClearProject();
-        MainEditor.currentItemset = new Itemset();
-        var project = new Project(view.CopyFolder);
-        MainEditor.currentProject = project;
-        if (!project.OpenProject(view.CopyFolder, true) || MainEditor.projectBar?.TileMapObject is not { IsDestroyed: false } holder)
+        if (!EditorSession.OpenProject(view.CopyFolder) || MainEditor.currentProject is not { } project
+            || MainEditor.projectBar?.TileMapObject is not { IsDestroyed: false } holder)
         {
-            Project_CreatePanel.ClearProject();
+            EditorSession.Forget();
             EditorMessages.Show(NotRestoredMessage + view.ProjectFolder);
             return false;
         }
