@@ -81,9 +81,21 @@ public sealed class MyLevelsPage : Behaviour
         click.interactable = level.Readable;
         if (level.Readable)
             click.onClick.AddListener(button.btn_Level_Click);
-        if (!level.Readable && o.GetComponent<Image>() is { } back)
-            back.color = new Engine.Mathematics.Color(0.45f, 0.45f, 0.48f, 0.9f);
+        if (!level.Readable)
+            Grey(o);
         return o;
+    }
+
+    /// <summary>A row that cannot be played: a flat grey back and grey captions.</summary>
+    private static void Grey(SceneObject row)
+    {
+        if (row.GetComponent<Image>() is { } back)
+            back.color = new Engine.Mathematics.Color(0.22f, 0.22f, 0.24f, 0.9f);
+        foreach (string child in new[] { "Project", "Level" })
+        {
+            if (row.Transform.Find(child)?.SceneObject.GetComponent<Text>() is { } label)
+                label.color = new Engine.Mathematics.Color(0.55f, 0.55f, 0.58f);
+        }
     }
 
     private static void Set(SceneObject row, string child, string text)
