@@ -193,7 +193,8 @@ public sealed class TilesetChangeTests
         }
         var tileset = new Tileset();
         Assert.True(tileset.OpenTilesetFromXml(root.Path + "/Alpha/TILESETS/Big/Big.txt"));
-        Assert.Equal([(0, ""), (1, TileSlipperiness.Slippery), (0, ""), (0, "")], tileset.tiles.Select(t => (t.colliderType, t.propSlipperiness ?? "")));
+        // Tiles left alone keep the solid kind a new tileset's tiles start with.
+        Assert.Equal([(1, ""), (1, TileSlipperiness.Slippery), (1, ""), (1, "")], tileset.tiles.Select(t => (t.colliderType, t.propSlipperiness ?? "")));
 
         using (var f = new EditorSceneFixture())
         {

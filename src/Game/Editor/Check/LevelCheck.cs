@@ -18,7 +18,7 @@ public static class LevelCheck
     public static List<LevelCheckRow> Run(LevelMap map, int? tileCount)
     {
         var rows = new List<LevelCheckRow>();
-        var grid = new MapGrid(map);
+        var grid = new MapGrid(map, tileCount);
         var starts = map.Triggers.Where(t => t.triggerCode == GameTags.StartTrigger).ToList();
         var finishes = map.Triggers.Where(t => t.triggerCode == GameTags.FinishTrigger).ToList();
         if (starts.Count == 0)
@@ -53,8 +53,8 @@ public static class LevelCheck
         {
             foreach (var t in map.Tiles)
             {
-                if (t.TileNum >= count)
-                    rows.Add(Row(LevelCheckKind.UnknownTile, t.TilePosition.X, t.TilePosition.Y, $"Тайла #{t.TileNum} нет в тайлсете (в нём {count})."));
+                if (LevelMapFile.IsMissing(t, count))
+                    rows.Add(Row(LevelCheckKind.UnknownTile, t.TilePosition.X, t.TilePosition.Y, $"Тайла #{t.TileNum} нет в тайлсете (в нём {count}): в игре клетка пуста."));
             }
         }
         foreach (var t in map.Triggers)

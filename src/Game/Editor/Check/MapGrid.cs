@@ -7,13 +7,14 @@ namespace HordeRun.Game.Editor.Check;
 /// The map's cells as play sees them: which collide (solid, half, spikes, slopes), which hold the
 /// player from above (those and one-way ledges, not spikes; the cells along a platform's path too),
 /// and where a body falls to. Columns outside the map are walls; rows above it are open sky.
+/// Tiles whose number the tileset lacks are left out, as play leaves them out.
 /// </summary>
 internal sealed class MapGrid
 {
     private readonly TileColliderKind[] _kinds;
     private readonly bool[] _carried;
 
-    public MapGrid(LevelMap map)
+    public MapGrid(LevelMap map, int? tileCount)
     {
         int width = 0, height = 0;
         foreach (var t in map.Tiles)
@@ -29,7 +30,7 @@ internal sealed class MapGrid
         {
             int x = LevelCheck.Cell(t.TilePosition.X), y = LevelCheck.Cell(t.TilePosition.Y);
             var kind = (TileColliderKind)t.colliderType;
-            if (t.TileNum >= 0 && Inside(x, y) && Enum.IsDefined(kind))
+            if (t.TileNum >= 0 && (tileCount is not { } count || !LevelMapFile.IsMissing(t, count)) && Inside(x, y) && Enum.IsDefined(kind))
                 _kinds[y * Width + x] = kind;
         }
         foreach (var placed in map.Items)

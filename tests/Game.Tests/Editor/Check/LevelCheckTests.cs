@@ -59,6 +59,7 @@ public sealed class LevelCheckTests : IDisposable
         Assert.Equal(10, rows.Count(r => r.Kind == LevelCheckKind.UnknownTile));
         Assert.Contains(rows, r => r is { Kind: LevelCheckKind.UnknownTile, X: 0, Y: 0 });
         Assert.DoesNotContain(LevelCheck.Run(CheckMaps.Read(Clean, tileNumber: 7), null), r => r.Kind == LevelCheckKind.UnknownTile);
+        Assert.Contains(rows, r => r.Kind == LevelCheckKind.StartWithoutGround);
     }
 
     public static TheoryData<string, string[], string> Playable() => new()
