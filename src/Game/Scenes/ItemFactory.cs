@@ -44,7 +44,9 @@ public static class ItemFactory
                 SceneParts.Sprite(SceneParts.Object(item.itemName, parent, at), picture(item.itemImgSource), -5);
                 return 0;
             case MapItems.Types.Subject when HazardFactory.Has(kind):
-                HazardFactory.Place(item, kind, at, parent);
+                var hazard = HazardFactory.Place(item, kind, at, parent);
+                if (ownKind && picture(item.itemImgSource) is { } own)
+                    WearOwnPicture(hazard, own);
                 return 0;
             case MapItems.Types.Subject when PickupKind.TryGet(kind, out var type, out int count, out string sprite):
                 return PlacePickup(item, type, count, ownKind ? null : sprite, at, parent, picture);
@@ -52,6 +54,20 @@ public static class ItemFactory
                 Log.Warning($"Item \"{item.itemName}\" ({item.itemType}) has no part in play; skipped.");
                 return 0;
         }
+    }
+
+    /// <summary>
+    /// A designer's hazard of a game kind shows its own picture where the kind's look is one picture
+    /// on the piece itself (saws, fence, barrel, bomb launchers, platforms); its frames stop so they do
+    /// not paint the packaged art back. Drones and turrets animate a look of their own and keep it.
+    /// </summary>
+    private static void WearOwnPicture(SceneObject hazard, Sprite own)
+    {
+        if (hazard.GetComponent<SpriteRenderer>() is not { } renderer)
+            return;
+        renderer.Sprite = own;
+        if (hazard.GetComponent<Animator>() is { } frames)
+            frames.Enabled = false;
     }
 
     /// <summary>A pickup shows its packaged sprite (animated when it has frames), else (a designer's item of a game kind, or no packaged sprite) the item's own picture.</summary>

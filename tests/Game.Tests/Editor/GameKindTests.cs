@@ -1,4 +1,5 @@
 using HordeRun.Engine.Core;
+using HordeRun.Engine.Rendering;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
 using HordeRun.Game.Gameplay;
@@ -63,6 +64,7 @@ public sealed class GameKindTests
                 "<Item name=\"MyBarrel\" type=\"Subject\" imgSource=\"/Images/MyBarrel.png\" posX=\"4\" posY=\"1\"><SubjectParam key=\"kind\" value=\"Barrel\" num=\"0\" /></Item>" +
                 "<Item name=\"MyThing\" type=\"Subject\" imgSource=\"/Images/MyThing.png\" posX=\"5\" posY=\"1\" />" +
                 "</GameMap></Document>");
+            TestPictures.Write(folder + "/ITEMSET/Images/MyBarrel.png", 20, 10);
             var rows = Game.Editor.Check.LevelCheck.Run(LevelMapFile.Load(map), null);
             Assert.Equal(["MyThing"], rows.Where(r => r.Kind == Game.Editor.Check.LevelCheckKind.ItemNotPlayed).Select(r => r.Text.Split('"')[1]));
 
@@ -70,7 +72,9 @@ public sealed class GameKindTests
             Assert.Equal(1, game.NumberOfCoinsOnLevel);
             var items = SceneObject.Find("Items")!.Transform;
             Assert.Equal(pickupType.monet, items.Find("MyCoin")!.SceneObject.GetComponent<itemPickup>()!.type);
-            Assert.NotNull(items.Find("MyBarrel")!.SceneObject.GetComponent<HordeRun.Game.Gameplay.Hazards.Barrel>());
+            var barrel = items.Find("MyBarrel")!.SceneObject;
+            Assert.NotNull(barrel.GetComponent<HordeRun.Game.Gameplay.Hazards.Barrel>());
+            Assert.Equal((20, 10), (barrel.GetComponent<SpriteRenderer>()!.Sprite!.Texture.Width, barrel.GetComponent<SpriteRenderer>()!.Sprite!.Texture.Height));
             Assert.Null(items.Find("MyThing"));
         }
         finally
