@@ -46,8 +46,46 @@ public static class EditorViewRestore
                 (t.Position, t.LocalScale) = view.Holders[i];
         }
         Brushes(view);
+        PressCurrentTool();
         EditorMessages.Show(BackMessage);
         return true;
+    }
+
+    /// <summary>Presses the restored tool of the layer on screen again, so the cursor shows its picture.</summary>
+    private static void PressCurrentTool()
+    {
+        Action? press = MainEditor.CurrentLayer switch
+        {
+            MainEditor.Layers.Tile when MainEditor.toolToolsPanel is { } p => p.currentTool switch
+            {
+                ToolName.Brush => p.btn_Brush_Click,
+                ToolName.Eraser => p.btn_Eraser_Click,
+                _ => p.btn_Hand_Click,
+            },
+            MainEditor.Layers.Item when MainEditor.toolItemsToolsPanel is { } p => p.currentTool switch
+            {
+                itemsToolName.Brush => p.btn_Brush_Click,
+                itemsToolName.Move => p.btn_Move_Click,
+                itemsToolName.Eraser => p.btn_Eraser_Click,
+                _ => p.btn_Hand_Click,
+            },
+            MainEditor.Layers.Character when MainEditor.characterToolsPanel is { } p => p.currentTool switch
+            {
+                characterToolName.Brush => p.btn_Brush,
+                characterToolName.Move => p.btn_Move,
+                characterToolName.Eraser => p.btn_Eraser,
+                _ => p.btn_Hand,
+            },
+            MainEditor.Layers.Trigger when MainEditor.toolTriggersToolsPanel is { } p => p.currentTool switch
+            {
+                triggerToolName.Brush => p.btn_Brush,
+                triggerToolName.Move => p.btn_Move,
+                triggerToolName.Eraser => p.btn_Eraser,
+                _ => p.btn_Hand,
+            },
+            _ => null,
+        };
+        press?.Invoke();
     }
 
     /// <summary>The brushes are set without the selection's side effects (a brush pick saves the tileset).</summary>

@@ -1,5 +1,6 @@
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Input;
+using HordeRun.Engine.Rendering;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
 using HordeRun.Game.Editor;
@@ -62,6 +63,9 @@ public sealed class PlayTestTests
         Assert.Equal(zombies + 1, MainEditor.charactersCreated.Count);
         Assert.Equal(MainEditor.Layers.Character, MainEditor.CurrentLayer);
         Assert.Equal("Zombie1", MainEditor.characterToolsPanel!.currentCharacter?.Name);
+        Assert.Equal(characterToolName.Brush, MainEditor.characterToolsPanel.currentTool);
+        Assert.Same(MainEditor.characterToolsPanel.currentCharacter!.texture,
+            MainEditor.mainCursor!.GetComponent<SpriteRenderer>()!.Sprite?.Texture);
         Assert.Equal(saved, File.ReadAllBytes(projectMap));
         Assert.EndsWith("/Projects/campaign", MainEditor.currentProject!.FolderUrl);
 
