@@ -5,6 +5,8 @@ namespace HordeRun.Engine.Diagnostics;
 /// <summary>
 /// The engine's debug log: plain lines, in the order they were written, to every sink.
 /// Safe to call from any thread; sinks are called under one lock so lines never interleave.
+/// Writing a line never throws: a sink that fails has the line go to the standard error stream
+/// instead, and when that fails too the line is dropped.
 /// </summary>
 public static class Log
 {
@@ -52,11 +54,23 @@ public static class Log
                 {
                     sink.Write(line);
                 }
-                catch (IOException)
+                catch (Exception e)
                 {
-                    // A log that cannot be written must never stop the game.
+                    WriteToStandardError(line, e);
                 }
             }
+        }
+    }
+
+    private static void WriteToStandardError(string line, Exception failure)
+    {
+        try
+        {
+            Console.Error.WriteLine($"(log sink failed: {failure.Message}) {line}");
+        }
+        catch (Exception)
+        {
+            // Nowhere left to write: a log must never stop the game.
         }
     }
 }

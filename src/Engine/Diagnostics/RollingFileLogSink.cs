@@ -7,12 +7,16 @@ namespace HordeRun.Engine.Diagnostics;
 /// Appends log lines, each prefixed with the local time, to a file. When the file passes
 /// <see cref="MaxBytes"/> it becomes name.1.log (older ones move up to name.<see cref="KeepFiles"/>.log,
 /// the oldest is dropped) and a fresh file starts. Every line is flushed, so a crash keeps it.
+/// When the older files cannot be moved (a folder that is not writable) the file keeps growing and
+/// rolling is tried again after another <see cref="MaxBytes"/>. A line that cannot be written
+/// throws <see cref="IOException"/> to the log, which writes it elsewhere; closing never throws.
 /// </summary>
 public sealed class RollingFileLogSink : ILogSink, IDisposable
 {
     private readonly string _path;
     private FileStream? _stream;
     private long _length;
+    private long _nextRollAt;
 
     public RollingFileLogSink(string path, long maxBytes = 1024 * 1024, int keepFiles = 3)
     {
@@ -32,19 +36,25 @@ public sealed class RollingFileLogSink : ILogSink, IDisposable
     /// <summary>Called under the log's lock, so lines never interleave.</summary>
     public void Write(string line)
     {
-        if (_stream is null)
-            return;
         var bytes = Encoding.UTF8.GetBytes(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + " " + line + "\n");
-        if (_length > 0 && _length + bytes.Length > MaxBytes)
+        if (_length > 0 && _length + bytes.Length > _nextRollAt)
             Roll();
-        _stream.Write(bytes);
-        _stream.Flush();
+        var stream = _stream ?? throw new IOException($"The log file {_path} is not open.");
+        stream.Write(bytes);
+        stream.Flush();
         _length += bytes.Length;
     }
 
     public void Dispose()
     {
-        _stream?.Dispose();
+        try
+        {
+            _stream?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The last buffered bytes are lost (a full disk); closing must not end the process.
+        }
         _stream = null;
     }
 
@@ -56,12 +66,11 @@ public sealed class RollingFileLogSink : ILogSink, IDisposable
     {
         _stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
         _length = _stream.Length;
+        _nextRollAt = MaxBytes;
     }
 
     private void Roll()
     {
-        _stream?.Dispose();
-        _stream = null;
         try
         {
             File.Delete(OlderFile(KeepFiles));
@@ -72,9 +81,12 @@ public sealed class RollingFileLogSink : ILogSink, IDisposable
             }
             File.Move(_path, OlderFile(1));
         }
-        finally
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Open();
+            _nextRollAt = _length + MaxBytes;
+            return;
         }
+        Dispose();
+        Open();
     }
 }

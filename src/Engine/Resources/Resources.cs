@@ -119,20 +119,26 @@ public static class Resources
         }
     }
 
+    /// <summary>Largest picture file read from a local path, in bytes.</summary>
+    public const long MaxPictureFileBytes = 64L * 1024 * 1024;
+
     /// <summary>
     /// Reads a picture from a local path or "file:///" address, fresh every call (the editor
-    /// reloads files it has just written). The texture's name is the file name without extension.
+    /// reloads files it has just written), through <see cref="BoundedFile"/>: a regular file of at
+    /// most <see cref="MaxPictureFileBytes"/>, inside <paramref name="folder"/> when one is named,
+    /// its size checked from the header before it is decoded. The texture's name is the file name
+    /// without extension.
     /// </summary>
     /// <exception cref="FileNotFoundException">There is no such file.</exception>
-    /// <exception cref="TextureDecodeException">The file is not a readable PNG or JPEG.</exception>
-    /// <exception cref="IOException">The file cannot be read.</exception>
-    public static Texture2D LoadTextureFromFile(string pathOrAddress)
+    /// <exception cref="TextureDecodeException">The file is not a readable PNG or JPEG, or too large.</exception>
+    /// <exception cref="IOException">The file cannot be read, is no regular file, too long or outside the folder.</exception>
+    public static Texture2D LoadTextureFromFile(string pathOrAddress, string? folder = null)
     {
         string path = LocalFile.ToPath(pathOrAddress);
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = BoundedFile.ReadAllBytes(path, MaxPictureFileBytes, folder);
         }
         catch (DirectoryNotFoundException e)
         {
