@@ -29,7 +29,7 @@ public static class BoundedFile
         if (length > maxBytes)
         {
             stream.Dispose();
-            throw new IOException($"{path} is {length} bytes long, more than the {maxBytes} allowed, so it is not read.");
+            throw new IOException($"{path} is {length} bytes long, beyond the cap of {maxBytes} bytes, so it is not read.");
         }
         return stream;
     }
@@ -44,7 +44,7 @@ public static class BoundedFile
         while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
         {
             if (buffer.Length + read > maxBytes)
-                throw new IOException($"{path} grew past the {maxBytes} bytes allowed while it was read.");
+                throw new IOException($"{path} grew beyond the cap of {maxBytes} bytes while it was read.");
             buffer.Write(chunk, 0, read);
         }
         return buffer.ToArray();

@@ -1,3 +1,5 @@
+using HordeRun.Engine.Resources;
+
 namespace HordeRun.Engine.Storage;
 
 /// <summary>
@@ -26,10 +28,11 @@ public static class AtomicFile
 
     public static void WriteAllBytes(string path, byte[] bytes) => Write(path, s => s.Write(bytes));
 
-    /// <summary>Copies <paramref name="source"/> over <paramref name="target"/> with the same guarantee.</summary>
-    public static void Copy(string source, string target)
+    /// <summary>Copies <paramref name="source"/> over <paramref name="target"/> with the same guarantee;
+    /// the source must be a regular file of at most <paramref name="maxBytes"/> (see <see cref="BoundedFile"/>).</summary>
+    public static void Copy(string source, string target, long maxBytes)
     {
-        using var input = new FileStream(source, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var input = BoundedFile.OpenRead(source, maxBytes);
         Write(target, input.CopyTo);
     }
 

@@ -16,7 +16,7 @@ public sealed class Characterset : Behaviour
     public void SaveCharacterset()
     {
         if (MainEditor.currentProject is { } project)
-            XmlFiles.Save(CharactersetFile.Build(characters), project.CharactersetsURL + "/" + CharactersetFile.FileName);
+            ProjectFiles.Save(CharactersetFile.Build(characters), project.CharactersetsURL + "/" + CharactersetFile.FileName, project.CharactersetsURL);
     }
 
     /// <summary>
@@ -36,7 +36,7 @@ public sealed class Characterset : Behaviour
         characters.Clear();
         try
         {
-            CharactersetFile.Read(SafeXml.Load(path), character =>
+            CharactersetFile.Read(ProjectFiles.LoadXml(path, project.CharactersetsURL), character =>
             {
                 character.texture = ContentPictures.TryLoad(project.CharactersetsURL, character.spriteSource);
                 characters.Add(character);

@@ -32,16 +32,4 @@ public static class ContentNames
             return false;
         return !DeviceNames.Contains(name.Split('.')[0]);
     }
-
-    /// <summary>True when <paramref name="path"/> names <paramref name="folder"/> or something inside it
-    /// once both are made absolute ("..", links in the text and mixed separators resolved).</summary>
-    public static bool IsInside(string path, string folder)
-    {
-        string root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
-        string full = Path.GetFullPath(path);
-        var comparison = OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase;
-        return full.Equals(root, comparison)
-            || full.StartsWith(root + Path.DirectorySeparatorChar, comparison)
-            || full.StartsWith(root + Path.AltDirectorySeparatorChar, comparison);
-    }
 }

@@ -16,9 +16,9 @@ public static class ContentPictures
     public static Texture2D Load(string folder, string source)
     {
         string path = folder + source;
-        if (!ContentNames.IsInside(path, folder))
+        if (!ProjectFiles.IsInside(path, folder))
             throw new IOException($"The picture \"{source}\" lies outside {folder}.");
-        return Resources.LoadTextureFromFile(LocalFile.Scheme + path);
+        return Resources.LoadTextureFromFile(LocalFile.Scheme + path, folder);
     }
 
     /// <summary>As <see cref="Load"/>, but a picture that cannot be read is logged and gives none:

@@ -45,7 +45,7 @@ public sealed class Itemset
         itemset.Clear();
         try
         {
-            var document = SafeXml.Load(path);
+            var document = ProjectFiles.LoadXml(path, project.ItemsetURL);
             ItemsetFile.Read(document, item =>
             {
                 item.itemSprite = ContentPictures.TryLoad(project.ItemsetURL, item.itemImgSource);
@@ -86,6 +86,6 @@ public sealed class Itemset
         if (item.itemImgSource == kept || !ContentNames.IsSafe(item.itemName) || File.Exists(itemsetUrl + kept))
             return;
         string inside = itemsetUrl + item.itemImgSource;
-        item.itemImgSource = ContentNames.IsInside(inside, itemsetUrl) && File.Exists(inside) ? inside : kept;
+        item.itemImgSource = ProjectFiles.IsInside(inside, itemsetUrl) && File.Exists(inside) ? inside : kept;
     }
 }

@@ -1,5 +1,4 @@
 using System.Xml;
-using HordeRun.Engine.Storage;
 using HordeRun.Engine.Xml;
 
 namespace HordeRun.Game.Content;
@@ -32,8 +31,8 @@ public static class ItemsetFile
         string target = itemsetUrl + kept;
         if (Path.GetFullPath(file) != Path.GetFullPath(target))
         {
-            Directory.CreateDirectory(itemsetUrl + "/" + ImagesFolder);
-            AtomicFile.Copy(file, target);
+            ProjectFiles.CreateFolder(itemsetUrl + "/" + ImagesFolder, itemsetUrl);
+            ProjectFiles.CopyIn(file, target, itemsetUrl);
         }
         return kept;
     }
@@ -44,7 +43,7 @@ public static class ItemsetFile
         if (chosen.Length == 0)
             return null;
         string inside = itemsetUrl + (chosen.StartsWith('/') ? "" : "/") + chosen;
-        if (ContentNames.IsInside(inside, itemsetUrl) && File.Exists(inside))
+        if (ProjectFiles.IsInside(inside, itemsetUrl) && File.Exists(inside))
             return inside;
         string path = Engine.Resources.LocalFile.ToPath(chosen);
         return File.Exists(path) ? path : null;
@@ -80,16 +79,16 @@ public static class ItemsetFile
             throw new ArgumentException($"\"{unsafeItem.itemName}\" cannot name an item picture.", nameof(items));
         foreach (var item in items)
         {
-            Directory.CreateDirectory(itemsetUrl + "/" + ImagesFolder);
+            ProjectFiles.CreateFolder(itemsetUrl + "/" + ImagesFolder, itemsetUrl);
             string kept = PictureSourceOf(item.itemName);
             if (item.itemImgSource != kept && !File.Exists(itemsetUrl + kept))
             {
-                AtomicFile.Copy(Engine.Resources.LocalFile.ToPath(item.itemImgSource), itemsetUrl + kept);
+                ProjectFiles.CopyIn(Engine.Resources.LocalFile.ToPath(item.itemImgSource), itemsetUrl + kept, itemsetUrl);
                 item.itemImgSource = kept;
             }
         }
         var document = Build(items);
-        XmlFiles.Save(document, itemsetUrl + "/" + FileName);
+        ProjectFiles.Save(document, itemsetUrl + "/" + FileName, itemsetUrl);
         return document;
     }
 

@@ -31,7 +31,7 @@ public static class LevelMapFile
     public static byte[] Save(LevelMap map, string path)
     {
         byte[] file = ToBytes(map);
-        AtomicFile.WriteAllBytes(path, file);
+        ProjectFiles.Write(path, file, FolderOf(path));
         return file;
     }
 
@@ -112,8 +112,11 @@ public static class LevelMapFile
     /// </summary>
     public const long MaxFileCharacters = 128L * 1024 * 1024;
 
-    /// <summary>The safe XML document of the map file at <paramref name="path"/>.</summary>
-    public static XmlDocument LoadDocument(string path) => SafeXml.Load(path, MaxFileCharacters);
+    /// <summary>The safe XML document of the map file at <paramref name="path"/>, which must lie
+    /// inside its own LEVELS folder (see <see cref="ProjectFiles"/>).</summary>
+    public static XmlDocument LoadDocument(string path) => ProjectFiles.LoadXml(path, FolderOf(path), MaxFileCharacters);
+
+    private static string FolderOf(string path) => Path.GetDirectoryName(Path.GetFullPath(path)) ?? path;
 
     /// <summary>Reads the file at <paramref name="path"/> into a new map (see <see cref="Read"/>).</summary>
     public static LevelMap Load(string path, IReadOnlyList<Sprite?>? tileImages = null, Sprite? backgroundTile = null)

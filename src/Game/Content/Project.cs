@@ -57,12 +57,34 @@ public sealed class Project
     public static Project Load(string source, List<string> tilesets)
     {
         var project = new Project(source);
-        ProjectFile.Read(SafeXml.Load(ProjectFile.PathOf(source)), project, tilesets);
+        ProjectFile.Read(ProjectFiles.LoadXml(ProjectFile.PathOf(source), source), project, tilesets);
         return project;
     }
 
     /// <summary>The level map file of map <paramref name="mapName"/>.</summary>
     public string LevelPath(int mapName) => LevelMapFile.PathOf(LevelsURL, mapName);
+
+    /// <summary>
+    /// The tileset file a project file entry names (relative to TILESETS, e.g. "Ground/Ground.txt"),
+    /// or none when the entry leads out of TILESETS (through ".." or a link): that is logged,
+    /// <paramref name="reason"/> says why, and nothing outside is read.
+    /// </summary>
+    public string? TilesetFileOf(string entry, out string reason)
+    {
+        reason = "";
+        string path = TilesetsURL + "/" + entry;
+        try
+        {
+            ProjectFiles.Inside(path, TilesetsURL);
+            return path;
+        }
+        catch (IOException e)
+        {
+            Log.Error($"Tileset entry refused: {e.Message}");
+            reason = ContentErrors.Reason(e);
+            return null;
+        }
+    }
 
     /// <summary>The tileset file of the tileset named <paramref name="tilesetName"/>.</summary>
     public string TilesetPath(string tilesetName) => TilesetsURL + "/" + TilesetFile.SourceOf(tilesetName);
@@ -83,7 +105,7 @@ public sealed class Project
         Directory.CreateDirectory(folder);
         FolderUrl = folder;
         foreach (string sub in new[] { GroundsFolder, LevelsFolder, TilesetsFolder, ItemsetFolder, CharactersetsFolder, TriggersetFolder })
-            Directory.CreateDirectory(folder + "/" + sub);
+            ProjectFiles.CreateFolder(folder + "/" + sub, folder + "/" + sub);
         SetFolders(folder);
         return true;
     }
@@ -134,7 +156,7 @@ public sealed class Project
         reason = "";
         try
         {
-            ProjectFile.Read(SafeXml.Load(ProjectFile.PathOf(Source)), this, MainEditor.tilesets);
+            ProjectFile.Read(ProjectFiles.LoadXml(ProjectFile.PathOf(Source), Source), this, MainEditor.tilesets);
             FolderUrl = Source;
         }
         catch (Exception e) when (ContentErrors.IsContentError(e))
@@ -178,7 +200,7 @@ public sealed class Project
         }
         var document = ProjectFile.Build(this, MainEditor.tilesets);
         Log.Info("PROJECT SAVE: " + XmlFiles.ToText(document));
-        XmlFiles.Save(document, FolderUrl + "/" + Name + ".txt");
+        ProjectFiles.Save(document, FolderUrl + "/" + Name + ".txt", FolderUrl);
         return true;
     }
 

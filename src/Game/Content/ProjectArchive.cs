@@ -126,7 +126,7 @@ public static class ProjectArchive
             foreach (var entry in zip.Entries)
             {
                 string to = Path.GetFullPath(Path.Combine(staging, entry.FullName));
-                if (!ContentNames.IsInside(to, unpacked))
+                if (!ProjectFiles.IsInside(to, unpacked))
                     throw new InvalidDataException(LeavesFolderMessage + entry.FullName);
                 if (entry.FullName.EndsWith('/') || entry.FullName.EndsWith('\\'))
                 {

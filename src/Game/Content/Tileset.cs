@@ -85,7 +85,7 @@ public sealed class Tileset : Behaviour
         string tilesetsUrl = Path.GetDirectoryName(Path.GetDirectoryName(Path.GetFullPath(fileName))) ?? "";
         try
         {
-            TilesetFile.Read(SafeXml.Load(fileName), this,
+            TilesetFile.Read(ProjectFiles.LoadXml(fileName, tilesetsUrl), this,
                 t => t.tilesetTexture = ContentPictures.Load(tilesetsUrl, "/" + t.tilesetSource));
             // Without its kept copy the next save copies the picture in: the very file just read.
             if (ContentNames.IsSafe(tilesetName) && !File.Exists(tilesetsUrl + "/" + tilesetName + "/" + TilesetFile.PictureName))
@@ -145,6 +145,8 @@ public sealed class Tileset : Behaviour
         int maps;
         try
         {
+            ProjectFiles.Inside(project.TilesetsURL + "/" + oldName, project.TilesetsURL);
+            ProjectFiles.Inside(project.TilesetsURL + "/" + newName, project.TilesetsURL);
             maps = TilesetRename.Apply(project, this, newName, MainEditor.tilesets);
         }
         catch (Exception e) when (ContentErrors.IsContentError(e))
@@ -205,7 +207,7 @@ public sealed class Tileset : Behaviour
         if (project is null)
             return;
         string folder = project.TilesetsURL + "/" + tilesetName;
-        if (!ContentNames.IsSafe(tilesetName) || !ContentNames.IsInside(folder, project.TilesetsURL))
+        if (!ContentNames.IsSafe(tilesetName) || !ProjectFiles.IsInside(folder, project.TilesetsURL))
         {
             Log.Error($"Tileset \"{tilesetName}\" not deleted: the name does not name a folder of TILESETS.");
             return;

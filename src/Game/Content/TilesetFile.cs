@@ -48,25 +48,30 @@ public static class TilesetFile
             throw new ArgumentException($"\"{name}\" cannot name a tileset folder.", nameof(tileset));
         tileset.tilesetFileXMLSource = SourceOf(name);
         string folder = tilesetsUrl + "/" + name;
-        Directory.CreateDirectory(folder);
+        ProjectFiles.CreateFolder(folder, tilesetsUrl);
         string picture = folder + "/" + PictureName;
         if (!File.Exists(picture))
         {
             string source = Engine.Resources.LocalFile.ToPath(tileset.tilesetSource);
-            Engine.Storage.AtomicFile.Copy(Path.IsPathRooted(source) ? source : tilesetsUrl + "/" + source, picture);
+            ProjectFiles.CopyIn(Path.IsPathRooted(source) ? source : tilesetsUrl + "/" + source, picture, tilesetsUrl);
             tileset.tilesetSource = name + "/" + PictureName;
         }
-        XmlFiles.Save(Build(tileset), tilesetsUrl + "/" + tileset.tilesetFileXMLSource);
+        ProjectFiles.Save(Build(tileset), tilesetsUrl + "/" + tileset.tilesetFileXMLSource, tilesetsUrl);
     }
 
     /// <summary>
     /// Reads the "Tileset" element (every element under the root): the seven texts, then
     /// <paramref name="afterHeader"/> (the picture), then one bare tile per child appended to
-    /// <c>tiles</c>. A failure throws where it is met; what was read stays.
+    /// <c>tiles</c>. A failure throws where it is met; what was read stays. A file with more than one
+    /// "Tileset" element is refused before anything is read.
     /// </summary>
     public static void Read(XmlDocument document, Tileset tileset, Action<Tileset>? afterHeader = null)
     {
-        foreach (var element in ContentXml.Elements(ProjectFile.Root(document)))
+        var headers = ContentXml.Elements(ProjectFile.Root(document)).ToList();
+        // A tileset file holds one tileset: copies of the element would decode the picture once each.
+        if (headers.Count > 1)
+            throw new XmlException($"The tileset file holds {headers.Count} \"Tileset\" elements instead of one.");
+        foreach (var element in headers)
         {
             tileset.tilesetName = ContentXml.Text(element, "tilesetName");
             tileset.tilesetSource = ContentXml.Text(element, "tilesetSource");

@@ -16,7 +16,7 @@ public sealed class Triggerset : Behaviour
     public void SaveTriggerset()
     {
         if (MainEditor.currentProject is { } project)
-            XmlFiles.Save(TriggersetFile.Build(triggers), project.TriggersetURL + "/" + TriggersetFile.FileName);
+            ProjectFiles.Save(TriggersetFile.Build(triggers), project.TriggersetURL + "/" + TriggersetFile.FileName, project.TriggersetURL);
     }
 
     /// <summary>
@@ -35,7 +35,7 @@ public sealed class Triggerset : Behaviour
             return false;
         try
         {
-            TriggersetFile.Read(SafeXml.Load(path), trigger =>
+            TriggersetFile.Read(ProjectFiles.LoadXml(path, project.TriggersetURL), trigger =>
             {
                 trigger.texture = ContentPictures.TryLoad(project.TriggersetURL, trigger.spriteSource);
                 triggers.Add(trigger);

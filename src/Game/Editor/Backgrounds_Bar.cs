@@ -2,7 +2,6 @@ using System.Numerics;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Rendering;
-using HordeRun.Engine.Storage;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
 
@@ -73,7 +72,7 @@ public sealed class Backgrounds_Bar : Behaviour
             return;
         foreach (string file in Directory.GetFiles(project.GroundsURL).OrderBy(f => f, StringComparer.Ordinal))
         {
-            if (Picture(file) is { } sprite)
+            if (Picture(file, folder: project.GroundsURL) is { } sprite)
                 AddButton(sprite, file.Replace('\\', '/'));
         }
     }
@@ -149,8 +148,8 @@ public sealed class Backgrounds_Bar : Behaviour
         string copy = project.GroundsURL + "/" + name + ".png";
         try
         {
-            Directory.CreateDirectory(project.GroundsURL);
-            AtomicFile.Copy(file, copy);
+            ProjectFiles.CreateFolder(project.GroundsURL, project.GroundsURL);
+            ProjectFiles.CopyIn(file, copy, project.GroundsURL);
         }
         catch (Exception e) when (ContentErrors.IsContentError(e))
         {
@@ -158,7 +157,7 @@ public sealed class Backgrounds_Bar : Behaviour
             EditorMessages.Fail(NotImportedMessage + file + ", ", e);
             return;
         }
-        if (Picture(copy) is { } copied)
+        if (Picture(copy, folder: project.GroundsURL) is { } copied)
             AddButton(copied, copy);
     }
 
@@ -205,11 +204,11 @@ public sealed class Backgrounds_Bar : Behaviour
 
     /// <summary>A background picture: the whole picture, pivot at the centre, one unit wide; none when
     /// unreadable (logged, and with a <paramref name="failure"/> message also reported with the reason).</summary>
-    private static Sprite? Picture(string path, string? failure = null)
+    private static Sprite? Picture(string path, string? failure = null, string? folder = null)
     {
         try
         {
-            return Item.GetSprite(Engine.Resources.Resources.LoadTextureFromFile(Engine.Resources.LocalFile.Scheme + path));
+            return Item.GetSprite(Engine.Resources.Resources.LoadTextureFromFile(Engine.Resources.LocalFile.Scheme + path, folder));
         }
         catch (IOException e)
         {

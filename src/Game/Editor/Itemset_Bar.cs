@@ -224,7 +224,7 @@ public sealed class Itemset_Bar : Behaviour
         if (MainEditor.currentProject is not { } project || entry.itemImgSource.Length == 0)
             return null;
         string path = project.ItemsetURL + entry.itemImgSource;
-        return ContentNames.IsInside(path, project.ItemsetURL) && File.Exists(path)
+        return ProjectFiles.IsInside(path, project.ItemsetURL) && File.Exists(path)
             ? ContentPictures.TryLoad(project.ItemsetURL, entry.itemImgSource)
             : null;
     }

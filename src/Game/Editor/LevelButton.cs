@@ -52,7 +52,7 @@ public sealed class LevelButton : Behaviour
             project?.Levels.Remove(LevelURL);
             manager?.LevelList.Remove(SceneObject);
         }
-        if (project is not null && ContentNames.IsInside(LevelURL, project.LevelsURL))
+        if (project is not null && ProjectFiles.IsInside(LevelURL, project.LevelsURL))
         {
             try
             {

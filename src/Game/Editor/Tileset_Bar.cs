@@ -188,7 +188,7 @@ public sealed class Tileset_Bar : Behaviour
             var buttonObject = tilesetButtonPrefab.Instantiate(parentForTilesetsList.Transform);
             buttonObject.Transform.LocalScale = Vector3.One;
             var tileset = buttonObject.AddComponent<Tileset>();
-            if (!tileset.OpenTilesetFromXml(project.TilesetsURL + "/" + entry, out string reason))
+            if (project.TilesetFileOf(entry, out string reason) is not { } file || !tileset.OpenTilesetFromXml(file, out reason))
             {
                 EditorMessages.Fail(NotOpenedMessage + entry + ", " + reason);
                 SceneObject.Destroy(buttonObject);

@@ -1,7 +1,6 @@
 using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Rendering;
 using HordeRun.Engine.Resources;
-using HordeRun.Engine.Storage;
 using HordeRun.Game.Content;
 
 namespace HordeRun.Game.Editor;
@@ -42,8 +41,8 @@ public static class TypePictures
         {
             if (!replace && File.Exists(target))
                 return true;
-            Directory.CreateDirectory(folder);
-            AtomicFile.Copy(LocalFile.ToPath(source), target);
+            ProjectFiles.CreateFolder(folder, folder);
+            ProjectFiles.CopyIn(LocalFile.ToPath(source), target, folder);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)

@@ -35,7 +35,7 @@ public sealed class AtomicFileTests
         string folder = Directory.CreateTempSubdirectory("hr-atomic-").FullName;
         try
         {
-            Assert.Throws<FileNotFoundException>(() => AtomicFile.Copy(Path.Combine(folder, "gone.png"), Path.Combine(folder, "t.png")));
+            Assert.Throws<FileNotFoundException>(() => AtomicFile.Copy(Path.Combine(folder, "gone.png"), Path.Combine(folder, "t.png"), 1000));
             Assert.Empty(Directory.GetFiles(folder));
         }
         finally

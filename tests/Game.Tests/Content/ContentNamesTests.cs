@@ -51,6 +51,6 @@ public sealed class ContentNamesTests
     [InlineData("/p/ITEMSET/../secret.png", "/p/ITEMSET", false)]
     [InlineData("/p/ITEMSETX/a.png", "/p/ITEMSET", false)]
     [InlineData("/p/ITEMSET/a/../../ITEMSET/b.png", "/p/ITEMSET", true)]
-    public void Inside_resolves_dot_dot_before_comparing(string path, string folder, bool inside) =>
-        Assert.Equal(inside, ContentNames.IsInside(path, folder));
+    public void Inside_resolves_dot_dot_before_comparing_and_a_project_sub_folder_must_stay_in_its_project(string path, string folder, bool inside) =>
+        Assert.Equal(inside, ProjectFiles.IsInside(path, folder));
 }

@@ -1,0 +1,104 @@
+using System.Xml;
+using HordeRun.Engine.Resources;
+using HordeRun.Engine.Storage;
+using HordeRun.Engine.Xml;
+
+namespace HordeRun.Game.Content;
+
+/// <summary>
+/// Every file the editor reads from or writes into a project goes through here, so a project
+/// shared by a stranger (a tar or zip keeps links and FIFOs) never makes the editor read or write
+/// elsewhere. A path is taken relative to one of the project's sub-folders (or the project folder
+/// itself): it must lead inside that folder once links are followed, and the sub-folder must lead
+/// inside the project folder that holds it (the sub-folder paths always end in their fixed names).
+/// Refusals are <see cref="IOException"/>s saying why.
+/// </summary>
+public static class ProjectFiles
+{
+    /// <summary>Largest picture copied into a project, in bytes.</summary>
+    public const long MaxPictureBytes = Resources.MaxPictureFileBytes;
+
+    /// <summary>The resolved <paramref name="path"/> when it lies inside <paramref name="folder"/>
+    /// and the folder inside its project.</summary>
+    public static string Inside(string path, string folder)
+    {
+        CheckSubFolder(folder);
+        return FolderPath.Inside(path, folder);
+    }
+
+    /// <summary>True when <see cref="Inside"/> would accept the path.</summary>
+    public static bool IsInside(string path, string folder)
+    {
+        try
+        {
+            Inside(path, folder);
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Reads an XML file of the folder (see <see cref="SafeXml"/>).</summary>
+    public static XmlDocument LoadXml(string path, string folder, long maxCharacters = SafeXml.DefaultMaxCharacters)
+    {
+        CheckSubFolder(folder);
+        return SafeXml.Load(path, maxCharacters, folder);
+    }
+
+    /// <summary>Makes <paramref name="path"/> (and its parents) once it is known to lie inside <paramref name="folder"/>.</summary>
+    public static void CreateFolder(string path, string folder)
+    {
+        Inside(path, folder);
+        Directory.CreateDirectory(path);
+    }
+
+    /// <summary>Replaces the file at <paramref name="path"/> all at once, inside <paramref name="folder"/>.</summary>
+    public static void Write(string path, byte[] bytes, string folder)
+    {
+        CheckTarget(path, folder);
+        AtomicFile.WriteAllBytes(path, bytes);
+    }
+
+    /// <summary>Saves an XML document in the written form of every file (see <see cref="XmlFiles"/>), inside <paramref name="folder"/>.</summary>
+    public static void Save(XmlDocument document, string path, string folder) => Write(path, XmlFiles.ToBytes(document), folder);
+
+    /// <summary>
+    /// Copies a picture the designer chose (from anywhere: importing it is the point) into the
+    /// folder; the source must be a regular file of at most <see cref="MaxPictureBytes"/>.
+    /// </summary>
+    public static void CopyIn(string source, string target, string folder)
+    {
+        CheckTarget(target, folder);
+        AtomicFile.Copy(source, target, MaxPictureBytes);
+    }
+
+    /// <summary>Deletes a file inside the folder (a link is removed, never what it leads to).</summary>
+    public static void Delete(string path, string folder)
+    {
+        CheckTarget(path, folder);
+        File.Delete(path);
+    }
+
+    /// <summary>The folder a file is written into must lie inside; the file itself, when it is a
+    /// link, is replaced rather than followed.</summary>
+    private static void CheckTarget(string path, string folder) =>
+        Inside(Path.GetDirectoryName(Path.GetFullPath(path)) ?? path, folder);
+
+    private static void CheckSubFolder(string folder)
+    {
+        string name = Path.GetFileName(Path.TrimEndingDirectorySeparator(folder));
+        if (!SubFolders.Contains(name))
+            return;
+        string project = Path.GetDirectoryName(Path.TrimEndingDirectorySeparator(folder)) ?? folder;
+        if (!FolderPath.IsInside(folder, project))
+            throw new IOException($"The project folder {name} leads outside the project {project} (it is a link), so it is not used.");
+    }
+
+    private static readonly HashSet<string> SubFolders =
+    [
+        Project.GroundsFolder, Project.LevelsFolder, Project.TilesetsFolder,
+        Project.ItemsetFolder, Project.CharactersetsFolder, Project.TriggersetFolder,
+    ];
+}
