@@ -8,6 +8,7 @@ public static class Program
     public static int Main(string[] args) => args switch
     {
         ["coin-transfers", var path] => CoinWriter.RunForever(path),
+        ["map-saves", var folder] => Editor.Hostile.MapSaver.RunForever(folder),
         _ => 2,
     };
 }

@@ -6,24 +6,61 @@ namespace HordeRun.Engine.Storage;
 /// Replaces a file all at once: the content goes to a temporary file in the same folder, is
 /// flushed to the disk, and only then is moved over the target. A crash or a full disk during the
 /// write leaves the previous file untouched (and at worst a stray temporary file, never half a
-/// target). The folder must exist.
+/// target). After the rename the folder is flushed too, so a power loss cannot lose the new name.
+/// A temporary file left by a killed process is named "." + the target's name + "." + 8 hex
+/// digits + ".tmp"; <see cref="RemoveLeftovers"/> clears them. The folder must exist.
 /// </summary>
 public static class AtomicFile
 {
     public static void Write(string path, Action<Stream> write)
     {
         string full = Path.GetFullPath(path);
-        string temp = Beside(full, ".tmp");
+        string folder = Path.GetDirectoryName(full) ?? throw new IOException($"{path} has no folder.");
+        string temp = Beside(full, TemporaryExtension);
         try
         {
             WriteNew(temp, write);
             File.Move(temp, full, overwrite: true);
+            FolderFlush.Flush(folder);
         }
         catch
         {
             TryDelete(temp);
             throw;
         }
+    }
+
+    private const string TemporaryExtension = ".tmp";
+
+    /// <summary>True for the name of a temporary file of this class (see above).</summary>
+    public static bool IsTemporary(string fileName)
+    {
+        string name = Path.GetFileName(fileName);
+        if (!name.StartsWith('.') || !name.EndsWith(TemporaryExtension, StringComparison.Ordinal))
+            return false;
+        string stem = name[..^TemporaryExtension.Length];
+        int dot = stem.LastIndexOf('.');
+        return dot > 1 && stem.Length - dot - 1 == 8 && stem[(dot + 1)..].All(char.IsAsciiHexDigitLower);
+    }
+
+    /// <summary>
+    /// Deletes the temporary files a killed write left in <paramref name="folder"/> (not in its
+    /// sub-folders); returns how many. Files that cannot be deleted are left alone.
+    /// </summary>
+    public static int RemoveLeftovers(string folder)
+    {
+        if (!Directory.Exists(folder))
+            return 0;
+        int removed = 0;
+        foreach (string file in Directory.EnumerateFiles(folder, "." + "*" + TemporaryExtension))
+        {
+            if (!IsTemporary(file))
+                continue;
+            TryDelete(file);
+            if (!File.Exists(file))
+                removed++;
+        }
+        return removed;
     }
 
     public static void WriteAllBytes(string path, byte[] bytes) => Write(path, s => s.Write(bytes));

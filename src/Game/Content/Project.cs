@@ -166,6 +166,8 @@ public sealed class Project
             return false;
         }
         SetFolders(Source);
+        if (ProjectFiles.RemoveLeftovers(this) is > 0 and var removed)
+            Log.Info($"Project {Source}: removed {removed} temporary files left by an interrupted save.");
         if (isPlatformerEditor)
             OpenCatalogues();
         return true;

@@ -81,6 +81,28 @@ public static class ProjectFiles
         File.Delete(path);
     }
 
+    /// <summary>
+    /// Removes the temporary files that saves killed half-way left in the project folder, its
+    /// sub-folders, each tileset's folder and the item pictures' folder (never in a folder that
+    /// leads outside the project); returns how many.
+    /// </summary>
+    public static int RemoveLeftovers(Project project)
+    {
+        var folders = new List<string> { project.FolderUrl, project.GroundsURL, project.LevelsURL, project.ItemsetURL,
+            project.ItemsetURL + "/" + ItemsetFile.ImagesFolder, project.CharactersetsURL, project.TriggersetURL, project.TilesetsURL };
+        if (Directory.Exists(project.TilesetsURL) && IsInside(project.TilesetsURL, project.TilesetsURL))
+            folders.AddRange(Directory.GetDirectories(project.TilesetsURL));
+        int removed = 0;
+        foreach (string folder in folders)
+        {
+            string owner = folder.StartsWith(project.TilesetsURL + "/", StringComparison.Ordinal) ? project.TilesetsURL
+                : folder.StartsWith(project.ItemsetURL + "/", StringComparison.Ordinal) ? project.ItemsetURL : folder;
+            if (IsInside(folder, owner))
+                removed += AtomicFile.RemoveLeftovers(folder);
+        }
+        return removed;
+    }
+
     /// <summary>The folder a file is written into must lie inside; the file itself, when it is a
     /// link, is replaced rather than followed.</summary>
     private static void CheckTarget(string path, string folder) =>
