@@ -1,5 +1,6 @@
 using System.Globalization;
 using HordeRun.Engine.Input;
+using HordeRun.Engine.Resources;
 
 namespace HordeRun.Desktop.Runner;
 
@@ -19,6 +20,14 @@ namespace HordeRun.Desktop.Runner;
 /// </summary>
 public static class InputScript
 {
+    /// <summary>Largest script file read, in bytes (a million lines fit).</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
+
+    /// <summary>Reads a script file: a regular file of at most <see cref="MaxFileBytes"/> (never a FIFO or device).</summary>
+    /// <exception cref="IOException">The file cannot be read, is no regular file or is too long.</exception>
+    /// <exception cref="InputScriptException">A line cannot be read.</exception>
+    public static List<ScriptLine> Load(string path) => Parse(BoundedFile.ReadAllText(path, MaxFileBytes));
+
     public static List<ScriptLine> Parse(string text)
     {
         var lines = new List<ScriptLine>();
@@ -54,7 +63,9 @@ public static class InputScript
         switch (verb)
         {
             case "keydown" or "keyup" or "press":
-                if (args.Length != 1 || !Enum.TryParse<Key>(args[0], ignoreCase: true, out var key) || key == Key.None || !Enum.IsDefined(key) || int.TryParse(args[0], out _))
+                // One name of letters and digits: the enum parser would also take "A,D" (and press their sum).
+                if (args.Length != 1 || !args[0].All(char.IsAsciiLetterOrDigit) || int.TryParse(args[0], out _)
+                    || !Enum.TryParse<Key>(args[0], ignoreCase: true, out var key) || key == Key.None || !Enum.IsDefined(key))
                     throw Bad(number, $"{verb} needs one key name such as A, Space, Escape, RightControl");
                 var command = verb switch { "keydown" => ScriptCommand.KeyDown, "keyup" => ScriptCommand.KeyUp, _ => ScriptCommand.Press };
                 return Make(command, key.ToString());

@@ -11,15 +11,24 @@ namespace HordeRun.Desktop.Runner;
 /// </summary>
 public sealed class InputScriptPlayer
 {
-    private readonly List<ScriptLine> _waiting;
+    // Lines due by frame and lines due by game time, each in due order (file order among equals),
+    // so a frame looks only at the lines that are due: playing a script is linear in its length.
+    private readonly Queue<ScriptLine> _byFrame;
+    private readonly Queue<ScriptLine> _bySeconds;
+    private readonly List<ScriptLine> _due = [];
     private readonly List<Action<InputState>> _nextFrame = [];
 
-    public InputScriptPlayer(IEnumerable<ScriptLine> lines) => _waiting = [.. lines];
+    public InputScriptPlayer(IEnumerable<ScriptLine> lines)
+    {
+        var all = lines.ToList();
+        _byFrame = new(all.Where(l => l.Frame is not null).OrderBy(l => l.Frame!.Value));
+        _bySeconds = new(all.Where(l => l.Frame is null).OrderBy(l => l.Seconds!.Value));
+    }
 
     /// <summary>Raised by a "dump" line, before the frame it is due in.</summary>
     public event Action? DumpRequested;
 
-    public bool Finished => _waiting.Count == 0 && _nextFrame.Count == 0;
+    public bool Finished => _byFrame.Count == 0 && _bySeconds.Count == 0 && _nextFrame.Count == 0;
 
     /// <summary>Applies what is due before the host's next frame; a click on a missing object, or on one that does not take clicks, throws.</summary>
     public void BeforeFrame(EngineHost host)
@@ -30,15 +39,14 @@ public sealed class InputScriptPlayer
         _nextFrame.Clear();
         long frame = host.Time.FrameCount + 1;
         double time = host.Time.GameTime;
-        for (int i = 0; i < _waiting.Count; i++)
-        {
-            var line = _waiting[i];
-            bool due = line.Frame is { } f ? frame >= f : time >= line.Seconds!.Value - 1e-9;
-            if (!due)
-                continue;
-            _waiting.RemoveAt(i--);
+        _due.Clear();
+        while (_byFrame.TryPeek(out var byFrame) && frame >= byFrame.Frame!.Value)
+            _due.Add(_byFrame.Dequeue());
+        while (_bySeconds.TryPeek(out var bySeconds) && time >= bySeconds.Seconds!.Value - 1e-9)
+            _due.Add(_bySeconds.Dequeue());
+        _due.Sort((a, b) => a.LineNumber.CompareTo(b.LineNumber));
+        foreach (var line in _due)
             Apply(line, host, input);
-        }
     }
 
     private void Apply(ScriptLine line, EngineHost host, InputState input)

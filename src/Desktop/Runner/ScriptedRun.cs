@@ -33,7 +33,7 @@ public sealed class ScriptedRun
         {
             try
             {
-                script = new InputScriptPlayer(InputScript.Parse(File.ReadAllText(file)));
+                script = new InputScriptPlayer(InputScript.Load(file));
             }
             catch (InputScriptException e)
             {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json;
 
 namespace HordeRun.Desktop.Tests.Runner;
@@ -77,6 +78,8 @@ public sealed class HeadlessRunTests
     [InlineData("# fine\n\n1 keydown D\nsoon keyup D\n", "line 4: 'soon' is neither")]
     [InlineData("1 keydown Hyperspace\n", "line 1: keydown needs one key name")]
     [InlineData("1 move 10\n", "line 1: move needs X Y")]
+    [InlineData("1 keyup D\n2 keydown A,D\n", "line 2: keydown needs one key name")]
+    [InlineData("1 press 4\n", "line 1: press needs one key name")]
     [InlineData("3 click Canvas/NoSuchButton\n", "line 1: no active object at 'Canvas/NoSuchButton'")]
     [InlineData("1 press Space\n3 click Canvas/Panel\n", "line 2: 'Canvas/Panel' does not take clicks")]
     [InlineData("# the counter is a text\n3 click Demo/Canvas/Panel/Counter\n", "line 2: 'Demo/Canvas/Panel/Counter' does not take clicks")]
@@ -109,12 +112,19 @@ public sealed class HeadlessRunTests
     [InlineData(new[] { "--until", "weather:rain" }, "--until weather:rain: expected")]
     [InlineData(new[] { "--headless", "--scene", "Nowhere" }, "Unknown scene 'Nowhere'")]
     [InlineData(new[] { "--headless", "--input", "/nonexistent/script.txt" }, "/nonexistent/script.txt")]
+    [InlineData(new[] { "--headless", "--input", "/dev/zero" }, "/dev/zero is not a regular file")]
+    [InlineData(new[] { "--headless", "--input", "FIFO" }, "is not a regular file")]
     [InlineData(new[] { "--headless", "--data-dir", "BLOCKED/data" }, "cannot be created")]
     public void Bad_arguments_give_one_clear_line_and_exit_code_2(string[] args, string message)
     {
         using var dir = new TempFolder();
         File.WriteAllText(dir.File("blocker"), "a file where a folder is needed");
         args = args.Select(a => a.Replace("BLOCKED", dir.File("blocker"))).ToArray();
+        if (args.Contains("FIFO"))
+        {
+            Assert.True(Process.Start("mkfifo", dir.File("script.fifo"))!.WaitForExit(10_000));
+            args = args.Select(a => a == "FIFO" ? dir.File("script.fifo") : a).ToArray();
+        }
         var result = GameProcess.Run(args.Contains("--data-dir") ? args : [.. args, "--data-dir", dir.File("data")]);
         Assert.Equal(2, result.ExitCode);
         Assert.Contains(message, result.Error);
