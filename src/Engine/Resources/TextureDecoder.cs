@@ -14,8 +14,9 @@ public static class TextureDecoder
 
     /// <param name="source">Where the bytes came from, for the error message and the texture's name.</param>
     /// <param name="maxPixels">Largest pixel count accepted from this source (at most <see cref="MaxPixels"/>).</param>
-    /// <exception cref="TextureDecodeException">The bytes are not a readable PNG or JPEG, or too large.</exception>
-    public static Texture2D Decode(byte[] bytes, string source, long maxPixels = MaxPixels)
+    /// <param name="budget">Pixels shared with other pictures, taken before decoding (none: no limit but the caps).</param>
+    /// <exception cref="TextureDecodeException">The bytes are not a readable PNG or JPEG, too large, or beyond the budget.</exception>
+    public static Texture2D Decode(byte[] bytes, string source, long maxPixels = MaxPixels, PixelBudget? budget = null)
     {
         if (bytes.Length == 0)
             throw new TextureDecodeException(source, "the file is empty");
@@ -30,6 +31,8 @@ public static class TextureDecoder
         if (size.Width <= 0 || size.Height <= 0 || size.Width > MaxSide || size.Height > MaxSide
             || (long)size.Width * size.Height > Math.Min(maxPixels, MaxPixels))
             throw new TextureDecodeException(source, $"size {size.Width}x{size.Height} is outside the supported range");
+        if (budget is not null && !budget.TryTake((long)size.Width * size.Height))
+            throw new TextureDecodeException(source, $"size {size.Width}x{size.Height} is more than the {budget.Left} pixels left for these pictures");
 
         ImageResult image;
         try

@@ -16,21 +16,24 @@ namespace HordeRun.Engine.Web;
 public sealed class WebRequest : IYieldInstruction
 {
     private readonly bool _picture;
+    private readonly PixelBudget? _budget;
     private readonly CancellationTokenSource _cancellation = new();
     private Task<Outcome>? _work;
     private Outcome? _outcome;
 
-    private WebRequest(string url, bool picture)
+    private WebRequest(string url, bool picture, PixelBudget? budget)
     {
         Url = url;
         _picture = picture;
+        _budget = budget;
     }
 
     /// <summary>A GET whose body is read as text (or bytes).</summary>
-    public static WebRequest Get(string url) => Begin(url, picture: false);
+    public static WebRequest Get(string url) => Begin(url, picture: false, null);
 
-    /// <summary>A GET whose body is decoded as a PNG or JPEG picture.</summary>
-    public static WebRequest GetTexture(string url) => Begin(url, picture: true);
+    /// <summary>A GET whose body is decoded as a PNG or JPEG picture, taking its pixels from
+    /// <paramref name="budget"/> when one is given (a picture beyond it is an error, not decoded).</summary>
+    public static WebRequest GetTexture(string url, PixelBudget? budget = null) => Begin(url, picture: true, budget);
 
     /// <summary>
     /// Largest downloaded picture, in pixels (64 MB of RGBA): icons and banners from a feed are far
@@ -61,9 +64,9 @@ public sealed class WebRequest : IYieldInstruction
     /// <summary>Gives up: the request completes with the error "Request aborted" at the next frame.</summary>
     public void Abort() => _cancellation.Cancel();
 
-    private static WebRequest Begin(string url, bool picture)
+    private static WebRequest Begin(string url, bool picture, PixelBudget? budget)
     {
-        var request = new WebRequest(url ?? "", picture);
+        var request = new WebRequest(url ?? "", picture, budget);
         EngineHost.Current.GetOrAddSystem<WebRequests>().Add(request);
         return request;
     }
@@ -75,7 +78,7 @@ public sealed class WebRequest : IYieldInstruction
             _work = Task.FromResult(Outcome.Failed($"Refused address '{Url}': only http and https addresses are requested."));
             return;
         }
-        _work = Run(transport, uri, _picture, _cancellation.Token);
+        _work = Run(transport, uri, _picture, _budget, _cancellation.Token);
     }
 
     /// <summary>Publishes the outcome once the work has finished; true when the request is done.</summary>
@@ -96,7 +99,7 @@ public sealed class WebRequest : IYieldInstruction
             _cancellation.Cancel();
     }
 
-    private static async Task<Outcome> Run(IWebTransport transport, Uri uri, bool picture, CancellationToken cancellation)
+    private static async Task<Outcome> Run(IWebTransport transport, Uri uri, bool picture, PixelBudget? budget, CancellationToken cancellation)
     {
         var response = await transport.GetAsync(uri, cancellation).ConfigureAwait(false);
         if (response.Error is not null)
@@ -108,7 +111,7 @@ public sealed class WebRequest : IYieldInstruction
             return new Outcome(response.StatusCode, response.Body, null, text, null);
         try
         {
-            var texture = TextureDecoder.Decode(response.Body, uri.AbsolutePath, MaxPicturePixels);
+            var texture = TextureDecoder.Decode(response.Body, uri.AbsolutePath, MaxPicturePixels, budget);
             return new Outcome(response.StatusCode, response.Body, null, text, texture);
         }
         catch (TextureDecodeException e)

@@ -1,4 +1,5 @@
 using HordeRun.Engine.Core;
+using HordeRun.Engine.Resources;
 using HordeRun.Engine.UI;
 using HordeRun.Engine.Web;
 
@@ -10,7 +11,10 @@ public sealed class BannerPanel : Behaviour
     public string ButtonURL = "";
     public string BundleName = "";
 
-    public void SetBannerImage(string? ImageURL) => StartCoroutine(RemoteImage.Download(GetComponent<Image>(), ImageURL));
+    /// <summary>The view's picture budget the banner is decoded from (the view sets it).</summary>
+    public PixelBudget pictureBudget = RemoteImage.NewViewBudget();
+
+    public void SetBannerImage(string? ImageURL) => StartCoroutine(RemoteImage.Download(GetComponent<Image>(), ImageURL, pictureBudget));
 
     public void SetButtonURL(string? url) => ButtonURL = url ?? "";
 

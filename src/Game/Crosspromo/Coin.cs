@@ -42,7 +42,7 @@ public sealed class Coin : Behaviour
     {
         Main.PromoCoin = this;
         var position = ScreenPosition();
-        Debugger.Log("Позиция монетки:" + position);
+        Debugger.Log(() => "Позиция монетки:" + position);
         Main.PromoCoinScreenPosition = position;
     }
 

@@ -1,5 +1,6 @@
 using System.Xml;
 using HordeRun.Engine.Core;
+using HordeRun.Engine.Resources;
 using HordeRun.Engine.Web;
 
 namespace Crosspromo;
@@ -27,6 +28,9 @@ public sealed class CrossLinks : Behaviour
     public SceneObject? BannerPanel;
     public SceneObject? LoadingAnimation;
     public SceneObject? NoConnection;
+
+    /// <summary>What the icons and the banner of this view may decode to together.</summary>
+    public PixelBudget PictureBudget { get; } = RemoteImage.NewViewBudget();
 
     protected override void Start()
     {
@@ -67,14 +71,14 @@ public sealed class CrossLinks : Behaviour
     private void CrossLinksXmlLoaded(XmlDocument xml)
     {
         StopListeningToCrossLinks();
-        Debugger.Log("Загружен CrossLinks XML:" + xml.OuterXml);
+        Debugger.Log(() => "Загружен CrossLinks XML:" + xml.OuterXml);
         LoadingAnimation?.SetActive(false);
         CurrentCrossLinks = XMLParser.ParseCrossLinksXML(xml);
         Main.KeepCrossLinks(CurrentCrossLinks);
         if (AppPanel is not null && AppsContainer is not null)
         {
             foreach (var link in CurrentCrossLinks.Take(MaxAppPanels))
-                Fill(AppPanel.Instantiate(AppsContainer.Transform).GetComponent<CrossLinksAppPanel>(), link);
+                Fill(AppPanel.Instantiate(AppsContainer.Transform).GetComponent<CrossLinksAppPanel>(), link, PictureBudget);
         }
         if (Name == HorizontalName)
             GetComponent<HorizontalLayoutHack>()?.MoveTwoAppsToSideTable();
@@ -89,22 +93,24 @@ public sealed class CrossLinks : Behaviour
 
     private void BannerXmlLoaded(XmlDocument xml)
     {
-        Debugger.Log("Загружен Banner XML:" + xml.OuterXml);
+        Debugger.Log(() => "Загружен Banner XML:" + xml.OuterXml);
         if (bannerXMLDownloader is not null)
             bannerXMLDownloader.OnBannerXMLDownloaded -= BannerXmlLoaded;
         CurrentBanner = XMLParser.ParseBannerXML(xml);
         if (BannerPanel?.GetComponent<BannerPanel>() is { } panel)
         {
+            panel.pictureBudget = PictureBudget;
             panel.SetBannerImage(CurrentBanner.ImageURL);
             panel.SetButtonURL(CurrentBanner.ButtonURL);
             panel.SetBundleName(CurrentBanner.BundleName);
         }
     }
 
-    private static void Fill(CrossLinksAppPanel? panel, CrossLink link)
+    private static void Fill(CrossLinksAppPanel? panel, CrossLink link, PixelBudget budget)
     {
         if (panel is null)
             return;
+        panel.pictureBudget = budget;
         panel.SetAppName(link.AppName);
         panel.SetBundleName(link.BundleName);
         panel.SetAppPromoText(link.PromoText);

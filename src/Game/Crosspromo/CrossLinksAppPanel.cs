@@ -1,4 +1,5 @@
 using HordeRun.Engine.Core;
+using HordeRun.Engine.Resources;
 using HordeRun.Engine.UI;
 using HordeRun.Engine.Web;
 
@@ -13,11 +14,14 @@ public sealed class CrossLinksAppPanel : Behaviour
     public string ButtonURL = "";
     public string BundleName = "";
 
+    /// <summary>The view's picture budget the icon is decoded from (the view sets it).</summary>
+    public PixelBudget pictureBudget = RemoteImage.NewViewBudget();
+
     public void SetAppName(string name) => ViewTexts.Set(AppName, name);
 
     public void SetAppPromoText(string text) => ViewTexts.Set(AppPromoText, text);
 
-    public void SetAppIcon(string ImageURL) => StartCoroutine(RemoteImage.Download(AppIcon?.GetComponent<Image>(), ImageURL));
+    public void SetAppIcon(string ImageURL) => StartCoroutine(RemoteImage.Download(AppIcon?.GetComponent<Image>(), ImageURL, pictureBudget));
 
     public void SetButtonURL(string url) => ButtonURL = url ?? "";
 

@@ -10,4 +10,12 @@ public static class Debugger
         if (Main.debugOn)
             EngineLog.Info(Out);
     }
+
+    /// <summary>The same for a line built only while debug is on (the game's own calls all use this,
+    /// so a whole feed's text is never built for nothing).</summary>
+    public static void Log(Func<string> Out)
+    {
+        if (Main.debugOn)
+            EngineLog.Info(Out());
+    }
 }

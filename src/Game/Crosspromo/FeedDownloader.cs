@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Globalization;
+using System.Text;
 using System.Xml;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Device;
@@ -20,7 +22,7 @@ public abstract class FeedDownloader : Behaviour
     public const long MaxFeedCharacters = 1024 * 1024;
 
     /// <summary>How much of a refused answer goes to the log.</summary>
-    private const int LoggedAnswerCharacters = 300;
+    private const int LoggedAnswerCharacters = 120;
 
     private protected XmlDocument Kept = new() { XmlResolver = null };
 
@@ -31,7 +33,7 @@ public abstract class FeedDownloader : Behaviour
             + "?language=" + Query.Value(Device.SystemLanguage)
             + "&platform=" + Query.Value(Main.platform)
             + "&bundlename=" + Query.Value(Main.bundleId);
-        Debugger.Log("Создан URL для загрузки XML данных \"" + feedWord + "\": " + url);
+        Debugger.Log(() => "Создан URL для загрузки XML данных \"" + feedWord + "\": " + url);
         return url;
     }
 
@@ -49,14 +51,37 @@ public abstract class FeedDownloader : Behaviour
         {
             document = SafeXml.LoadText(text, MaxFeedCharacters);
         }
-        catch (XmlException e)
+        catch (Exception e)
         {
-            string shown = text.Length > LoggedAnswerCharacters ? text[..LoggedAnswerCharacters] + "…" : text;
-            Log.Warning($"The feed from {url} is not XML ({request.Error ?? e.Message}): {shown}");
+            // Whatever the answer holds, the view must hear of the failure (or it spins for ever).
+            Log.Warning($"The feed from {url} is not XML ({request.Error ?? e.Message}): {Excerpt(text)}");
             failed?.Invoke();
             yield break;
         }
         Kept = document;
-        loaded(document);
+        try
+        {
+            loaded(document);
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"The feed from {url} could not be shown: {e.GetType().Name}: {e.Message}");
+            failed?.Invoke();
+        }
+    }
+
+    /// <summary>The start of a refused answer as one short printable line: control characters,
+    /// quotes, backslashes and anything outside printable ASCII are written as \uXXXX.</summary>
+    internal static string Excerpt(string text)
+    {
+        var shown = new StringBuilder();
+        foreach (char c in text.AsSpan(0, Math.Min(text.Length, LoggedAnswerCharacters)))
+        {
+            if (c is >= ' ' and <= '~' and not '\\' and not '"')
+                shown.Append(c);
+            else
+                shown.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+        }
+        return "\"" + shown + (text.Length > LoggedAnswerCharacters ? "\"…" : "\"");
     }
 }

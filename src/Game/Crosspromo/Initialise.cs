@@ -44,7 +44,7 @@ public sealed class Initialise : Behaviour
     public Platform detectPlatform()
     {
         var detected = Device.Platform == PlatformKind.IPhone ? Platform.iOS : Platform.Android;
-        Debugger.Log("Platform detected:" + detected);
+        Debugger.Log(() => "Platform detected:" + detected);
         return detected;
     }
 
@@ -56,7 +56,7 @@ public sealed class Initialise : Behaviour
             Platform.iOS => iosBundleId ?? "",
             _ => "",
         };
-        Debugger.Log("BundleId selected:" + id);
+        Debugger.Log(() => "BundleId selected:" + id);
         return id;
     }
 }

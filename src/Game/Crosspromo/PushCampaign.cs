@@ -52,7 +52,7 @@ public sealed class PushCampaign
         var elapsed = Main.Clock.GetLocalNow() - shown;
         if (Math.Floor(elapsed.TotalDays) > 1)
             return true;
-        Debugger.Log("Кампания " + AppName + " не будет показана в этот раз");
+        Debugger.Log(() => "Кампания " + AppName + " не будет показана в этот раз");
         return false;
     }
 

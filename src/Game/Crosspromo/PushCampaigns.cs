@@ -27,7 +27,7 @@ public sealed class PushCampaigns : Behaviour
     public void OnPushCampaignsXMLLoaded(XmlDocument xml)
     {
         StopListening();
-        Debugger.Log("Загружен PushCampaigns XML:" + xml.OuterXml);
+        Debugger.Log(() => "Загружен PushCampaigns XML:" + xml.OuterXml);
         CurrentPushCampaigns = XMLParser.ParsePushCampaignXML(xml);
         foreach (var campaign in CurrentPushCampaigns)
         {

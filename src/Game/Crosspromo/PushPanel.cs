@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using HordeRun.Engine.Core;
+using HordeRun.Engine.Resources;
 using HordeRun.Engine.UI;
 using HordeRun.Engine.Web;
 
@@ -23,6 +24,7 @@ public sealed class PushPanel : Behaviour
     public string PushCampaignId = "";
     public string ButtonURL = "";
 
+    private readonly PixelBudget _pictureBudget = RemoteImage.NewViewBudget();
     private bool _closing;
 
     protected override void Start() => Reports.ReportPushMessageShowed(PushCampaignId);
@@ -35,7 +37,7 @@ public sealed class PushPanel : Behaviour
 
     public void SetAppIcon(string ImageURL) => StartCoroutine(DownloadIcon(ImageURL));
 
-    public IEnumerator DownloadIcon(string ImageURL) => RemoteImage.Download(AppIcon?.GetComponent<Image>(), ImageURL);
+    public IEnumerator DownloadIcon(string ImageURL) => RemoteImage.Download(AppIcon?.GetComponent<Image>(), ImageURL, _pictureBudget);
 
     public void SetButtonURL(string url) => ButtonURL = url ?? "";
 

@@ -43,7 +43,7 @@ public static class Reports
     private static void Send(ReportType type, string tail, string logPrefix)
     {
         string url = ReportURL(type, tail);
-        Debugger.Log(logPrefix + url);
+        Debugger.Log(() => logPrefix + url);
         WebRequest.Get(url);
     }
 }

@@ -24,9 +24,34 @@ public sealed class CrossLinksViewTests
         Assert.False(v.At(Vertical).ActiveSelf);
         v.Frames(2);
         Assert.Equal(side, v.Names(Horizontal + "/Window/SideAppsTable"));
-        Assert.Equal(common, v.Names(Horizontal + "/Window/CommonAppsTable"));
+        Assert.Equal(common, v.Names(Horizontal + "/Window/AppsScroll/CommonAppsTable"));
         Assert.False(v.At(Horizontal + "/Window/LoadingAnimation").ActiveSelf);
         Assert.False(v.At(Horizontal + "/Window/NoConnection").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, Horizontal)]
+    [InlineData(1080, 1920, Vertical)]
+    public void More_apps_than_fit_stay_inside_the_window_and_scroll_into_view(int width, int height, string view)
+    {
+        using var v = new ViewFixture(screenWidth: width, screenHeight: height);
+        v.ServeCrossLinks(14);
+        v.Start();
+        v.Click("PromoCoin");
+        v.Frames(3);
+        string table = view + "/Window/AppsScroll/CommonAppsTable";
+        var viewport = UIDriver.ScreenRectOf(v.At(view + "/Window/AppsScroll"));
+        var last = v.At(table).Transform.GetChild(v.At(table).Transform.ChildCount - 1).SceneObject;
+        Assert.False(UIDriver.IsReachable(last));
+
+        for (int i = 0; i < 100 && UIDriver.ScreenRectOf(last).Y < viewport.Y - 1f; i++)
+        {
+            var shown = v.At(table).Transform.Children.Select(c => c.SceneObject).First(UIDriver.IsReachable);
+            Assert.True(UIDriver.Scroll(shown, -3f));
+            v.Frames(1);
+        }
+        Assert.InRange(UIDriver.ScreenRectOf(last).Y, viewport.Y - 1f, viewport.YMax);
+        Assert.True(UIDriver.IsReachable(last), "the last app never scrolled into view");
     }
 
     [Fact]
@@ -38,8 +63,8 @@ public sealed class CrossLinksViewTests
         v.Click("PromoCoin");
         Assert.True(v.At(Vertical).ActiveSelf);
         v.Frames(3);
-        Assert.Equal(["com.app1", "com.app2", "com.app3"], v.Names(Vertical + "/Window/CommonAppsTable"));
-        var panel = v.At(Vertical + "/Window/CommonAppsTable").Transform.GetChild(1).SceneObject;
+        Assert.Equal(["com.app1", "com.app2", "com.app3"], v.Names(Vertical + "/Window/AppsScroll/CommonAppsTable"));
+        var panel = v.At(Vertical + "/Window/AppsScroll/CommonAppsTable").Transform.GetChild(1).SceneObject;
         Assert.Equal("App 2", panel.Transform.Find("AppName")!.SceneObject.GetComponent<Text>()!.text);
         Assert.Equal("Promo 2", panel.Transform.Find("AppPromoText")!.SceneObject.GetComponent<Text>()!.text);
         var icon = panel.Transform.Find("AppIcon")!.SceneObject.GetComponent<Image>()!;
@@ -56,7 +81,7 @@ public sealed class CrossLinksViewTests
         v.Start();
         v.Click("PromoCoin");
         v.Frames(3);
-        v.Click(Horizontal + "/Window/CommonAppsTable/AppPanel");
+        v.Click(Horizontal + "/Window/AppsScroll/CommonAppsTable/AppPanel");
         v.Click(Horizontal + "/Window/BannerPanel");
         Assert.Equal(["https://store.test/app3", "https://three.test/"], v.Run.Opened.Select(u => u.AbsoluteUri));
         var reports = v.Backend.RequestsTo(Reports.Endpoint).ToList();
@@ -78,7 +103,7 @@ public sealed class CrossLinksViewTests
         Assert.True(v.At(Horizontal + "/Window/NoConnection").ActiveSelf);
         Assert.False(v.At(Horizontal + "/Window/LoadingAnimation").ActiveSelf);
         Assert.Same(bannerLook, v.At(Horizontal + "/Window/BannerPanel").GetComponent<Image>()!.sprite);
-        Assert.Empty(v.Names(Horizontal + "/Window/CommonAppsTable"));
+        Assert.Empty(v.Names(Horizontal + "/Window/AppsScroll/CommonAppsTable"));
     }
 
     [Fact]
@@ -89,9 +114,9 @@ public sealed class CrossLinksViewTests
         v.Start();
         v.Click("PromoCoin");
         v.Frames(3);
-        var panel = v.At(Horizontal + "/Window/CommonAppsTable/AppPanel");
+        var panel = v.At(Horizontal + "/Window/AppsScroll/CommonAppsTable/AppPanel");
         Assert.Equal("app_icon", panel.Transform.Find("AppIcon")!.SceneObject.GetComponent<Image>()!.sprite!.Name);
-        v.Click(Horizontal + "/Window/CommonAppsTable/AppPanel");
+        v.Click(Horizontal + "/Window/AppsScroll/CommonAppsTable/AppPanel");
         Assert.Empty(v.Run.Opened);
         Assert.DoesNotContain(v.Backend.Requests, u => u.Scheme != "https");
         Assert.EndsWith("&TargetBundleName=a%26ReportType%3DAppInstall%26x%3D", v.Backend.RequestsTo(Reports.Endpoint).Last());
@@ -113,7 +138,7 @@ public sealed class CrossLinksViewTests
         v.Frames(3);
         Assert.True(v.At(Horizontal).ActiveSelf);
         Assert.Single(v.Backend.RequestsTo(CrossLinksXMLDownloader.Endpoint));
-        Assert.Equal(["com.app3"], v.Names(Horizontal + "/Window/CommonAppsTable"));
+        Assert.Equal(["com.app3"], v.Names(Horizontal + "/Window/AppsScroll/CommonAppsTable"));
     }
 
     [Theory]

@@ -35,7 +35,7 @@ internal static class CrossLinksView
         if (landscape)
         {
             var side = Table("SideAppsTable", window, new Vector2(0f, 0.5f), new Vector2(230f, 80f), new Vector2(AppCell.X, AppCell.Y * 2f + 20f), 1);
-            var common = Table("CommonAppsTable", window, Centre, new Vector2(210f, 80f), new Vector2(AppCell.X * 3f + 40f, AppCell.Y * 2f + 20f), 3);
+            var common = ScrollingTable("CommonAppsTable", window, new Vector2(210f, 80f), new Vector2(AppCell.X * 3f + 40f, AppCell.Y * 2f + 20f), 3);
             var hack = view.AddComponent<HorizontalLayoutHack>();
             hack.SideAppsTable = side;
             hack.CommonAppsTable = common;
@@ -43,7 +43,7 @@ internal static class CrossLinksView
         }
         else
         {
-            links.AppsContainer = Table("CommonAppsTable", window, Centre, new Vector2(0f, 120f), new Vector2(AppCell.X * 2f + 20f, AppCell.Y * 4f + 60f), 2);
+            links.AppsContainer = ScrollingTable("CommonAppsTable", window, new Vector2(0f, 120f), new Vector2(AppCell.X * 2f + 20f, AppCell.Y * 4f + 60f), 2);
         }
 
         var bannerAt = landscape ? new Vector2(-120f, 100f) : new Vector2(0f, 250f);
@@ -96,6 +96,31 @@ internal static class CrossLinksView
         grid.childAlignment = TextAnchor.UpperLeft;
         return table;
     }
+
+    /// <summary>
+    /// A table inside a vertical scroll view ("AppsScroll", clipping it) of the given size: the
+    /// table grows with its rows, so a feed with more apps than fit scrolls instead of spilling
+    /// panels off the window.
+    /// </summary>
+    private static SceneObject ScrollingTable(string name, Transform window, Vector2 position, Vector2 size, int columns)
+    {
+        var view = UiFactory.Rect(ScrollName, window, Centre, position, size);
+        view.AddComponent<RectMask2D>();
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.horizontal = false;
+        var table = Table(name, view.Transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(size.X, size.Y), columns);
+        var rect = table.GetComponent<RectTransform>()!;
+        rect.anchorMin = new Vector2(0f, 1f);
+        rect.anchorMax = new Vector2(1f, 1f);
+        rect.pivot = new Vector2(0.5f, 1f);
+        rect.sizeDelta = Vector2.Zero;
+        table.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+        scroll.content = rect;
+        return table;
+    }
+
+    /// <summary>The scroll view holding a view's common apps table.</summary>
+    public const string ScrollName = "AppsScroll";
 
     private static SceneObject Spinner(Transform window)
     {
