@@ -99,7 +99,7 @@ public sealed class GameSession : IDisposable
     {
         var store = new SqliteSettingsStore(Path.Combine(dataFolder, SettingsFileName));
         if (!store.IsPersistent)
-            Log.Warning($"Stored settings are kept in memory for this run: {store.Path} cannot be used.");
+            Log.Warning($"Stored settings are kept in memory for this run ({store.Problem}): {store.Path} cannot be written.");
         return store;
     }
 

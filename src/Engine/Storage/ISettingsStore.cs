@@ -15,4 +15,7 @@ public interface ISettingsStore : IDisposable
     IReadOnlyDictionary<string, SettingValue> Snapshot();
 
     void Commit();
+
+    /// <summary>Why writes are not reaching the disk in this run (<see cref="StoreProblem.None"/> while they are).</summary>
+    StoreProblem Problem { get; }
 }

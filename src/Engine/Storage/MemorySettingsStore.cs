@@ -17,5 +17,8 @@ public sealed class MemorySettingsStore : ISettingsStore
 
     public void Commit() => CommitCount++;
 
+    /// <summary>Always none: keeping values for the run only is what this store is for.</summary>
+    public StoreProblem Problem => StoreProblem.None;
+
     public void Dispose() { }
 }

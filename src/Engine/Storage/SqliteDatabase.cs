@@ -9,6 +9,9 @@ namespace HordeRun.Engine.Storage;
 internal sealed class SqliteDatabase : IDisposable
 {
     private const int SqliteError = 1;
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
+    private const int SqliteReadOnly = 8;
     private const int SqliteCorrupt = 11;
     private const int SqliteCantOpen = 14;
     private const int SqliteNotADatabase = 26;
@@ -42,6 +45,12 @@ internal sealed class SqliteDatabase : IDisposable
     public static bool IsDamage(SqliteException e) =>
         e.SqliteErrorCode is SqliteError or SqliteCorrupt or SqliteCantOpen or SqliteNotADatabase;
 
+    /// <summary>Another connection holds the store's lock.</summary>
+    public static bool IsBusy(SqliteException e) => e.SqliteErrorCode is SqliteBusy or SqliteLocked;
+
+    /// <summary>The file or its folder cannot be written.</summary>
+    public static bool IsReadOnly(SqliteException e) => e.SqliteErrorCode == SqliteReadOnly;
+
     /// <summary>Opens or creates the store file and checks it; throws SqliteException when it is not usable.</summary>
     public static SqliteDatabase Open(string path)
     {
@@ -56,7 +65,7 @@ internal sealed class SqliteDatabase : IDisposable
         try
         {
             connection.Open();
-            Execute(connection, "PRAGMA busy_timeout = 250");
+            Execute(connection, "PRAGMA busy_timeout = 50");
             // Checked before anything is written, so a file moved aside keeps its bytes.
             CheckIntegrity(connection);
             if (HasTable(connection))
@@ -66,6 +75,8 @@ internal sealed class SqliteDatabase : IDisposable
             // STRICT keeps each value as written (a plain ANY column would turn the text "12" into a number).
             Execute(connection,
                 "CREATE TABLE IF NOT EXISTS settings (key TEXT NOT NULL PRIMARY KEY, type INTEGER NOT NULL, value ANY) WITHOUT ROWID, STRICT");
+            // A file opened read-only reads fine and fails at the first write: find out now.
+            Execute(connection, "BEGIN IMMEDIATE; UPDATE settings SET key = key WHERE 0; COMMIT");
             return new SqliteDatabase(connection);
         }
         catch

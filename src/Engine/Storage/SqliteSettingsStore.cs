@@ -8,8 +8,11 @@ namespace HordeRun.Engine.Storage;
 /// values are read into memory at open; reads and writes act on that cache, and <see cref="Commit"/>
 /// writes the keys changed since the last commit in one transaction, so a crash keeps either every
 /// write of a frame or none of them. A file that cannot be opened as a store is moved aside under a
-/// time-stamped name and a fresh store is started; if no file can be used at all, the store keeps
-/// its values for the run only. Main thread only.
+/// time-stamped name and a fresh store is started. A store that cannot be written (a read-only
+/// folder or file, a full disk, another running copy holding it) is never moved aside: whatever it
+/// holds is read, values live for this run only, and <see cref="Problem"/> says why. A running
+/// store holds "name.lock" beside its file, so a second running copy learns at once that the store
+/// is in use instead of waiting on its locks. Main thread only.
 /// </summary>
 public sealed class SqliteSettingsStore : ISettingsStore
 {
@@ -17,6 +20,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
     private readonly Dictionary<string, SettingValue?> _pending = new(StringComparer.Ordinal);
     private readonly TimeProvider _clock;
     private SqliteDatabase? _database;
+    private FileStream? _lock;
     private const int CommitsSkippedAfterFailure = 60;
     private bool _commitFailing;
     private int _skipCommits;
@@ -34,6 +38,9 @@ public sealed class SqliteSettingsStore : ISettingsStore
 
     /// <summary>False when no file could be used and values live for this run only.</summary>
     public bool IsPersistent => _database is not null;
+
+    /// <inheritdoc/>
+    public StoreProblem Problem { get; private set; }
 
     /// <summary>Where a damaged file was moved at open (null when none was).</summary>
     public string? MovedAsidePath { get; private set; }
@@ -93,6 +100,8 @@ public sealed class SqliteSettingsStore : ISettingsStore
                 Log.Error($"Stored settings: cannot write '{Path}' ({e.Message}); trying again.");
             _commitFailing = true;
             _skipCommits = CommitsSkippedAfterFailure;
+            if (Problem == StoreProblem.None)
+                Problem = SqliteDatabase.IsBusy(e) ? StoreProblem.InUse : SqliteDatabase.IsReadOnly(e) ? StoreProblem.ReadOnly : StoreProblem.WriteFailed;
         }
     }
 
@@ -102,13 +111,21 @@ public sealed class SqliteSettingsStore : ISettingsStore
         Commit();
         _database?.Dispose();
         _database = null;
+        _lock?.Dispose();
+        _lock = null;
     }
 
     private SqliteDatabase? OpenOrRecover()
     {
+        string folder = System.IO.Path.GetDirectoryName(Path)!;
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+            Directory.CreateDirectory(folder);
+            // Checked before the file is opened: opening makes journal files beside it.
+            if (!StoreFiles.CanWrite(folder, Path))
+                return ReadOnlyForThisRun(StoreProblem.ReadOnly, "the file or its folder is read-only");
+            if (!TakeLock())
+                return ReadOnlyForThisRun(StoreProblem.InUse, "another running copy of the game holds it");
             var db = SqliteDatabase.Open(Path);
             try
             {
@@ -122,6 +139,14 @@ public sealed class SqliteSettingsStore : ISettingsStore
                 throw;
             }
         }
+        catch (SqliteException e) when (SqliteDatabase.IsBusy(e))
+        {
+            return ReadOnlyForThisRun(StoreProblem.InUse, $"another program holds its lock ({e.Message})");
+        }
+        catch (SqliteException e) when (SqliteDatabase.IsReadOnly(e) || !StoreFiles.CanWrite(folder, Path))
+        {
+            return ReadOnlyForThisRun(StoreProblem.ReadOnly, $"it cannot be written ({e.Message})");
+        }
         catch (SqliteException e) when (SqliteDatabase.IsDamage(e))
         {
             Log.Error($"Stored settings: '{Path}' cannot be opened ({e.Message}).");
@@ -129,9 +154,51 @@ public sealed class SqliteSettingsStore : ISettingsStore
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Stored settings: '{Path}' cannot be used ({e.Message}); settings are kept for this run only.");
-            return null;
+            var problem = StoreFiles.CanWrite(folder, Path) ? StoreProblem.WriteFailed : StoreProblem.ReadOnly;
+            return ReadOnlyForThisRun(problem, e.Message);
         }
+    }
+
+    /// <summary>
+    /// Holds "name.lock" for as long as the store is open (an advisory lock the system drops when
+    /// the process ends); false when another process holds it. A folder where the lock file
+    /// cannot be made is left to the store's own open to report.
+    /// </summary>
+    private bool TakeLock()
+    {
+        try
+        {
+            _lock = new FileStream(Path + ".lock", FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            return true;
+        }
+        catch (IOException) when (File.Exists(Path + ".lock"))
+        {
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
+    /// <summary>Reads what the file holds (from a copy, so nothing of it is touched) and keeps values for this run only.</summary>
+    private SqliteDatabase? ReadOnlyForThisRun(StoreProblem problem, string why)
+    {
+        Problem = problem;
+        _values.Clear();
+        try
+        {
+            StoreFiles.ReadCopy(Path, _values);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            _values.Clear();
+            Log.Warning($"Stored settings: '{Path}' could not be read either ({e.Message}).");
+        }
+        Log.Error($"Stored settings: '{Path}' is not written this run: {why}; {_values.Count} stored values were read and settings are kept for this run only.");
+        _lock?.Dispose();
+        _lock = null;
+        return null;
     }
 
     private void RestartOnFreshFile()
