@@ -14,6 +14,9 @@ internal static class RemoteImage
     /// <summary>The pixels per unit of a downloaded picture (UI images are sized by their rect, not by this).</summary>
     private const float PixelsPerUnit = 100f;
 
+    /// <summary>The name of every sprite made from a downloaded picture.</summary>
+    public const string SpriteName = "remote";
+
     /// <summary>Pixels the pictures of one view may decode to together (64 MB of RGBA).</summary>
     public const long ViewPixels = 16L * 1024 * 1024;
 
@@ -35,7 +38,7 @@ internal static class RemoteImage
             Debugger.Log(() => "Picture not shown: " + request.Url + ": " + request.Error);
             yield break;
         }
-        target.sprite = new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), Vector2.Zero, PixelsPerUnit, "remote");
+        target.sprite = new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), Vector2.Zero, PixelsPerUnit, SpriteName);
         target.color = Color.White;
     }
 }

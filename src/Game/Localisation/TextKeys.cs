@@ -72,6 +72,10 @@ public static class TextKeys
     public const string M4 = "textM4";
     public const string Shotgun = "textShotgun";
 
+    public const string StoreReadOnly = "textStoreReadOnly";
+    public const string StoreInUse = "textStoreInUse";
+    public const string StoreFailed = "textStoreFailed";
+
     /// <summary>All keys, in declaration order.</summary>
     public static IReadOnlyList<string> All { get; } = typeof(TextKeys)
         .GetFields(BindingFlags.Public | BindingFlags.Static)

@@ -9,6 +9,7 @@ public static class GameScenes
 {
     public static void Register(SceneManager scenes)
     {
+        scenes.SceneLoaded += _ => StoreNotice.Ensure();
         MenuScenes.Register(scenes);
         for (int w = 1; w <= SceneNames.Worlds; w++)
         {

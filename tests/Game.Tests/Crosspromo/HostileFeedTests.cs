@@ -31,26 +31,30 @@ public sealed class HostileFeedTests
 
         var links = v.At(View).GetComponent<CrossLinks>()!;
         var clock = Stopwatch.StartNew();
+        List<CrossLinksAppPanel> Panels() => v.At(View + "/Window/SideAppsTable").Transform.Children.Concat(v.At(View + "/Window/AppsScroll/CommonAppsTable").Transform.Children)
+            .Select(c => c.SceneObject.GetComponent<CrossLinksAppPanel>()!).ToList();
+        // Downloaded icons only (the template's own picture is no download).
+        List<Engine.Rendering.Texture2D> Icons() => Panels().Select(p => p.AppIcon!.GetComponent<Image>()!.sprite)
+            .Where(s => s?.Name == RemoteImage.SpriteName).Select(s => s!.Texture).ToList();
+        // Filled: every icon was answered and the one the budget holds is shown.
         bool Ended() => v.At(View + "/Window/NoConnection").ActiveSelf
-            || (links.CurrentCrossLinks.Count > 0 && server.Finished >= server.Requests && server.Requests >= 2 + links.CurrentCrossLinks.Count);
+            || (links.CurrentCrossLinks.Count > 0 && server.Finished >= 2 + links.CurrentCrossLinks.Count && Icons().Count > 0);
         while (!Ended() && clock.Elapsed < Watchdog)
         {
             v.Frames(1);
             Thread.Sleep(2);
         }
-        v.Frames(3);
+        v.Frames(10);
 
         Assert.True(Ended(), $"{kind}: the view still waits after {clock.Elapsed}");
         Assert.False(v.At(View + "/Window/LoadingAnimation").ActiveSelf);
-        var panels = v.At(View + "/Window/SideAppsTable").Transform.Children.Concat(v.At(View + "/Window/AppsScroll/CommonAppsTable").Transform.Children)
-            .Select(c => c.SceneObject.GetComponent<CrossLinksAppPanel>()!).ToList();
+        var panels = Panels();
         if (HostileFeeds.EndsFilled(kind))
         {
             Assert.Equal(HostileFeeds.BombApps, panels.Count);
-            long decoded = panels.Select(p => p.AppIcon!.GetComponent<Image>()!.sprite?.Texture).OfType<Engine.Rendering.Texture2D>()
-                .Sum(t => (long)t.Width * t.Height);
+            long decoded = Icons().Sum(t => (long)t.Width * t.Height);
             Assert.InRange(decoded, 1, RemoteImage.ViewPixels);
-            Assert.InRange(links.PictureBudget.Left, 0, RemoteImage.ViewPixels - 1);
+            Assert.Equal(RemoteImage.ViewPixels - decoded, links.PictureBudget.Left);
         }
         else
         {

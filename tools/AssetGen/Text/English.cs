@@ -60,5 +60,8 @@ internal static class English
         [K.Pistol] = "Pistol",
         [K.M4] = "M4",
         [K.Shotgun] = "Shotgun",
+        [K.StoreReadOnly] = "Progress will not be saved this time: the data folder cannot be written.",
+        [K.StoreInUse] = "Progress will not be saved this time: another copy of the game is running.",
+        [K.StoreFailed] = "Progress will not be saved this time: the disk is full or cannot be written.",
     };
 }

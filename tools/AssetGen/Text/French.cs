@@ -60,5 +60,8 @@ internal static class French
         [K.Pistol] = "Pistolet",
         [K.M4] = "M4",
         [K.Shotgun] = "Fusil à pompe",
+        [K.StoreReadOnly] = "La progression ne sera pas enregistrée cette fois : le dossier de données est en lecture seule.",
+        [K.StoreInUse] = "La progression ne sera pas enregistrée cette fois : une autre copie du jeu est ouverte.",
+        [K.StoreFailed] = "La progression ne sera pas enregistrée cette fois : le disque est plein ou protégé en écriture.",
     };
 }

@@ -60,5 +60,8 @@ internal static class German
         [K.Pistol] = "Pistole",
         [K.M4] = "M4",
         [K.Shotgun] = "Schrotflinte",
+        [K.StoreReadOnly] = "Der Fortschritt wird diesmal nicht gespeichert: Der Datenordner ist schreibgeschützt.",
+        [K.StoreInUse] = "Der Fortschritt wird diesmal nicht gespeichert: Eine andere Kopie des Spiels läuft.",
+        [K.StoreFailed] = "Der Fortschritt wird diesmal nicht gespeichert: Der Datenträger ist voll oder schreibgeschützt.",
     };
 }

@@ -60,5 +60,8 @@ internal static class Italian
         [K.Pistol] = "Pistola",
         [K.M4] = "M4",
         [K.Shotgun] = "Fucile a pompa",
+        [K.StoreReadOnly] = "Questa volta i progressi non verranno salvati: la cartella dei dati è di sola lettura.",
+        [K.StoreInUse] = "Questa volta i progressi non verranno salvati: è aperta un'altra copia del gioco.",
+        [K.StoreFailed] = "Questa volta i progressi non verranno salvati: il disco è pieno o non scrivibile.",
     };
 }

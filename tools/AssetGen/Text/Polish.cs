@@ -60,5 +60,8 @@ internal static class Polish
         [K.Pistol] = "Pistolet",
         [K.M4] = "M4",
         [K.Shotgun] = "Strzelba",
+        [K.StoreReadOnly] = "Tym razem postęp nie zostanie zapisany: folder danych jest tylko do odczytu.",
+        [K.StoreInUse] = "Tym razem postęp nie zostanie zapisany: uruchomiona jest inna kopia gry.",
+        [K.StoreFailed] = "Tym razem postęp nie zostanie zapisany: dysk jest pełny lub nie można na nim zapisywać.",
     };
 }

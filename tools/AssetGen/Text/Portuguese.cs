@@ -60,5 +60,8 @@ internal static class Portuguese
         [K.Pistol] = "Pistola",
         [K.M4] = "M4",
         [K.Shotgun] = "Espingarda",
+        [K.StoreReadOnly] = "Desta vez o progresso não será salvo: a pasta de dados é somente leitura.",
+        [K.StoreInUse] = "Desta vez o progresso não será salvo: outra cópia do jogo está aberta.",
+        [K.StoreFailed] = "Desta vez o progresso não será salvo: o disco está cheio ou não pode ser gravado.",
     };
 }

@@ -60,5 +60,8 @@ internal static class Spanish
         [K.Pistol] = "Pistola",
         [K.M4] = "M4",
         [K.Shotgun] = "Escopeta",
+        [K.StoreReadOnly] = "Esta vez no se guardará el progreso: la carpeta de datos es de solo lectura.",
+        [K.StoreInUse] = "Esta vez no se guardará el progreso: hay otra copia del juego abierta.",
+        [K.StoreFailed] = "Esta vez no se guardará el progreso: el disco está lleno o no admite escritura.",
     };
 }

@@ -60,5 +60,8 @@ internal static class Turkish
         [K.Pistol] = "Tabanca",
         [K.M4] = "M4",
         [K.Shotgun] = "Pompalı tüfek",
+        [K.StoreReadOnly] = "İlerleme bu sefer kaydedilmeyecek: veri klasörü salt okunur.",
+        [K.StoreInUse] = "İlerleme bu sefer kaydedilmeyecek: oyunun başka bir kopyası çalışıyor.",
+        [K.StoreFailed] = "İlerleme bu sefer kaydedilmeyecek: disk dolu veya yazılamıyor.",
     };
 }
