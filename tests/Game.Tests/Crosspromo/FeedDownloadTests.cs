@@ -91,4 +91,21 @@ public sealed class FeedDownloadTests
         Assert.Null(got);
         Assert.Single(CrosspromoFixture.LogLines("Warning: The feed from"));
     }
+
+    [Fact]
+    public void A_refused_answer_is_logged_as_one_short_escaped_line()
+    {
+        using var f = new CrosspromoFixture();
+        f.Backend.Serve(CrossLinksXMLDownloader.Endpoint, "not xml\nsecond line\r\u0001\u001b[31m\"quoted\" " + new string('x', 5000));
+        var crossLinks = new SceneObject("Feeds").AddComponent<CrossLinksXMLDownloader>();
+        crossLinks.DownloadCrossLinksXml();
+        f.Frames(2);
+
+        string line = Assert.Single(CrosspromoFixture.LogLines("Warning: The feed from"));
+        Assert.DoesNotContain('\n', line);
+        Assert.DoesNotContain('\r', line);
+        Assert.DoesNotContain(line, c => char.IsControl(c));
+        Assert.Contains("not xml\\u000asecond line\\u000d\\u0001\\u001b[31m\\u0022quoted\\u0022", line);
+        Assert.InRange(line.Length, 1, 600);
+    }
 }
