@@ -25,7 +25,7 @@ public sealed class HostileFilesBenchmark : IBenchmark
         new("FIFO", p => Process.Start("mkfifo", p + "/ITEMSET/itemset.txt")!.WaitForExit(), p => Itemset()),
         new("link outside", p => { Directory.Delete(p + "/LEVELS", true); Directory.CreateSymbolicLink(p + "/LEVELS", Path.GetDirectoryName(p) + "/outside"); },
             p => Map(p)),
-        new("TilesetURL outside", _ => { }, p => p.TilesetFileOf("../../outside/Ground/Ground.txt") ?? "refused"),
+        new("TilesetURL outside", _ => { }, p => p.TilesetFileOf("../../outside/Ground/Ground.txt", out string why) ?? "refused: " + why),
         new("nesting 10,000", p => WriteMap(p, Nested(10_000)), p => Map(p)),
         new("nesting 100,000", p => WriteMap(p, Nested(100_000)), p => Map(p)),
         new("100 MB attribute", p => WriteMap(p, "<Document><GameMap name=\"" + new string('1', 100 * 1024 * 1024) + "\" /></Document>"), p => Map(p)),
