@@ -66,16 +66,29 @@ public sealed class HostileProjectTests
 
         using var f = new EditorSceneFixture();
         Log.ClearRecent();
+        var told = new List<string>();
+        // A refusal the designer has to act on opens a notice: read it, then close it with Enter.
+        void Acknowledge()
+        {
+            for (int i = 0; i < 10 && f.DialogMessage is { } message; i++)
+            {
+                told.Add("Notice: " + message);
+                f.Hold(Engine.Input.Key.Enter);
+            }
+        }
         f.OpenProject("Alpha", projects);
-        if (MainEditor.currentProject is not null)
-            f.OpenLevel(1);
+        Acknowledge();
         if (MainEditor.currentProject is not null)
         {
+            f.OpenLevel(1);
+            Acknowledge();
             f.CreateLevel("2", "6", "4");
+            Acknowledge();
             MainEditor.currentProject?.SaveProject();
+            Acknowledge();
         }
         f.Step(5);
-        return (Log.RecentLines.ToArray(), before, Snapshot(outside));
+        return ([.. Log.RecentLines, .. told], before, Snapshot(outside));
     }
 
     /// <summary>Files outside the project the attacks point at: a tileset, a map and a secret.</summary>
