@@ -1,4 +1,5 @@
 using System.Xml;
+using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Resources;
 using HordeRun.Engine.Storage;
 using HordeRun.Engine.Xml;
@@ -37,6 +38,24 @@ public static class ProjectFiles
         catch (IOException)
         {
             return false;
+        }
+    }
+
+    /// <summary>
+    /// The files of a project folder, temporary files of interrupted saves left out; none (the
+    /// reason logged) when the folder leads outside the project, so its listing is never read.
+    /// </summary>
+    public static string[] Files(string folder)
+    {
+        try
+        {
+            Inside(folder, folder);
+            return Directory.GetFiles(folder).Where(f => !AtomicFile.IsTemporary(f)).ToArray();
+        }
+        catch (IOException e)
+        {
+            Log.Error($"Folder {folder} not listed: {e.Message}");
+            return [];
         }
     }
 

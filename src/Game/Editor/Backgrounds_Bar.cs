@@ -70,7 +70,7 @@ public sealed class Backgrounds_Bar : Behaviour
         AddButton(standartBackground, "");
         if (MainEditor.currentProject is not { } project || !Directory.Exists(project.GroundsURL))
             return;
-        foreach (string file in Directory.GetFiles(project.GroundsURL).OrderBy(f => f, StringComparer.Ordinal))
+        foreach (string file in ProjectFiles.Files(project.GroundsURL).OrderBy(f => f, StringComparer.Ordinal))
         {
             if (Picture(file, folder: project.GroundsURL) is { } sprite)
                 AddButton(sprite, file.Replace('\\', '/'));

@@ -1,6 +1,5 @@
 using System.Numerics;
 using HordeRun.Engine.Core;
-using HordeRun.Engine.Storage;
 using HordeRun.Game.Content;
 
 namespace HordeRun.Game.Editor;
@@ -26,8 +25,7 @@ public sealed class LevelManager : Behaviour
     {
         if (MainEditor.currentProject is not { } project || !Directory.Exists(project.LevelsURL))
             return;
-        var files = Directory.GetFiles(project.LevelsURL)
-            .Where(f => !AtomicFile.IsTemporary(f))
+        var files = ProjectFiles.Files(project.LevelsURL)
             .Select(f => f.Replace('\\', '/'))
             .OrderBy(f => int.TryParse(Path.GetFileNameWithoutExtension(f), out int n) ? n : int.MaxValue)
             .ThenBy(f => f, StringComparer.Ordinal)

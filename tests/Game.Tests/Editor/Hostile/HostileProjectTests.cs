@@ -80,7 +80,12 @@ public sealed class HostileProjectTests
         Acknowledge();
         if (MainEditor.currentProject is not null)
         {
-            f.OpenLevel(1);
+            f.Click(EditorSceneFixture.Canvas + "TopBar/Level");
+            f.Click(EditorSceneFixture.Canvas + "LevelMenu/Back/LevelMenu3");
+            // A level list that could not be read shows no row to open.
+            var row = MainEditor.levelManager!.LevelList.FirstOrDefault(b => b.GetComponent<LevelButton>()!.LevelURL.EndsWith("/1.txt"));
+            if (row is not null)
+                Assert.True(UIDriver.Click(row.Transform.Find("Open")!.SceneObject));
             Acknowledge();
             f.CreateLevel("2", "6", "4");
             Acknowledge();
