@@ -6,8 +6,8 @@ namespace HordeRun.Engine.Resources;
 /// The one way files from outside the game (projects, scripts, pictures) are read: regular files
 /// only (a FIFO, device or socket is refused without waiting on it), no longer than a cap checked
 /// before anything is read, and, when a folder is named, only where the path leads inside that
-/// folder once every link is followed. Failures are <see cref="IOException"/>s whose message says
-/// why (<see cref="FileNotFoundException"/> for a missing file).
+/// folder once every link is followed. A refusal is a <see cref="RefusedFileException"/> saying
+/// why; other failures are the file system's (<see cref="FileNotFoundException"/> for a missing file).
 /// </summary>
 public static class BoundedFile
 {
@@ -29,7 +29,7 @@ public static class BoundedFile
         if (length > maxBytes)
         {
             stream.Dispose();
-            throw new IOException($"{path} is {length} bytes long, beyond the cap of {maxBytes} bytes, so it is not read.");
+            throw new RefusedFileException(path, FileRefusal.TooLarge, $"{path} is {length} bytes long, beyond the cap of {maxBytes} bytes, so it is not read.");
         }
         return stream;
     }
@@ -44,7 +44,7 @@ public static class BoundedFile
         while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
         {
             if (buffer.Length + read > maxBytes)
-                throw new IOException($"{path} grew beyond the cap of {maxBytes} bytes while it was read.");
+                throw new RefusedFileException(path, FileRefusal.TooLarge, $"{path} grew beyond the cap of {maxBytes} bytes while it was read.");
             buffer.Write(chunk, 0, read);
         }
         return buffer.ToArray();

@@ -36,7 +36,7 @@ public static class FolderPath
                 continue;
             }
             if (++links > MaxLinks)
-                throw new IOException($"{path} has links nested too deeply (or in a loop).");
+                throw new RefusedFileException(path, FileRefusal.LinkLoop, $"{path} has links nested too deeply (or in a loop).");
             if (Path.IsPathRooted(target))
             {
                 current = Path.GetPathRoot(target) ?? root;
@@ -59,11 +59,11 @@ public static class FolderPath
     }
 
     /// <summary>The resolved path when it lies inside <paramref name="folder"/>.</summary>
-    /// <exception cref="IOException">It leads outside (the message says where it was meant to stay).</exception>
+    /// <exception cref="RefusedFileException">It leads outside (the message says where it was meant to stay).</exception>
     public static string Inside(string path, string folder)
     {
         if (!IsInside(path, folder))
-            throw new IOException($"{path} leads outside {folder} (through \"..\" or a link), so it is not used.");
+            throw new RefusedFileException(path, FileRefusal.Outside, $"{path} leads outside {folder} (through \"..\" or a link), so it is not used.");
         return Resolve(path);
     }
 

@@ -53,7 +53,7 @@ internal static class UnixFile
         if ((mode & FileTypeMask) != RegularFile)
         {
             handle.Dispose();
-            throw new IOException($"{path} is not a regular file (a folder, FIFO, device or socket), so it is not read.");
+            throw new RefusedFileException(path, FileRefusal.NotRegular, $"{path} is not a regular file (a folder, FIFO, device or socket), so it is not read.");
         }
         length = BitConverter.ToInt64(status, SizeOffset);
         return handle;

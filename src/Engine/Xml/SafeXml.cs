@@ -10,7 +10,9 @@ namespace HordeRun.Engine.Xml;
 /// values longer than <see cref="MaxValueCharacters"/> end the reading where they are met, so a
 /// small hostile file costs no more than its own size. Comments, processing instructions and
 /// white space between elements are dropped, so readers see elements and text only.
-/// Every failure is an <see cref="XmlException"/> (or the file error of a missing or unreadable file).
+/// Every failure is an <see cref="XmlException"/> (a file longer than the cap too), a
+/// <see cref="RefusedFileException"/> (no regular file, or outside its folder) or the file error
+/// of a missing file.
 /// </summary>
 public static class SafeXml
 {
@@ -49,7 +51,7 @@ public static class SafeXml
         {
             stream = BoundedFile.OpenRead(path, maxCharacters, folder);
         }
-        catch (IOException e) when (e is not FileNotFoundException)
+        catch (IOException e) when (e is not FileNotFoundException && e is not RefusedFileException { Refusal: not FileRefusal.TooLarge })
         {
             throw new XmlException(e.Message, e);
         }

@@ -17,6 +17,13 @@ internal static class ContentErrors
     public static string Reason(Exception e) => e switch
     {
         FileNotFoundException f => "нет файла " + (f.FileName ?? f.Message),
+        RefusedFileException r => r.Refusal switch
+        {
+            FileRefusal.NotRegular => "это не файл, а устройство, канал или папка: " + r.Path,
+            FileRefusal.TooLarge => "файл слишком большой: " + r.Path,
+            FileRefusal.Outside => "путь ведёт за пределы папки проекта: " + r.Path,
+            _ => "ссылки зациклены: " + r.Path,
+        },
         TextureDecodeException => "это не картинка PNG или JPEG",
         DirectoryNotFoundException d => "нет папки (" + d.Message + ")",
         UnauthorizedAccessException u => "нет доступа (" + u.Message + ")",

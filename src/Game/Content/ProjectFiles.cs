@@ -134,7 +134,7 @@ public static class ProjectFiles
             return;
         string project = Path.GetDirectoryName(Path.TrimEndingDirectorySeparator(folder)) ?? folder;
         if (!FolderPath.IsInside(folder, project))
-            throw new IOException($"The project folder {name} leads outside the project {project} (it is a link), so it is not used.");
+            throw new RefusedFileException(folder, FileRefusal.Outside, $"The project folder {name} leads outside the project {project} (it is a link), so it is not used.");
     }
 
     private static readonly HashSet<string> SubFolders =

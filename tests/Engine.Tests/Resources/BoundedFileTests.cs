@@ -21,11 +21,20 @@ public sealed class BoundedFileTests : IDisposable
 
     public void Dispose() => _temp.Dispose();
 
-    public static TheoryData<string> Refused => new() { "link to /dev/zero", "FIFO", "link to a file outside", "linked folder outside", "dot-dot after a link", "too long", "folder" };
+    public static TheoryData<string, FileRefusal> Refused => new()
+    {
+        { "link to /dev/zero", FileRefusal.Outside },
+        { "FIFO", FileRefusal.NotRegular },
+        { "link to a file outside", FileRefusal.Outside },
+        { "linked folder outside", FileRefusal.Outside },
+        { "dot-dot after a link", FileRefusal.Outside },
+        { "too long", FileRefusal.TooLarge },
+        { "folder", FileRefusal.NotRegular },
+    };
 
     [Theory]
     [MemberData(nameof(Refused))]
-    public void Hostile_entries_are_refused_at_once_with_a_reason(string kind)
+    public void Hostile_entries_are_refused_at_once_with_a_reason(string kind, FileRefusal refusal)
     {
         string path = Path.Combine(_project, "ITEMSET", "itemset.txt");
         switch (kind)
@@ -58,7 +67,8 @@ public sealed class BoundedFileTests : IDisposable
 
         var read = Task.Run(() => BoundedFile.ReadAllBytes(path, maxBytes: 4096, folder: _project));
         Assert.True(Task.WaitAny(read, Task.Delay(TimeSpan.FromSeconds(30))) == 0, $"reading {kind} did not return");
-        var error = Assert.IsAssignableFrom<IOException>(read.Exception?.GetBaseException());
+        var error = Assert.IsType<RefusedFileException>(read.Exception?.GetBaseException());
+        Assert.Equal(refusal, error.Refusal);
         Assert.Contains(Path.GetFileName(path), error.Message);
     }
 
@@ -77,7 +87,7 @@ public sealed class BoundedFileTests : IDisposable
     public void Without_a_folder_any_regular_file_up_to_the_cap_is_read_and_devices_are_not()
     {
         Assert.Equal("canary", BoundedFile.ReadAllText(Path.Combine(_outside, "secret.txt"), 6));
-        Assert.Throws<IOException>(() => BoundedFile.ReadAllBytes("/dev/zero", 1 << 20));
+        Assert.Equal(FileRefusal.NotRegular, Assert.Throws<RefusedFileException>(() => BoundedFile.ReadAllBytes("/dev/zero", 1 << 20)).Refusal);
         Assert.Throws<FileNotFoundException>(() => BoundedFile.ReadAllBytes(Path.Combine(_outside, "none"), 10));
     }
 
@@ -86,6 +96,6 @@ public sealed class BoundedFileTests : IDisposable
     {
         File.CreateSymbolicLink(Path.Combine(_project, "a"), Path.Combine(_project, "b"));
         File.CreateSymbolicLink(Path.Combine(_project, "b"), Path.Combine(_project, "a"));
-        Assert.Throws<IOException>(() => FolderPath.Resolve(Path.Combine(_project, "a")));
+        Assert.Equal(FileRefusal.LinkLoop, Assert.Throws<RefusedFileException>(() => FolderPath.Resolve(Path.Combine(_project, "a"))).Refusal);
     }
 }
