@@ -223,6 +223,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             Log.Error($"Stored settings: cannot start a fresh store at '{Path}' ({e.Message}); settings are kept for this run only.");
+            Problem = StoreProblem.WriteFailed;
             return null;
         }
     }

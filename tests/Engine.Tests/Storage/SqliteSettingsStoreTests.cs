@@ -165,6 +165,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         store.Set("k", SettingValue.Of(5));
         store.Commit();
         Assert.False(store.IsPersistent);
+        Assert.Equal(StoreProblem.WriteFailed, store.Problem);
         Assert.True(store.TryGet("k", out var v) && v.Int == 5);
         Assert.Contains(Log.RecentLines, l => l.Contains("kept for this run only"));
         Assert.True(Directory.Exists(StorePath));
