@@ -58,14 +58,14 @@ public static class Resources
     public static string? LoadText(string name)
     {
         string? path = FindOrLog(name, DataExtensions, "text");
-        return path is null ? null : ReadOrLog(path, File.ReadAllText);
+        return path is null ? null : ReadOrLog(path, p => BoundedFile.ReadAllText(p, MaxResourceBytes));
     }
 
     /// <summary>A resource's bytes, or null.</summary>
     public static byte[]? LoadBytes(string name)
     {
         string? path = FindOrLog(name, DataExtensions, "data");
-        return path is null ? null : ReadOrLog(path, File.ReadAllBytes);
+        return path is null ? null : ReadOrLog(path, p => BoundedFile.ReadAllBytes(p, MaxResourceBytes));
     }
 
     /// <summary>A packaged PNG or JPEG picture, or null when there is none.</summary>
@@ -118,6 +118,9 @@ public static class Resources
             return null;
         }
     }
+
+    /// <summary>Largest packaged text or data resource read, in bytes (the largest ships at under 1 MB).</summary>
+    public const long MaxResourceBytes = 64L * 1024 * 1024;
 
     /// <summary>Largest picture file read from a local path, in bytes.</summary>
     public const long MaxPictureFileBytes = 64L * 1024 * 1024;
@@ -173,7 +176,7 @@ public static class Resources
             if (Textures.TryGetValue(path, out var t))
                 return t;
         }
-        var texture = TextureDecoder.Decode(File.ReadAllBytes(path), path);
+        var texture = TextureDecoder.Decode(BoundedFile.ReadAllBytes(path, MaxPictureFileBytes), path);
         lock (Gate)
             Textures[path] = texture;
         return texture;
