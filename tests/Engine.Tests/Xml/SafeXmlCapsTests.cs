@@ -13,6 +13,7 @@ public sealed class SafeXmlCapsTests
         { "attribute of 200,000 characters", "<Document><Tileset tilesetName=\"" + new string('a', 200_000) + "\"/></Document>" },
         { "text of 2 million characters", "<Document><AppName>" + new string('x', 2_000_000) + "</AppName></Document>" },
         { "version 9.9", "<?xml version=\"9.9\"?><Document/>" },
+        { "version 1.1", "<?xml version=\"1.1\"?><Document/>" },
         { "no root", "<?xml version=\"1.0\"?>" },
     };
 
