@@ -7,8 +7,9 @@ namespace HordeRun.Engine.Storage;
 /// flushed to the disk, and only then is moved over the target. A crash or a full disk during the
 /// write leaves the previous file untouched (and at worst a stray temporary file, never half a
 /// target). After the rename the folder is flushed too, so a power loss cannot lose the new name.
-/// A temporary file left by a killed process is named "." + the target's name + "." + 8 hex
-/// digits + ".tmp"; <see cref="RemoveLeftovers"/> clears them. The folder must exist.
+/// A temporary file left by a killed process (of this class or of <see cref="FileBatch"/>) is named
+/// "." + the target's name + "." + 8 hex digits + ".tmp"; <see cref="RemoveLeftovers"/> clears them.
+/// The folder must exist.
 /// </summary>
 public static class AtomicFile
 {

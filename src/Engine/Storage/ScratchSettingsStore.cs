@@ -46,5 +46,8 @@ public sealed class ScratchSettingsStore : ISettingsStore
 
     public void Commit() { }
 
+    /// <summary>None: keeping nothing is what the layer is for.</summary>
+    public StoreProblem Problem => StoreProblem.None;
+
     public void Dispose() { }
 }

@@ -42,15 +42,16 @@ public static class ProjectFiles
     }
 
     /// <summary>
-    /// The files of a project folder, temporary files of interrupted saves left out; none (the
-    /// reason logged) when the folder leads outside the project, so its listing is never read.
+    /// The files of a project folder that are content: hidden files (the temporary and backup
+    /// files of saves, a desktop's own ".DS_Store") are left out. None (the reason logged) when the
+    /// folder leads outside the project, so its listing is never read.
     /// </summary>
     public static string[] Files(string folder)
     {
         try
         {
             Inside(folder, folder);
-            return Directory.GetFiles(folder).Where(f => !AtomicFile.IsTemporary(f)).ToArray();
+            return Directory.GetFiles(folder).Where(f => !Path.GetFileName(f).StartsWith('.')).ToArray();
         }
         catch (IOException e)
         {
