@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using HordeRun.Engine.Diagnostics;
+using HordeRun.Engine.Resources;
 using HordeRun.Engine.Storage;
 
 namespace HordeRun.Game.Content;
@@ -47,7 +48,8 @@ public static class ProjectArchive
     {
         try
         {
-            using var zip = ZipFile.OpenRead(zipPath);
+            // A plain file no larger than what it may unpack to (a FIFO or device is refused at once).
+            using var zip = new ZipArchive(BoundedFile.OpenRead(zipPath, MaxUnpackedBytes), ZipArchiveMode.Read);
             if (Check(zip) is { } refusal)
                 return Refused(refusal);
             string name = ProjectName(zip)!;

@@ -83,6 +83,7 @@ public sealed class ProjectArchiveTests : IDisposable
         { "two projects", ProjectArchive.NotProjectMessage },
         { "no project file", ProjectArchive.NotProjectMessage },
         { "not a zip", ProjectArchive.UnreadableMessage },
+        { "FIFO named like an archive", ProjectArchive.UnreadableMessage },
     };
 
     [Theory]
@@ -102,6 +103,11 @@ public sealed class ProjectArchiveTests : IDisposable
 
     private static void HostileZip(string path, string kind)
     {
+        if (kind == "FIFO named like an archive")
+        {
+            Assert.True(System.Diagnostics.Process.Start("mkfifo", path)!.WaitForExit(10_000));
+            return;
+        }
         if (kind == "not a zip")
         {
             File.WriteAllText(path, "PK this is no archive");
