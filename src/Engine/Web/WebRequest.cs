@@ -21,6 +21,9 @@ public sealed class WebRequest : IYieldInstruction
     private Task<Outcome>? _work;
     private Outcome? _outcome;
 
+    // Decoded when first asked for: a picture's body is never wanted as text.
+    private string? _text;
+
     private WebRequest(string url, bool picture, PixelBudget? budget)
     {
         Url = url;
@@ -54,7 +57,7 @@ public sealed class WebRequest : IYieldInstruction
     public byte[] Bytes => _outcome?.Body ?? [];
 
     /// <summary>The body as UTF-8 text ("" while running or on error).</summary>
-    public string Text => _outcome?.Text ?? "";
+    public string Text => _outcome is { HasText: true } outcome ? _text ??= DecodeText(outcome.Body) : "";
 
     /// <summary>The decoded picture of a successful <see cref="GetTexture"/>.</summary>
     public Texture2D? Texture => _outcome?.Texture;
@@ -105,18 +108,17 @@ public sealed class WebRequest : IYieldInstruction
         if (response.Error is not null)
             return Outcome.Failed(response.Error, response.StatusCode);
         if (response.StatusCode is < 200 or > 299)
-            return new Outcome(response.StatusCode, response.Body, $"{response.StatusCode} {(HttpStatusCode)response.StatusCode}", "", null);
-        string text = DecodeText(response.Body);
+            return new Outcome(response.StatusCode, response.Body, $"{response.StatusCode} {(HttpStatusCode)response.StatusCode}", null, HasText: false);
         if (!picture)
-            return new Outcome(response.StatusCode, response.Body, null, text, null);
+            return new Outcome(response.StatusCode, response.Body, null, null, HasText: true);
         try
         {
             var texture = TextureDecoder.Decode(response.Body, uri.AbsolutePath, MaxPicturePixels, budget);
-            return new Outcome(response.StatusCode, response.Body, null, text, texture);
+            return new Outcome(response.StatusCode, response.Body, null, texture, HasText: true);
         }
         catch (TextureDecodeException e)
         {
-            return new Outcome(response.StatusCode, response.Body, $"The answer is not a picture that can be decoded: {e.Message}", text, null);
+            return new Outcome(response.StatusCode, response.Body, $"The answer is not a picture that can be decoded: {e.Message}", null, HasText: true);
         }
     }
 
@@ -126,8 +128,9 @@ public sealed class WebRequest : IYieldInstruction
         return Encoding.UTF8.GetString(body, start, body.Length - start);
     }
 
-    private sealed record Outcome(int StatusCode, byte[] Body, string? Error, string Text, Texture2D? Texture)
+    /// <param name="HasText">The body is an answer to read (not an error status's page).</param>
+    private sealed record Outcome(int StatusCode, byte[] Body, string? Error, Texture2D? Texture, bool HasText)
     {
-        public static Outcome Failed(string error, int statusCode = 0) => new(statusCode, [], error, "", null);
+        public static Outcome Failed(string error, int statusCode = 0) => new(statusCode, [], error, null, HasText: false);
     }
 }
