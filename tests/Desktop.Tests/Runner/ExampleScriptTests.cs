@@ -193,6 +193,129 @@ public sealed class ExampleScriptTests
         }
     }
 
+    [Fact]
+    public void The_designer_session_example_keeps_every_tile_object_and_setting_through_close_and_reopen_and_plays_them_in_the_game_scene()
+    {
+        using var dir = new TempFolder();
+        RunEditorExample(dir, "editor-designer-session.txt", 275);
+        string project = dir.File("projects/Dusk");
+
+        // painted cells (x, y, tile, collider kind) and placed objects, as the designer drew them
+        var ground = Enumerable.Range(0, 14).Select(x => (x, 0, 1, 1));
+        var ledge = Enumerable.Range(6, 3).Select(x => (x, 3, 9, 3));
+        var cells = ground.Concat(ledge).ToList();
+        string[] objects = ["Characters/Character_Zombie1 10 1", "Items/Coin 4 1", "Triggers/Trigger_Finish 12 1", "Triggers/Trigger_Start 1 1"];
+
+        var map = System.Xml.Linq.XDocument.Load(Path.Combine(project, "LEVELS", "1.txt")).Root!.Element("GameMap")!;
+        Assert.Equal("Rock", (string?)map.Attribute("tilesetName"));
+        Assert.Equal(cells.Order(), map.Elements("Tile").Where(t => (int)t.Attribute("Type")! >= 0)
+            .Select(t => ((int)t.Attribute("posX")!, (int)t.Attribute("posY")!, (int)t.Attribute("Type")!, (int)t.Attribute("ColliderType")!)).Order());
+        Assert.Equal(["Item Coin Subject 4 1", "Trigger Start start 1 1", "Trigger Finish finish 12 1", "Character Zombie1 1 10 1"],
+            map.Elements().Where(e => e.Name != "Tile").Select(e => string.Join(' ', e.Name.LocalName,
+                (string?)e.Attribute("name") ?? (string?)e.Attribute("Name"), (string?)e.Attribute("type") ?? (string?)e.Attribute("triggerCode") ?? (string?)e.Attribute("level"),
+                (string?)e.Attribute("posX"), (string?)e.Attribute("posY"))));
+        var ground_tileset = System.Xml.Linq.XDocument.Load(Path.Combine(project, "TILESETS", "Ground", "Ground.txt")).Root!.Element("Tileset")!.Elements("Tile")
+            .ToDictionary(t => (int)t.Attribute("TileNum")!, t => (int)t.Attribute("ColliderType")!);
+        Assert.Equal((1, 3), (ground_tileset[1], ground_tileset[9]));
+
+        var saved = Dump(dir.File("dump.frame231.json"));
+        Assert.Equal("Проект сохранен!", Status(saved));
+        Assert.Equal(Drawn(cells, "Rock"), EditorCells(saved));
+        Assert.Equal(objects, Placed(saved));
+
+        var closed = Dump(dir.File("dump.frame237.json"));
+        Assert.Equal("Проект закрыт!", Status(closed));
+        Assert.DoesNotContain(Active(closed), p => p.StartsWith("TileMap/", StringComparison.Ordinal)
+            || p.Split('/')[0] is "Items" or "Characters" or "Triggers" && p.Contains('/')
+            || p.Contains("/Ground", StringComparison.Ordinal) || p.Contains("/Rock", StringComparison.Ordinal)
+            || p.EndsWith("/Coin", StringComparison.Ordinal) || p.EndsWith("_Zombie1", StringComparison.Ordinal) || p.EndsWith("_Start", StringComparison.Ordinal));
+
+        var campaign = Dump(dir.File("dump.frame249.json"));
+        Assert.Equal("Открыта выбранная карта!", Status(campaign));
+        Assert.Contains(EditorCells(campaign), c => c.StartsWith("Campaign_", StringComparison.Ordinal));
+        Assert.DoesNotContain(EditorCells(campaign), c => c.StartsWith("Rock_", StringComparison.Ordinal));
+
+        var reopened = Dump(dir.File("dump.frame271.json"));
+        Assert.Equal("Открыта выбранная карта!", Status(reopened));
+        Assert.Equal(Drawn(cells, "Rock"), EditorCells(reopened));
+        Assert.Equal(objects, Placed(reopened));
+
+        using (var store = new SqliteSettingsStore(Path.Combine(dir.File("data"), "settings.db")))
+        {
+            store.Set("LevelURI", SettingValue.Of(Path.Combine(project, "LEVELS", "1.txt")));
+            store.Commit();
+        }
+        var result = GameProcess.Run(["--headless", "--scene", "GameScene", "--size", "1280x720", "--data-dir", dir.File("data"),
+            "--input", Path.Combine(GameProcess.SolutionFolder, "examples", "editor-designer-session-play.txt"),
+            "--until", "frames:150", "--dump", dir.File("game.json"), "--strict"]);
+        Assert.True(result.ExitCode == 0, result.Output + result.Error);
+
+        var start = Dump(dir.File("game.frame0.json"));
+        Assert.Equal("GameScene", start.GetProperty("activeScene").GetString());
+        Assert.Equal(cells.Select(c => $"{c.Item1} {c.Item2} Rock_{c.Item3}").Order(), ObjectsOf(start)
+            .Where(o => o.GetProperty("path").GetString() == "Tiles/Tile").Select(o => $"{Position(o)} {Component(o, "SpriteRenderer").GetProperty("Sprite").GetString()}").Order());
+        Assert.Equal(cells.Count, Component(Object(start, "Tiles"), "TileCollider2D").GetProperty("CellCount").GetInt32());
+        Assert.Equal("4 1", Position(Object(start, "Items/Coin")));
+        Assert.Equal("10 1", Position(Object(start, "Characters/Zombie1")));
+        Assert.Equal("12 1", Position(Object(start, "Triggers/Finish")));
+        Assert.Equal("finish", Component(Object(start, "Triggers/Finish"), "Trigger").GetProperty("triggerCode").GetString());
+        Assert.Equal("1 2", Position(Object(start, "Body")));
+
+        // on the ground while running, on the one-way ledge after jumping through it from below
+        var running = Dump(dir.File("game.frame39.json"));
+        AssertStandsOn(running, 0);
+        var end = Dump(dir.File("game.json"));
+        AssertStandsOn(end, 3);
+        Assert.Contains("workTrigger _ EnterTriggerCode = start", end.GetProperty("log").EnumerateArray().Select(l => l.GetString()));
+        Assert.Contains(end.GetProperty("settings").EnumerateArray(), s => s.GetProperty("key").GetString() == "MoneyTemp" && s.GetProperty("value").GetInt32() == 1);
+        Assert.Equal(0, end.GetProperty("caughtExceptions").GetInt32());
+
+        static void AssertStandsOn(JsonElement dump, int row)
+        {
+            var player = Object(dump, "Body");
+            float feet = Object(dump, "Body/GroundCheck").GetProperty("position")[1].GetSingle();
+            Assert.True(Math.Abs(feet - (row + 0.5f)) < 0.1f, $"feet at {feet}, not on row {row}");
+            Assert.True(Component(player, "PlayerController").GetProperty("grounded").GetBoolean());
+            Assert.Equal(0f, Component(player, "Rigidbody2D").GetProperty("velocity")[1].GetSingle(), 0.01f);
+        }
+
+        static List<string> Drawn(IEnumerable<(int X, int Y, int Tile, int Kind)> drawn, string tileset) =>
+            drawn.Select(c => $"{tileset}_{c.Tile} {c.X}_{c.Y}").Order().ToList();
+
+        static List<string> EditorCells(JsonElement dump) => ObjectsOf(dump)
+            .Where(o => o.GetProperty("active").GetBoolean() && o.GetProperty("path").GetString()!.StartsWith("TileMap/", StringComparison.Ordinal))
+            .Select(o => Component(o, "SpriteRenderer").GetProperty("Sprite").GetString() + " " + o.GetProperty("path").GetString()!["TileMap/".Length..])
+            .Where(c => !c.StartsWith("bgtile_", StringComparison.Ordinal)).Order().ToList();
+
+        static List<string> Placed(JsonElement dump) => ObjectsOf(dump)
+            .Where(o => o.GetProperty("active").GetBoolean() && o.GetProperty("path").GetString()!.Split('/') is [("Items" or "Characters" or "Triggers"), _])
+            .Select(o => o.GetProperty("path").GetString() + " " + Position(o)).Order().ToList();
+
+        static string Status(JsonElement dump) => Object(dump, "EditorCanvas/ProgressBar/Text").GetProperty("components").EnumerateArray()
+            .Select(c => c.GetProperty("fields")).First(f => f.TryGetProperty("text", out _)).GetProperty("text").GetString()!;
+    }
+
+    private static JsonElement Dump(string path)
+    {
+        using var json = JsonDocument.Parse(File.ReadAllText(path));
+        return json.RootElement.Clone();
+    }
+
+    private static IEnumerable<JsonElement> ObjectsOf(JsonElement dump) => dump.GetProperty("objects").EnumerateArray();
+
+    private static IEnumerable<string> Active(JsonElement dump) =>
+        ObjectsOf(dump).Where(o => o.GetProperty("active").GetBoolean()).Select(o => o.GetProperty("path").GetString()!);
+
+    private static JsonElement Object(JsonElement dump, string path) => ObjectsOf(dump).First(o => o.GetProperty("path").GetString() == path);
+
+    /// <summary>The fields of the object's component whose type name ends in <paramref name="type"/>.</summary>
+    private static JsonElement Component(JsonElement o, string type) => o.GetProperty("components").EnumerateArray()
+        .First(c => c.GetProperty("type").GetString()!.EndsWith("." + type, StringComparison.Ordinal)).GetProperty("fields");
+
+    /// <summary>The world x and y, rounded to hundredths.</summary>
+    private static string Position(JsonElement o) => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"{Math.Round(o.GetProperty("position")[0].GetSingle(), 2)} {Math.Round(o.GetProperty("position")[1].GetSingle(), 2)}");
+
     /// <summary>Runs an editor example on a 1280 × 720 screen with its projects in <paramref name="dir"/>
     /// and the packaged pictures it imports read from the repository, for <paramref name="frames"/> frames.</summary>
     private static void RunEditorExample(TempFolder dir, string example, int frames)
