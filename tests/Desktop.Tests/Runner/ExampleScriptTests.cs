@@ -83,20 +83,12 @@ public sealed class ExampleScriptTests
         using var dir = new TempFolder();
         RunEditorExample(dir, "editor-switch.txt", 130);
 
-        string Status(string dump) => Field(dump, "EditorCanvas/ProgressBar/Text", "text");
+        string Status(string dump) => EditorStatus(Dump(dir.File(dump)));
         Assert.Equal("Открыта выбранная карта!", Status("dump.frame85.json"));
-        Assert.Equal("Удалить уровень #1? Будет удалён 1 файл: 1.txt, без возврата.", Field("dump.frame95.json", "EditorCanvas/AskMessage/Panel/Message", "text"));
+        Assert.Equal("Удалить уровень #1? Будет удалён 1 файл: 1.txt, без возврата.", Text(Object(Dump(dir.File("dump.frame95.json")), "EditorCanvas/AskMessage/Panel/Message")));
         Assert.Equal("Проект закрыт!", Status("dump.frame107.json"));
         Assert.Equal(["1.txt", "2.txt"], Directory.GetFiles(dir.File("projects/Alpha/LEVELS")).Select(Path.GetFileName).Order());
         Assert.Equal("Открыта выбранная карта!", Status("dump.json"));
-
-        string Field(string dump, string path, string field)
-        {
-            using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dir.File(dump)));
-            var o = json.RootElement.GetProperty("objects").EnumerateArray().First(o => o.GetProperty("path").GetString() == path);
-            return o.GetProperty("components").EnumerateArray()
-                .First(c => c.GetProperty("fields").TryGetProperty(field, out _)).GetProperty("fields").GetProperty(field).GetString()!;
-        }
     }
 
     [Theory]
@@ -185,11 +177,8 @@ public sealed class ExampleScriptTests
 
         List<string> Cells(string dump)
         {
-            using var json = JsonDocument.Parse(File.ReadAllText(dir.File(dump)));
-            return new[] { "0_0", "1_0", "2_0" }.Select(name => json.RootElement.GetProperty("objects").EnumerateArray()
-                .First(o => o.GetProperty("path").GetString() == "TileMap/" + name)
-                .GetProperty("components").EnumerateArray().First(c => c.GetProperty("type").GetString()!.EndsWith("SpriteRenderer"))
-                .GetProperty("fields").GetProperty("Sprite").GetString()!).ToList();
+            var json = Dump(dir.File(dump));
+            return new[] { "0_0", "1_0", "2_0" }.Select(name => Sprite(Object(json, "TileMap/" + name))).ToList();
         }
     }
 
@@ -214,31 +203,36 @@ public sealed class ExampleScriptTests
             map.Elements().Where(e => e.Name != "Tile").Select(e => string.Join(' ', e.Name.LocalName,
                 (string?)e.Attribute("name") ?? (string?)e.Attribute("Name"), (string?)e.Attribute("type") ?? (string?)e.Attribute("triggerCode") ?? (string?)e.Attribute("level"),
                 (string?)e.Attribute("posX"), (string?)e.Attribute("posY"))));
-        var ground_tileset = System.Xml.Linq.XDocument.Load(Path.Combine(project, "TILESETS", "Ground", "Ground.txt")).Root!.Element("Tileset")!.Elements("Tile")
+        var groundTiles = System.Xml.Linq.XDocument.Load(Path.Combine(project, "TILESETS", "Ground", "Ground.txt")).Root!.Element("Tileset")!.Elements("Tile")
             .ToDictionary(t => (int)t.Attribute("TileNum")!, t => (int)t.Attribute("ColliderType")!);
-        Assert.Equal((1, 3), (ground_tileset[1], ground_tileset[9]));
+        Assert.Equal((1, 3), (groundTiles[1], groundTiles[9]));
 
         var saved = Dump(dir.File("dump.frame231.json"));
-        Assert.Equal("Проект сохранен!", Status(saved));
+        Assert.Equal("Проект сохранен!", EditorStatus(saved));
         Assert.Equal(Drawn(cells, "Rock"), EditorCells(saved));
         Assert.Equal(objects, Placed(saved));
+        string[] catalogue = ["Character_Zombie1", "Coin", "Trigger_Finish", "Trigger_Start"];
+        Assert.Equal(catalogue, Catalogue(saved));
 
         var closed = Dump(dir.File("dump.frame237.json"));
-        Assert.Equal("Проект закрыт!", Status(closed));
+        Assert.Equal("Проект закрыт!", EditorStatus(closed));
+        Assert.Empty(Catalogue(closed));
         Assert.DoesNotContain(Active(closed), p => p.StartsWith("TileMap/", StringComparison.Ordinal)
             || p.Split('/')[0] is "Items" or "Characters" or "Triggers" && p.Contains('/')
             || p.Contains("/Ground", StringComparison.Ordinal) || p.Contains("/Rock", StringComparison.Ordinal)
             || p.EndsWith("/Coin", StringComparison.Ordinal) || p.EndsWith("_Zombie1", StringComparison.Ordinal) || p.EndsWith("_Start", StringComparison.Ordinal));
 
         var campaign = Dump(dir.File("dump.frame249.json"));
-        Assert.Equal("Открыта выбранная карта!", Status(campaign));
+        Assert.Equal("Открыта выбранная карта!", EditorStatus(campaign));
         Assert.Contains(EditorCells(campaign), c => c.StartsWith("Campaign_", StringComparison.Ordinal));
         Assert.DoesNotContain(EditorCells(campaign), c => c.StartsWith("Rock_", StringComparison.Ordinal));
 
         var reopened = Dump(dir.File("dump.frame271.json"));
-        Assert.Equal("Открыта выбранная карта!", Status(reopened));
+        Assert.Equal("Открыта выбранная карта!", EditorStatus(reopened));
         Assert.Equal(Drawn(cells, "Rock"), EditorCells(reopened));
         Assert.Equal(objects, Placed(reopened));
+        Assert.Equal(catalogue, Catalogue(reopened));
+        Assert.Contains("EditorCanvas/TilesetBar/TilesList/Tilesets/Rock/Selected", Active(reopened));
 
         using (var store = new SqliteSettingsStore(Path.Combine(dir.File("data"), "settings.db")))
         {
@@ -253,7 +247,7 @@ public sealed class ExampleScriptTests
         var start = Dump(dir.File("game.frame0.json"));
         Assert.Equal("GameScene", start.GetProperty("activeScene").GetString());
         Assert.Equal(cells.Select(c => $"{c.Item1} {c.Item2} Rock_{c.Item3}").Order(), ObjectsOf(start)
-            .Where(o => o.GetProperty("path").GetString() == "Tiles/Tile").Select(o => $"{Position(o)} {Component(o, "SpriteRenderer").GetProperty("Sprite").GetString()}").Order());
+            .Where(o => o.GetProperty("path").GetString() == "Tiles/Tile").Select(o => $"{Position(o)} {Sprite(o)}").Order());
         Assert.Equal(cells.Count, Component(Object(start, "Tiles"), "TileCollider2D").GetProperty("CellCount").GetInt32());
         Assert.Equal("4 1", Position(Object(start, "Items/Coin")));
         Assert.Equal("10 1", Position(Object(start, "Characters/Zombie1")));
@@ -284,15 +278,16 @@ public sealed class ExampleScriptTests
 
         static List<string> EditorCells(JsonElement dump) => ObjectsOf(dump)
             .Where(o => o.GetProperty("active").GetBoolean() && o.GetProperty("path").GetString()!.StartsWith("TileMap/", StringComparison.Ordinal))
-            .Select(o => Component(o, "SpriteRenderer").GetProperty("Sprite").GetString() + " " + o.GetProperty("path").GetString()!["TileMap/".Length..])
+            .Select(o => Sprite(o) + " " + o.GetProperty("path").GetString()!["TileMap/".Length..])
             .Where(c => !c.StartsWith("bgtile_", StringComparison.Ordinal)).Order().ToList();
 
         static List<string> Placed(JsonElement dump) => ObjectsOf(dump)
             .Where(o => o.GetProperty("active").GetBoolean() && o.GetProperty("path").GetString()!.Split('/') is [("Items" or "Characters" or "Triggers"), _])
             .Select(o => o.GetProperty("path").GetString() + " " + Position(o)).Order().ToList();
 
-        static string Status(JsonElement dump) => Object(dump, "EditorCanvas/ProgressBar/Text").GetProperty("components").EnumerateArray()
-            .Select(c => c.GetProperty("fields")).First(f => f.TryGetProperty("text", out _)).GetProperty("text").GetString()!;
+        // the rows of the item, character and trigger bars, shown or not
+        static List<string> Catalogue(JsonElement dump) => ObjectsOf(dump).Select(o => o.GetProperty("path").GetString()!.Split('/'))
+            .Where(p => p is [_, "TilesetBar", _, "Catalogue" or "Types", "Content", _]).Select(p => p[^1]).Order(StringComparer.Ordinal).ToList();
     }
 
     private static JsonElement Dump(string path)
@@ -311,6 +306,14 @@ public sealed class ExampleScriptTests
     /// <summary>The fields of the object's component whose type name ends in <paramref name="type"/>.</summary>
     private static JsonElement Component(JsonElement o, string type) => o.GetProperty("components").EnumerateArray()
         .First(c => c.GetProperty("type").GetString()!.EndsWith("." + type, StringComparison.Ordinal)).GetProperty("fields");
+
+    private static string Sprite(JsonElement o) => Component(o, "SpriteRenderer").GetProperty("Sprite").GetString()!;
+
+    /// <summary>The text of the object's text component.</summary>
+    private static string Text(JsonElement o) => o.GetProperty("components").EnumerateArray()
+        .Select(c => c.GetProperty("fields")).First(f => f.TryGetProperty("text", out _)).GetProperty("text").GetString()!;
+
+    private static string EditorStatus(JsonElement dump) => Text(Object(dump, "EditorCanvas/ProgressBar/Text"));
 
     /// <summary>The world x and y, rounded to hundredths.</summary>
     private static string Position(JsonElement o) => string.Create(System.Globalization.CultureInfo.InvariantCulture,
