@@ -126,8 +126,7 @@ public static class EditorSession
         MainEditor.triggersetBar?.ClearTriggersList();
         MainEditor.itemBar?.ShowCatalogue();
         MainEditor.backgroundsBar?.ClearBackgroundsList();
-        if (MainEditor.toolCurrentBrush is { } brush)
-            brush.currentBrush = null;
+        MainEditor.toolCurrentBrush?.PutDown();
         if (MainEditor.toolCurrentItem is { } item)
             item.currentItem = null;
         if (MainEditor.characterToolsPanel is { } characters)

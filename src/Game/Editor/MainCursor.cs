@@ -161,22 +161,28 @@ public sealed class MainCursor : Behaviour
             holder.currentBrush = tile;
             holder.setBrushSprite(tile.TileImg);
         }
-        if (currentTileNumText is not null)
-            currentTileNumText.text = "Тайл #" + tile.TileNum;
         MainEditor.currentTileset?.KeepTileSettings(tile);
-        if (MainEditor.tilesetBar is { } bar)
-        {
-            if (ColliderPicture(tile.colliderType) is { } picture && bar.ColliderTypeImage is not null)
-                bar.ColliderTypeImage.sprite = picture;
-            if (bar.propSlipperinessText is not null)
-                bar.propSlipperinessText.text = tile.propSlipperiness == TileSlipperiness.Slippery ? "Скользкий" : "Нескользкий";
-        }
+        ShowBrushLine(tile);
         foreach (var cell in MainEditor.tilesCreated)
         {
             if (cell.GetComponent<Tile>() is { } placed && placed.TileNum == tile.TileNum)
                 placed.SELECT_Active();
         }
         ShowPicture(tile.TileImg);
+    }
+
+    /// <summary>The tileset bar's line about the brush: its tile number, collider kind and slipperiness;
+    /// with no brush, the line as the editor starts ("Тайл #", kind 0, not slippery).</summary>
+    public void ShowBrushLine(Tile? tile)
+    {
+        if (currentTileNumText is not null)
+            currentTileNumText.text = "Тайл #" + tile?.TileNum;
+        if (MainEditor.tilesetBar is not { } bar)
+            return;
+        if (ColliderPicture(tile?.colliderType ?? 0) is { } picture && bar.ColliderTypeImage is not null)
+            bar.ColliderTypeImage.sprite = picture;
+        if (bar.propSlipperinessText is not null)
+            bar.propSlipperinessText.text = tile?.propSlipperiness == TileSlipperiness.Slippery ? "Скользкий" : "Нескользкий";
     }
 
     /// <summary>Makes an item button's catalogue item the item brush.</summary>

@@ -77,12 +77,8 @@ public sealed class TilesetButton : Behaviour
     /// are missing once the map is saved: it is put down, and the designer picks one of this tileset.</summary>
     private void DropForeignBrush()
     {
-        if (MainEditor.toolCurrentBrush is not { currentBrush: { } brush } holder || Holds(brush))
-            return;
-        if (brush.selectBorder is { IsDestroyed: false } border)
-            border.SetActive(false);
-        holder.currentBrush = null;
-        holder.setBrushSprite(null);
+        if (MainEditor.toolCurrentBrush is { currentBrush: { } brush } holder && !Holds(brush))
+            holder.PutDown();
     }
 
     public void Select() => selectedBg?.SetActive(true);

@@ -22,6 +22,17 @@ public sealed class Tool_CurrentBrush : Behaviour
         }
     }
 
+    /// <summary>No brush: its frame on the tileset bar hidden, no preview, and the bar's brush line as
+    /// the editor starts, so nothing shows a brush that no longer paints.</summary>
+    public void PutDown()
+    {
+        if (currentBrush?.selectBorder is { IsDestroyed: false } border)
+            border.SetActive(false);
+        currentBrush = null;
+        setBrushSprite(null);
+        MainEditor.mainCursor?.ShowBrushLine(null);
+    }
+
     /// <summary>Makes the first loaded tile type the brush.</summary>
     public void LoadStartBrush()
     {

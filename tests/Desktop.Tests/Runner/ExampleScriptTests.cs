@@ -217,6 +217,7 @@ public sealed class ExampleScriptTests
         var closed = Dump(dir.File("dump.frame237.json"));
         Assert.Equal("Проект закрыт!", EditorStatus(closed));
         Assert.Empty(Catalogue(closed));
+        Assert.Equal("Тайл #", Text(Object(closed, "EditorCanvas/TilesetBar/TilesList/TileNumber")));
         Assert.DoesNotContain(Active(closed), p => p.StartsWith("TileMap/", StringComparison.Ordinal)
             || p.Split('/')[0] is "Items" or "Characters" or "Triggers" && p.Contains('/')
             || p.Contains("/Ground", StringComparison.Ordinal) || p.Contains("/Rock", StringComparison.Ordinal)

@@ -51,6 +51,38 @@ public sealed class EditorTileSettingsTests
         Assert.False(panel.selectedColliderType5!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("close the project")]
+    [InlineData("select another tileset")]
+    public void A_brush_put_down_leaves_no_number_kind_or_preview_of_it_on_the_bars(string how)
+    {
+        using var root = ContentFixtures.NewFolder();
+        using var f = WithMap(root);
+        f.PickBrush(1);
+        f.Click(Tiles + "TileSettings");
+        f.Click(Canvas + "TileSettingsPanel/Collider3");
+        f.Click(Canvas + "TileSettingsPanel/TileSave");
+        var cursor = MainEditor.mainCursor!;
+        Assert.Equal("Тайл #1", cursor.currentTileNumText!.text);
+
+        if (how.StartsWith("close", StringComparison.Ordinal))
+        {
+            f.Click(Canvas + "TopBar/Project");
+            f.Click(Canvas + "ProjectMenu/Back/ProjectMenu4");
+        }
+        else
+        {
+            f.CreateTileset("Rock");
+            f.ClickTileset("Rock");
+        }
+
+        Assert.Null(MainEditor.toolCurrentBrush!.currentBrush);
+        Assert.Equal("Тайл #", cursor.currentTileNumText.text);
+        Assert.Same(cursor.ColliderTypeZero, MainEditor.tilesetBar!.ColliderTypeImage!.sprite);
+        Assert.Equal("Нескользкий", MainEditor.tilesetBar.propSlipperinessText!.text);
+        Assert.False(MainEditor.toolCurrentBrush.GetComponent<Image>()!.Enabled);
+    }
+
     [Fact]
     public void Blank_cells_take_the_chosen_look_painted_ones_keep_theirs_and_an_erased_cell_shows_the_standard_tile()
     {
