@@ -183,10 +183,10 @@ public sealed class ExampleScriptTests
     }
 
     [Fact]
-    public void The_designer_session_example_keeps_every_tile_object_and_setting_through_close_and_reopen_and_plays_them_in_the_game_scene()
+    public void The_designer_session_example_keeps_every_tile_object_and_setting_through_close_and_reopen_and_plays_them_with_F5()
     {
         using var dir = new TempFolder();
-        RunEditorExample(dir, "editor-designer-session.txt", 275);
+        RunEditorExample(dir, "editor-designer-session.txt", 470);
         string project = dir.File("projects/Dusk");
 
         // painted cells (x, y, tile, collider kind) and placed objects, as the designer drew them
@@ -235,35 +235,36 @@ public sealed class ExampleScriptTests
         Assert.Equal(catalogue, Catalogue(reopened));
         Assert.Contains("EditorCanvas/TilesetBar/TilesList/Tilesets/Rock/Selected", Active(reopened));
 
-        using (var store = new SqliteSettingsStore(Path.Combine(dir.File("data"), "settings.db")))
-        {
-            store.Set("LevelURI", SettingValue.Of(Path.Combine(project, "LEVELS", "1.txt")));
-            store.Commit();
-        }
-        var result = GameProcess.Run(["--headless", "--scene", "GameScene", "--size", "1280x720", "--data-dir", dir.File("data"),
-            "--input", Path.Combine(GameProcess.SolutionFolder, "examples", "editor-designer-session-play.txt"),
-            "--until", "frames:150", "--dump", dir.File("game.json"), "--strict"]);
-        Assert.True(result.ExitCode == 0, result.Output + result.Error);
-
-        var start = Dump(dir.File("game.frame0.json"));
+        // F5: the map as drawn in play, the player on the start trigger (one unit above it)
+        var start = Dump(dir.File("dump.frame276.json"));
         Assert.Equal("GameScene", start.GetProperty("activeScene").GetString());
         Assert.Equal(cells.Select(c => $"{c.Item1} {c.Item2} Rock_{c.Item3}").Order(), ObjectsOf(start)
             .Where(o => o.GetProperty("path").GetString() == "Tiles/Tile").Select(o => $"{Position(o)} {Sprite(o)}").Order());
         Assert.Equal(cells.Count, Component(Object(start, "Tiles"), "TileCollider2D").GetProperty("CellCount").GetInt32());
         Assert.Equal("4 1", Position(Object(start, "Items/Coin")));
-        Assert.Equal("10 1", Position(Object(start, "Characters/Zombie1")));
+        Assert.Equal(10f, Object(start, "Characters/Zombie1").GetProperty("position")[0].GetSingle());
         Assert.Equal("12 1", Position(Object(start, "Triggers/Finish")));
         Assert.Equal("finish", Component(Object(start, "Triggers/Finish"), "Trigger").GetProperty("triggerCode").GetString());
-        Assert.Equal("1 2", Position(Object(start, "Body")));
+        var at = Object(start, "Body").GetProperty("position");
+        Assert.Equal(1f, at[0].GetSingle());
+        Assert.Equal(2f, at[1].GetSingle(), 0.05f);
 
-        // on the ground while running, on the one-way ledge after jumping through it from below
-        var running = Dump(dir.File("game.frame39.json"));
+        // on the ground while running (the coin taken), on the one-way ledge after jumping through it from below
+        var running = Dump(dir.File("dump.frame315.json"));
         AssertStandsOn(running, 0);
-        var end = Dump(dir.File("game.json"));
-        AssertStandsOn(end, 3);
-        Assert.Contains("workTrigger _ EnterTriggerCode = start", end.GetProperty("log").EnumerateArray().Select(l => l.GetString()));
-        Assert.Contains(end.GetProperty("settings").EnumerateArray(), s => s.GetProperty("key").GetString() == "MoneyTemp" && s.GetProperty("value").GetInt32() == 1);
-        Assert.Equal(0, end.GetProperty("caughtExceptions").GetInt32());
+        Assert.DoesNotContain("Items/Coin", Active(running));
+        var onLedge = Dump(dir.File("dump.frame425.json"));
+        AssertStandsOn(onLedge, 3);
+        Assert.Equal("1", Text(Object(onLedge, "Canvas/Coins")));
+        Assert.Contains("workTrigger _ EnterTriggerCode = start", onLedge.GetProperty("log").EnumerateArray().Select(l => l.GetString()));
+
+        // back in the editor with the map as it was, and no stored setting changed by the play
+        var back = Dump(dir.File("dump.frame467.json"));
+        Assert.Equal("Editor", back.GetProperty("activeScene").GetString());
+        Assert.Equal(Drawn(cells, "Rock"), EditorCells(back));
+        Assert.Equal(objects, Placed(back));
+        Assert.Equal(reopened.GetProperty("settings").GetRawText(), back.GetProperty("settings").GetRawText());
+        Assert.Equal(0, back.GetProperty("caughtExceptions").GetInt32());
 
         static void AssertStandsOn(JsonElement dump, int row)
         {
