@@ -76,6 +76,10 @@ public static class TextKeys
     public const string StoreInUse = "textStoreInUse";
     public const string StoreFailed = "textStoreFailed";
 
+    public const string MyLevels = "btnMyLevels";
+    public const string NoMyLevels = "textNoMyLevels";
+    public const string LevelUnreadable = "textLevelUnreadable";
+
     /// <summary>All keys, in declaration order.</summary>
     public static IReadOnlyList<string> All { get; } = typeof(TextKeys)
         .GetFields(BindingFlags.Public | BindingFlags.Static)

@@ -4,6 +4,7 @@ using HordeRun.Engine.Input;
 using HordeRun.Engine.Rendering;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Shell;
 
@@ -15,8 +16,6 @@ namespace HordeRun.Game.Shell;
 /// </summary>
 public sealed class MyLevelsPage : Behaviour
 {
-    public const string NoLevelsMessage = "Уровней пока нет: создайте их в редакторе (Projects/ в папке данных).";
-
     public SceneObject? startPage;
 
     /// <summary>Row object: a <see cref="Button"/> with a <see cref="levelButton"/>, children "Project", "Level", "Picture", "Stars", "Reason".</summary>
@@ -57,7 +56,7 @@ public sealed class MyLevelsPage : Behaviour
         var levels = ProjectLevels.List(folder);
         emptyText?.SceneObject.SetActive(levels.Count == 0);
         if (emptyText is not null)
-            emptyText.text = NoLevelsMessage;
+            emptyText.text = Localisation.GetString(TextKeys.NoMyLevels);
         for (int i = 0; i < levels.Count; i++)
             rows.Add(Row(levels[i], i));
     }
@@ -71,7 +70,7 @@ public sealed class MyLevelsPage : Behaviour
         button.lvlUri = level.MapPath;
         button.LoadInfo(level.Number);
         Set(o, "Project", level.ProjectName);
-        Set(o, "Reason", level.Failure is null ? "" : "Не читается: " + level.Failure);
+        Set(o, "Reason", level.Failure is null ? "" : Localisation.GetString(TextKeys.LevelUnreadable) + level.Failure);
         if (o.Transform.Find("Picture")?.SceneObject.GetComponent<Image>() is { } picture)
         {
             picture.sprite = level.Map is { } map ? Sprite.Create(MapPicture.Draw(map), 1f, "map") : null;

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using HordeRun.Engine.Storage;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Desktop.Tests.Runner;
 
@@ -35,6 +37,11 @@ public sealed class MyLevelsRunTests
     {
         using var dir = new TempFolder();
         DemoProject(dir.File("data"));
+        using (var store = new SqliteSettingsStore(Path.Combine(dir.File("data"), "settings.db")))
+        {
+            store.Set("Language", SettingValue.Of((int)Languages.Russian));
+            store.Commit();
+        }
         var result = GameProcess.Run(["--headless", "--scene", "MenuScene", "--data-dir", dir.File("data"),
             "--input", Path.Combine(GameProcess.SolutionFolder, "examples", "my-levels-play.txt"),
             "--until", "frames:170", "--dump", dir.File("dump.json"), "--strict", "--offline"]);
@@ -44,7 +51,9 @@ public sealed class MyLevelsRunTests
         Assert.True(Object(page, "Panels/MyLevelsPage/Panel/Rows/Content/Level_1/Picture").GetProperty("active").GetBoolean());
         string broken = Object(page, "Panels/MyLevelsPage/Panel/Rows/Content/Level_2/Reason").GetProperty("components").EnumerateArray()
             .First(c => c.GetProperty("type").GetString()!.EndsWith(".Text", StringComparison.Ordinal)).GetProperty("fields").GetProperty("text").GetString()!;
-        Assert.Contains("Не читается", broken);
+        Assert.StartsWith("Не читается: ", broken);
+        Assert.Equal("Мои уровни", Object(page, "Panels/MyLevelsPage/Panel/Title").GetProperty("components").EnumerateArray()
+            .First(c => c.GetProperty("type").GetString()!.EndsWith(".Text", StringComparison.Ordinal)).GetProperty("fields").GetProperty("text").GetString());
 
         var played = Dump(dir, "dump.frame159.json");
         Assert.Equal("GameScene", played.GetProperty("activeScene").GetString());

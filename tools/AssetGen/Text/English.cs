@@ -63,5 +63,8 @@ internal static class English
         [K.StoreReadOnly] = "Progress will not be saved this time: the data folder cannot be written.",
         [K.StoreInUse] = "Progress will not be saved this time: another copy of the game is running.",
         [K.StoreFailed] = "Progress will not be saved this time: the disk is full or cannot be written.",
+        [K.MyLevels] = "My levels",
+        [K.NoMyLevels] = "No levels yet: make them in the level editor (Projects/ in the data folder).",
+        [K.LevelUnreadable] = "Cannot be read: ",
     };
 }

@@ -63,5 +63,8 @@ internal static class French
         [K.StoreReadOnly] = "La progression ne sera pas enregistrée cette fois : le dossier de données est en lecture seule.",
         [K.StoreInUse] = "La progression ne sera pas enregistrée cette fois : une autre copie du jeu est ouverte.",
         [K.StoreFailed] = "La progression ne sera pas enregistrée cette fois : le disque est plein ou protégé en écriture.",
+        [K.MyLevels] = "Mes niveaux",
+        [K.NoMyLevels] = "Aucun niveau pour l'instant : créez-en dans l'éditeur (Projects/ du dossier de données).",
+        [K.LevelUnreadable] = "Illisible : ",
     };
 }

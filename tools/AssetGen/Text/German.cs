@@ -63,5 +63,8 @@ internal static class German
         [K.StoreReadOnly] = "Der Fortschritt wird diesmal nicht gespeichert: Der Datenordner ist schreibgeschützt.",
         [K.StoreInUse] = "Der Fortschritt wird diesmal nicht gespeichert: Eine andere Kopie des Spiels läuft.",
         [K.StoreFailed] = "Der Fortschritt wird diesmal nicht gespeichert: Der Datenträger ist voll oder schreibgeschützt.",
+        [K.MyLevels] = "Meine Level",
+        [K.NoMyLevels] = "Noch keine Level: Erstelle sie im Level-Editor (Projects/ im Datenordner).",
+        [K.LevelUnreadable] = "Nicht lesbar: ",
     };
 }

@@ -63,5 +63,8 @@ internal static class Italian
         [K.StoreReadOnly] = "Questa volta i progressi non verranno salvati: la cartella dei dati è di sola lettura.",
         [K.StoreInUse] = "Questa volta i progressi non verranno salvati: è aperta un'altra copia del gioco.",
         [K.StoreFailed] = "Questa volta i progressi non verranno salvati: il disco è pieno o non scrivibile.",
+        [K.MyLevels] = "I miei livelli",
+        [K.NoMyLevels] = "Ancora nessun livello: creali nell'editor (Projects/ nella cartella dei dati).",
+        [K.LevelUnreadable] = "Illeggibile: ",
     };
 }

@@ -63,5 +63,8 @@ internal static class Polish
         [K.StoreReadOnly] = "Tym razem postęp nie zostanie zapisany: folder danych jest tylko do odczytu.",
         [K.StoreInUse] = "Tym razem postęp nie zostanie zapisany: uruchomiona jest inna kopia gry.",
         [K.StoreFailed] = "Tym razem postęp nie zostanie zapisany: dysk jest pełny lub nie można na nim zapisywać.",
+        [K.MyLevels] = "Moje poziomy",
+        [K.NoMyLevels] = "Nie ma jeszcze poziomów: utwórz je w edytorze (Projects/ w folderze danych).",
+        [K.LevelUnreadable] = "Nie można odczytać: ",
     };
 }

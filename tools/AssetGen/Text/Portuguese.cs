@@ -63,5 +63,8 @@ internal static class Portuguese
         [K.StoreReadOnly] = "Desta vez o progresso não será salvo: a pasta de dados é somente leitura.",
         [K.StoreInUse] = "Desta vez o progresso não será salvo: outra cópia do jogo está aberta.",
         [K.StoreFailed] = "Desta vez o progresso não será salvo: o disco está cheio ou não pode ser gravado.",
+        [K.MyLevels] = "Meus níveis",
+        [K.NoMyLevels] = "Ainda não há níveis: crie-os no editor (Projects/ na pasta de dados).",
+        [K.LevelUnreadable] = "Não pode ser lido: ",
     };
 }

@@ -63,5 +63,8 @@ internal static class Spanish
         [K.StoreReadOnly] = "Esta vez no se guardará el progreso: la carpeta de datos es de solo lectura.",
         [K.StoreInUse] = "Esta vez no se guardará el progreso: hay otra copia del juego abierta.",
         [K.StoreFailed] = "Esta vez no se guardará el progreso: el disco está lleno o no admite escritura.",
+        [K.MyLevels] = "Mis niveles",
+        [K.NoMyLevels] = "Aún no hay niveles: créalos en el editor (Projects/ en la carpeta de datos).",
+        [K.LevelUnreadable] = "No se puede leer: ",
     };
 }

@@ -63,5 +63,8 @@ internal static class Turkish
         [K.StoreReadOnly] = "İlerleme bu sefer kaydedilmeyecek: veri klasörü salt okunur.",
         [K.StoreInUse] = "İlerleme bu sefer kaydedilmeyecek: oyunun başka bir kopyası çalışıyor.",
         [K.StoreFailed] = "İlerleme bu sefer kaydedilmeyecek: disk dolu veya yazılamıyor.",
+        [K.MyLevels] = "Seviyelerim",
+        [K.NoMyLevels] = "Henüz seviye yok: düzenleyicide oluşturun (veri klasöründeki Projects/).",
+        [K.LevelUnreadable] = "Okunamıyor: ",
     };
 }

@@ -10,15 +10,13 @@ namespace HordeRun.Game.Scenes.Menus;
 /// <summary>The "My levels" page over the start page, and its button on the start page.</summary>
 internal static class MyLevelsView
 {
-    public const string Title = "Мои уровни";
-
     public static SceneObject Build(Transform panels, SceneObject startPage)
     {
         var (overlay, panel) = MenuUi.Dialog("MyLevelsPage", panels, new Vector2(1080f, 620f));
         overlay.SetActive(false);
         var page = overlay.AddComponent<MyLevelsPage>();
         page.startPage = startPage;
-        MenuUi.Label("Title", panel, MenuUi.Top, new Vector2(0f, -50f), new Vector2(600f, 60f), Title, 40, bold: true).color = MenuUi.Gold;
+        MenuUi.Localised("Title", panel, MenuUi.Top, new Vector2(0f, -50f), new Vector2(600f, 60f), TextKeys.MyLevels, 40, bold: true).color = MenuUi.Gold;
         var scroll = UiFactory.Rect("Rows", panel, MenuUi.Centre, new Vector2(0f, 10f), new Vector2(960f, 420f));
         scroll.AddComponent<RectMask2D>();
         var view = scroll.AddComponent<ScrollRect>();
@@ -47,7 +45,7 @@ internal static class MyLevelsView
             myLevels.SetActive(true);
             start.SetActive(false);
         }, GameArt.Sprite("button_grey"));
-        MenuUi.Label("Text", button.Transform, MenuUi.Centre, new Vector2(0f, 2f), new Vector2(280f, 50f), Title, 26, bold: true);
+        MenuUi.Localised("Text", button.Transform, MenuUi.Centre, new Vector2(0f, 2f), new Vector2(280f, 50f), TextKeys.MyLevels, 26, bold: true);
     }
 
     private static SceneObject Row()
