@@ -111,7 +111,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             return;
         var host = _session.Host;
         UpdateScreenSize();
-        _input.Poll(host.Input, EngineScreen.Height, IsActive);
+        _input.Poll(host.Input, EngineScreen.Height, IsActive && !SdlNative.IsMinimised(Window.Handle));
         _run.BeforeFrame();
         if (_run.ExitCode is null)
         {

@@ -1,4 +1,5 @@
 using Vector2 = System.Numerics.Vector2;
+using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Input;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
@@ -19,8 +20,17 @@ internal sealed class InputBackend
     /// <summary>Characters typed since the last poll (control characters are dropped by the engine).</summary>
     public void OnTextInput(InputState input, TextInputEventArgs e) => input.FeedText(e.Character.ToString());
 
+    /// <summary>
+    /// Feeds what changed since the last poll. The focus is fed only when it changes, so a
+    /// script's "focus off" holds until the real window's focus moves.
+    /// </summary>
     public void Poll(InputState input, int screenHeight, bool focused)
     {
+        if (focused != _hadFocus)
+        {
+            input.FeedFocus(focused);
+            Log.Info(focused ? "Window focus gained" : "Window focus lost");
+        }
         if (!focused)
         {
             if (_hadFocus)

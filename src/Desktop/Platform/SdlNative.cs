@@ -24,6 +24,8 @@ internal static unsafe class SdlNative
         (delegate* unmanaged[Cdecl]<IntPtr, void>)Export("SDL_FreeSurface");
     private static readonly delegate* unmanaged[Cdecl]<IntPtr> GetCurrentVideoDriver =
         (delegate* unmanaged[Cdecl]<IntPtr>)Export("SDL_GetCurrentVideoDriver");
+    private static readonly delegate* unmanaged[Cdecl]<IntPtr, uint> GetWindowFlags =
+        (delegate* unmanaged[Cdecl]<IntPtr, uint>)Export("SDL_GetWindowFlags");
     private static readonly delegate* unmanaged[Cdecl]<IntPtr, void> Free =
         (delegate* unmanaged[Cdecl]<IntPtr, void>)Export("SDL_free");
 
@@ -43,6 +45,13 @@ internal static unsafe class SdlNative
             return "";
         var p = GetCurrentVideoDriver();
         return p == IntPtr.Zero ? "" : Marshal.PtrToStringUTF8(p) ?? "";
+    }
+
+    /// <summary>Whether the window is minimised (false when it cannot be told).</summary>
+    public static bool IsMinimised(IntPtr window)
+    {
+        const uint Minimized = 0x40;
+        return window != IntPtr.Zero && GetWindowFlags != null && (GetWindowFlags(window) & Minimized) != 0;
     }
 
     /// <summary>The clipboard as text; empty when there is none.</summary>

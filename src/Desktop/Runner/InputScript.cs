@@ -16,6 +16,7 @@ namespace HordeRun.Desktop.Runner;
 ///   wheel N                                    scroll notches, positive away from the user
 ///   type TEXT                                  typed characters (the rest of the line)
 ///   dump                                       write a state dump now
+///   focus on|off                               the window gains or loses the focus
 /// </code>
 /// </summary>
 public static class InputScript
@@ -98,6 +99,10 @@ public static class InputScript
                 if (args.Length != 0)
                     throw Bad(number, "dump takes nothing");
                 return Make(ScriptCommand.Dump);
+            case "focus":
+                if (args.Length != 1 || args[0].ToLowerInvariant() is not ("on" or "off"))
+                    throw Bad(number, "focus takes on or off");
+                return Make(ScriptCommand.Focus, args[0].ToLowerInvariant(), args[0].Equals("on", StringComparison.OrdinalIgnoreCase) ? 1 : 0);
             default:
                 throw Bad(number, $"unknown command '{words[1]}'");
         }

@@ -91,6 +91,9 @@ public sealed class InputScriptPlayer
             case ScriptCommand.Dump:
                 DumpRequested?.Invoke();
                 break;
+            case ScriptCommand.Focus:
+                input.FeedFocus(line.X != 0);
+                break;
         }
         Log.Info($"Script line {line.LineNumber}: {line.Command} {line.Text}".TrimEnd());
     }

@@ -18,4 +18,6 @@ public enum ScriptCommand
     Wheel,
     Type,
     Dump,
+    /// <summary>The window gains (X = 1) or loses (X = 0) the focus.</summary>
+    Focus,
 }

@@ -55,6 +55,9 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>The volume of the player's settings this source follows (effects unless it plays music).</summary>
+    public AudioChannel channel { get; set; } = AudioChannel.Effects;
+
     /// <summary>Play <see cref="clip"/> whenever the source becomes enabled and active.</summary>
     public bool playOnAwake { get; set; } = true;
 

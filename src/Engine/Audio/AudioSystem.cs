@@ -16,6 +16,8 @@ public sealed class AudioSystem : IEngineSystem
     private IAudioBackend? _backend;
     private bool _paused;
     private float _volume = 1f;
+    private float _musicVolume = 1f;
+    private float _effectsVolume = 1f;
     private int _listeners;
     private bool _reportedBackendFault;
     private (float Volume, bool Paused)? _sentMaster;
@@ -72,6 +74,41 @@ public sealed class AudioSystem : IEngineSystem
         }
     }
 
+    /// <summary>The player's music volume, 0..1: every voice of a <see cref="AudioChannel.Music"/> source is scaled by it.</summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set => SetChannelVolume(ref _musicVolume, value, AudioChannel.Music);
+    }
+
+    /// <summary>The player's effects volume, 0..1, for every other source.</summary>
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set => SetChannelVolume(ref _effectsVolume, value, AudioChannel.Effects);
+    }
+
+    public float ChannelVolume(AudioChannel channel) => channel == AudioChannel.Music ? _musicVolume : _effectsVolume;
+
+    /// <summary>
+    /// True while the window is away (unfocused or minimised): playback stands still as under the
+    /// global pause, without touching <see cref="Paused"/>, which belongs to the game.
+    /// </summary>
+    public bool Away => EngineHost.HasCurrent && !EngineHost.Current.Input.HasFocus;
+
+    private void SetChannelVolume(ref float field, float value, AudioChannel channel)
+    {
+        float v = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        if (field == v)
+            return;
+        field = v;
+        foreach (var voice in _voices)
+        {
+            if (voice.Source.channel == channel)
+                Changed(voice);
+        }
+    }
+
     /// <summary>
     /// Whether anything is heard: some audio listener is enabled, or no object carries one (so a
     /// scene without a listener is not silent by omission). Disabling the only listener mutes.
@@ -81,7 +118,7 @@ public sealed class AudioSystem : IEngineSystem
     void IEngineSystem.EarlyFrame()
     {
         SendMaster();
-        if (_paused)
+        if (_paused || Away)
             return;
         var time = EngineHost.Current.Time;
         _batch.AddRange(EngineHost.Current.Set<AudioSource>().Items);
@@ -115,7 +152,7 @@ public sealed class AudioSystem : IEngineSystem
     /// <summary>Tells the backend the listener state when it differs from what it was last told.</summary>
     internal void SendMaster()
     {
-        var master = (Audible ? _volume : 0f, _paused);
+        var master = (Audible ? _volume : 0f, _paused || Away);
         if (_backend is null || _sentMaster == master)
             return;
         _sentMaster = master;

@@ -1,3 +1,5 @@
+using HordeRun.Engine.Core;
+
 namespace HordeRun.Engine.Audio;
 
 /// <summary>
@@ -25,8 +27,15 @@ public sealed class AudioVoice
     /// <summary>Whether the clip starts again at its end (the source's loop flag; never for one-shots).</summary>
     public bool Loop => !IsOneShot && Source.loop;
 
-    /// <summary>The voice's own volume, 0..1: the source's volume times the one-shot's scale (the listener's volume comes on top).</summary>
-    public float Volume => Math.Clamp(Source.volume * VolumeScale, 0f, 1f);
+    /// <summary>
+    /// The voice's own volume, 0..1: the source's volume times the one-shot's scale times its
+    /// channel's volume (the listener's volume comes on top).
+    /// </summary>
+    public float Volume => Math.Clamp(Source.volume * VolumeScale, 0f, 1f) * ChannelVolume;
+
+    /// <summary>The volume of the source's channel in the audio model of the running host (1 without one).</summary>
+    private float ChannelVolume =>
+        EngineHost.HasCurrent && EngineHost.Current.TryGetSystem<AudioSystem>() is { } system ? system.ChannelVolume(Source.channel) : 1f;
 
     /// <summary>Paused by its source (the listener's global pause is separate).</summary>
     public bool Paused { get; internal set; }

@@ -42,4 +42,13 @@ public static class Input
     public static bool GetPadUp(GamepadButton b) => Open && State.WasPadReleased(b);
 
     public static Vector2 LeftStick => Open ? State.LeftStick : Vector2.Zero;
+
+    /// <summary>Whether the window has the focus (not blocked by overlays: losing it matters to everyone).</summary>
+    public static bool HasFocus => State.HasFocus;
+
+    /// <summary>True in the frame the window lost the focus or was minimised.</summary>
+    public static bool FocusLost => State.FocusLost;
+
+    /// <summary>The device of the player's latest press (pointer, or keys and pad).</summary>
+    public static InputDevice LastDevice => State.LastDevice;
 }

@@ -25,6 +25,7 @@ public sealed class InputState
     private GamepadButton _padFeed;
     private GamepadButton _padPrevious;
     private Vector2 _stickFeed;
+    private bool _focusFeed = true;
 
     /// <summary>
     /// While true the <see cref="Input"/> facade reports no keys, buttons, wheel, text or pad (a
@@ -33,6 +34,21 @@ public sealed class InputState
     public bool GameInputBlocked { get; set; }
 
     public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Whether the window has the focus (and is not minimised); a headless run always has it unless a script says otherwise.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>True in the frame the focus went away.</summary>
+    public bool FocusLost { get; private set; }
+
+    /// <summary>True in the frame the focus came back.</summary>
+    public bool FocusGained { get; private set; }
+
+    /// <summary>
+    /// The device of the latest press: a pointer button makes it <see cref="InputDevice.Pointer"/>,
+    /// a key, a pad button or a leaning stick <see cref="InputDevice.Keys"/>. The pointer at first.
+    /// </summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
 
     /// <summary>Scroll wheel movement this frame, in notches (positive away from the user).</summary>
     public float ScrollDelta { get; private set; }
@@ -94,6 +110,9 @@ public sealed class InputState
         _stickFeed = leftStick;
     }
 
+    /// <summary>The window gained (true) or lost (false) the focus; applied at the next frame.</summary>
+    public void FeedFocus(bool focused) => _focusFeed = focused;
+
     /// <summary>Releases everything held (the window lost focus).</summary>
     public void FeedReleaseAll()
     {
@@ -145,5 +164,15 @@ public sealed class InputState
         _padPrevious = Gamepad;
         Gamepad = _padFeed;
         LeftStick = _stickFeed;
+        FocusLost = HasFocus && !_focusFeed;
+        FocusGained = !HasFocus && _focusFeed;
+        HasFocus = _focusFeed;
+        if (Array.IndexOf(_buttonsPressed, true) >= 0)
+            LastDevice = InputDevice.Pointer;
+        else if (_pressed.Count > 0 || (Gamepad & ~_padPrevious) != 0 || LeftStick.Length() >= StickLean)
+            LastDevice = InputDevice.Keys;
     }
+
+    /// <summary>How far the stick must lean for the pad to count as used.</summary>
+    private const float StickLean = 0.5f;
 }

@@ -1,11 +1,13 @@
 using HordeRun.Engine.Input;
+using HordeRun.Game.Gameplay.Controls;
 
 namespace HordeRun.Game.Gameplay;
 
 /// <summary>
-/// The player's keys and pad: A/D/W and Right Ctrl, plus the arrow keys and Space, F (fire) and
-/// Q (weapon), and a pad (stick or pad left/right, A jump, X fire, Y weapon). A direction counts as
-/// held while any of its inputs is held, so pressing and releasing come once per change.
+/// The player's keys and pad as bound in <see cref="ControlBindings"/> (by default A/D/W and Right
+/// Ctrl, the arrow keys, F to fire, Q for the next weapon, and the pad), plus the stick for the two
+/// directions. A direction counts as held while any of its inputs is held, so pressing and
+/// releasing come once per change.
 /// </summary>
 public sealed class DesktopControls
 {
@@ -21,17 +23,17 @@ public sealed class DesktopControls
     public Frame Read()
     {
         var stick = Input.LeftStick;
-        bool left = Input.GetKey(Key.A) || Input.GetKey(Key.Left) || Input.GetPad(GamepadButton.DPadLeft) || stick.X <= -StickThreshold;
-        bool right = Input.GetKey(Key.D) || Input.GetKey(Key.Right) || Input.GetPad(GamepadButton.DPadRight) || stick.X >= StickThreshold;
+        bool left = ControlBindings.Held(PlayerAction.Left) || stick.X <= -StickThreshold;
+        bool right = ControlBindings.Held(PlayerAction.Right) || stick.X >= StickThreshold;
         var frame = new Frame(
             LeftDown: left && !_left,
             LeftUp: !left && _left,
             RightDown: right && !_right,
             RightUp: !right && _right,
-            JumpDown: Input.GetKeyDown(Key.W) || Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.Space) || Input.GetPadDown(GamepadButton.A),
-            RightCtrlDown: Input.GetKeyDown(Key.RightControl),
-            FireDown: Input.GetKeyDown(Key.F) || Input.GetPadDown(GamepadButton.X),
-            WeaponDown: Input.GetKeyDown(Key.Q) || Input.GetPadDown(GamepadButton.Y));
+            JumpDown: ControlBindings.Pressed(PlayerAction.Jump),
+            RightCtrlDown: ControlBindings.Pressed(PlayerAction.FireAtOnce),
+            FireDown: ControlBindings.Pressed(PlayerAction.Fire),
+            WeaponDown: ControlBindings.Pressed(PlayerAction.NextWeapon));
         _left = left;
         _right = right;
         return frame;

@@ -80,6 +80,38 @@ public static class TextKeys
     public const string NoMyLevels = "textNoMyLevels";
     public const string LevelUnreadable = "textLevelUnreadable";
 
+    public const string SettingsTitle = "textSettings";
+    public const string MusicVolume = "textMusicVolume";
+    public const string EffectsVolume = "textEffectsVolume";
+    public const string FullScreen = "textFullScreen";
+    public const string VSync = "textVSync";
+    public const string WindowSize = "textWindowSize";
+    public const string FrameRate = "textFrameRate";
+    public const string Language = "textLanguage";
+    public const string TouchButtons = "textTouchButtons";
+    public const string Controls = "btnControls";
+    public const string On = "textOn";
+    public const string Off = "textOff";
+    public const string Auto = "textAuto";
+    public const string Unlimited = "textUnlimited";
+    public const string LanguageNextScene = "textLanguageNextScene";
+
+    public const string ControlsTitle = "textControls";
+    public const string ActionLeft = "textActionLeft";
+    public const string ActionRight = "textActionRight";
+    public const string ActionJump = "textActionJump";
+    public const string ActionFire = "textActionFire";
+    public const string ActionFireAtOnce = "textActionFireAtOnce";
+    public const string ActionNextWeapon = "textActionNextWeapon";
+    public const string ActionPause = "textActionPause";
+    public const string KeysColumn = "textKeysColumn";
+    public const string PadColumn = "textPadColumn";
+    public const string ResetDefaults = "btnResetDefaults";
+    public const string PressKey = "textPressKey";
+    public const string PressPadButton = "textPressPadButton";
+    public const string KeyTaken = "textKeyTaken";
+    public const string KeyReserved = "textKeyReserved";
+
     /// <summary>All keys, in declaration order.</summary>
     public static IReadOnlyList<string> All { get; } = typeof(TextKeys)
         .GetFields(BindingFlags.Public | BindingFlags.Static)

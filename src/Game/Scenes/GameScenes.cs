@@ -10,6 +10,8 @@ public static class GameScenes
     public static void Register(SceneManager scenes)
     {
         scenes.SceneLoaded += _ => StoreNotice.Ensure();
+        // The player's volumes reach the audio model before a scene's first sound.
+        scenes.SceneLoaded += _ => PlayerSettings.ApplyAudio();
         MenuScenes.Register(scenes);
         for (int w = 1; w <= SceneNames.Worlds; w++)
         {

@@ -154,6 +154,7 @@ public static class LevelBuilder
         var music = new SceneObject(GameTags.GameAudio).AddComponent<AudioSource>();
         music.playOnAwake = false;
         music.loop = true;
+        music.channel = AudioChannel.Music;
         var effects = new SceneObject(GameTags.EffectsAudio).AddComponent<AudioSource>();
         effects.playOnAwake = false;
         game.audioSource = music;

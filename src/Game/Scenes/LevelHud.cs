@@ -93,6 +93,7 @@ public static class LevelHud
         UiFactory.Button("btn_Pause", root, TopRight, new Vector2(-50f, -50f), new Vector2(70f, 70f), "", loader.btn_Pause_Click, GameArt.Sprite("icon_pause"));
         player.btn_jump = jump;
         loader.btn_jump = jump;
+        panel.AddComponent<TouchControls>();
         loader.ControllsPanel = panel;
         game.ControllsPanel = panel;
     }
@@ -103,8 +104,14 @@ public static class LevelHud
         UiFactory.Localised("Title", pause.Transform, Centre, new Vector2(0f, 150f), new Vector2(600f, 80f), TextKeys.Paused, 56);
         UiFactory.Button("btn_Play", pause.Transform, Centre, new Vector2(0f, 20f), new Vector2(320f, 80f), TextKeys.Resume, loader.btn_Play);
         UiFactory.Button("btn_Menu", pause.Transform, Centre, new Vector2(0f, -90f), new Vector2(320f, 80f), TextKeys.Menu, loader.btn_MenuFromPause);
+        UiFactory.Button("btn_Settings", pause.Transform, Centre, new Vector2(0f, -200f), new Vector2(320f, 80f), TextKeys.SettingsTitle, () =>
+        {
+            SoundPlayer.PlayClick(MainGame.game?.effectsSource, loader.buttonClick);
+            loader.settingsPanel?.Open();
+        });
         // The question's framed panel covers the pause menu's title and buttons behind it.
         var sure = MenuDialogs.Question("AreYouSureToExitPanel", pause.Transform, TextKeys.SureExitLevel, loader.surePanel_btn_Yes, loader.surePanel_btn_Cancel);
+        loader.settingsPanel = SettingsView.Build(pause.Transform, null, loader.buttonClick);
         pause.SetActive(false);
         loader.PausePanel = pause;
         loader.AreYouSureToExitPanel = sure;
@@ -119,9 +126,9 @@ public static class LevelHud
         var instructions = panel.AddComponent<InstructionsPanel>();
         instructions.buttonClickAudio = loader.buttonClick;
         UiFactory.Localised("Title", card, Centre, new Vector2(0f, 250f), new Vector2(900f, 70f), TextKeys.HowToPlay, 48);
-        string[] lines = [TextKeys.HelpRun, TextKeys.HelpJump, TextKeys.HelpAttack, TextKeys.HelpWeapon, TextKeys.HelpPause, TextKeys.HelpGoal];
-        for (int i = 0; i < lines.Length; i++)
-            UiFactory.Localised("Help" + i, card, Centre, new Vector2(0f, 170f - i * 56f), new Vector2(1100f, 52f), lines[i], 30);
+        var lines = HelpTexts.Lines();
+        for (int i = 0; i < lines.Count; i++)
+            UiFactory.Label("Help" + i, card, Centre, new Vector2(0f, 170f - i * 56f), new Vector2(1100f, 52f), lines[i], 30);
         UiFactory.Button("btn_OK", card, Centre, new Vector2(0f, -225f), new Vector2(260f, 80f), TextKeys.Ok, instructions.btn_OK);
         panel.SetActive(false);
         loader.instructionsPanel = panel;

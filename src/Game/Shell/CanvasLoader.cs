@@ -6,6 +6,7 @@ using HordeRun.Engine.Storage;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Ads;
 using HordeRun.Game.Gameplay;
+using HordeRun.Game.Gameplay.Controls;
 
 namespace HordeRun.Game.Shell;
 
@@ -39,6 +40,9 @@ public sealed class CanvasLoader : Behaviour
     public Scrollbar? healthBar, armorBar;
     public Text? heartValue, patronsValue;
     public SceneObject? w_hatchet, w_pistol, w_m4, w_shotgun, w_panel, p_pistol, p_m4, p_shotgun;
+
+    /// <summary>The settings screen reached from the pause menu.</summary>
+    public SettingsPanel? settingsPanel;
 
     protected override void Start()
     {
@@ -100,6 +104,11 @@ public sealed class CanvasLoader : Behaviour
     public void btn_Pause_Click()
     {
         Click();
+        Pause();
+    }
+
+    private void Pause()
+    {
         blockPanelOnStartLevel?.SetActive(true);
         PausePanel?.SetActive(true);
         Time.TimeScale = 0f;
@@ -194,8 +203,27 @@ public sealed class CanvasLoader : Behaviour
                 StartCoroutine(MenuSecondHalf());
             }
         }
-        if (Input.GetKeyDown(Key.Escape) || Input.GetPadDown(GamepadButton.Start))
+        if (Input.FocusLost)
+            PauseWhileAway();
+        if ((Input.GetKeyDown(Key.Escape) || ControlBindings.Pressed(PlayerAction.Pause)) && !SettingsTakeBackKey)
             BackKey();
+    }
+
+    /// <summary>The settings screen over the pause menu answers the back key itself (also in the frame it closed on it).</summary>
+    private bool SettingsTakeBackKey => settingsPanel is { } s && (s.SceneObject.ActiveInHierarchy || s.ClosedThisFrame);
+
+    /// <summary>
+    /// The window went away (lost the focus or was minimised): a level being played pauses as if
+    /// its pause button were pressed, without the click. The instructions, the end of the level and
+    /// the exit flows already hold the game; they stay as they are.
+    /// </summary>
+    private void PauseWhileAway()
+    {
+        bool holding = PauseMenuShown || instructionsPanel is { ActiveInHierarchy: true }
+            || EndLevelPanel is { ActiveInHierarchy: true } || _loading is { ActiveInHierarchy: true };
+        if (holding)
+            return;
+        Pause();
     }
 
     /// <summary>A tap is the pointer's release; on the desktop Enter, Space and the pad's A answer the prompt too.</summary>

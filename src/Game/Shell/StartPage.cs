@@ -35,6 +35,9 @@ public sealed class StartPage : Behaviour
     public AudioClip? buttonClickAudio;
     public List<AudioClip?> clips = [];
 
+    /// <summary>The settings screen (volumes, window, language, controls).</summary>
+    public SettingsPanel? settingsPanel;
+
     protected override void Awake() => MainGame.startPage = this;
 
     protected override void OnDestroy()
@@ -49,7 +52,7 @@ public sealed class StartPage : Behaviour
         Time.TimeScale = 1f;
         if (StoredSettings.GetInt(StoredKeys.Audio, StoredKeys.AudioDefault) != 0)
         {
-            SetSoundFace(soundOn);
+            SetSoundFace(SoundHeard ? soundOn : soundOff);
             StoredSettings.SetInt(StoredKeys.Audio, 1);
             AudioListener.pause = false;
             MenuMusic.PlayRandom(audioSource, clips);
@@ -75,7 +78,7 @@ public sealed class StartPage : Behaviour
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape) || ShopShown)
+        if (!Input.GetKeyDown(Key.Escape) || ShopShown || settingsPanel is { } s && (s.SceneObject.ActiveSelf || s.ClosedThisFrame))
             return;
         // The New Game question answers the back key as its cancel: the exit question would open beneath it, unseen.
         if (sureExitPanel2 is { ActiveSelf: true })
@@ -97,10 +100,14 @@ public sealed class StartPage : Behaviour
         }
     }
 
+    /// <summary>
+    /// The sound switch agrees with the volumes: with both turned down to nothing it shows off, and
+    /// switching it on then brings both back to full.
+    /// </summary>
     public void btn_AudioSound()
     {
         Click();
-        if (StoredSettings.GetInt(StoredKeys.Audio, StoredKeys.AudioDefault) != 0)
+        if (StoredSettings.GetInt(StoredKeys.Audio, StoredKeys.AudioDefault) != 0 && SoundHeard)
         {
             SetSoundFace(soundOff);
             StoredSettings.SetInt(StoredKeys.Audio, 0);
@@ -110,6 +117,11 @@ public sealed class StartPage : Behaviour
         }
         else
         {
+            if (!SoundHeard)
+            {
+                PlayerSettings.SetMusic(1f);
+                PlayerSettings.SetEffects(1f);
+            }
             SetSoundFace(soundOn);
             StoredSettings.SetInt(StoredKeys.Audio, 1);
             AudioListener.pause = false;
@@ -117,6 +129,24 @@ public sealed class StartPage : Behaviour
                 audioSource.enabled = true;
         }
     }
+
+    public void btn_Options()
+    {
+        Click();
+        settingsPanel?.Open();
+    }
+
+    /// <summary>After the settings: the switch's face follows the switch and the volumes, and the music plays when sound is on.</summary>
+    public void RefreshSound()
+    {
+        bool on = StoredSettings.GetInt(StoredKeys.Audio, StoredKeys.AudioDefault) != 0;
+        SetSoundFace(on && SoundHeard ? soundOn : soundOff);
+        if (on && audioSource is { enabled: false })
+            audioSource.enabled = true;
+    }
+
+    /// <summary>Some volume is above nothing.</summary>
+    private static bool SoundHeard => PlayerSettings.Music > 0f || PlayerSettings.Effects > 0f;
 
     /// <summary>With a game in progress the first press only asks (<see cref="sureExitPanel2"/>); the next one starts anew.</summary>
     public void btn_NewGame()

@@ -40,6 +40,8 @@ public static class MenuScene
         MyLevelsView.PageButton(page.Transform, MyLevelsView.Build(panels, page));
         start.shopPanel = ShopView.Build(panels, start.effects, start.buttonClickAudio);
         start.SelectLanguagePanel = LanguagePanel.Build(panels, start.effects, start.buttonClickAudio);
+        start.settingsPanel = SettingsView.Build(panels, start.effects, start.buttonClickAudio);
+        start.settingsPanel.closed = start.RefreshSound;
         start.sureExitPanel = MenuDialogs.Question("sureExitPanel", panels, TextKeys.ExitQuestion, start.sureExit_btn_Yes, start.sureExit_btn_Cancel);
         SceneObject? newGameQuestion = null;
         newGameQuestion = MenuDialogs.Question("sureExitPanel2", panels, TextKeys.NewGameQuestion, start.btn_NewGame, () => newGameQuestion?.SetActive(false));
@@ -62,6 +64,7 @@ public static class MenuScene
         var sound = MenuUi.IconButton("Sound", page, MenuUi.BottomLeft, new Vector2(80f, 80f), 96f, "icon_sound_on", start.btn_AudioSound);
         start.btn_sound_Image = sound.Transform.Find("Icon")!.SceneObject.GetComponent<Image>();
         MenuUi.IconButton("Language", page, MenuUi.BottomLeft, new Vector2(196f, 80f), 96f, "icon_language", start.btn_settings);
+        MenuUi.IconButton("Settings", page, MenuUi.BottomLeft, new Vector2(312f, 80f), 96f, "icon_settings", start.btn_Options);
         MenuUi.IconButton("Shop", page, MenuUi.BottomRight, new Vector2(-196f, 80f), 96f, "icon_shop", start.btn_shop);
         MenuUi.IconButton("Exit", page, MenuUi.BottomRight, new Vector2(-80f, 80f), 96f, "icon_exit", start.btn_Exit);
 

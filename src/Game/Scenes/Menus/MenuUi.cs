@@ -127,6 +127,7 @@ internal static class MenuUi
         var source = new SceneObject(name).AddComponent<AudioSource>();
         source.loop = music;
         source.playOnAwake = music;
+        source.channel = music ? AudioChannel.Music : AudioChannel.Effects;
         return source;
     }
 }
