@@ -55,6 +55,8 @@ public static class SettingsView
         Caption(panel, name, row, key);
         var slider = UiFactory.Bar(name + "Slider", panel, MenuUi.Centre, new Vector2(170f, RowY(row)), new Vector2(300f, 26f), GameArt.Sprite("bar_fill_health"));
         slider.size = 0.08f;
+        slider.interactable = true;
+        slider.SceneObject.GetComponent<Image>()!.raycastTarget = true;
         var value = MenuUi.Label(name + "Value", panel, MenuUi.Centre, new Vector2(390f, RowY(row)), new Vector2(110f, 46f), "", 24);
         return (slider, value);
     }
