@@ -34,6 +34,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private MonoGameAudio? _audio;
     private SceneExplorerOverlay? _inspector;
     private readonly WindowModes _modes;
+    private readonly WindowSettings _windowSettings;
     private bool _screenshotPending;
     private bool _finished;
     private readonly HashSet<string> _drawFailures = [];
@@ -44,18 +45,20 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _session = session;
         _run = run;
         var o = session.Options;
+        var size = WindowSettings.StartSize(o);
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = o.Width ?? 1280,
-            PreferredBackBufferHeight = o.Height ?? 720,
-            IsFullScreen = o.Fullscreen == true,
+            PreferredBackBufferWidth = size.X,
+            PreferredBackBufferHeight = size.Y,
+            IsFullScreen = WindowSettings.StartFullScreen(o),
             // Full screen keeps the display's current mode; the desktop-style variant needs a window
             // manager and, without one, leaves the picture in a corner of the screen.
             HardwareModeSwitch = true,
-            SynchronizeWithVerticalRetrace = o.VSync,
+            SynchronizeWithVerticalRetrace = WindowSettings.VSync(o),
             PreferMultiSampling = false,
         };
         _modes = new WindowModes(_graphics, () => Window);
+        _windowSettings = new WindowSettings(_graphics, () => Window, _modes);
         if (_graphics.IsFullScreen)
             _modes.UseDisplaySize();
         Content.RootDirectory = AppContext.BaseDirectory;
@@ -75,6 +78,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged += OnClientSizeChanged;
         ApplyPacing();
         base.Initialize();
+        _windowSettings.Restore();
     }
 
     /// <summary>Set when SDL could not reach the display it was given and fell back to drawing nowhere.</summary>
@@ -120,6 +124,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _audio?.Pump();
             _inspector!.Update(host, EngineScreen.Height);
             HandleHotkeys();
+            _windowSettings.Follow();
         }
         ApplyPacing();
         if (_run.ExitCode is not null)
@@ -181,9 +186,20 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Exit();
     }
 
-    /// <summary>The window was closed by the user (or the system): the run ends as if it had finished.</summary>
+    /// <summary>
+    /// The window was closed by the user (its close button, Alt+F4) or the system: the game quits
+    /// as by its own quit (the quit callbacks run and the stored settings, the window's place with
+    /// them, are committed), then the run ends as if it had finished.
+    /// </summary>
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        var host = _session.Host;
+        if (DisplayProblem is null && !host.QuitRequested)
+        {
+            _windowSettings.Store();
+            host.RequestQuit();
+            host.Frame(0f);
+        }
         if (!_finished)
         {
             _finished = true;
@@ -204,7 +220,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var input = _session.Host.Input;
         bool alt = input.IsHeld(Key.LeftAlt) || input.IsHeld(Key.RightAlt);
         if (input.WasPressed(Key.F11) || (alt && input.WasPressed(Key.Enter)))
+        {
             _modes.Toggle();
+            _windowSettings.Store();
+        }
         if (input.WasPressed(Key.F12))
         {
             var name = "horderun-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";
@@ -214,22 +233,29 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     private void OnTextInput(object? sender, TextInputEventArgs e) => _input.OnTextInput(_session.Host.Input, e);
 
-    private void OnClientSizeChanged(object? sender, EventArgs e) => _modes.FollowWindowSize();
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        _modes.FollowWindowSize();
+        if (!_graphics.IsFullScreen)
+            _windowSettings.Store();
+    }
 
-    /// <summary>Follows the engine's target frame rate and vertical-sync setting.</summary>
+    /// <summary>Follows the engine's target frame rate (lowered to the player's cap) and vertical-sync setting.</summary>
     private void ApplyPacing()
     {
         var time = _session.Host.Time;
-        bool fixedStep = time.TargetFrameRate > 0;
+        int cap = WindowSettings.Cap;
+        int rate = time.TargetFrameRate > 0 ? (cap > 0 ? Math.Min(cap, time.TargetFrameRate) : time.TargetFrameRate) : cap;
+        bool fixedStep = rate > 0;
         if (IsFixedTimeStep != fixedStep)
             IsFixedTimeStep = fixedStep;
         if (fixedStep)
         {
-            var target = TimeSpan.FromSeconds(1.0 / time.TargetFrameRate);
+            var target = TimeSpan.FromSeconds(1.0 / rate);
             if (TargetElapsedTime != target)
                 TargetElapsedTime = target;
         }
-        bool vsync = time.VSync && _session.Options.VSync;
+        bool vsync = time.VSync && WindowSettings.VSync(_session.Options);
         if (_graphics.SynchronizeWithVerticalRetrace != vsync && GraphicsDevice is not null)
         {
             _graphics.SynchronizeWithVerticalRetrace = vsync;

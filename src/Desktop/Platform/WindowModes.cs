@@ -44,6 +44,17 @@ internal sealed class WindowModes(GraphicsDeviceManager graphics, Func<GameWindo
         graphics.ApplyChanges();
     }
 
+    /// <summary>A window size chosen in the settings.</summary>
+    public void Resize(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+            return;
+        graphics.PreferredBackBufferWidth = width;
+        graphics.PreferredBackBufferHeight = height;
+        graphics.ApplyChanges();
+        _windowedSize = new Point(width, height);
+    }
+
     public void UseDisplaySize()
     {
         var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;

@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+
+namespace HordeRun.Desktop.Tests.Window;
+
+/// <summary>The level in the real window: the focus taken away by the X server, and the on-screen buttons after keys and clicks.</summary>
+[Trait("Category", "Window")]
+public sealed class FocusAndTouchWindowTests
+{
+    private static readonly string OutFolder = Environment.GetEnvironmentVariable("HORDERUN_SMOKE_OUT") is { Length: > 0 } o ? o : Path.GetTempPath();
+
+    private static GameProcess.Result Level(TempFolder dir, string script, int frames, string shot, string? dump = null, Action<Process>? whileRunning = null)
+    {
+        File.WriteAllText(dir.File("run.txt"), script);
+        List<string> args = ["--scene", "Level_1_1", "--data-dir", dir.File("data"), "--size", "1280x720", "--input", dir.File("run.txt"),
+            "--frames", frames.ToString(CultureInfo.InvariantCulture), "--screenshot", Path.Combine(OutFolder, shot), "--strict"];
+        if (dump is not null)
+            args.AddRange(["--dump", dump]);
+        var result = GameProcess.Run(args, whileRunning: whileRunning);
+        Assert.True(result.ExitCode == 0, result.Output + result.Error);
+        return result;
+    }
+
+    private static string Xdotool(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args)
+            start.ArgumentList.Add(a);
+        using var p = Process.Start(start)!;
+        string output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        return output.Trim();
+    }
+
+    /// <summary>Once the window shows and has played a while, the X server gives the focus to the desktop (the root window).</summary>
+    private static void TakeFocusAway(Process game)
+    {
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (DateTime.UtcNow < until && !game.HasExited && Xdotool("search", "--name", "Horde Run").Length == 0)
+            Thread.Sleep(200);
+        Thread.Sleep(2500);
+        string root = Xdotool("search", "--maxdepth", "0", "--name", "").Split('\n')[0];
+        Xdotool("windowfocus", root);
+    }
+
+    [WindowFact]
+    public void Focus_loss_pauses_a_level_in_the_window()
+    {
+        using var dir = new TempFolder();
+        var result = Level(dir, "1 keydown D\n", 400, "level-focus-lost.png", dir.File("dump.json"), TakeFocusAway);
+
+        Assert.Contains("Window focus lost", result.Output);
+        using var dump = JsonDocument.Parse(File.ReadAllText(dir.File("dump.json")));
+        var pause = dump.RootElement.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("path").GetString() == "Canvas/PausePanel");
+        Assert.True(pause.GetProperty("active").GetBoolean(), "the pause menu is not up");
+        var shot = new Picture(Path.Combine(OutFolder, "level-focus-lost.png"));
+        Assert.True(shot.DistinctColours() > 50);
+    }
+
+    /// <summary>Mean colour difference of two shots over the fire button's square (bottom right).</summary>
+    private static double FireButtonDifference(Picture a, Picture b)
+    {
+        double sum = 0;
+        int n = 0;
+        for (int y = 580; y < 680; y += 4)
+        {
+            for (int x = 1000; x < 1100; x += 4)
+            {
+                var (p, q) = (a.At(x, y), b.At(x, y));
+                sum += Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B);
+                n++;
+            }
+        }
+        return sum / n;
+    }
+
+    [WindowFact]
+    public void The_touch_buttons_hide_after_a_key_press_and_return_after_a_click()
+    {
+        using var dir = new TempFolder();
+        Level(dir, "", 120, "touch-shown.png");
+        Level(dir, "60 press Q\n", 120, "touch-after-key.png");
+        Level(dir, "40 press Q\n70 move canvas 640 500\n71 down\n72 up\n", 120, "touch-after-click.png");
+        var shown = new Picture(Path.Combine(OutFolder, "touch-shown.png"));
+        var afterKey = new Picture(Path.Combine(OutFolder, "touch-after-key.png"));
+        var afterClick = new Picture(Path.Combine(OutFolder, "touch-after-click.png"));
+
+        double hidden = FireButtonDifference(shown, afterKey), back = FireButtonDifference(shown, afterClick);
+        Assert.True(hidden > 40 && back < hidden / 3, $"fire button square: {hidden:0} after a key, {back:0} after a click");
+    }
+}
