@@ -187,19 +187,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>
-    /// The window was closed by the user (its close button, Alt+F4) or the system: the game quits
-    /// as by its own quit (the quit callbacks run and the stored settings, the window's place with
-    /// them, are committed), then the run ends as if it had finished.
+    /// The window is closing, by the run's end, its close button, Alt+F4 or the system: its size,
+    /// place and full-screen state are stored, and the run ends as if it had finished. Disposing
+    /// the session then quits as the game's own quit does (quit callbacks, settings committed).
     /// </summary>
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        var host = _session.Host;
-        if (DisplayProblem is null && !host.QuitRequested)
-        {
+        if (DisplayProblem is null)
             _windowSettings.Store();
-            host.RequestQuit();
-            host.Frame(0f);
-        }
         if (!_finished)
         {
             _finished = true;

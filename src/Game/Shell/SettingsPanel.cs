@@ -153,8 +153,10 @@ public sealed class SettingsPanel : Behaviour
         SetText(windowSizeValue, string.Create(CultureInfo.InvariantCulture,
             $"{StoredSettings.GetInt(PlayerSettings.WindowWidth, PlayerSettings.WindowWidthDefault)} × {StoredSettings.GetInt(PlayerSettings.WindowHeight, PlayerSettings.WindowHeightDefault)}"));
         SetText(frameRateValue, PlayerSettings.Cap == 0 ? Localisation.GetString(TextKeys.Unlimited) : PlayerSettings.Cap.ToString(CultureInfo.InvariantCulture));
+        // A language without its own file shows the English texts: it is shown as English too.
         var current = Localisation.GetCurrentLanguage();
-        SetText(languageValue, languages.Find(l => l.Language == current).Name ?? current.ToString());
+        var shown = languages.FindIndex(l => l.Language == current) is >= 0 and var i ? languages[i] : languages.Find(l => l.Language == Languages.English);
+        SetText(languageValue, shown.Name ?? current.ToString());
         SetText(touchValue, Localisation.GetString(PlayerSettings.Touch switch
         {
             TouchButtonsMode.On => TextKeys.On,
