@@ -65,12 +65,11 @@ public static class PlayerSettings
         audio.EffectsVolume = Effects;
     }
 
-    /// <summary>The size preset at or after the stored size, so cycling starts from what the window has.</summary>
+    /// <summary>The preset of the stored size; -1 for a size the player dragged the window to (the next preset is then the first).</summary>
     public static int WindowSizeIndex()
     {
         int w = StoredSettings.GetInt(WindowWidth, WindowWidthDefault), h = StoredSettings.GetInt(WindowHeight, WindowHeightDefault);
-        int i = Array.FindIndex(WindowSizes, s => s.Width == w && s.Height == h);
-        return i;
+        return Array.FindIndex(WindowSizes, s => s.Width == w && s.Height == h);
     }
 
     public static void SetWindowSize(int width, int height)

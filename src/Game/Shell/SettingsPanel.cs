@@ -115,8 +115,7 @@ public sealed class SettingsPanel : Behaviour
         Click();
         if (languages.Count == 0)
             return;
-        int i = languages.FindIndex(l => l.Language == Localisation.GetCurrentLanguage());
-        var next = languages[(i + 1) % languages.Count].Language;
+        var next = languages[(ShownLanguage() + 1) % languages.Count].Language;
         StoredSettings.SetInt(StoredKeys.Language, (int)next);
         Localisation.LanguageLoaded = false;
         languageNote?.SceneObject.SetActive(next != _languageAtOpen);
@@ -153,16 +152,22 @@ public sealed class SettingsPanel : Behaviour
         SetText(windowSizeValue, string.Create(CultureInfo.InvariantCulture,
             $"{StoredSettings.GetInt(PlayerSettings.WindowWidth, PlayerSettings.WindowWidthDefault)} × {StoredSettings.GetInt(PlayerSettings.WindowHeight, PlayerSettings.WindowHeightDefault)}"));
         SetText(frameRateValue, PlayerSettings.Cap == 0 ? Localisation.GetString(TextKeys.Unlimited) : PlayerSettings.Cap.ToString(CultureInfo.InvariantCulture));
-        // A language without its own file shows the English texts: it is shown as English too.
-        var current = Localisation.GetCurrentLanguage();
-        var shown = languages.FindIndex(l => l.Language == current) is >= 0 and var i ? languages[i] : languages.Find(l => l.Language == Languages.English);
-        SetText(languageValue, shown.Name ?? current.ToString());
+        if (languages.Count > 0)
+            SetText(languageValue, languages[ShownLanguage()].Name);
         SetText(touchValue, Localisation.GetString(PlayerSettings.Touch switch
         {
             TouchButtonsMode.On => TextKeys.On,
             TouchButtonsMode.Off => TextKeys.Off,
             _ => TextKeys.Auto,
         }));
+    }
+
+    /// <summary>The offered language in use; one without a file of its own shows the English texts, so it counts as English.</summary>
+    private int ShownLanguage()
+    {
+        var current = Localisation.GetCurrentLanguage();
+        int i = languages.FindIndex(l => l.Language == current);
+        return i >= 0 ? i : Math.Max(0, languages.FindIndex(l => l.Language == Languages.English));
     }
 
     private void OnMusic(float value)

@@ -124,4 +124,26 @@ public sealed class SettingsScreenTests
         Assert.False(start.sureExitPanel!.ActiveSelf);
         Assert.Equal(start.soundOn, start.btn_sound_Image.sprite);
     }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Urdu")]
+    public void The_language_row_goes_on_from_the_language_shown_and_back_rebuilds_the_start_page_in_it(string system)
+    {
+        using var m = new MenuFixture(SceneNames.MenuScene, systemLanguage: system);
+        m.Frames(2);
+        m.Click("Canvas/StartPage/Settings");
+        m.Frames(1);
+        var settings = SceneObject.FindAll<StartPage>().Single().settingsPanel!;
+        Assert.Equal("English", settings.languageValue!.text);
+
+        Click(settings.SceneObject, "Panel/btn_Language");
+        Assert.Equal("Русский", settings.languageValue.text);
+        Assert.True(settings.languageNote!.SceneObject.ActiveInHierarchy);
+        Click(settings.SceneObject, "Panel/btn_Back");
+        m.Frames(2);
+
+        Assert.Equal((int)Languages.Russian, StoredSettings.GetInt(StoredKeys.Language, 0));
+        Assert.Equal("Настройки", SceneObject.FindAll<StartPage>().Single().settingsPanel!.SceneObject.Transform.Find("Panel/Title")!.SceneObject.GetComponent<Text>()!.text);
+    }
 }
