@@ -146,4 +146,34 @@ public sealed class SettingsScreenTests
         Assert.Equal((int)Languages.Russian, StoredSettings.GetInt(StoredKeys.Language, 0));
         Assert.Equal("Настройки", SceneObject.FindAll<StartPage>().Single().settingsPanel!.SceneObject.Transform.Find("Panel/Title")!.SceneObject.GetComponent<Text>()!.text);
     }
+
+    [Fact]
+    public void A_pad_slot_takes_the_next_pad_button_refuses_a_taken_one_and_reset_undoes_everything()
+    {
+        using var f = new LevelFixture(Sketches.Flat());
+        var settings = OpenFromPause(f);
+        Click(settings.SceneObject, "Panel/btn_Controls");
+        var controls = settings.controlsPanel!;
+
+        Click(controls.SceneObject, "Panel/FireAtOnce_Pad");
+        f.Host.Input.FeedGamepad(GamepadButton.RightShoulder, System.Numerics.Vector2.Zero);
+        f.Frames(1);
+        f.Host.Input.FeedGamepad(GamepadButton.None, System.Numerics.Vector2.Zero);
+        f.Frames(1);
+        Assert.Equal("RB", controls.slots[PlayerAction.FireAtOnce][2].text);
+
+        Click(controls.SceneObject, "Panel/Fire_Pad");
+        f.Host.Input.FeedGamepad(GamepadButton.A, System.Numerics.Vector2.Zero);
+        f.Frames(1);
+        Assert.Equal(GamepadButton.X, ControlBindings.Of(PlayerAction.Fire).Pad);
+        Assert.Equal("A is already used for “Jump”", controls.message!.text);
+
+        Click(controls.SceneObject, "Panel/Jump_Key1");
+        f.Tap(Key.Backspace);
+        Assert.Equal(Key.None, ControlBindings.Of(PlayerAction.Jump).First);
+        Click(controls.SceneObject, "Panel/btn_ResetDefaults");
+        Assert.Equal(ControlBindings.Default(PlayerAction.Jump), ControlBindings.Of(PlayerAction.Jump));
+        Assert.Equal(GamepadButton.None, ControlBindings.Of(PlayerAction.FireAtOnce).Pad);
+        Assert.Equal("W", controls.slots[PlayerAction.Jump][0].text);
+    }
 }

@@ -4,9 +4,9 @@ using System.Text.Json;
 
 namespace HordeRun.Desktop.Tests.Window;
 
-/// <summary>The level in the real window: the focus taken away by the X server, and the on-screen buttons after keys and clicks.</summary>
+/// <summary>The game in the real window as a player meets it: the focus taken away by the X server, the on-screen buttons after keys and clicks, and the window closed.</summary>
 [Trait("Category", "Window")]
-public sealed class FocusAndTouchWindowTests
+public sealed class PlayerWindowTests
 {
     private static readonly string OutFolder = Environment.GetEnvironmentVariable("HORDERUN_SMOKE_OUT") is { Length: > 0 } o ? o : Path.GetTempPath();
 
@@ -33,15 +33,48 @@ public sealed class FocusAndTouchWindowTests
         return output.Trim();
     }
 
+    /// <summary>The game's window once it shows (its X id).</summary>
+    private static string WaitForWindow(Process game)
+    {
+        var until = DateTime.UtcNow.AddSeconds(60);
+        string id = "";
+        while (DateTime.UtcNow < until && !game.HasExited && (id = Xdotool("search", "--name", "Horde Run")).Length == 0)
+            Thread.Sleep(200);
+        return id.Split('\n')[0];
+    }
+
     /// <summary>Once the window shows and has played a while, the X server gives the focus to the desktop (the root window).</summary>
     private static void TakeFocusAway(Process game)
     {
-        var until = DateTime.UtcNow.AddSeconds(60);
-        while (DateTime.UtcNow < until && !game.HasExited && Xdotool("search", "--name", "Horde Run").Length == 0)
-            Thread.Sleep(200);
+        WaitForWindow(game);
         Thread.Sleep(2500);
         string root = Xdotool("search", "--maxdepth", "0", "--name", "").Split('\n')[0];
         Xdotool("windowfocus", root);
+    }
+
+    [WindowFact]
+    public void Closing_the_window_quits_like_the_game_and_keeps_the_settings_and_the_windows_place()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("run.txt"), "10 click MenuScene/Canvas/StartPage/Settings\n20 click MenuScene/Panels/SettingsPanel/Panel/btn_TouchButtons\n");
+        var watch = Stopwatch.StartNew();
+        var result = GameProcess.Run(["--scene", "MenuScene", "--data-dir", dir.File("data"), "--size", "1280x720", "--input", dir.File("run.txt"),
+            "--frames", "100000", "--strict"], whileRunning: game =>
+            {
+                string window = WaitForWindow(game);
+                Xdotool("windowmove", window, "120", "80");
+                Thread.Sleep(3000);
+                WindowCloser.Close(ulong.Parse(window, CultureInfo.InvariantCulture));
+            });
+        Assert.True(result.ExitCode == 0, result.Output + result.Error);
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), "the window did not close");
+
+        using var store = new HordeRun.Engine.Storage.SqliteSettingsStore(Path.Combine(dir.File("data"), GameSession.SettingsFileName));
+        int Stored(string key) => store.TryGet(key, out var v) ? v.Int : -1;
+        Assert.Equal(1, Stored("TouchButtons"));
+        Assert.Equal(1280, Stored("WindowWidth"));
+        Assert.Equal(120, Stored("WindowX"));
+        Assert.Equal(80, Stored("WindowY"));
     }
 
     [WindowFact]
