@@ -44,15 +44,17 @@ internal sealed class WindowModes(GraphicsDeviceManager graphics, Func<GameWindo
         graphics.ApplyChanges();
     }
 
-    /// <summary>A window size chosen in the settings.</summary>
+    /// <summary>A window size chosen in the settings: at once in a window, on leaving full screen otherwise.</summary>
     public void Resize(int width, int height)
     {
         if (width <= 0 || height <= 0)
             return;
+        _windowedSize = new Point(width, height);
+        if (graphics.IsFullScreen)
+            return;
         graphics.PreferredBackBufferWidth = width;
         graphics.PreferredBackBufferHeight = height;
         graphics.ApplyChanges();
-        _windowedSize = new Point(width, height);
     }
 
     public void UseDisplaySize()

@@ -49,7 +49,7 @@ internal sealed class WindowSettings(GraphicsDeviceManager graphics, Func<GameWi
         _seen = now;
         if (now.Full != graphics.IsFullScreen && now.Full != before.Full)
             modes.Toggle();
-        if ((now.W, now.H) != (before.W, before.H) && !graphics.IsFullScreen)
+        if ((now.W, now.H) != (before.W, before.H))
             modes.Resize(now.W, now.H);
     }
 

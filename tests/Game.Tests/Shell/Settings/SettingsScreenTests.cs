@@ -71,23 +71,52 @@ public sealed class SettingsScreenTests
         Assert.Contains("A, Left / D, Right: run", help);
     }
 
+    /// <summary>What the sound card side is told: the last volume of each clip's voice.</summary>
+    private sealed class VolumeBackend : IAudioBackend
+    {
+        public Dictionary<string, float> Volumes { get; } = [];
+
+        public void Start(AudioVoice voice) => Volumes[voice.Clip.name] = voice.Volume;
+
+        public void Stop(AudioVoice voice)
+        {
+        }
+
+        public void SetPaused(AudioVoice voice, bool paused)
+        {
+        }
+
+        public void Update(AudioVoice voice) => Volumes[voice.Clip.name] = voice.Volume;
+
+        public void SetMaster(float volume, bool paused)
+        {
+        }
+    }
+
     [Fact]
     public void A_volume_slider_is_heard_at_once_and_stored()
     {
         using var f = new LevelFixture(Sketches.Flat());
+        var backend = new VolumeBackend();
+        var audio = f.Host.GetOrAddSystem<AudioSystem>();
+        audio.Backend = backend;
         var settings = OpenFromPause(f);
-        var audio = f.Host.GetSystem<AudioSystem>();
+        var music = f.Game!.audioSource!;
+        Assert.True(music.isPlaying);
+        var saw = new SceneObject("Saw").AddComponent<AudioSource>();
+        saw.loop = true;
+        saw.clip = AudioClip.Create("saw", 44100 * 10, 1, 44100);
+        saw.Play();
 
         Click(settings.SceneObject, "Panel/MusicSlider");
         Click(settings.SceneObject, "Panel/EffectsSlider");
         Click(settings.SceneObject, "Panel/EffectsSlider");
 
-        Assert.Equal(0.9f, audio.MusicVolume, 3);
-        Assert.Equal(0.8f, audio.EffectsVolume, 3);
+        Assert.Equal(0.9f, backend.Volumes[music.clip!.name], 3);
+        Assert.Equal(0.8f, backend.Volumes["saw"], 3);
         Assert.Equal(0.9f, StoredSettings.GetFloat(PlayerSettings.MusicVolume, 1f), 3);
+        Assert.Equal(0.8f, StoredSettings.GetFloat(PlayerSettings.EffectsVolume, 1f), 3);
         Assert.Equal("80 %", settings.effectsValue!.text);
-        var music = f.Game!.audioSource!;
-        Assert.Equal(AudioChannel.Music, music.channel);
     }
 
     [Fact]
