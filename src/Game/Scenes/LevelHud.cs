@@ -48,25 +48,35 @@ public static class LevelHud
 
     private static void BuildStatus(Transform root, Gameplay.Game game, PlayerController player, Gun gun, CanvasLoader loader)
     {
-        UiFactory.Picture("HeartIcon", root, TopLeft, new Vector2(40f, -36f), new Vector2(44f, 44f), GameArt.Sprite("icon_heart"));
-        player.heartValue = UiFactory.Label("Hearts", root, TopLeft, new Vector2(100f, -36f), new Vector2(70f, 44f), "5", 30, TextAnchor.MiddleLeft);
-        player.healthBar = UiFactory.Bar("HealthBar", root, TopLeft, new Vector2(260f, -26f), new Vector2(200f, 18f), GameArt.Sprite("bar_fill_health"));
-        player.armorBar = UiFactory.Bar("ArmorBar", root, TopLeft, new Vector2(260f, -50f), new Vector2(200f, 14f), GameArt.Sprite("bar_fill_armor"));
+        // One row of cells: hearts, the two bars, coins, then the weapon, its cartridge and the count.
+        var row = new HudRow(20f, -40f, 8f);
+        HudPicture("HeartIcon", root, row.Next(48f), new Vector2(48f, 48f), "icon_heart");
+        player.heartValue = HudNumber("Hearts", root, TopLeft, row.Next(64f), 64f, "5");
+        row.Skip(8f);
+        var bars = row.Next(220f);
+        player.healthBar = UiFactory.Bar("HealthBar", root, TopLeft, bars + new Vector2(0f, 11f), new Vector2(220f, 20f), GameArt.Sprite("bar_fill_health"));
+        player.armorBar = UiFactory.Bar("ArmorBar", root, TopLeft, bars - new Vector2(0f, 13f), new Vector2(220f, 16f), GameArt.Sprite("bar_fill_armor"));
         player.healthBar.interactable = false;
         player.armorBar.interactable = false;
-        UiFactory.Picture("CoinIcon", root, TopLeft, new Vector2(410f, -36f), new Vector2(40f, 40f), GameArt.Sprite("icon_coin"));
-        game.monetValue = UiFactory.Label("Coins", root, TopLeft, new Vector2(470f, -36f), new Vector2(80f, 44f), "0", 30, TextAnchor.MiddleLeft);
+        row.Skip(16f);
+        HudPicture("CoinIcon", root, row.Next(44f), new Vector2(44f, 44f), "icon_coin");
+        game.monetValue = HudNumber("Coins", root, TopLeft, row.Next(80f), 80f, "0");
+        row.Skip(8f);
 
-        var panel = UiFactory.Rect("WeaponPanel", root, TopLeft, new Vector2(610f, -36f), new Vector2(150f, 56f));
+        var weapon = row.Next(112f);
+        var cartridge = row.Next(44f);
+        var count = row.Next(80f);
+        var origin = new Vector2((weapon.X - 56f + count.X + 40f) / 2f, weapon.Y);
+        var panel = UiFactory.Rect("WeaponPanel", root, TopLeft, origin, new Vector2(count.X + 40f - (weapon.X - 56f), 60f));
         gun.w_panel = panel;
-        gun.w_hatchet = Weapon(panel, "w_hatchet", "hud_hatchet", new Vector2(-30f, 0f));
-        gun.w_pistol = Weapon(panel, "w_pistol", "hud_pistol", new Vector2(-30f, 0f));
-        gun.w_m4 = Weapon(panel, "w_m4", "hud_m4", new Vector2(-30f, 0f));
-        gun.w_shotgun = Weapon(panel, "w_shotgun", "hud_shotgun", new Vector2(-30f, 0f));
-        gun.p_pistol = Weapon(panel, "p_pistol", "hud_ammo_pistol", new Vector2(24f, 0f));
-        gun.p_m4 = Weapon(panel, "p_m4", "hud_ammo_m4", new Vector2(24f, 0f));
-        gun.p_shotgun = Weapon(panel, "p_shotgun", "hud_ammo_shotgun", new Vector2(24f, 0f));
-        gun.patronsValue = UiFactory.Label("Cartridges", panel.Transform, Centre, new Vector2(60f, 0f), new Vector2(70f, 44f), "", 26, TextAnchor.MiddleLeft);
+        gun.w_hatchet = Weapon(panel, "w_hatchet", "hud_hatchet", weapon - origin, new Vector2(112f, 56f));
+        gun.w_pistol = Weapon(panel, "w_pistol", "hud_pistol", weapon - origin, new Vector2(112f, 56f));
+        gun.w_m4 = Weapon(panel, "w_m4", "hud_m4", weapon - origin, new Vector2(112f, 56f));
+        gun.w_shotgun = Weapon(panel, "w_shotgun", "hud_shotgun", weapon - origin, new Vector2(112f, 56f));
+        gun.p_pistol = Weapon(panel, "p_pistol", "hud_ammo_pistol", cartridge - origin, new Vector2(44f, 44f));
+        gun.p_m4 = Weapon(panel, "p_m4", "hud_ammo_m4", cartridge - origin, new Vector2(44f, 44f));
+        gun.p_shotgun = Weapon(panel, "p_shotgun", "hud_ammo_shotgun", cartridge - origin, new Vector2(44f, 44f));
+        gun.patronsValue = HudNumber("Cartridges", panel.Transform, Centre, count - origin, 80f, "");
         gun.HideAllWeaponsInPlayerInfoPanel();
         gun.w_hatchet.SetActive(true);
 
@@ -78,8 +88,15 @@ public static class LevelHud
         (loader.p_pistol, loader.p_m4, loader.p_shotgun) = (gun.p_pistol, gun.p_m4, gun.p_shotgun);
     }
 
-    private static SceneObject Weapon(SceneObject panel, string name, string sprite, Vector2 position) =>
-        UiFactory.Picture(name, panel.Transform, Centre, position, new Vector2(48f, 48f), GameArt.Sprite(sprite)).SceneObject;
+    private static void HudPicture(string name, Transform root, Vector2 centre, Vector2 size, string sprite) =>
+        UiFactory.Picture(name, root, TopLeft, centre, size, GameArt.Sprite(sprite));
+
+    /// <summary>A HUD number in its cell: left-aligned, cream with a shadow, shrinking rather than spilling out of the cell.</summary>
+    private static Text HudNumber(string name, Transform parent, Vector2 anchor, Vector2 centre, float width, string text) =>
+        MenuUi.Label(name, parent, anchor, centre, new Vector2(width, 48f), text, 32, bold: true, TextAnchor.MiddleLeft);
+
+    private static SceneObject Weapon(SceneObject panel, string name, string sprite, Vector2 position, Vector2 size) =>
+        UiFactory.Picture(name, panel.Transform, Centre, position, size, GameArt.Sprite(sprite)).SceneObject;
 
     private static void BuildControls(Transform root, CanvasLoader loader, Gameplay.Game game, PlayerController player)
     {
@@ -100,16 +117,17 @@ public static class LevelHud
 
     private static void BuildPauseMenu(Transform root, CanvasLoader loader, Gameplay.Game game)
     {
-        var pause = UiFactory.Fill("PausePanel", root, UiFactory.Dim);
-        UiFactory.Localised("Title", pause.Transform, Centre, new Vector2(0f, 150f), new Vector2(600f, 80f), TextKeys.Paused, 56);
-        UiFactory.Button("btn_Play", pause.Transform, Centre, new Vector2(0f, 20f), new Vector2(320f, 80f), TextKeys.Resume, loader.btn_Play);
-        UiFactory.Button("btn_Menu", pause.Transform, Centre, new Vector2(0f, -90f), new Vector2(320f, 80f), TextKeys.Menu, loader.btn_MenuFromPause);
-        UiFactory.Button("btn_Settings", pause.Transform, Centre, new Vector2(0f, -200f), new Vector2(320f, 80f), TextKeys.SettingsTitle, () =>
+        // The menus' framed panel; the leave question opens over it in the same frame and buttons.
+        var (pause, card) = MenuUi.Dialog("PausePanel", root, new Vector2(560f, 520f));
+        var header = MenuUi.Sliced("Header", card, MenuUi.Top, new Vector2(0f, -62f), new Vector2(420f, 76f), "panel_header");
+        MenuUi.Localised("Title", header.Transform, Centre, new Vector2(0f, 2f), new Vector2(380f, 64f), TextKeys.Paused, 44, bold: true);
+        MenuUi.Button("btn_Play", card, Centre, new Vector2(0f, 30f), new Vector2(380f, 84f), TextKeys.Resume, loader.btn_Play);
+        MenuUi.Button("btn_Menu", card, Centre, new Vector2(0f, -70f), new Vector2(380f, 84f), TextKeys.Menu, loader.btn_MenuFromPause, "button_gold");
+        MenuUi.Button("btn_Settings", card, Centre, new Vector2(0f, -170f), new Vector2(380f, 84f), TextKeys.SettingsTitle, () =>
         {
             SoundPlayer.PlayClick(MainGame.game?.effectsSource, loader.buttonClick);
             loader.settingsPanel?.Open();
-        });
-        // The question's framed panel covers the pause menu's title and buttons behind it.
+        }, "button_grey");
         var sure = MenuDialogs.Question("AreYouSureToExitPanel", pause.Transform, TextKeys.SureExitLevel, loader.surePanel_btn_Yes, loader.surePanel_btn_Cancel);
         loader.settingsPanel = SettingsView.Build(pause.Transform, null, loader.buttonClick);
         pause.SetActive(false);
@@ -136,24 +154,51 @@ public static class LevelHud
 
     private static void BuildEndLevelPanel(Transform root, CanvasLoader loader, Gameplay.Game game)
     {
-        var panel = UiFactory.Fill(GameTags.EndLevelPanel, root, UiFactory.Dim);
+        var panel = UiFactory.Fill(GameTags.EndLevelPanel, root, MenuUi.Shade);
         panel.SetActive(false);
         var end = panel.AddComponent<EndLevelPanel>();
-        end.winPanel = UiFactory.Picture("winPanel", panel.Transform, Centre, new Vector2(0f, 150f), new Vector2(420f, 160f), GameArt.Sprite("panel_win")).SceneObject;
-        end.losePanel = UiFactory.Picture("losePanel", panel.Transform, Centre, new Vector2(0f, 150f), new Vector2(420f, 160f), GameArt.Sprite("panel_lose")).SceneObject;
+        end.winPanel = UiFactory.Picture("winPanel", panel.Transform, Centre, new Vector2(0f, 170f), new Vector2(420f, 160f), GameArt.Sprite("panel_win")).SceneObject;
+        end.losePanel = UiFactory.Picture("losePanel", panel.Transform, Centre, new Vector2(0f, 170f), new Vector2(420f, 160f), GameArt.Sprite("panel_lose")).SceneObject;
         end.winPanel.SetActive(false);
         end.losePanel.SetActive(false);
-        end.textPerfecting = UiFactory.Localised("textPerfecting", panel.Transform, Centre, new Vector2(0f, 40f), new Vector2(900f, 70f), TextKeys.Perfect, 48);
-        end.scoreText = UiFactory.Label("scoreText", panel.Transform, Centre, new Vector2(0f, -30f), new Vector2(500f, 60f), "", 40);
-        end.btn_restart = UiFactory.Button("btn_restart", panel.Transform, Centre, new Vector2(-300f, -160f), new Vector2(260f, 80f), TextKeys.Restart, loader.btn_Restart).SceneObject;
-        end.btn_continue = UiFactory.Button("btn_continue", panel.Transform, Centre, new Vector2(300f, -160f), new Vector2(260f, 80f), TextKeys.Continue, loader.btn_Continue).SceneObject;
-        UiFactory.Button("btn_menu", panel.Transform, Centre, new Vector2(0f, -160f), new Vector2(260f, 80f), TextKeys.Menu, loader.btn_Menu);
+        end.textPerfecting = MenuUi.Localised("textPerfecting", panel.Transform, Centre, new Vector2(0f, 50f), new Vector2(1000f, 76f), TextKeys.Perfect, 52, bold: true);
+
+        // The coins of the run, said in words beside the coin, the group centred whatever the language.
+        var score = UiFactory.Rect("Score", panel.Transform, Centre, new Vector2(0f, -30f), new Vector2(900f, 60f));
+        var scoreRow = score.AddComponent<HorizontalLayoutGroup>();
+        scoreRow.childAlignment = TextAnchor.MiddleCenter;
+        scoreRow.spacing = 14f;
+        scoreRow.childControlWidth = true;
+        var coin = UiFactory.Picture("CoinIcon", score.Transform, Centre, Vector2.Zero, new Vector2(48f, 48f), GameArt.Sprite("icon_coin"));
+        coin.SceneObject.AddComponent<LayoutElement>().preferredWidth = 48f;
+        var caption = FixedSize(MenuUi.Localised("CoinsCaption", score.Transform, Centre, Vector2.Zero, new Vector2(300f, 60f), TextKeys.Coins, 38));
+        // Room for the pixel rounding of larger windows, where glyphs come out a little wider than in canvas units.
+        caption.SceneObject.AddComponent<LayoutElement>().preferredWidth = caption.preferredWidth + 8f;
+        end.scoreText = FixedSize(MenuUi.Label("scoreText", score.Transform, Centre, Vector2.Zero, new Vector2(200f, 60f), "", 40, bold: true));
+
+        // Restart or Continue beside Menu: the row centres whichever pair the result shows.
+        var buttons = UiFactory.Rect("Buttons", panel.Transform, Centre, new Vector2(0f, -160f), new Vector2(1000f, 84f));
+        var buttonRow = buttons.AddComponent<HorizontalLayoutGroup>();
+        buttonRow.childAlignment = TextAnchor.MiddleCenter;
+        buttonRow.spacing = 40f;
+        var size = new Vector2(300f, 84f);
+        end.btn_restart = MenuUi.Button("btn_restart", buttons.Transform, Centre, Vector2.Zero, size, TextKeys.Restart, loader.btn_Restart, "button_gold").SceneObject;
+        MenuUi.Button("btn_menu", buttons.Transform, Centre, Vector2.Zero, size, TextKeys.Menu, loader.btn_Menu, "button_grey");
+        end.btn_continue = MenuUi.Button("btn_continue", buttons.Transform, Centre, Vector2.Zero, size, TextKeys.Continue, loader.btn_Continue).SceneObject;
         end.btn_restart.SetActive(false);
         end.btn_continue.SetActive(false);
         end.winSound = GameArt.Sound("win");
         end.looseSound = GameArt.Sound("lose");
         game.EndLevelPanel = panel;
         loader.EndLevelPanel = panel;
+    }
+
+    /// <summary>A text the row sizes by its own width, so it keeps one font size rather than shrinking to fit.</summary>
+    private static Text FixedSize(Text text)
+    {
+        text.resizeTextForBestFit = false;
+        text.horizontalOverflow = HorizontalWrapMode.Overflow;
+        return text;
     }
 
     private static void BuildLoading(Transform root, CanvasLoader loader)

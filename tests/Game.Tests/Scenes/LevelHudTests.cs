@@ -21,7 +21,7 @@ public sealed class LevelHudTests
         var loader = Loader;
         Assert.True(UIDriver.Click(SceneObject.Find("Canvas/btn_Pause")!));
         Assert.True(loader.PausePanel!.ActiveInHierarchy);
-        Assert.True(UIDriver.Click(loader.PausePanel!.Transform.Find("btn_Menu")!.SceneObject));
+        Assert.True(UIDriver.Click(loader.PausePanel!.Transform.Find("Panel/btn_Menu")!.SceneObject));
         Assert.True(loader.AreYouSureToExitPanel!.ActiveInHierarchy);
 
         var question = loader.AreYouSureToExitPanel.GetComponentInChildren<Text>()!;
@@ -73,7 +73,7 @@ public sealed class LevelHudTests
         MainGame.endLevelPanel!.ShowEndLevel(2);
         f.Frames(2);
         var loader = Loader;
-        Assert.True(UIDriver.Click(f.Game.EndLevelPanel.Transform.Find("btn_menu")!.SceneObject));
+        Assert.True(UIDriver.Click(f.Game.EndLevelPanel.Transform.Find("Buttons/btn_menu")!.SceneObject));
         Assert.True(loader._loadingText!.ActiveInHierarchy);
         ShowsNoKeys(loader._loading!);
         Assert.True(f.RunUntil(() => loader._loadingTap!.ActiveInHierarchy, 5f));

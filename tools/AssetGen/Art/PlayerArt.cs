@@ -82,13 +82,13 @@ internal static class PlayerArt
                     FrontThigh = 20 + i * 4, Mouth = i is 2 or 3 ? 1 : 0,
                 };
             case Weapon.Pistol:
-                return stand with { Aim = i == 1 ? -10 : -2, Recoil = i == 1 ? 3 : 0, Flash = i == 0 ? 12 : 0 };
+                return stand with { Aim = i == 1 ? -10 : -2, Recoil = i == 1 ? 3 : 0, Flash = i == 0 ? 18 : i == 1 ? 10 : 0 };
             case Weapon.M4:
-                return stand with { Aim = i % 2 == 0 ? 0 : -3, Recoil = i % 2 == 0 ? 3 : 1, Flash = i % 2 == 0 ? 15 : 9 };
+                return stand with { Aim = i % 2 == 0 ? 0 : -3, Recoil = i % 2 == 0 ? 3 : 1, Flash = i % 2 == 0 ? 18 : 11 };
             default:
                 float[] recoil = [5, 7, 2, 0];
                 float[] aim = [-6, -14, -4, 0];
-                return stand with { Aim = aim[i], Recoil = recoil[i], Flash = i == 0 ? 20 : 0, Lean = i == 1 ? 0 : 6 };
+                return stand with { Aim = aim[i], Recoil = recoil[i], Flash = i == 0 ? 22 : i == 1 ? 12 : 0, Lean = i == 1 ? 0 : 6 };
         }
     }
 

@@ -281,15 +281,16 @@ internal static class PropArt
 
     private static void Projectiles(SpriteBook book)
     {
-        book.Still("items", "bullet_pistol", 16, 8, c => Bullet(c, 14, 4));
-        book.Still("items", "bullet_m4", 20, 8, c => Bullet(c, 18, 3.4f));
-        book.Still("items", "bullet_shotgun", 24, 16, c =>
+        // Bullets fly at half scale: drawn large enough to read as tracers in the smallest window.
+        book.Still("items", "bullet_pistol", 72, 32, c => Bullet(c, 72, 32, 11f));
+        book.Still("items", "bullet_m4", 88, 28, c => Bullet(c, 88, 28, 10f));
+        book.Still("items", "bullet_shotgun", 56, 40, c =>
         {
-            foreach (var (x, y) in new[] { (6f, 4f), (14f, 8f), (8f, 12f), (19f, 5f), (18f, 12f) })
+            foreach (var (x, y) in new[] { (14f, 10f), (30f, 20f), (18f, 30f), (44f, 12f), (42f, 29f) })
             {
-                Paint.Glow(c, x, y, 4, Ink.Hex(0xffd060, 150));
-                using var p = Paint.Circle(x, y, 2.2f);
-                Paint.Flat(c, p, Ink.Hex(0xfff0b0), 1.2f);
+                Paint.Glow(c, x, y, 10, Ink.Hex(0xffd060, 170));
+                using var p = Paint.Circle(x, y, 5f);
+                Paint.Flat(c, p, Ink.Hex(0xfff0b0), 1.6f);
             }
         });
         book.Strip("items", "hatchet_swing", 96, 96, 4, 16, false, (c, i) =>
@@ -301,15 +302,18 @@ internal static class PropArt
         });
     }
 
-    private static void Bullet(SKCanvas c, float length, float r)
+    /// <summary>A tracer: a fading streak behind a glowing head at the right end, centred in a width × height picture.</summary>
+    private static void Bullet(SKCanvas c, float width, float height, float r)
     {
-        float cy = 4;
+        float cy = height / 2f;
+        float headX = width - r - 2f;
+        Paint.Glow(c, headX, cy, height / 2f, Ink.Hex(0xffc040, 140));
         using var streak = new SKPaint { IsAntialias = true };
-        streak.Shader = SKShader.CreateLinearGradient(new SKPoint(0, cy), new SKPoint(length, cy),
-            [Ink.Hex(0xffd060, 0), Ink.Hex(0xffd060, 200)], SKShaderTileMode.Clamp);
-        c.DrawRoundRect(new SKRect(0, cy - r * 0.5f, length - r, cy + r * 0.5f), 2, 2, streak);
-        using var head = Paint.Oval(length - r - 1, cy, r + 0.5f, r * 0.7f);
-        Paint.Flat(c, head, Ink.Hex(0xffe6a0), 1.5f);
+        streak.Shader = SKShader.CreateLinearGradient(new SKPoint(0, cy), new SKPoint(headX, cy),
+            [Ink.Hex(0xffd060, 0), Ink.Hex(0xffe080, 230)], SKShaderTileMode.Clamp);
+        c.DrawRoundRect(new SKRect(0, cy - r * 0.6f, headX, cy + r * 0.6f), r * 0.5f, r * 0.5f, streak);
+        using var head = Paint.Oval(headX, cy, r + 1f, r * 0.75f);
+        Paint.Flat(c, head, Ink.Hex(0xfff4c8), 1.5f);
     }
 
     private static void Effects(SpriteBook book)

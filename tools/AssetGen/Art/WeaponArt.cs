@@ -106,7 +106,7 @@ internal static class WeaponArt
 
     public static void MuzzleFlash(SKCanvas c, float x, float y, float size)
     {
-        Paint.Glow(c, x + size * 0.4f, y, size * 1.3f, Ink.Hex(0xffd060, 150));
+        Paint.Glow(c, x + size * 0.4f, y, size, Ink.Hex(0xffd060, 170));
         using var outer = Paint.Polygon(x, y - size * 0.35f, x + size * 0.5f, y - size * 0.7f, x + size * 0.65f, y - size * 0.2f,
             x + size * 1.3f, y, x + size * 0.65f, y + size * 0.2f, x + size * 0.5f, y + size * 0.7f, x, y + size * 0.35f);
         Paint.Flat(c, outer, Ink.Hex(0xffb030), 0f);
