@@ -38,6 +38,7 @@ internal static class Generator
         TilesetArt.Draw(book, sink);
         BackgroundArt.Draw(book);
         UiArt.Draw(book, bold);
+        PromoArt.Draw(book);
         EditorArt.Draw(book, sink);
         sink.WriteText("sprites/manifest.json", book.ManifestJson());
         sink.WriteText("sprites/README.md", SpriteReadme.Render(book.Entries));

@@ -111,6 +111,14 @@ public static class TextKeys
     public const string PressPadButton = "textPressPadButton";
     public const string KeyTaken = "textKeyTaken";
     public const string KeyReserved = "textKeyReserved";
+    public const string Tip1 = "textTip1";
+    public const string Tip2 = "textTip2";
+    public const string Tip3 = "textTip3";
+    public const string Tip4 = "textTip4";
+    public const string Tip5 = "textTip5";
+
+    /// <summary>The loading screen's tips, one of which shows while a level is left.</summary>
+    public static readonly string[] Tips = [Tip1, Tip2, Tip3, Tip4, Tip5];
 
     /// <summary>All keys, in declaration order.</summary>
     public static IReadOnlyList<string> All { get; } = typeof(TextKeys)

@@ -203,9 +203,17 @@ public static class LevelHud
 
     private static void BuildLoading(Transform root, CanvasLoader loader)
     {
-        var loading = UiFactory.Fill("Loading", root, new Color(0.02f, 0.02f, 0.03f, 1f));
-        loader._loadingText = UiFactory.Localised("LoadingText", loading.Transform, Centre, Vector2.Zero, new Vector2(800f, 80f), TextKeys.Loading, 44).SceneObject;
-        loader._loadingTap = UiFactory.Localised("LoadingTap", loading.Transform, Centre, new Vector2(0f, -80f), new Vector2(900f, 80f), TextKeys.TapToContinue, 40).SceneObject;
+        var loading = UiFactory.Fill("Loading", root, Color.Black);
+        // Key art large enough to cover any window shape from 4:3 to 21:9, cropped at the edges.
+        UiFactory.Picture("Art", loading.Transform, Centre, Vector2.Zero, new Vector2(1480f, 832f), GameArt.Sprite("loading_back"));
+        var screen = loading.AddComponent<LoadingScreen>();
+        screen.tipKeys = TextKeys.Tips;
+        loader._loadingText = MenuUi.Localised("LoadingText", loading.Transform, MenuUi.Bottom, new Vector2(0f, 170f), new Vector2(900f, 64f), TextKeys.Loading, 44, bold: true).SceneObject;
+        loader._loadingTap = MenuUi.Localised("LoadingTap", loading.Transform, MenuUi.Bottom, new Vector2(0f, 170f), new Vector2(900f, 64f), TextKeys.TapToContinue, 44, bold: true).SceneObject;
+        screen.bar = UiFactory.Bar("ProgressBar", loading.Transform, MenuUi.Bottom, new Vector2(0f, 112f), new Vector2(760f, 28f), GameArt.Sprite("bar_fill_health"));
+        screen.bar.interactable = false;
+        screen.bar.size = 0f;
+        screen.tip = MenuUi.Label("Tip", loading.Transform, MenuUi.Bottom, new Vector2(0f, 52f), new Vector2(1000f, 64f), "", 26);
         loader._loadingTap.SetActive(false);
         loading.SetActive(false);
         loader._loading = loading;

@@ -250,51 +250,59 @@ public sealed class CanvasLoader : Behaviour
 
     private IEnumerator RestartFirstHalf()
     {
-        BeginFirstHalf();
-        yield return new WaitForSecondsRealtime(2f);
+        BeginFirstHalf(6f);
+        yield return Wait(2f);
         if (!AdMobInterstitial.IsAdFailedToLoad)
             AdMobInterstitial.ShowById(0);
-        yield return new WaitForSecondsRealtime(4f);
+        yield return Wait(4f);
         TapPrompt(ref _Onbtn_Restart);
     }
 
     private IEnumerator ContinueFirstHalf()
     {
-        BeginFirstHalf();
-        yield return new WaitForSecondsRealtime(2f);
+        BeginFirstHalf(3f);
+        yield return Wait(2f);
         if (!AdMobInterstitial.IsAdFailedToLoad)
             AdMobInterstitial.ShowById(0);
-        yield return new WaitForSecondsRealtime(1f);
+        yield return Wait(1f);
         TapPrompt(ref _Onbtn_Continue);
     }
 
     private IEnumerator MenuFirstHalf()
     {
-        BeginFirstHalf();
+        BeginFirstHalf(4f);
         if (AdMobInterstitial.IsAdFailedToLoad)
         {
-            yield return new WaitForSecondsRealtime(4f);
+            yield return Wait(4f);
         }
         else
         {
-            yield return new WaitForSecondsRealtime(2f);
+            yield return Wait(2f);
             AdMobInterstitial.ShowById(0);
-            yield return new WaitForSecondsRealtime(2f);
+            yield return Wait(2f);
         }
         TapPrompt(ref _Onbtn_Menu);
     }
 
-    private void BeginFirstHalf()
+    /// <summary>Mutes the level and puts the overlay up, its bar set for a flow of <paramref name="seconds"/>.</summary>
+    private void BeginFirstHalf(float seconds)
     {
         AudioListener.volume = 0f;
         _loading?.SetActive(true);
         _loadingText?.SetActive(true);
+        LoadingScreen?.Begin(seconds);
     }
+
+    /// <summary>One wait of a flow, in real time; the overlay's bar moves on through it.</summary>
+    private WaitForSecondsRealtime Wait(float seconds) => LoadingScreen?.Step(seconds) ?? new WaitForSecondsRealtime(seconds);
+
+    private LoadingScreen? LoadingScreen => _loading?.GetComponent<LoadingScreen>();
 
     private void TapPrompt(ref bool flowFlag)
     {
         _loadingText?.SetActive(false);
         _loadingTap?.SetActive(true);
+        LoadingScreen?.Complete();
         _loadingDone = true;
         flowFlag = true;
         Click();

@@ -2,6 +2,7 @@ using HordeRun.Engine.Core;
 using HordeRun.Engine.Input;
 using HordeRun.Engine.Storage;
 using HordeRun.Engine.UI;
+using HordeRun.Game.Ads.Local;
 using HordeRun.Game.Gameplay;
 using HordeRun.Game.L10n;
 using HordeRun.Game.Shell;
@@ -78,6 +79,41 @@ public sealed class LevelHudTests
         ShowsNoKeys(loader._loading!);
         Assert.True(f.RunUntil(() => loader._loadingTap!.ActiveInHierarchy, 5f));
         ShowsNoKeys(loader._loading!);
+    }
+
+    [Fact]
+    public void The_loading_bar_fills_with_the_restart_steps_and_the_advert_shows_another_game_of_the_studio()
+    {
+        using var f = new LevelFixture(Sketches.Flat(), ads: new LocalAdOptions { LoadDelaySeconds = 0.2, InterstitialCloseDelaySeconds = 1 });
+        f.Seconds(1f);
+        f.Game!.EndLevelPanel!.SetActive(true);
+        MainGame.endLevelPanel!.ShowEndLevel(0);
+        f.Frames(2);
+        var screen = Loader._loading!.GetComponent<LoadingScreen>()!;
+        Assert.True(UIDriver.Click(f.Game.EndLevelPanel.Transform.Find("Buttons/btn_restart")!.SceneObject));
+        var tips = TextKeys.Tips.Select(L10n.Localisation.GetString).ToList();
+        Assert.Contains(screen.tip!.text, tips);
+
+        // Restart waits 2 s, gives the advert its chance, then waits 4 s: six seconds in all.
+        var samples = new List<float>();
+        for (int i = 0; i < 10; i++)
+        {
+            f.Seconds(0.5f);
+            samples.Add(screen.bar!.size);
+        }
+        Assert.Equal(samples.OrderBy(x => x), samples);
+        Assert.InRange(samples[1], 1f / 6f - 0.03f, 1f / 6f + 0.03f);
+        Assert.InRange(samples[7], 4f / 6f - 0.03f, 4f / 6f + 0.03f);
+
+        var ad = f.Network.Overlay!;
+        Assert.NotEqual("Horde Run", ad.Card.Title);
+        Assert.NotNull(ad.Root.Transform.Find("Card/Picture")!.SceneObject.GetComponent<Image>()!.sprite);
+        var shown = ScreenLayout.Elements(ad.Root.Transform.Find("Card")!.SceneObject);
+        Assert.Empty(ScreenLayout.Misfits(shown, 14));
+        Assert.Contains(shown, e => e.Caption?.text == ad.Card.Line);
+
+        Assert.True(f.RunUntil(() => Loader._loadingTap!.ActiveInHierarchy, 5f));
+        Assert.Equal(1f, screen.bar!.size);
     }
 
     /// <summary>No text shown under the object holds a raw text key.</summary>

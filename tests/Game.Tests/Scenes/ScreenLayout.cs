@@ -1,4 +1,5 @@
 using HordeRun.Engine.Core;
+using HordeRun.Engine.Device;
 using HordeRun.Engine.Mathematics;
 using HordeRun.Engine.UI;
 
@@ -8,7 +9,7 @@ namespace HordeRun.Game.Tests.Scenes;
 /// What a panel shows as the last frame drew it: its captions (the lines the game's own text layout
 /// drew for each text) and its icons (pictures with nothing drawn inside them), in screen pixels.
 /// A picture that holds other elements (a button's face, a panel's frame) is their background, not
-/// an element of its own.
+/// an element of its own, and so is a picture that covers the whole screen (a backdrop).
 /// </summary>
 internal static class ScreenLayout
 {
@@ -39,6 +40,8 @@ internal static class ScreenLayout
             if (!image.IsActiveAndEnabled || image.sprite is null || image.color.A <= 0f)
                 continue;
             var rect = UIDriver.ScreenRectOf(image.SceneObject);
+            if (rect.X <= 0f && rect.Y <= 0f && rect.XMax >= Screen.Width && rect.YMax >= Screen.Height)
+                continue;
             icons.Add(new Element(image.SceneObject, rect, rect, null, []));
         }
         found.AddRange(icons);

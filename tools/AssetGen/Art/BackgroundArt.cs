@@ -39,7 +39,9 @@ internal static class BackgroundArt
         });
     }
 
-    /// <summary>All three layers of a world on one picture, for full-screen backdrops.</summary>
+    /// <summary>All three layers of world 1, 2 or 3 on one picture of the given height (for full-screen backdrops and adverts).</summary>
+    public static void Scene(SKCanvas c, int world, int width, int height) => Scene(c, Worlds[world - 1], width, height);
+
     private static void Scene(SKCanvas c, World w, int width, int height)
     {
         c.Save();

@@ -29,7 +29,7 @@ internal static class EnemyMachineArt
         book.Strip("enemies", "fireball_turret", 32, 32, 4, 14, true, (c, i) => Fireball(c, i, Ink.Hex(0xfff07a), Ink.Hex(0xff5a1e)));
     }
 
-    private static void Drone(SKCanvas c, int frame, float spin, float thrust, float bob = 0, float flash = 0, float hurt = 0, float tilt = 0, float drop = 0, bool smoke = false)
+    public static void Drone(SKCanvas c, int frame, float spin, float thrust, float bob = 0, float flash = 0, float hurt = 0, float tilt = 0, float drop = 0, bool smoke = false)
     {
         c.Save();
         c.Translate(64, 44 + bob + drop);

@@ -66,7 +66,7 @@ internal static class PropArt
         book.Strip("items", "jbomb_trail", 24, 64, 3, 14, true, (c, i) => Trail(c, i));
     }
 
-    private static void Saw(SKCanvas c, float cx, float cy, float r, float angle)
+    public static void Saw(SKCanvas c, float cx, float cy, float r, float angle)
     {
         c.Save();
         c.Translate(cx, cy);

@@ -6,7 +6,7 @@ namespace HordeRun.AssetGen.Art;
 /// <summary>Zombies of strength 1 (shambler), 2 (worker in a hard hat) and 3 (brute).</summary>
 internal static class ZombieArt
 {
-    private static readonly Look[] Looks =
+    public static readonly Look[] Looks =
     [
         new()
         {
@@ -64,7 +64,7 @@ internal static class ZombieArt
     }
 
     /// <summary>A lurching shuffle with both arms stretched forward; the back leg drags.</summary>
-    private static Pose Walk(int i)
+    public static Pose Walk(int i)
     {
         float t = Motion.Phase(i, 8), s = MathF.Sin(t);
         return new Pose

@@ -96,5 +96,10 @@ internal static class English
         [K.PressPadButton] = "Press a gamepad button… (Escape cancels, Backspace clears)",
         [K.KeyTaken] = "{0} is already used for “{1}”",
         [K.KeyReserved] = "{0} is kept by the game",
+        [K.Tip1] = "Zombies turn at the edge of a pit: let them walk away, then jump.",
+        [K.Tip2] = "The M4 fires three bullets a press; keep it for crowds.",
+        [K.Tip3] = "Armour takes every hit before your health does. Buy it in the shop.",
+        [K.Tip4] = "Coins you collect go to your wallet even when you lose a heart.",
+        [K.Tip5] = "Drones and turrets take damage from bullets and the hatchet alike.",
     };
 }

@@ -96,5 +96,10 @@ internal static class French
         [K.PressPadButton] = "Appuyez sur un bouton de la manette… (Échap annule, Retour efface)",
         [K.KeyTaken] = "{0} sert déjà à « {1} »",
         [K.KeyReserved] = "{0} est réservée par le jeu",
+        [K.Tip1] = "Les zombies font demi-tour au bord d'un trou : laissez-les partir, puis sautez.",
+        [K.Tip2] = "Le M4 tire trois balles par pression ; gardez-le pour les foules.",
+        [K.Tip3] = "L'armure encaisse chaque coup avant votre santé. Achetez-la à la boutique.",
+        [K.Tip4] = "Les pièces ramassées vont dans votre bourse, même si vous perdez un cœur.",
+        [K.Tip5] = "Les drones et les tourelles subissent les balles comme la hachette.",
     };
 }

@@ -96,5 +96,10 @@ internal static class German
         [K.PressPadButton] = "Gamepad-Taste drücken… (Escape bricht ab, Backspace leert)",
         [K.KeyTaken] = "{0} ist schon für „{1}“ belegt",
         [K.KeyReserved] = "{0} ist für das Spiel reserviert",
+        [K.Tip1] = "Zombies drehen am Rand einer Grube um: Lass sie gehen, dann spring.",
+        [K.Tip2] = "Das M4 feuert drei Kugeln pro Druck; spar es für Horden auf.",
+        [K.Tip3] = "Die Rüstung fängt jeden Treffer vor deiner Gesundheit ab. Kauf sie im Laden.",
+        [K.Tip4] = "Gesammelte Münzen landen in deiner Börse, auch wenn du ein Herz verlierst.",
+        [K.Tip5] = "Drohnen und Geschütze nehmen Schaden von Kugeln und vom Beil.",
     };
 }

@@ -96,5 +96,10 @@ internal static class Italian
         [K.PressPadButton] = "Premi un pulsante del gamepad… (Esc annulla, Backspace cancella)",
         [K.KeyTaken] = "{0} è già usato per «{1}»",
         [K.KeyReserved] = "{0} è riservato al gioco",
+        [K.Tip1] = "Gli zombi si girano sul bordo di una fossa: lasciali andare, poi salta.",
+        [K.Tip2] = "L'M4 spara tre proiettili a pressione; tienilo per le folle.",
+        [K.Tip3] = "L'armatura assorbe ogni colpo prima della salute. Comprala nel negozio.",
+        [K.Tip4] = "Le monete raccolte finiscono nel borsellino anche se perdi un cuore.",
+        [K.Tip5] = "Droni e torrette subiscono danni sia dai proiettili sia dall'accetta.",
     };
 }

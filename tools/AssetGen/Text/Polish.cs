@@ -96,5 +96,10 @@ internal static class Polish
         [K.PressPadButton] = "Naciśnij przycisk pada… (Escape anuluje, Backspace czyści)",
         [K.KeyTaken] = "{0} jest już używany do „{1}”",
         [K.KeyReserved] = "{0} jest zarezerwowany przez grę",
+        [K.Tip1] = "Zombie zawracają na krawędzi dołu: pozwól im odejść i skacz.",
+        [K.Tip2] = "M4 strzela trzema pociskami na naciśnięcie; zachowaj go na tłumy.",
+        [K.Tip3] = "Pancerz przyjmuje każdy cios przed zdrowiem. Kup go w sklepie.",
+        [K.Tip4] = "Zebrane monety trafiają do portfela, nawet gdy stracisz serce.",
+        [K.Tip5] = "Drony i wieżyczki obrywają zarówno od kul, jak i od toporka.",
     };
 }

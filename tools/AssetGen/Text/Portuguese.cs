@@ -96,5 +96,10 @@ internal static class Portuguese
         [K.PressPadButton] = "Prima um botão do comando… (Escape cancela, Backspace limpa)",
         [K.KeyTaken] = "{0} já é usada para «{1}»",
         [K.KeyReserved] = "{0} está reservada pelo jogo",
+        [K.Tip1] = "Os zumbis viram na beira de um buraco: deixe-os ir e pule.",
+        [K.Tip2] = "A M4 dispara três balas por toque; guarde-a para multidões.",
+        [K.Tip3] = "A armadura recebe cada golpe antes da sua vida. Compre-a na loja.",
+        [K.Tip4] = "As moedas recolhidas vão para a carteira mesmo se perder um coração.",
+        [K.Tip5] = "Drones e torres sofrem dano de balas e do machado.",
     };
 }

@@ -96,5 +96,10 @@ internal static class Spanish
         [K.PressPadButton] = "Pulsa un botón del mando… (Escape cancela, Retroceso borra)",
         [K.KeyTaken] = "{0} ya se usa para «{1}»",
         [K.KeyReserved] = "{0} está reservada por el juego",
+        [K.Tip1] = "Los zombis se giran al borde de un foso: deja que se alejen y salta.",
+        [K.Tip2] = "El M4 dispara tres balas por pulsación; guárdalo para las multitudes.",
+        [K.Tip3] = "La armadura recibe cada golpe antes que tu salud. Cómprala en la tienda.",
+        [K.Tip4] = "Las monedas que recoges van a tu cartera aunque pierdas un corazón.",
+        [K.Tip5] = "Los drones y las torretas sufren daño de las balas y del hacha.",
     };
 }

@@ -96,5 +96,10 @@ internal static class Turkish
         [K.PressPadButton] = "Bir kol düğmesine basın… (Escape iptal, Backspace temizler)",
         [K.KeyTaken] = "{0} zaten “{1}” için kullanılıyor",
         [K.KeyReserved] = "{0} oyun tarafından ayrılmış",
+        [K.Tip1] = "Zombiler çukur kenarında döner: uzaklaşmalarını bekle, sonra zıpla.",
+        [K.Tip2] = "M4 her basışta üç mermi atar; onu kalabalıklar için sakla.",
+        [K.Tip3] = "Zırh her darbeyi canından önce alır. Onu dükkândan satın al.",
+        [K.Tip4] = "Topladığın paralar bir kalp kaybetsen bile cüzdanına gider.",
+        [K.Tip5] = "Dronlar ve taretler hem mermiden hem baltadan hasar alır.",
     };
 }

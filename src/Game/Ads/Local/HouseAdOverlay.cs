@@ -3,6 +3,7 @@ using System.Numerics;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Input;
 using HordeRun.Engine.Mathematics;
+using HordeRun.Engine.Resources;
 using HordeRun.Engine.UI;
 
 namespace HordeRun.Game.Ads.Local;
@@ -38,11 +39,19 @@ public sealed class HouseAdOverlay
         _root = HouseAdUI.Root("House ad", pixels: false, HouseAdUI.FullScreenOrder);
         HouseAdUI.Stretched(_root, "Backdrop", new Color(0.04f, 0.04f, 0.06f, 0.97f));
         var centre = new Vector2(0.5f, 0.5f);
-        var panel = HouseAdUI.Panel(_root, "Card", card.Background, centre, new Vector2(0f, 20f), new Vector2(760f, 420f));
+        // The card: the game's key art over its colour, then its name, tag line and a play button.
+        var panel = HouseAdUI.Panel(_root, "Card", card.Background, centre, new Vector2(0f, 0f), new Vector2(780f, 600f));
         panel.SceneObject.AddComponent<HouseAdButton>().Clicked = Leave;
-        HouseAdUI.Label(panel.SceneObject, "Ad", "Ad", 18, Font.Default, 10f, 26f).alignment = Engine.Rendering.TextAnchor.MiddleLeft;
-        HouseAdUI.Label(panel.SceneObject, "Title", card.Title, 52, Font.Bold, 110f, 70f);
-        HouseAdUI.Label(panel.SceneObject, "Line", card.Line, 26, Font.Default, 210f, 90f);
+        var art = HouseAdUI.Panel(panel.SceneObject, "Picture", Color.White, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(760f, 427.5f));
+        art.sprite = Resources.LoadSprite(card.Picture);
+        art.color = art.sprite is null ? card.Background : Color.White;
+        art.raycastTarget = false;
+        HouseAdUI.Label(panel.SceneObject, "Ad", "Ad", 18, Font.Default, 12f, 26f).alignment = Engine.Rendering.TextAnchor.MiddleLeft;
+        HouseAdUI.Label(panel.SceneObject, "Title", card.Title, 44, Font.Bold, 440f, 56f);
+        HouseAdUI.Label(panel.SceneObject, "Line", card.Line, 22, Font.Default, 496f, 34f);
+        var play = HouseAdUI.Panel(panel.SceneObject, "Play", new Color(0.36f, 0.72f, 0.28f), new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(240f, 44f));
+        play.raycastTarget = false;
+        HouseAdUI.Label(play.SceneObject, "Label", "Play free", 24, Font.Bold, 0f, 44f);
 
         var close = HouseAdUI.Panel(_root, "Close", new Color(0f, 0f, 0f, 0.7f), Vector2.One, new Vector2(-24f, -24f), new Vector2(220f, 56f));
         close.SceneObject.AddComponent<HouseAdButton>().Clicked = () => _closeRequested = true;
