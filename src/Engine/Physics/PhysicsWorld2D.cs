@@ -18,6 +18,7 @@ namespace HordeRun.Engine.Physics;
 /// </summary>
 internal sealed class PhysicsWorld2D : IEngineSystem
 {
+    private readonly HashSet<string> _warnedAtSpeedLimit = new(StringComparer.Ordinal);
     private readonly World _world;
     private readonly List<Rigidbody2D> _bodies = [];
     private readonly List<Collider2D> _colliders = [];
@@ -402,12 +403,18 @@ internal sealed class PhysicsWorld2D : IEngineSystem
         }
     }
 
-    /// <summary>Aether caps a step's travel; a body held at the cap moves slower than its forces say, so say it once.</summary>
+    /// <summary>
+    /// Aether caps a step's travel; a body held at the cap moves slower than its forces say, so say it
+    /// once a run for each body path (a reloaded scene's body of the same path, such as the player
+    /// falling out of the level again, says nothing new).
+    /// </summary>
     private void WarnAtSpeedLimit(Rigidbody2D rb, Body body)
     {
         if (rb.WarnedAtSpeedLimit || body.LinearVelocity.Length() * _lastStep < nkast.Aether.Physics2D.Settings.MaxTranslation * 0.999f)
             return;
         rb.WarnedAtSpeedLimit = true;
+        if (!_warnedAtSpeedLimit.Add(rb.Transform.Path))
+            return;
         float limit = nkast.Aether.Physics2D.Settings.MaxTranslation / _lastStep;
         Log.Warning($"Physics body '{rb.Transform.Path}' is held at the speed limit of {limit:0.#} units per second; lower its force or raise its mass.");
     }

@@ -49,6 +49,23 @@ public sealed class BodyTests
     }
 
     [Fact]
+    public void A_body_of_the_same_path_in_a_reloaded_scene_is_not_logged_at_the_speed_limit_again()
+    {
+        using var host = TestHost.Create(_ => Falling());
+        host.Steps(10);
+        host.Scenes.Load("Test");
+        host.Steps(10);
+        Assert.Single(HordeRun.Engine.Diagnostics.Log.RecentLines, l => l.Contains("'faller' is held at the speed limit"));
+
+        static void Falling()
+        {
+            var rb = PhysicsScene.DynamicBox("faller", Vector2.Zero, Vector2.One, mass: 1f);
+            rb.gravityScale = 0f;
+            rb.AddForce(new Vector2(0, -55000));
+        }
+    }
+
+    [Fact]
     public void Forces_and_velocity_given_while_a_scene_is_built_apply_once_it_starts()
     {
         Rigidbody2D? pushed = null, moving = null;
