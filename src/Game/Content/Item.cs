@@ -30,6 +30,9 @@ public sealed class Item : Behaviour
 
     public ItemSubject itemSubject = new();
 
-    /// <summary>The whole picture, pivot at the centre, one unit wide.</summary>
-    public static Sprite GetSprite(Texture2D texture) => Sprite.Create(texture, texture.Width, texture.Name);
+    /// <summary>The whole picture, pivot at the centre, one unit wide: how a level in play shows an item's picture.</summary>
+    public static Sprite GetSprite(Texture2D texture) => GetSprite(texture, texture.Name);
+
+    /// <summary>As <see cref="GetSprite(Texture2D)"/>, the sprite named <paramref name="name"/>.</summary>
+    public static Sprite GetSprite(Texture2D texture, string name) => Sprite.Create(texture, texture.Width, name);
 }

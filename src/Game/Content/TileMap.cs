@@ -22,9 +22,6 @@ public sealed class TileMap : Behaviour
     /// (between the cells and the editor's cursor and camera, so the cursor picks them).</summary>
     public const float ItemDepth = MainCursor.PlacedDepth;
 
-    /// <summary>Pixels per unit of item pictures built by the reader.</summary>
-    public const float ReadItemPixelsPerUnit = 256f;
-
     /// <summary>The map (level) number; also the file name.</summary>
     public int mapName;
 
@@ -235,7 +232,7 @@ public sealed class TileMap : Behaviour
         item.itemSprite = itemsetUrl is null ? null : Picture(itemsetUrl, record.itemImgSource, unreadable);
         var renderer = placedObject.AddComponent<SpriteRenderer>();
         if (item.itemSprite is not null)
-            renderer.Sprite = Sprite.Create(item.itemSprite, ReadItemPixelsPerUnit, record.itemName);
+            renderer.Sprite = Item.GetSprite(item.itemSprite, record.itemName);
         PlacedObjects.FitPickBox(placedObject);
         placedObject.Transform.LocalPosition = new Vector3(placed.Position, ItemDepth);
         placedObject.Transform.LocalScale = Vector3.One;

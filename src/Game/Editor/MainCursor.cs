@@ -33,9 +33,6 @@ public sealed class MainCursor : Behaviour
     /// <summary>Depth of objects placed on the map: just in front of the cells.</summary>
     public const float PlacedDepth = -1f;
 
-    /// <summary>Pixels per unit of items placed with the brush.</summary>
-    public const float PlacedItemPixelsPerUnit = 256f;
-
     /// <summary>Zoom scale limits.</summary>
     public const float MinScale = ZoomSteps.MinScale, MaxScale = ZoomSteps.MaxScale;
 
@@ -215,7 +212,7 @@ public sealed class MainCursor : Behaviour
         if (MainEditor.characterBar is { } bar)
             bar.selectedCharacterButton = characterButton;
         if (character?.texture is { } texture)
-            ShowPicture(Item.GetSprite(texture));
+            ShowPicture(Character.GetSprite(texture));
         MainEditor.characterToolsPanel?.btn_Brush();
     }
 

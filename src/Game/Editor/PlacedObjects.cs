@@ -31,7 +31,7 @@ public static class PlacedObjects
         var at = cell.LocalPosition;
         item.itemPosX = XmlNumbers.Format(at.X);
         item.itemPosY = XmlNumbers.Format(at.Y);
-        Place(placed, cell, entry.itemSprite is { } texture ? Sprite.Create(texture, MainCursor.PlacedItemPixelsPerUnit, entry.itemName) : null);
+        Place(placed, cell, entry.itemSprite is { } texture ? Item.GetSprite(texture, entry.itemName) : null);
         SiblingNames.Give(placed, entry.itemName);
         MainEditor.itemsCreated.Add(placed);
         return placed;
@@ -77,11 +77,11 @@ public static class PlacedObjects
         trigger.texture = record.texture;
         trigger.spriteSource = record.spriteSource;
         trigger.triggerCode = record.triggerCode;
-        return Pickable(placed, record.texture, record.posX, record.posY);
+        return Pickable(placed, record.texture is { } texture ? Item.GetSprite(texture) : null, record.posX, record.posY);
     }
 
     /// <summary>A character object carrying a copy of <paramref name="record"/>: named "Character_" + its
-    /// name, on layer 11 in the container at local (posX, posY, −1), one unit wide, with a picking box.</summary>
+    /// name, on layer 11 in the container at local (posX, posY, −1), at the figures' scale, with a picking box.</summary>
     public static SceneObject BuildCharacter(Character record, Transform? container)
     {
         var placed = new SceneObject("Character_" + record.Name, container) { Layer = TileMap.ItemLayer };
@@ -94,13 +94,13 @@ public static class PlacedObjects
         character.power = record.power;
         character.posX = record.posX;
         character.posY = record.posY;
-        return Pickable(placed, record.texture, record.posX, record.posY);
+        return Pickable(placed, record.texture is { } texture ? Character.GetSprite(texture) : null, record.posX, record.posY);
     }
 
-    /// <summary>Gives a built trigger or character its one-unit picture, picking box and place at (x, y).</summary>
-    private static SceneObject Pickable(SceneObject placed, Texture2D? texture, float x, float y)
+    /// <summary>Gives a built trigger or character its picture, picking box and place at (x, y).</summary>
+    private static SceneObject Pickable(SceneObject placed, Sprite? picture, float x, float y)
     {
-        placed.AddComponent<SpriteRenderer>().Sprite = UnitWide(texture);
+        placed.AddComponent<SpriteRenderer>().Sprite = picture;
         FitPickBox(placed);
         placed.Transform.LocalPosition = new Vector3(x, y, MainCursor.PlacedDepth);
         placed.Transform.LocalScale = Vector3.One;
@@ -139,8 +139,6 @@ public static class PlacedObjects
         var picture = placed.GetComponent<SpriteRenderer>()?.Sprite?.Size ?? Vector2.One;
         box.size = new Vector3(MathF.Max(picture.X, 1f), MathF.Max(picture.Y, 1f), MapCells.PickDepth);
     }
-
-    private static Sprite? UnitWide(Texture2D? texture) => texture is null ? null : Item.GetSprite(texture);
 
     /// <summary>Centres the object on the cell at depth −1, scale one, with its picture and a picking
     /// box. It stands at the cell's map position in its container, which the map's pan and zoom move

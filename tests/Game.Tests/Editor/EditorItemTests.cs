@@ -50,6 +50,23 @@ public sealed class EditorItemTests
     }
 
     [Fact]
+    public void Items_triggers_and_characters_on_the_map_show_at_the_size_they_play_at_placed_or_reopened()
+    {
+        using var f = OnLevelOne();
+        // The campaign's pictures: a 64 × 64 coin, a 64 × 128 start flag, a 128 × 128 zombie.
+        Assert.Equal(new System.Numerics.Vector2(1f, 1f), PictureSize(MainEditor.itemsCreated.First(o => o.GetComponent<Item>()!.itemName == "Coin")));
+        Assert.Equal(new System.Numerics.Vector2(1f, 2f), PictureSize(MainEditor.triggersCreated.First(o => o.GetComponent<Trigger>()!.Name == "Start")));
+        Assert.Equal(new System.Numerics.Vector2(2f, 2f), PictureSize(MainEditor.charactersCreated.First(o => o.GetComponent<Character>()!.Name == "Zombie1")));
+
+        Choose("Coin");
+        UIDriver.ClickAt(f.ScreenOfCell(2, 9));
+        Assert.Equal(new System.Numerics.Vector2(1f, 1f), PictureSize(MainEditor.itemsCreated[^1]));
+    }
+
+    private static System.Numerics.Vector2 PictureSize(Engine.Core.SceneObject placed) =>
+        placed.GetComponent<Engine.Rendering.SpriteRenderer>()!.Sprite!.Size;
+
+    [Fact]
     public void Move_opens_a_subjects_panel_and_a_second_click_closes_it_the_eraser_removes_it()
     {
         using var f = OnLevelOne();
