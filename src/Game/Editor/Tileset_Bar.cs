@@ -218,8 +218,8 @@ public sealed class Tileset_Bar : Behaviour
     }
 
     /// <summary>Cuts the tileset and makes one brush button per tile, in number order, in the
-    /// brush list named after the tileset, each named by its place in the list ("BrushButton_3");
-    /// clicking one makes its tile the brush.</summary>
+    /// brush list named after the tileset, each named by its tile number ("BrushButton_3"), then lays
+    /// the list out as the picture; clicking one makes its tile the brush.</summary>
     public void instantiateTileset(Tileset tileset)
     {
         var list = parentOfTiles.LastOrDefault(l => l.Name == tileset.tilesetName);
@@ -240,6 +240,8 @@ public sealed class Tileset_Bar : Behaviour
             brush.propSlipperiness = tile.propSlipperiness;
             brushButton.GetComponent<Button>()?.onClick.AddListener(() => MainEditor.mainCursor?.SelectBrush(brush));
         });
+        if (list is not null)
+            BrushPalette.Arrange(list, tileset, TilesListWidth);
     }
 
     /// <summary>Destroys every tileset button and brush list (the project is being forgotten or reloaded).</summary>

@@ -155,11 +155,11 @@ internal sealed class EditorSceneFixture : IDisposable
         UIDriver.ClickAt(ScreenOfCell(x, y));
     }
 
-    /// <summary>Clicks brush button <paramref name="index"/> of the selected tileset.</summary>
+    /// <summary>Clicks the brush button of tile <paramref name="index"/> of the selected tileset.</summary>
     public Tile PickBrush(int index)
     {
         var list = MainEditor.tilesetBar!.selectedTilesetButton!.GetComponent<Game.Editor.TilesetButton>()!.parentForTileButtons!;
-        var button = list.Transform.GetChild(index).SceneObject;
+        var button = list.Transform.Find("BrushButton_" + index)!.SceneObject;
         Assert.True(UIDriver.Click(button));
         return button.GetComponent<Tile>()!;
     }

@@ -21,7 +21,8 @@ internal static class ScreenLayout
 
     private static IReadOnlyList<UIDrawCommand> Commands => EngineHost.Current!.GetSystem<UISystem>().DrawList.Commands;
 
-    public static List<Element> Elements(SceneObject root)
+    /// <summary>The elements under <paramref name="root"/>; with <paramref name="within"/>, only those wholly inside it (the rows a scroll view shows).</summary>
+    public static List<Element> Elements(SceneObject root, Rect? within = null)
     {
         var found = new List<Element>();
         foreach (var text in root.GetComponentsInChildren<Text>())
@@ -37,7 +38,8 @@ internal static class ScreenLayout
         var icons = new List<Element>();
         foreach (var image in root.GetComponentsInChildren<Image>())
         {
-            if (!image.IsActiveAndEnabled || image.sprite is null || image.color.A <= 0f)
+            // A frame drawn around other elements (a highlight) is not an element either.
+            if (!image.IsActiveAndEnabled || image.sprite is null || image.color.A <= 0f || !image.fillCenter)
                 continue;
             var rect = UIDriver.ScreenRectOf(image.SceneObject);
             if (rect.X <= 0f && rect.Y <= 0f && rect.XMax >= Screen.Width && rect.YMax >= Screen.Height)
@@ -45,6 +47,8 @@ internal static class ScreenLayout
             icons.Add(new Element(image.SceneObject, rect, rect, null, []));
         }
         found.AddRange(icons);
+        if (within is { } view)
+            found.RemoveAll(e => e.Box.X < view.X - 0.5f || e.Box.XMax > view.XMax + 0.5f || e.Box.Y < view.Y - 0.5f || e.Box.YMax > view.YMax + 0.5f);
         // Backgrounds: pictures that hold another element of the panel.
         return found.Where(e => e.Caption is not null || !found.Any(o => o != e && IsAncestor(e.Owner, o.Owner))).ToList();
     }

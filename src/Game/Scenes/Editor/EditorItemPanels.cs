@@ -47,23 +47,19 @@ internal static class EditorItemPanels
     /// <summary>A catalogue row: the item's picture and name; a click chooses it as the brush, the cross deletes it.</summary>
     private static Template CatalogueButton<T>(string kind, MainCursor cursor) where T : CatalogueButton, new() => new(kind, () =>
     {
-        var o = new SceneObject(kind);
-        o.AddComponent<RectTransform>().sizeDelta = new Vector2(270f, 44f);
-        var face = o.AddComponent<Image>();
-        face.sprite = GameArt.Sprite("button_grey");
-        face.type = ImageType.Sliced;
+        var o = EditorUi.CatalogueRow(kind, 270f);
         var item = o.AddComponent<Item>();
         o.AddComponent<Button>().onClick.AddListener(() => cursor.SelectItem(o));
         var button = o.AddComponent<T>();
-        button.image = UiFactory.Picture("Picture", o.Transform, new Vector2(0f, 0.5f), new Vector2(26f, 0f), new Vector2(36f, 36f), null);
-        button.name = EditorUi.Label("Name", o.Transform, new Vector2(0f, 0.5f), new Vector2(110f, 7f), new Vector2(130f, 24f), "", 14, bold: true);
-        EditorUi.Label("Kind", o.Transform, new Vector2(0f, 0.5f), new Vector2(110f, -11f), new Vector2(130f, 16f),
-            MapItems.Names[(int)MapItems.StrToType(kind)], 11, color: EditorUi.DimText);
-        var delete = EditorUi.IconButton("Delete", o.Transform, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), 30f, GameArt.Sprite("icon_close"), button.btn_Delete);
+        button.image = UiFactory.Picture("Picture", o.Transform, new Vector2(0f, 0.5f), new Vector2(28f, 2f), new Vector2(38f, 38f), null);
+        button.name = EditorUi.Label("Name", o.Transform, new Vector2(0f, 0.5f), new Vector2(115f, 10f), new Vector2(132f, 22f), "", 15, bold: true);
+        EditorUi.Label("Kind", o.Transform, new Vector2(0f, 0.5f), new Vector2(115f, -10f), new Vector2(132f, 18f),
+            MapItems.Names[(int)MapItems.StrToType(kind)], 12, color: EditorUi.RowText);
+        var delete = EditorUi.IconButton("Delete", o.Transform, new Vector2(1f, 0.5f), new Vector2(-20f, 2f), 30f, GameArt.Sprite("icon_close"), button.btn_Delete);
         delete.SceneObject.GetComponent<Image>()!.sprite = GameArt.Sprite("button_red");
         if (button is btn_ItemSubjectPrefab subject)
-            EditorUi.IconButton("Settings", o.Transform, new Vector2(1f, 0.5f), new Vector2(-54f, 0f), 30f, GameArt.Sprite("icon_settings"), subject.btn_Settings);
-        item.selectedBorder = EditorUi.Frame("Selected", o.Transform, new Vector2(272f, 46f));
+            EditorUi.IconButton("Settings", o.Transform, new Vector2(1f, 0.5f), new Vector2(-54f, 2f), 30f, GameArt.Sprite("icon_settings"), subject.btn_Settings);
+        item.selectedBorder = EditorUi.Frame("Selected", o.Transform, new Vector2(272f, EditorUi.RowHeight + 2f));
         return o;
     });
 

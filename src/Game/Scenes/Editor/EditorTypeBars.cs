@@ -1,5 +1,6 @@
 using System.Numerics;
 using HordeRun.Engine.Core;
+using HordeRun.Engine.Mathematics;
 using HordeRun.Engine.Rendering;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
@@ -11,7 +12,6 @@ namespace HordeRun.Game.Scenes.Editor;
 /// it the brush of its layer) and their creation dialogs.</summary>
 internal static class EditorTypeBars
 {
-    private static readonly Vector2 Row = new(270f, 48f);
 
     public static void Build(Transform canvas, SceneObject charactersList, SceneObject triggersList)
     {
@@ -38,15 +38,11 @@ internal static class EditorTypeBars
     /// <summary>A type row: a button face with the picture, the name and the highlight frame.</summary>
     private static SceneObject TypeRow(string name, out Image picture, out Text label, out SceneObject selected)
     {
-        var o = new SceneObject(name);
-        o.AddComponent<RectTransform>().sizeDelta = Row;
-        var face = o.AddComponent<Image>();
-        face.sprite = GameArt.Sprite("button_grey");
-        face.type = ImageType.Sliced;
+        var o = EditorUi.CatalogueRow(name, 270f);
         o.AddComponent<Button>();
-        picture = UiFactory.Picture("Picture", o.Transform, new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(40f, 40f), null);
-        label = EditorUi.Label("Name", o.Transform, new Vector2(0f, 0.5f), new Vector2(115f, 8f), new Vector2(130f, 24f), "", 14, bold: true);
-        selected = EditorUi.Frame("Selected", o.Transform, Row + new Vector2(2f, 2f));
+        picture = UiFactory.Picture("Picture", o.Transform, new Vector2(0f, 0.5f), new Vector2(28f, 2f), new Vector2(38f, 38f), null);
+        label = EditorUi.Label("Name", o.Transform, new Vector2(0f, 0.5f), new Vector2(118f, 10f), new Vector2(136f, 22f), "", 15, bold: true);
+        selected = EditorUi.Frame("Selected", o.Transform, new Vector2(272f, EditorUi.RowHeight + 2f));
         return o;
     }
 
@@ -56,12 +52,20 @@ internal static class EditorTypeBars
         o.AddComponent<Character>();
         var button = o.AddComponent<btn_CharacterPrefab>();
         (button.image, button.name, button.selected) = (picture, label, selected);
-        EditorUi.Label("HealthCaption", o.Transform, new Vector2(0f, 0.5f), new Vector2(70f, -12f), new Vector2(40f, 18f), "HP", 11, color: EditorUi.DimText);
-        button.health = EditorUi.Label("Health", o.Transform, new Vector2(0f, 0.5f), new Vector2(100f, -12f), new Vector2(36f, 18f), "", 11);
-        EditorUi.Label("LevelCaption", o.Transform, new Vector2(0f, 0.5f), new Vector2(132f, -12f), new Vector2(30f, 18f), "ур.", 11, color: EditorUi.DimText);
-        button.level = EditorUi.Label("Level", o.Transform, new Vector2(0f, 0.5f), new Vector2(158f, -12f), new Vector2(30f, 18f), "", 11);
-        EditorUi.Label("PowerCaption", o.Transform, new Vector2(0f, 0.5f), new Vector2(190f, -12f), new Vector2(36f, 18f), "сила", 11, color: EditorUi.DimText);
-        button.power = EditorUi.Label("Power", o.Transform, new Vector2(0f, 0.5f), new Vector2(222f, -12f), new Vector2(30f, 18f), "", 11);
+        // The detail line: each caption and its number in cells of their own, left to right.
+        float x = 50f;
+        Text Cell(string cellName, float width, string text, Color color)
+        {
+            var cell = EditorUi.Label(cellName, o.Transform, new Vector2(0f, 0.5f), new Vector2(x + width / 2f, -11f), new Vector2(width, 18f), text, 12, color: color);
+            x += width + 3f;
+            return cell;
+        }
+        Cell("HealthCaption", 20f, "HP", EditorUi.RowText);
+        button.health = Cell("Health", 32f, "", EditorUi.TextColor);
+        Cell("LevelCaption", 22f, "ур.", EditorUi.RowText);
+        button.level = Cell("Level", 22f, "", EditorUi.TextColor);
+        Cell("PowerCaption", 32f, "сила", EditorUi.RowText);
+        button.power = Cell("Power", 30f, "", EditorUi.TextColor);
         Delete(o, button.btn_Delete);
         return o;
     }
@@ -78,7 +82,7 @@ internal static class EditorTypeBars
 
     private static void Delete(SceneObject row, Action delete)
     {
-        var button = EditorUi.IconButton("Delete", row.Transform, new Vector2(1f, 0.5f), new Vector2(-22f, 6f), 28f, GameArt.Sprite("icon_close"), delete);
+        var button = EditorUi.IconButton("Delete", row.Transform, new Vector2(1f, 0.5f), new Vector2(-22f, 2f), 28f, GameArt.Sprite("icon_close"), delete);
         button.SceneObject.GetComponent<Image>()!.sprite = GameArt.Sprite("button_red");
     }
 

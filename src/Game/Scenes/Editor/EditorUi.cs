@@ -27,6 +27,27 @@ internal static class EditorUi
     public static readonly Color Accent = new(1f, 0.78f, 0.3f);
     public static readonly Color Highlight = new(0.26f, 0.44f, 0.72f, 1f);
 
+    /// <summary>Tint of a catalogue row's grey face: dark enough for its light captions to read.</summary>
+    public static readonly Color RowFace = new(0.4f, 0.42f, 0.48f);
+
+    /// <summary>A catalogue row's second line (kind, numbers): dimmer than its name, still readable on the row.</summary>
+    public static readonly Color RowText = new(0.8f, 0.83f, 0.88f);
+
+    /// <summary>Height of a catalogue row: a name line and a detail line, each with room below the face's rim.</summary>
+    public const float RowHeight = 52f;
+
+    /// <summary>A catalogue row of the given width: a tinted grey face that takes clicks (its button is added by the caller).</summary>
+    public static SceneObject CatalogueRow(string name, float width)
+    {
+        var o = new SceneObject(name);
+        o.AddComponent<RectTransform>().sizeDelta = new Vector2(width, RowHeight);
+        var face = o.AddComponent<Image>();
+        face.sprite = GameArt.Sprite("button_grey");
+        face.type = ImageType.Sliced;
+        face.color = RowFace;
+        return o;
+    }
+
     /// <summary>A rect anchored at one point of its parent (pivot at its centre).</summary>
     public static SceneObject Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size) =>
         UiFactory.Rect(name, parent, anchor, position, size);
