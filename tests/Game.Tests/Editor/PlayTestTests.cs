@@ -87,7 +87,7 @@ public sealed class PlayTestTests
         game.EndLevelPanel!.SetActive(true);
         MainGame.endLevelPanel!.ShowEndLevel(result);
         f.Step();
-        f.Click("Canvas/EndLevelPanel/" + exit);
+        f.Click("Canvas/EndLevelPanel/Buttons/" + exit);
         f.Host.RunSeconds(5f, 1f / 60f);
         Assert.True(SceneObject.FindAll<CanvasLoader>().Single()._loadingDone, "the exit waits for a tap");
         f.Hold(Key.Enter);
