@@ -1,29 +1,19 @@
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
 using HordeRun.Game.Editor;
-using HordeRun.Game.Tests.Content;
 
 namespace HordeRun.Game.Tests.Editor;
 
 /// <summary>The tiles tab's palette: laid out as the tileset's picture, each brush with the tile number the files use.</summary>
 public sealed class EditorPaletteTests
 {
-    private const string Canvas = EditorSceneFixture.Canvas;
-
     [Fact]
     public void The_palette_shows_each_tile_where_the_picture_has_it_and_keeps_its_number()
     {
         using var f = new EditorSceneFixture();
         f.CreateProject("Alpha", f.Data.Path + "/projects");
         // Three columns and two rows of 64-pixel tiles; numbers run up each column from the bottom left.
-        string picture = f.Data.Path + "/six.png";
-        TestPictures.Write(picture, 192, 128);
-        f.Click(Canvas + "TilesetBar/TilesList/CreateTileset");
-        f.Type(Canvas + "TilesetCreatePanel/TilesetName", "Six");
-        f.Type(Canvas + "TilesetCreatePanel/TilesetSource", picture);
-        f.Type(Canvas + "TilesetCreatePanel/TileWidth", "64");
-        f.Type(Canvas + "TilesetCreatePanel/TileHeight", "64");
-        f.Click(Canvas + "TilesetCreatePanel/TilesetCreate");
+        f.CreateTileset("Six", 192, 128);
         f.Step(2);
 
         var list = MainEditor.tilesetBar!.selectedTilesetButton!.GetComponent<TilesetButton>()!.parentForTileButtons!;
