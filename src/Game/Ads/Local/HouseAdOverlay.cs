@@ -43,7 +43,7 @@ public sealed class HouseAdOverlay
         var panel = HouseAdUI.Panel(_root, "Card", card.Background, centre, new Vector2(0f, 0f), new Vector2(780f, 600f));
         panel.SceneObject.AddComponent<HouseAdButton>().Clicked = Leave;
         var art = HouseAdUI.Panel(panel.SceneObject, "Picture", Color.White, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(760f, 427.5f));
-        art.sprite = Resources.LoadSprite(card.Picture);
+        art.sprite = card.Picture.Length > 0 ? Resources.LoadSprite(card.Picture) : null;
         art.color = art.sprite is null ? card.Background : Color.White;
         art.raycastTarget = false;
         HouseAdUI.Label(panel.SceneObject, "Ad", "Ad", 18, Font.Default, 12f, 26f).alignment = Engine.Rendering.TextAnchor.MiddleLeft;
