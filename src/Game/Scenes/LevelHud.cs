@@ -118,12 +118,12 @@ public static class LevelHud
     private static void BuildPauseMenu(Transform root, CanvasLoader loader, Gameplay.Game game)
     {
         // The menus' framed panel; the leave question opens over it in the same frame and buttons.
-        var (pause, card) = MenuUi.Dialog("PausePanel", root, new Vector2(560f, 520f));
+        var (pause, card) = MenuUi.Dialog("PausePanel", root, new Vector2(560f, 420f));
         var header = MenuUi.Sliced("Header", card, MenuUi.Top, new Vector2(0f, -62f), new Vector2(420f, 76f), "panel_header");
         MenuUi.Localised("Title", header.Transform, Centre, new Vector2(0f, 2f), new Vector2(380f, 64f), TextKeys.Paused, 44, bold: true);
-        MenuUi.Button("btn_Play", card, Centre, new Vector2(0f, 30f), new Vector2(380f, 84f), TextKeys.Resume, loader.btn_Play);
-        MenuUi.Button("btn_Menu", card, Centre, new Vector2(0f, -70f), new Vector2(380f, 84f), TextKeys.Menu, loader.btn_MenuFromPause, "button_gold");
-        MenuUi.Button("btn_Settings", card, Centre, new Vector2(0f, -170f), new Vector2(380f, 84f), TextKeys.SettingsTitle, () =>
+        MenuUi.Button("btn_Play", card, Centre, new Vector2(0f, 36f), new Vector2(380f, 70f), TextKeys.Resume, loader.btn_Play);
+        MenuUi.Button("btn_Menu", card, Centre, new Vector2(0f, -46f), new Vector2(380f, 70f), TextKeys.Menu, loader.btn_MenuFromPause, "button_gold");
+        MenuUi.Button("btn_Settings", card, Centre, new Vector2(0f, -128f), new Vector2(380f, 70f), TextKeys.SettingsTitle, () =>
         {
             SoundPlayer.PlayClick(MainGame.game?.effectsSource, loader.buttonClick);
             loader.settingsPanel?.Open();

@@ -24,7 +24,7 @@ public sealed class SettingsScreenTests
     {
         f.Seconds(2f);
         f.Tap(Key.Escape);
-        Click(Loader.PausePanel!, "btn_Settings");
+        Click(Loader.PausePanel!, "Panel/btn_Settings");
         f.Frames(1);
         var settings = Loader.settingsPanel!;
         Assert.True(settings.SceneObject.ActiveInHierarchy);
