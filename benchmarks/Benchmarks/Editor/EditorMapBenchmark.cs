@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Numerics;
+using HordeRun.Desktop.Rendering;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Device;
 using HordeRun.Engine.Rendering;
@@ -9,25 +11,56 @@ using HordeRun.Game.Scenes.Editor;
 namespace HordeRun.Benchmarks.Editor;
 
 /// <summary>
-/// The editor scene with a 300 × 100 map: making the blank map, saving it, clearing it and building
-/// it again from its file, an idle frame with it open, and a frame of a brush stroke (a picking ray
-/// against every cell), and selecting a tileset that lacks every painted tile and back — the editor
-/// must stay interactive on the largest maps the campaign uses.
+/// The editor scene with maps of 10k, 50k, 200k and 1M cells beside the empty editor, in one run:
+/// making a blank map, saving it, clearing it, opening it from its file, loading it over itself
+/// while shown, the managed memory it holds, and frames (engine frame plus the world draw list of
+/// the editor camera) idle, panning with the hand, zooming with the wheel and painting with the
+/// brush, and selecting a tileset that lacks every painted tile and back. Cost must follow what is
+/// on screen, not the map's size.
 /// </summary>
 public sealed class EditorMapBenchmark : IBenchmark
 {
-    private const int Width = 300, Height = 100, Frames = 120;
+    private const int Frames = 120, ScreenWidth = 1280, ScreenHeight = 720;
+
+    private static readonly (int Width, int Height)[] Sizes = [(0, 0), (100, 100), (500, 100), (1000, 200), (1000, 1000)];
 
     public string Name => "editor-map";
 
-    public string Description => "editor scene: make, save, clear and rebuild a 300 x 100 map; idle and brush-stroke frames";
+    public string Description => "editor scene: open, save, clear, reload, memory, idle/pan/zoom/brush frames for 10k to 1M cells against the empty editor";
 
     public IEnumerable<string> Run()
     {
+        var columns = Sizes.Select(Measure).ToList();
+        var header = columns.Select(c => c.Cells == 0 ? "empty" : c.Cells >= 1_000_000 ? $"{c.Cells / 1_000_000}M" : $"{c.Cells / 1000}k");
+        yield return Row("cells", header);
+        yield return Row("make (ms)", columns.Select(c => c.Cells == 0 ? "-" : $"{c.Make:F0}"));
+        yield return Row("save (ms)", columns.Select(c => c.Cells == 0 ? "-" : $"{c.Save:F0}"));
+        yield return Row("clear (ms)", columns.Select(c => c.Cells == 0 ? "-" : $"{c.Clear:F0}"));
+        yield return Row("open (ms)", columns.Select(c => c.Cells == 0 ? "-" : $"{c.Open:F0}"));
+        yield return Row("load over shown (ms)", columns.Select(c => c.Cells == 0 ? "-" : $"{c.Reload:F0}"));
+        yield return Row("managed heap (MB)", columns.Select(c => $"{c.HeapBytes / 1048576.0:F0}"));
+        yield return Row("per cell (bytes)", columns.Select(c => c.Cells == 0 ? "-" : $"{(c.HeapBytes - columns[0].HeapBytes) / (double)c.Cells:F0}"));
+        yield return Row("idle frame (ms)", columns.Select(c => $"{c.Idle:F2}"));
+        yield return Row("pan frame (ms)", columns.Select(c => $"{c.Pan:F2}"));
+        yield return Row("zoom frame (ms)", columns.Select(c => $"{c.Zoom:F2}"));
+        yield return Row("brush frame (ms)", columns.Select(c => $"{c.Brush:F2}"));
+        yield return Row("brush worst (ms)", columns.Select(c => $"{c.BrushWorst:F2}"));
+        yield return Row("tileset lacking (ms)", columns.Select(c => $"{c.Lacking:F0}"));
+        yield return Row("tileset back (ms)", columns.Select(c => $"{c.Back:F0}"));
+        yield return Row("drawn per frame", columns.Select(c => $"{c.Drawn}"));
+        yield return $"frames: median of {Frames} (engine frame + draw list of the editor camera at {ScreenWidth}x{ScreenHeight}); " +
+                     $"process peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576} MB";
+    }
+
+    private static string Row(string label, IEnumerable<string> cells) => $"{label,-22}" + string.Concat(cells.Select(c => $"{c,10}"));
+
+    private static Column Measure((int Width, int Height) size)
+    {
         string folder = Directory.CreateTempSubdirectory("hr-bench-editor-").FullName;
-        Screen.Width = 1280;
-        Screen.Height = 720;
+        Screen.Width = ScreenWidth;
+        Screen.Height = ScreenHeight;
         var host = new EngineHost(new EngineOptions { Seed = 1 });
+        var column = new Column { Cells = size.Width * size.Height };
         try
         {
             EditorScene.Register(host.Scenes);
@@ -44,46 +77,91 @@ public sealed class EditorMapBenchmark : IBenchmark
             tileset.Cut();
             MainEditor.currentTileset = tileset;
             var holder = MainEditor.projectBar!.TileMapObject!;
-
-            var map = holder.AddComponent<TileMap>();
-            (map.mapName, map.mapWidth, map.mapHeight) = (1, Width.ToString(), Height.ToString());
-            MainEditor.currentTileMap = map;
-            double create = Time(map.MapCreator);
-            double save = Time(() => map.SaveMapToXml(false, true, 0));
-            host.RunFrames(2);
-            double clear = Time(() =>
+            var drawList = new WorldDrawList();
+            void Frame()
             {
-                map.ClearTileMap();
                 host.Frame(1f / 60f);
-            });
-            var reopened = holder.AddComponent<TileMap>();
-            MainEditor.currentTileMap = reopened;
-            double rebuild = Time(() => reopened.OpenMapFromXml(project.LevelPath(1)));
-            host.RunFrames(2);
-            double idle = Stopwatches.MedianMilliseconds(Frames, () => host.Frame(1f / 60f), warmup: 10);
+                drawList.Build(MainEditor.mainCamera!, ScreenWidth, ScreenHeight, host.Index<SpriteRenderer>(), host.Set<TextMesh>().Items);
+            }
+
+            if (column.Cells > 0)
+            {
+                var map = holder.AddComponent<TileMap>();
+                (map.mapName, map.mapWidth, map.mapHeight) = (1, size.Width.ToString(), size.Height.ToString());
+                MainEditor.currentTileMap = map;
+                column.Make = Time(map.MapCreator);
+                column.Save = Time(() => map.SaveMapToXml(false, true, 0));
+                host.RunFrames(2);
+                column.Clear = Time(() =>
+                {
+                    map.ClearTileMap();
+                    host.Frame(1f / 60f);
+                });
+                var opened = holder.AddComponent<TileMap>();
+                MainEditor.currentTileMap = opened;
+                column.Open = Time(() => opened.OpenMapFromXml(project.LevelPath(1)));
+                host.RunFrames(2);
+                var over = holder.AddComponent<TileMap>();
+                column.Reload = Time(() =>
+                {
+                    over.OpenMapFromXml(project.LevelPath(1));
+                    host.Frame(1f / 60f);
+                });
+                MainEditor.currentTileMap = over;
+                SceneObject.Destroy(opened);
+                host.RunFrames(2);
+            }
+            column.HeapBytes = GC.GetTotalMemory(forceFullCollection: true);
+
+            column.Idle = Stopwatches.MedianMilliseconds(Frames, Frame, warmup: 10);
+            column.Drawn = drawList.Items.Count;
+
+            var cursor = MainEditor.mainCursor!;
+            MainEditor.toolToolsPanel!.SelectToolInToolsPanel(ToolName.Hand);
+            cursor.isMouseEnterOnGamePanel = true;
+            host.Input.FeedPointer(new Vector2(600f, 300f));
+            Frame();
+            cursor.isMouseDownOnGamePanel = true;
+            host.Input.FeedButtonDown(0);
+            int step = 0;
+            column.Pan = Stopwatches.MedianMilliseconds(Frames, () =>
+            {
+                host.Input.FeedPointer(new Vector2(600f + step++ % 200, 300f + step % 50));
+                Frame();
+            }, warmup: 10);
+            host.Input.FeedButtonUp(0);
+            Frame();
+            step = 0;
+            column.Zoom = Stopwatches.MedianMilliseconds(Frames, () =>
+            {
+                host.Input.FeedScroll(step++ % 20 < 10 ? 1f : -1f);
+                Frame();
+            }, warmup: 10);
+            Frame();
+            Frame();
 
             MainEditor.toolToolsPanel!.SelectToolInToolsPanel(ToolName.Brush);
             MainEditor.toolCurrentBrush!.currentBrush = MainEditor.tilesetTypesTilesLoaded[1];
-            MainEditor.mainCursor!.isMouseEnterOnGamePanel = true;
             host.Input.FeedButtonDown(0);
-            int step = 0;
-            double stroke = Stopwatches.MedianMilliseconds(Frames, () =>
+            step = 0;
+            var strokes = new double[Frames];
+            for (int i = 0; i < Frames + 10; i++)
             {
-                host.Input.FeedPointer(new Vector2(100f + step++ % 800, 300f));
-                host.Frame(1f / 60f);
-            }, warmup: 10);
+                host.Input.FeedPointer(new Vector2(100f + step++ * 7 % 1000, 200f + step * 3 % 300));
+                double ms = Time(Frame);
+                if (i >= 10)
+                    strokes[i - 10] = ms;
+            }
             host.Input.FeedButtonUp(0);
+            column.BrushWorst = strokes.Max();
+            column.Brush = Stopwatches.Median(strokes);
 
             // Every cell painted with tile 1, then a one-tile tileset selected: every cell is re-skinned
             // with the missing-tile mark, and selecting the first tileset again gives the pictures back.
             foreach (var cell in MainEditor.tilesCreated)
                 cell.GetComponent<Tile>()!.TileNum = 1;
-            double lacking = Time(Button("Small", Texture2D.Solid(64, 64, 120, 120, 120)).btn_Click);
-            double back = Time(Button("Ground", tileset.tilesetTexture).btn_Click);
-
-            yield return $"{Width * Height} cells: make {create:F0} ms, save {save:F0} ms, clear {clear:F0} ms, rebuild from file {rebuild:F0} ms";
-            yield return $"frame with the map open: idle {idle:F2} ms, brush stroke (ray against every cell) {stroke:F2} ms (median of {Frames})";
-            yield return $"select a tileset lacking every painted tile: {lacking:F0} ms (all cells marked); select the first again: {back:F0} ms";
+            column.Lacking = Time(Button("Small", Texture2D.Solid(64, 64, 120, 120, 120)).btn_Click);
+            column.Back = Time(Button("Ground", MainEditor.currentTileset!.tilesetTexture!).btn_Click);
         }
         finally
         {
@@ -91,6 +169,8 @@ public sealed class EditorMapBenchmark : IBenchmark
             MainEditor.Reset();
             Directory.Delete(folder, recursive: true);
         }
+        GC.Collect();
+        return column;
     }
 
     /// <summary>A tileset button of 64 × 64 tiles cut from <paramref name="picture"/>.</summary>
@@ -105,8 +185,16 @@ public sealed class EditorMapBenchmark : IBenchmark
 
     private static double Time(Action body)
     {
-        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var start = Stopwatch.GetTimestamp();
         body();
-        return System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    private sealed class Column
+    {
+        public int Cells;
+        public double Make, Save, Clear, Open, Reload, Idle, Pan, Zoom, Brush, BrushWorst, Lacking, Back;
+        public long HeapBytes;
+        public int Drawn;
     }
 }

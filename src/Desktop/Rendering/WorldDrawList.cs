@@ -8,29 +8,62 @@ namespace HordeRun.Desktop.Rendering;
 /// <summary>
 /// What a camera sees, in drawing order: sprite renderers and text meshes on the camera's layers,
 /// back to front by world z (larger z first), then by sorting order, then by creation. Sprites
-/// wholly outside the view are left out. Pure arithmetic over the scene; the GPU side only submits.
+/// wholly outside the view are left out; with the scene's spatial index only the sprites near the
+/// view are read at all. Pure arithmetic over the scene; the GPU side only submits.
 /// </summary>
 public sealed class WorldDrawList
 {
-    private readonly List<(float Z, int Order, long Created, WorldDraw Draw)> _items = [];
+    private readonly List<(float Z, int Order, long Created, int Part, WorldDraw Draw)> _items = [];
     private readonly List<WorldDraw> _ordered = [];
+    private readonly List<SpriteRenderer> _near = [];
 
     public IReadOnlyList<WorldDraw> Items => _ordered;
+
+    /// <summary>Sprite renderers read by the last build (a count of work: what is near the view, not the scene).</summary>
+    public int RenderersRead { get; private set; }
 
     private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X), MathF.Round(v.Y));
 
     /// <summary>Pixels of the view per world unit for a camera on a screen of this height.</summary>
+    /// <summary>Where a drawn component stands among its object's components: the order of draws of one object.</summary>
+    private static int Part(Component c)
+    {
+        var parts = c.SceneObject.Components;
+        for (int i = 0; i < parts.Count; i++)
+        {
+            if (parts[i] == c)
+                return i;
+        }
+        return parts.Count;
+    }
+
     public static float PixelsPerUnit(Camera camera, int screenHeight) => screenHeight / (2f * Math.Max(1e-4f, camera.OrthographicSize));
+
+    /// <summary>The draw list of the sprites the index finds near the camera's view, and the texts.</summary>
+    public void Build(Camera camera, int screenWidth, int screenHeight, SpatialIndex<SpriteRenderer> sprites, IReadOnlyList<TextMesh> texts)
+    {
+        _near.Clear();
+        sprites.Overlapping(View(camera, screenWidth, screenHeight), _near);
+        Build(camera, screenWidth, screenHeight, _near, texts);
+    }
+
+    /// <summary>The world rectangle the camera shows on a screen of this size.</summary>
+    public static Rect View(Camera camera, int screenWidth, int screenHeight)
+    {
+        float ppu = PixelsPerUnit(camera, screenHeight);
+        var eye = camera.Transform.Position;
+        float viewW = screenWidth / ppu, viewH = screenHeight / ppu;
+        return new Rect(eye.X - viewW / 2f, eye.Y - viewH / 2f, viewW, viewH);
+    }
 
     public void Build(Camera camera, int screenWidth, int screenHeight, IReadOnlyList<SpriteRenderer> sprites, IReadOnlyList<TextMesh> texts)
     {
         _items.Clear();
         _ordered.Clear();
+        RenderersRead = sprites.Count;
         float ppu = PixelsPerUnit(camera, screenHeight);
-        var eye = camera.Transform.Position;
-        float viewW = screenWidth / ppu, viewH = screenHeight / ppu;
-        float left = eye.X - viewW / 2f, bottom = eye.Y - viewH / 2f;
-        var view = new Rect(left, bottom, viewW, viewH);
+        var view = View(camera, screenWidth, screenHeight);
+        float left = view.X, bottom = view.Y;
         Vector2 ToScreen(Vector3 p) => new((p.X - left) * ppu, screenHeight - (p.Y - bottom) * ppu);
 
         foreach (var r in sprites)
@@ -67,7 +100,7 @@ public sealed class WorldDrawList
                 at = first + origin * size;
             }
             var draw = new WorldDraw(sprite.Texture, source, null, null, 0f, TextAnchor.MiddleCenter, at, origin, size, rotation, flipX, flipY, r.Color);
-            _items.Add((p.Z, r.SortingOrder, r.SceneObject.CreationIndex, draw));
+            _items.Add((p.Z, r.SortingOrder, r.SceneObject.CreationIndex, Part(r), draw));
         }
 
         foreach (var m in texts)
@@ -80,7 +113,7 @@ public sealed class WorldDrawList
             float line = m.CharacterSize * m.FontSize / 10f * ppu;
             var draw = new WorldDraw(null, default, m.Text, m.Font, line * MathF.Abs(scale.Y), m.Anchor, ToScreen(p), Vector2.Zero,
                 new Vector2(MathF.Abs(scale.X) / Math.Max(1e-6f, MathF.Abs(scale.Y)), 1f), -t.AngleZ * MathF.PI / 180f, scale.X < 0, scale.Y < 0, m.Color);
-            _items.Add((p.Z, m.SortingOrder, m.SceneObject.CreationIndex, draw));
+            _items.Add((p.Z, m.SortingOrder, m.SceneObject.CreationIndex, int.MaxValue / 2 + Part(m), draw));
         }
 
         _items.Sort(static (a, b) =>
@@ -89,7 +122,10 @@ public sealed class WorldDrawList
             if (c != 0)
                 return c;
             c = a.Order.CompareTo(b.Order);
-            return c != 0 ? c : a.Created.CompareTo(b.Created);
+            if (c != 0)
+                return c;
+            c = a.Created.CompareTo(b.Created);
+            return c != 0 ? c : a.Part.CompareTo(b.Part);
         });
         foreach (var item in _items)
             _ordered.Add(item.Draw);

@@ -40,7 +40,7 @@ internal sealed class WorldRenderer
         LastDrawCount = 0;
         foreach (var camera in _cameras)
         {
-            _list.Build(camera, width, height, host.Set<SpriteRenderer>().Items, host.Set<TextMesh>().Items);
+            _list.Build(camera, width, height, host.Index<SpriteRenderer>(), host.Set<TextMesh>().Items);
             Submit(_list.Items);
             LastDrawCount += _list.Items.Count;
         }

@@ -37,4 +37,7 @@ public sealed class ComponentSet<T> where T : Component
     }
 
     public bool Contains(T item) => _index.ContainsKey(item);
+
+    /// <summary>The member's place in <see cref="Items"/>, or -1.</summary>
+    public int IndexOf(T item) => _index.TryGetValue(item, out int i) ? i : -1;
 }

@@ -17,6 +17,7 @@ public sealed class EngineHost : IDisposable
     // joins from the next walk and never disturbs the one in progress.
     private IEngineSystem[] _systems = [];
     private readonly Dictionary<Type, object> _sets = [];
+    private readonly Dictionary<Type, object> _indexes = [];
     private bool _disposed;
 
     public EngineHost(EngineOptions? options = null)
@@ -94,6 +95,14 @@ public sealed class EngineHost : IDisposable
         if (!_sets.TryGetValue(typeof(T), out var set))
             _sets[typeof(T)] = set = new ComponentSet<T>();
         return (ComponentSet<T>)set;
+    }
+
+    /// <summary>The live enabled components of type T filed by where they stand (see <see cref="SpatialIndex{T}"/>).</summary>
+    public SpatialIndex<T> Index<T>() where T : Component
+    {
+        if (!_indexes.TryGetValue(typeof(T), out var index))
+            _indexes[typeof(T)] = index = new SpatialIndex<T>();
+        return (SpatialIndex<T>)index;
     }
 
     /// <summary>Builds the named scene at once (the first scene of a run).</summary>

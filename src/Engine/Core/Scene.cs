@@ -3,9 +3,9 @@ namespace HordeRun.Engine.Core;
 /// <summary>A loaded scene: its root objects in order and an index of its objects by tag.</summary>
 public sealed class Scene
 {
-    private readonly List<SceneObject> _roots = [];
-    private readonly List<SceneObject> _objects = [];
-    private readonly Dictionary<string, List<SceneObject>> _byTag = new(StringComparer.Ordinal);
+    private readonly SlotList<SceneObject> _roots = new(static o => ref o.RootSlot);
+    private readonly SlotList<SceneObject> _objects = new(static o => ref o.ObjectSlot);
+    private readonly Dictionary<string, SlotList<SceneObject>> _byTag = new(StringComparer.Ordinal);
 
     internal Scene(string name, int buildIndex)
     {
@@ -18,10 +18,10 @@ public sealed class Scene
     /// <summary>Index in the scene registry; -1 for the engine's own persistent scene.</summary>
     public int BuildIndex { get; }
 
-    public IReadOnlyList<SceneObject> RootObjects => _roots;
+    public IReadOnlyList<SceneObject> RootObjects => _roots.Items;
 
     /// <summary>Every object of the scene that is not destroyed, in creation order.</summary>
-    public IReadOnlyList<SceneObject> Objects => _objects;
+    public IReadOnlyList<SceneObject> Objects => _objects.Items;
 
     public bool IsUnloaded { get; internal set; }
 
@@ -64,7 +64,10 @@ public sealed class Scene
     }
 
     internal IReadOnlyList<SceneObject> WithTag(string tag) =>
-        _byTag.TryGetValue(tag, out var list) ? list : [];
+        _byTag.TryGetValue(tag, out var list) ? list.Items : [];
+
+    /// <summary>How many objects the tag index lists under the tag.</summary>
+    internal int TagCount(string tag) => _byTag.TryGetValue(tag, out var list) ? list.Count : 0;
 
     /// <summary>Moves an object tree out of this scene into another (persistent objects).</summary>
     internal void MoveTreeTo(SceneObject root, Scene target)
@@ -91,7 +94,7 @@ public sealed class Scene
     private void IndexTag(SceneObject obj, string tag)
     {
         if (!_byTag.TryGetValue(tag, out var list))
-            _byTag[tag] = list = [];
+            _byTag[tag] = list = new SlotList<SceneObject>(static o => ref o.TagSlot);
         list.Add(obj);
     }
 

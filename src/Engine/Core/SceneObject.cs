@@ -14,6 +14,9 @@ public sealed class SceneObject
     private int _layer;
     private bool _activeSelf = true;
 
+    /// <summary>Places in the scene's object list, root list and tag index (kept by the scene).</summary>
+    internal int ObjectSlot = -1, RootSlot = -1, TagSlot = -1;
+
     public SceneObject(string name, Transform? parent = null)
     {
         Name = name;
@@ -236,6 +239,16 @@ public sealed class SceneObject
             host.Lifecycle.Invoke(c, static x => x.OnTransformParentChanged(), nameof(Component.OnTransformParentChanged));
         oldParent?.SceneObject.NotifyChildrenChanged();
         Transform.Parent?.SceneObject.NotifyChildrenChanged();
+    }
+
+    /// <summary>The transform's local placement or parent changed: spatially indexed components file themselves again.</summary>
+    internal void PlacementChanged()
+    {
+        foreach (var c in _components)
+        {
+            if (c is ISpatialMember m && !c.Destroyed)
+                m.PlacementChanged();
+        }
     }
 
     internal void NotifyChildrenChanged()

@@ -5,41 +5,72 @@ namespace HordeRun.Engine.Core;
 
 /// <summary>
 /// Placement of a scene object: local position, rotation (a full quaternion, so a camera shake can
-/// tilt in any axis) and scale relative to the parent; world values are derived and cached.
+/// tilt in any axis) and scale relative to the parent. World values are derived when read: a change
+/// marks only this transform, and a descendant finds out that an ancestor moved when its own world
+/// placement is next read, so moving a parent of many objects costs nothing until they are drawn.
 /// </summary>
 public sealed class Transform
 {
     private static long _stampSource;
 
-    private readonly List<Transform> _children = [];
+    private SlotList<Transform>? _children;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
-    private bool _worldDirty = true;
+    private bool _localDirty = true;
+    private long _worldStamp;
+    private long _parentStampSeen;
+    private int _watchedBelow;
+    private bool _detached;
+    private ITransformWatcher? _watcher;
 
     internal Transform(SceneObject owner)
     {
         SceneObject = owner;
-        ChangeStamp = Interlocked.Increment(ref _stampSource);
     }
+
+    /// <summary>World placements computed over the run (a count of work, for tests and benchmarks).</summary>
+    public static long WorldComputations { get; private set; }
 
     public SceneObject SceneObject { get; }
 
     /// <summary>At most one watcher, told of every change of the world placement (its own or an ancestor's).</summary>
-    internal ITransformWatcher? Watcher { get; set; }
+    internal ITransformWatcher? Watcher
+    {
+        get => _watcher;
+        set
+        {
+            if ((_watcher is null) != (value is null))
+                AddWatched(value is null ? -1 : 1);
+            _watcher = value;
+        }
+    }
+
+    /// <summary>Spatially indexed components on this object, told when its local placement or parent changes.</summary>
+    internal int IndexedMembers;
 
     public Transform? Parent { get; private set; }
 
-    public IReadOnlyList<Transform> Children => _children;
+    public IReadOnlyList<Transform> Children => _children is null ? [] : _children.Items;
 
-    public int ChildCount => _children.Count;
+    /// <summary>Place in the parent's child list (kept by that list).</summary>
+    internal int ChildSlot = -1;
+
+    public int ChildCount => _children?.Count ?? 0;
 
     /// <summary>
     /// Changes whenever this transform's world placement changes (its own or an ancestor's),
     /// so systems that mirror the placement (physics bodies) can tell what code moved.
     /// </summary>
-    public long ChangeStamp { get; private set; }
+    public long ChangeStamp
+    {
+        get
+        {
+            Validate();
+            return _worldStamp;
+        }
+    }
 
     public Vector3 LocalPosition
     {
@@ -47,7 +78,7 @@ public sealed class Transform
         set
         {
             _localPosition = value;
-            MarkWorldDirty();
+            LocalChanged();
         }
     }
 
@@ -57,7 +88,7 @@ public sealed class Transform
         set
         {
             _localRotation = value;
-            MarkWorldDirty();
+            LocalChanged();
         }
     }
 
@@ -67,7 +98,7 @@ public sealed class Transform
         set
         {
             _localScale = value;
-            MarkWorldDirty();
+            LocalChanged();
         }
     }
 
@@ -82,14 +113,7 @@ public sealed class Transform
     {
         get
         {
-            if (_worldDirty)
-            {
-                var local = Matrix4x4.CreateScale(_localScale)
-                            * Matrix4x4.CreateFromQuaternion(_localRotation)
-                            * Matrix4x4.CreateTranslation(_localPosition);
-                _localToWorld = Parent is null ? local : local * Parent.LocalToWorld;
-                _worldDirty = false;
-            }
+            Validate();
             return _localToWorld;
         }
     }
@@ -141,13 +165,15 @@ public sealed class Transform
         var worldRot = Rotation;
         var worldScale = LossyScale;
 
-        Parent?._children.Remove(this);
+        Parent?._children?.Remove(this);
+        Parent?.AddWatched(-_watchedBelow);
         SceneObject.Scene?.DetachRoot(SceneObject);
         Parent = parent;
         if (parent is null)
             SceneObject.Scene?.AttachRoot(SceneObject);
         else
-            parent._children.Add(this);
+            (parent._children ??= NewChildList()).Add(this);
+        parent?.AddWatched(_watchedBelow);
 
         if (worldPositionStays)
         {
@@ -165,11 +191,11 @@ public sealed class Transform
                 _localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
             }
         }
-        MarkWorldDirty();
+        LocalChanged();
         SceneObject.OnParentChanged(oldParent);
     }
 
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index) => Children[index];
 
     /// <summary>Finds a descendant by a slash-separated path of child names ("Panel/Button").</summary>
     public Transform? Find(string path)
@@ -178,7 +204,7 @@ public sealed class Transform
         foreach (var part in path.Split('/'))
         {
             Transform? next = null;
-            foreach (var c in t._children)
+            foreach (var c in t.Children)
             {
                 if (c.SceneObject.Name == part)
                 {
@@ -195,7 +221,7 @@ public sealed class Transform
 
     public int SiblingIndex
     {
-        get => Parent is null ? SceneObject.Scene?.RootIndexOf(SceneObject) ?? 0 : Parent._children.IndexOf(this);
+        get => Parent is null ? SceneObject.Scene?.RootIndexOf(SceneObject) ?? 0 : Parent._children!.IndexOf(this);
         set
         {
             if (Parent is null)
@@ -203,7 +229,7 @@ public sealed class Transform
                 SceneObject.Scene?.MoveRoot(SceneObject, value);
                 return;
             }
-            var list = Parent._children;
+            var list = Parent._children!;
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
             SceneObject.OnSiblingOrderChanged();
@@ -227,15 +253,74 @@ public sealed class Transform
     /// <summary>The path of names from the scene root ("Canvas/Panel/Button").</summary>
     public string Path => Parent is null ? SceneObject.Name : Parent.Path + "/" + SceneObject.Name;
 
-    internal void RemoveChildForDestroy(Transform child) => _children.Remove(child);
-
-    private void MarkWorldDirty()
+    /// <summary>Takes a destroyed child out of the child list; its tree stays as it is.</summary>
+    internal void RemoveChildForDestroy(Transform child)
     {
-        _worldDirty = true;
-        ChangeStamp = Interlocked.Increment(ref _stampSource);
-        Watcher?.OnTransformChanged(this);
-        foreach (var c in _children)
-            c.MarkWorldDirty();
+        _children?.Remove(child);
+        AddWatched(-child._watchedBelow);
+        child._detached = true;
+    }
+
+    private static SlotList<Transform> NewChildList() => new(static t => ref t.ChildSlot);
+
+    /// <summary>Brings the cached world matrix up to date with the local values and the parent's placement.</summary>
+    private void Validate()
+    {
+        if (Parent is null)
+        {
+            if (!_localDirty)
+                return;
+            _localToWorld = LocalMatrix();
+        }
+        else
+        {
+            Parent.Validate();
+            if (!_localDirty && _parentStampSeen == Parent._worldStamp)
+                return;
+            _localToWorld = LocalMatrix() * Parent._localToWorld;
+            _parentStampSeen = Parent._worldStamp;
+        }
+        _localDirty = false;
+        _worldStamp = ++_stampSource;
+        WorldComputations++;
+    }
+
+    private Matrix4x4 LocalMatrix() =>
+        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+
+    /// <summary>Marks this placement changed; watchers of it or of a descendant hear of it now, the rest when they read.</summary>
+    private void LocalChanged()
+    {
+        _localDirty = true;
+        if (_watchedBelow > 0)
+            TellWatchers();
+        if (IndexedMembers > 0)
+            SceneObject.PlacementChanged();
+    }
+
+    private void TellWatchers()
+    {
+        _watcher?.OnTransformChanged(this);
+        if (_children is null)
+            return;
+        foreach (var c in _children.Items)
+        {
+            if (c._watchedBelow > 0)
+                c.TellWatchers();
+        }
+    }
+
+    /// <summary>Counts watched transforms in this subtree up the chain of parents.</summary>
+    private void AddWatched(int delta)
+    {
+        if (delta == 0)
+            return;
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            t._watchedBelow += delta;
+            if (t._detached)
+                break;
+        }
     }
 
     private static float Div(float a, float b) => b == 0f ? 0f : a / b;

@@ -2,8 +2,8 @@ namespace HordeRun.Engine.Core;
 
 /// <summary>
 /// The components that receive one per-frame callback. Adding and removing while the list is
-/// walked is safe: removals leave a hole that is compacted after the walk, additions are appended
-/// and first called on the next walk.
+/// walked is safe: removals leave a hole that is compacted after the walk (or once the holes
+/// outnumber the members), additions are appended and first called on the next walk.
 /// </summary>
 internal sealed class UpdateList
 {
@@ -28,13 +28,15 @@ internal sealed class UpdateList
             return;
         _items[slot] = null;
         _holes = true;
-        if (_walking == 0)
+        if (_walking == 0 && _slots.Count < _items.Count / 2)
             Compact();
     }
 
     /// <summary>Calls the action for every started, live component present when the walk began.</summary>
     public void Walk(Action<Component> call, string what)
     {
+        if (_walking == 0 && _holes)
+            Compact();
         _walking++;
         try
         {

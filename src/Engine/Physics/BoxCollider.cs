@@ -9,8 +9,9 @@ namespace HordeRun.Engine.Physics;
 /// finds it. The box is <see cref="size"/> around <see cref="center"/> in the object's local space,
 /// so it turns and scales with the transform.
 /// </summary>
-public sealed class BoxCollider : Component
+public sealed class BoxCollider : Component, ISpatialMember
 {
+    private SpatialSlot _slot;
     private Vector3 _center;
     private Vector3 _size = Vector3.One;
     private long _preparedStamp = -1;
@@ -26,6 +27,7 @@ public sealed class BoxCollider : Component
         {
             _center = value;
             _preparedStamp = -1;
+            Reindex();
         }
     }
 
@@ -36,6 +38,7 @@ public sealed class BoxCollider : Component
         {
             _size = value;
             _preparedStamp = -1;
+            Reindex();
         }
     }
 
@@ -84,7 +87,37 @@ public sealed class BoxCollider : Component
         _worldMax = hi;
     }
 
-    protected internal override void OnEnable() => EngineHost.Current.Set<BoxCollider>().Add(this);
+    ref SpatialSlot ISpatialMember.Slot => ref _slot;
 
-    protected internal override void OnDisable() => EngineHost.Current.Set<BoxCollider>().Remove(this);
+    /// <summary>A sphere around the object's position that holds the box however it turns.</summary>
+    float ISpatialMember.LocalReach
+    {
+        get
+        {
+            var s = Vector3.Abs(Transform.LocalScale);
+            return MathF.Max(s.X, MathF.Max(s.Y, s.Z)) * (_center.Length() + (_size / 2f).Length());
+        }
+    }
+
+    void ISpatialMember.PlacementChanged() => Reindex();
+
+    private void Reindex()
+    {
+        if (_slot.Group is not null)
+            EngineHost.Current.Index<BoxCollider>().Update(this);
+    }
+
+    protected internal override void OnEnable()
+    {
+        var host = EngineHost.Current;
+        host.Set<BoxCollider>().Add(this);
+        host.Index<BoxCollider>().Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        var host = EngineHost.Current;
+        host.Set<BoxCollider>().Remove(this);
+        host.Index<BoxCollider>().Remove(this);
+    }
 }

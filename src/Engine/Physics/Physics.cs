@@ -8,10 +8,17 @@ namespace HordeRun.Engine.Physics;
 /// Picking with 3D rays against the enabled <see cref="BoxCollider"/>s of active objects, for the
 /// editor: a ray from the camera through a screen point finds the nearest box along it. A ray that
 /// starts inside a box does not hit that box. Layer masks have one bit per layer (-1 = all).
+/// Only the boxes the spatial index finds along the ray are tested.
 /// </summary>
 public static class Physics
 {
     public const int AllLayers = -1;
+
+    [ThreadStatic]
+    private static List<BoxCollider>? _candidates;
+
+    /// <summary>Boxes tested against rays over the run (a count of work, for tests and benchmarks).</summary>
+    public static long BoxesTested { get; private set; }
 
     /// <summary>The nearest box the ray enters within the distance.</summary>
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers)
@@ -20,15 +27,19 @@ public static class Physics
         if (ray.Direction.LengthSquared() < 1e-12f)
             return false;
         var dir = Vector3.Normalize(ray.Direction);
-        float best = maxDistance;
-        var boxes = EngineHost.Current.Set<BoxCollider>().Items;
-        for (int i = 0; i < boxes.Count; i++)
+        var set = EngineHost.Current.Set<BoxCollider>();
+        var boxes = Candidates(ray.Origin, dir, maxDistance);
+        int bestOrder = -1;
+        foreach (var box in boxes)
         {
-            var box = boxes[i];
-            if ((layerMask & (1 << box.SceneObject.Layer)) != 0 && Intersect(box, ray.Origin, dir, best, out var candidate))
+            // Of boxes hit at the same distance the one that joined the set last wins.
+            if ((layerMask & (1 << box.SceneObject.Layer)) == 0 || !Intersect(box, ray.Origin, dir, maxDistance, out var candidate))
+                continue;
+            int order = set.IndexOf(box);
+            if (hit.collider is null || candidate.distance < hit.distance || (candidate.distance == hit.distance && order > bestOrder))
             {
                 hit = candidate;
-                best = candidate.distance;
+                bestOrder = order;
             }
         }
         return hit.collider is not null;
@@ -45,13 +56,26 @@ public static class Physics
         if (ray.Direction.LengthSquared() < 1e-12f)
             return [];
         var dir = Vector3.Normalize(ray.Direction);
-        foreach (var box in EngineHost.Current.Set<BoxCollider>().Items)
+        var set = EngineHost.Current.Set<BoxCollider>();
+        var boxes = Candidates(ray.Origin, dir, maxDistance);
+        boxes.Sort((a, b) => set.IndexOf(a).CompareTo(set.IndexOf(b)));
+        foreach (var box in boxes)
         {
             if ((layerMask & (1 << box.SceneObject.Layer)) != 0 && Intersect(box, ray.Origin, dir, maxDistance, out var h))
                 hits.Add(h);
         }
         hits.Sort(static (a, b) => a.distance.CompareTo(b.distance));
         return hits.ToArray();
+    }
+
+    /// <summary>The boxes that may lie along the ray, in no particular order.</summary>
+    private static List<BoxCollider> Candidates(Vector3 origin, Vector3 dir, float maxDistance)
+    {
+        var list = _candidates ??= [];
+        list.Clear();
+        EngineHost.Current.Index<BoxCollider>().AlongRay(origin, dir, maxDistance, list);
+        BoxesTested += list.Count;
+        return list;
     }
 
     /// <summary>

@@ -35,6 +35,9 @@ public sealed class Sprite
 
     public string Name { get; set; }
 
+    /// <summary>How far from its position the sprite can show, in world units at scale one (room for any pivot and turn).</summary>
+    public float Reach => MathF.Max(Rect.Width, Rect.Height) / PixelsPerUnit * 1.5f;
+
     /// <summary>Nine-slice borders in pixels (left, bottom, right, top) for UI images; zero means none.</summary>
     public Vector4 Border { get; init; }
 

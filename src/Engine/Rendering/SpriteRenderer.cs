@@ -8,9 +8,23 @@ namespace HordeRun.Engine.Rendering;
 /// is nearer the viewer), then lower <see cref="SortingOrder"/>, then order of creation.
 /// A negative x or y scale mirrors the picture.
 /// </summary>
-public sealed class SpriteRenderer : Component
+public sealed class SpriteRenderer : Component, ISpatialMember
 {
-    public Sprite? Sprite { get; set; }
+    private Sprite? _sprite;
+    private SpatialSlot _slot;
+
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set
+        {
+            if (_sprite == value)
+                return;
+            _sprite = value;
+            if (_slot.Group is not null)
+                EngineHost.Current.Index<SpriteRenderer>().Update(this);
+        }
+    }
 
     public Color Color { get; set; } = Color.White;
 
@@ -20,7 +34,30 @@ public sealed class SpriteRenderer : Component
 
     public int SortingOrder { get; set; }
 
-    protected internal override void OnEnable() => EngineHost.Current.Set<SpriteRenderer>().Add(this);
+    ref SpatialSlot ISpatialMember.Slot => ref _slot;
 
-    protected internal override void OnDisable() => EngineHost.Current.Set<SpriteRenderer>().Remove(this);
+    float ISpatialMember.LocalReach
+    {
+        get
+        {
+            var s = Transform.LocalScale;
+            return _sprite is null ? 0f : _sprite.Reach * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+        }
+    }
+
+    void ISpatialMember.PlacementChanged() => EngineHost.Current.Index<SpriteRenderer>().Update(this);
+
+    protected internal override void OnEnable()
+    {
+        var host = EngineHost.Current;
+        host.Set<SpriteRenderer>().Add(this);
+        host.Index<SpriteRenderer>().Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        var host = EngineHost.Current;
+        host.Set<SpriteRenderer>().Remove(this);
+        host.Index<SpriteRenderer>().Remove(this);
+    }
 }

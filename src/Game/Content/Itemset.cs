@@ -10,7 +10,7 @@ public sealed class Itemset
 
     /// <summary>
     /// Copies missing pictures into ITEMSET/Images and writes the itemset file of the current
-    /// project, logging the document. An unsafe item name is refused on the status line and nothing
+    /// project, logging the file name, size and count. An unsafe item name is refused on the status line and nothing
     /// is written; a file error propagates to the caller.
     /// </summary>
     public bool SaveItemset()
@@ -23,8 +23,8 @@ public sealed class Itemset
             EditorMessages.Show(ContentNames.RefusedMessage);
             return false;
         }
-        var document = ItemsetFile.Save(itemset, project.ItemsetURL);
-        Log.Info(XmlFiles.ToText(document));
+        ItemsetFile.Save(itemset, project.ItemsetURL);
+        ContentLog.File("ITEMSET SAVE", project.ItemsetURL + "/" + ItemsetFile.FileName, $"{itemset.Count} items");
         return true;
     }
 
@@ -52,7 +52,7 @@ public sealed class Itemset
                 KeepPictureInside(item, project.ItemsetURL);
                 itemset.Add(item);
             });
-            Log.Info("OPEN: " + XmlFiles.ToText(document));
+            ContentLog.File("OPEN", path, $"{itemset.Count} items");
         }
         catch (Exception e) when (ContentErrors.IsContentError(e))
         {

@@ -112,7 +112,7 @@ public sealed class Project
 
     /// <summary>
     /// Saves, in this order, the current map, tileset, itemset (when it lists an item),
-    /// characterset and triggerset, then the project file (logged as "PROJECT SAVE: " + its text).
+    /// characterset and triggerset, then the project file (logged as "PROJECT SAVE: " + its path, size and tileset count).
     /// A failing step ends the save (the steps before it are written), is logged and shown on the
     /// status line and in a notice. A map that cannot be written for want of a tileset does not end
     /// the save, but the save reports it and gives false.
@@ -201,8 +201,9 @@ public sealed class Project
             return false;
         }
         var document = ProjectFile.Build(this, MainEditor.tilesets);
-        Log.Info("PROJECT SAVE: " + XmlFiles.ToText(document));
-        ProjectFiles.Save(document, FolderUrl + "/" + Name + ".txt", FolderUrl);
+        string path = FolderUrl + "/" + Name + ".txt";
+        ProjectFiles.Save(document, path, FolderUrl);
+        ContentLog.File("PROJECT SAVE", path, $"{MainEditor.tilesets.Count} tilesets");
         return true;
     }
 

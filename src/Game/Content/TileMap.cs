@@ -121,7 +121,7 @@ public sealed class TileMap : Behaviour
     /// Writes LEVELS/number.txt of the current project (growing the map first when
     /// <paramref name="SetLevelSize"/> is true: <paramref name="setValue"/> columns on the right when
     /// <paramref name="InRight"/>, else rows at the top). Stops before writing when no project or no
-    /// tileset is current. Logs the document; a file error propagates to the caller.
+    /// tileset is current. Logs the file name, size and counts; a file error propagates to the caller.
     /// </summary>
     public bool SaveMapToXml(bool SetLevelSize, bool InRight, int setValue)
     {
@@ -137,8 +137,10 @@ public sealed class TileMap : Behaviour
         Saving?.Invoke(this);
         mapSource = LevelMapFile.SourceOf(mapName);
         mapTilesetName = tileset.tilesetName;
-        byte[] file = LevelMapFile.Save(ToLevelMap(), LevelMapFile.PathOf(project.LevelsURL, mapName));
-        Log.Info(XmlFiles.ToText(file));
+        var level = ToLevelMap();
+        string path = LevelMapFile.PathOf(project.LevelsURL, mapName);
+        LevelMapFile.Save(level, path);
+        ContentLog.File("SAVE", path, Counts(level));
         return true;
     }
 
@@ -163,10 +165,10 @@ public sealed class TileMap : Behaviour
         try
         {
             var document = LevelMapFile.LoadDocument(fileName);
-            Log.Info("OPEN: " + XmlFiles.ToText(document));
             MainEditor.tilesetBar?.SelectTileset(LevelMapFile.TilesetNameOf(document));
             missing = LevelMapFile.Read(document, read, TileImagesOf(LevelMapFile.TilesetNameOf(document)),
                 MapCells.BackgroundSprite, MapCells.MissingSprite);
+            ContentLog.File("OPEN", fileName, Counts(read));
         }
         catch (Exception e) when (ContentErrors.IsContentError(e))
         {
@@ -203,6 +205,9 @@ public sealed class TileMap : Behaviour
             MapLoader();
         return whole;
     }
+
+    private static string Counts(LevelMap map) =>
+        $"{map.Tiles.Count} cells, {map.Items.Count} items, {map.Triggers.Count} triggers, {map.Characters.Count} characters";
 
     /// <summary>The picture sources of the last reading that name no readable picture, each once.</summary>
     public List<string> UnreadablePictures { get; } = [];
