@@ -22,6 +22,9 @@ public abstract class Component
     internal bool Destroyed;
     internal readonly ComponentCallbacks Callbacks;
 
+    /// <summary>Place in the <see cref="ComponentSet{T}"/> of its kind, -1 outside it.</summary>
+    internal int SetSlot = -1;
+
     protected Component()
     {
         Callbacks = ComponentCallbacks.For(GetType());

@@ -122,9 +122,12 @@ internal sealed class Lifecycle
     private void Disable(Component c)
     {
         c.EnabledCalled = false;
-        Updates.Remove(c);
-        FixedUpdates.Remove(c);
-        LateUpdates.Remove(c);
+        if (c.Callbacks.Update)
+            Updates.Remove(c);
+        if (c.Callbacks.FixedUpdate)
+            FixedUpdates.Remove(c);
+        if (c.Callbacks.LateUpdate)
+            LateUpdates.Remove(c);
         Invoke(c, static x => x.OnDisable(), nameof(Component.OnDisable));
     }
 

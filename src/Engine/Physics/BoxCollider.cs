@@ -14,11 +14,6 @@ public sealed class BoxCollider : Component, ISpatialMember
     private SpatialSlot _slot;
     private Vector3 _center;
     private Vector3 _size = Vector3.One;
-    private long _preparedStamp = -1;
-    private Matrix4x4 _toLocal;
-    private Vector3 _worldMin;
-    private Vector3 _worldMax;
-    private bool _invertible;
 
     public Vector3 center
     {
@@ -26,7 +21,6 @@ public sealed class BoxCollider : Component, ISpatialMember
         set
         {
             _center = value;
-            _preparedStamp = -1;
             Reindex();
         }
     }
@@ -37,7 +31,6 @@ public sealed class BoxCollider : Component, ISpatialMember
         set
         {
             _size = value;
-            _preparedStamp = -1;
             Reindex();
         }
     }
@@ -50,29 +43,16 @@ public sealed class BoxCollider : Component, ISpatialMember
     {
         get
         {
-            Prepare();
-            return Bounds.FromMinMax(_worldMin, _worldMax);
+            Prepare(out _, out var min, out var max);
+            return Bounds.FromMinMax(min, max);
         }
     }
 
-    /// <summary>World-to-local matrix and world bounds, recomputed only when the transform or the box changed.</summary>
+    /// <summary>World-to-local matrix and world bounds; false when the placement cannot be inverted.</summary>
     internal bool Prepare(out Matrix4x4 toLocal, out Vector3 worldMin, out Vector3 worldMax)
     {
-        Prepare();
-        toLocal = _toLocal;
-        worldMin = _worldMin;
-        worldMax = _worldMax;
-        return _invertible;
-    }
-
-    private void Prepare()
-    {
-        long stamp = Transform.ChangeStamp;
-        if (stamp == _preparedStamp)
-            return;
-        _preparedStamp = stamp;
         var m = Transform.LocalToWorld;
-        _invertible = Matrix4x4.Invert(m, out _toLocal);
+        bool invertible = Matrix4x4.Invert(m, out toLocal);
         var h = _size / 2f;
         var lo = new Vector3(float.MaxValue);
         var hi = new Vector3(float.MinValue);
@@ -83,8 +63,9 @@ public sealed class BoxCollider : Component, ISpatialMember
             lo = Vector3.Min(lo, p);
             hi = Vector3.Max(hi, p);
         }
-        _worldMin = lo;
-        _worldMax = hi;
+        worldMin = lo;
+        worldMax = hi;
+        return invertible;
     }
 
     ref SpatialSlot ISpatialMember.Slot => ref _slot;

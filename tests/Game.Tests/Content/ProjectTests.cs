@@ -79,7 +79,8 @@ public sealed class ProjectTests
         Assert.Equal(
             "<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<Document>\n  <Project Name=\"Alpha\" FolderURL=\"" + f.Path + "/Alpha\" LastTilesetName=\"\" />\n</Document>\n",
             text);
-        Assert.Contains("PROJECT SAVE: " + text, Log.RecentLines);
+        Assert.Contains($"PROJECT SAVE: {f.Path}/Alpha/Alpha.txt ({new FileInfo(f.Path + "/Alpha/Alpha.txt").Length} bytes; 0 tilesets)", Log.RecentLines);
+        Assert.DoesNotContain(Log.RecentLines, l => l.Contains("<Project"));
     }
 
     [Fact]
