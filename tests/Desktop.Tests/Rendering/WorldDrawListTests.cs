@@ -129,4 +129,46 @@ public sealed class WorldDrawListTests
         Assert.Equal(TextAnchor.UpperLeft, d.Anchor);
         Assert.Equal(1f, d.Scale.X);
     }
+
+    [Theory]
+    [InlineData(0f, 1f, 0f)]
+    [InlineData(30f, 0.5f, 0f)]
+    [InlineData(90f, 3f, 0f)]
+    [InlineData(0f, -2f, 0f)]
+    [InlineData(10f, 1f, 25f)]
+    public void The_spatial_index_draws_exactly_what_reading_every_renderer_draws_under_turned_scaled_and_tilted_parents(float turn, float scale, float tilt)
+    {
+        var random = new Random(7);
+        Transform? outer = null, inner = null;
+        var (host, camera) = Scene(() =>
+        {
+            outer = new SceneObject("outer").Transform;
+            inner = new SceneObject("inner", outer).Transform;
+            for (int i = 0; i < 3000; i++)
+            {
+                var parent = (i % 3) switch { 0 => null, 1 => outer, _ => inner };
+                var o = new SceneObject("s" + i, parent);
+                o.Transform.LocalPosition = new Vector3(random.NextSingle() * 80f - 40f, random.NextSingle() * 60f - 30f, random.NextSingle() * 4f - 2f);
+                o.Transform.LocalScale = new Vector3(0.2f + random.NextSingle() * 3f, 0.2f + random.NextSingle(), 1f);
+                var sheet = new Sprite(Sheet, new Rect(0, 0, 32, 8 + i % 24), new Vector2(random.NextSingle(), random.NextSingle()), 8f + i % 40);
+                o.AddComponent(new SpriteRenderer { Sprite = sheet });
+            }
+        });
+        using var _ = host;
+        outer!.LocalPosition = new Vector3(3f, -2f, 0f);
+        outer.LocalRotation = Quaternion.CreateFromYawPitchRoll(tilt * MathF.PI / 180f, 0f, turn * MathF.PI / 180f);
+        inner!.LocalScale = new Vector3(scale, MathF.Abs(scale), 1f);
+        inner.LocalPosition = new Vector3(-4f, 1f, 0f);
+        host.Frame(0.016f);
+
+        foreach (var eye in new[] { new Vector3(0f, 0f, -10f), new Vector3(25f, -12f, -10f), new Vector3(-60f, 40f, -10f) })
+        {
+            camera.Transform.Position = eye;
+            var everything = Build(host, camera);
+            var indexed = new WorldDrawList();
+            indexed.Build(camera, 1280, 720, host.Index<SpriteRenderer>(), host.Set<TextMesh>().Items);
+            Assert.Equal(everything.Items, indexed.Items);
+            Assert.True(indexed.RenderersRead < everything.RenderersRead);
+        }
+    }
 }

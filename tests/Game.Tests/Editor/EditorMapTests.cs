@@ -1,4 +1,7 @@
+using HordeRun.Engine.Core;
 using HordeRun.Engine.Input;
+using HordeRun.Engine.Physics;
+using HordeRun.Engine.Rendering;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
 using HordeRun.Game.Tests.Content;
@@ -137,5 +140,36 @@ public sealed class EditorMapTests
         Assert.False(File.Exists(root.Path + "/Alpha/LEVELS/4.txt"));
         Assert.Equal(0, f.Host.Scenes.ActiveScene.Objects.Count(o => o.Layer == MapCells.CellLayer && !o.IsDestroyed));
         Assert.Equal(["LEVEL #6"], MainEditor.levelManager.LevelList.Where(b => !b.IsDestroyed).Select(b => b.GetComponent<Game.Editor.LevelButton>()!.LevelName!.text));
+    }
+
+    [Fact]
+    public void A_map_loaded_over_a_shown_map_leaves_no_object_tag_entry_or_box_of_the_first_behind()
+    {
+        using var root = ContentFixtures.NewFolder();
+        using var f = WithTileset(root);
+        var scene = f.Host.Scenes.ActiveScene;
+        f.CreateLevel("4", "40", "25");
+        File.Copy(root.Path + "/Alpha/LEVELS/4.txt", root.Path + "/Alpha/LEVELS/6.txt");
+        var first = MainEditor.tilesCreated.ToList();
+        var holder = MainEditor.projectBar!.TileMapObject!.Transform;
+        int children = holder.ChildCount;
+        int boxes = f.Host.Set<BoxCollider>().Count;
+
+        var over = holder.SceneObject.AddComponent<TileMap>();
+        Assert.True(over.OpenMapFromXml(root.Path + "/Alpha/LEVELS/6.txt"));
+        f.Step();
+
+        Assert.All(first, c => Assert.True(c.IsDestroyed));
+        Assert.Equal(1000, MainEditor.tilesCreated.Count);
+        Assert.Equal(1000, scene.Objects.Count(o => o.Layer == MapCells.CellLayer));
+        Assert.DoesNotContain(scene.Objects, o => o.IsDestroyed);
+        Assert.Empty(scene.Objects.Intersect(first));
+        Assert.Equal(1000, SceneObject.FindAllWithTag(SceneObject.Untagged).Count(o => o.Layer == MapCells.CellLayer));
+        Assert.Equal(boxes, f.Host.Set<BoxCollider>().Count);
+        Assert.Equal(1000, f.Host.Set<BoxCollider>().Items.Count(b => b.SceneObject.Layer == MapCells.CellLayer));
+        Assert.Equal(f.Host.Set<BoxCollider>().Count, f.Host.Index<BoxCollider>().Count);
+        Assert.Equal(1000, f.Host.Set<SpriteRenderer>().Items.Count(r => r.SceneObject.Layer == MapCells.CellLayer));
+        Assert.Equal(f.Host.Set<SpriteRenderer>().Count, f.Host.Index<SpriteRenderer>().Count);
+        Assert.Equal(children, holder.ChildCount);
     }
 }
