@@ -11,7 +11,7 @@ using HordeRun.Game.Scenes.Editor;
 namespace HordeRun.Benchmarks.Editor;
 
 /// <summary>
-/// The editor scene with maps of 10k, 50k, 200k and 1M cells beside the empty editor, in one run:
+/// The editor scene with maps of 10k, 50k, 200k, 500k and 1M cells beside the empty editor, in one run:
 /// making a blank map, saving it, clearing it, opening it from its file, loading it over itself
 /// while shown, the managed memory it holds, and frames (engine frame plus the world draw list of
 /// the editor camera) idle, panning with the hand, zooming with the wheel and painting with the
@@ -22,7 +22,7 @@ public sealed class EditorMapBenchmark : IBenchmark
 {
     private const int Frames = 120, ScreenWidth = 1280, ScreenHeight = 720;
 
-    private static readonly (int Width, int Height)[] Sizes = [(0, 0), (100, 100), (500, 100), (1000, 200), (1000, 1000)];
+    private static readonly (int Width, int Height)[] Sizes = [(0, 0), (100, 100), (500, 100), (1000, 200), (1000, 500), (1000, 1000)];
 
     public string Name => "editor-map";
 
@@ -38,7 +38,7 @@ public sealed class EditorMapBenchmark : IBenchmark
         yield return Row("clear (ms)", columns.Select(c => c.Cells == 0 ? "-" : $"{c.Clear:F0}"));
         yield return Row("open (ms)", columns.Select(c => c.Cells == 0 ? "-" : $"{c.Open:F0}"));
         yield return Row("load over shown (ms)", columns.Select(c => c.Cells == 0 ? "-" : $"{c.Reload:F0}"));
-        yield return Row("managed heap (MB)", columns.Select(c => $"{c.HeapBytes / 1048576.0:F0}"));
+        yield return Row("heap, map open (MB)", columns.Select(c => $"{c.HeapBytes / 1048576.0:F0}"));
         yield return Row("per cell (bytes)", columns.Select(c => c.Cells == 0 ? "-" : $"{(c.HeapBytes - columns[0].HeapBytes) / (double)c.Cells:F0}"));
         yield return Row("idle frame (ms)", columns.Select(c => $"{c.Idle:F2}"));
         yield return Row("pan frame (ms)", columns.Select(c => $"{c.Pan:F2}"));
@@ -66,16 +66,7 @@ public sealed class EditorMapBenchmark : IBenchmark
             EditorScene.Register(host.Scenes);
             host.Start(EditorScene.Name);
             host.RunFrames(2);
-            var project = new Project(folder) { Name = "Bench" };
-            project.LoadProjectAssets();
-            MainEditor.currentProject = project;
-            var tileset = new Tileset
-            {
-                tilesetName = "Ground", tilesetSource = "Ground/tileset.png", tilesetTexture = Texture2D.Solid(128, 64, 90, 160, 70),
-                tilesetTileWidth = "64", tilesetTileHeight = "64", tilesetAmountTilesOfWidth = "2", tilesetAmountTilesOfHeight = "1",
-            };
-            tileset.Cut();
-            MainEditor.currentTileset = tileset;
+            var project = BenchProject.Open(folder);
             var holder = MainEditor.projectBar!.TileMapObject!;
             var drawList = new WorldDrawList();
             void Frame()
@@ -86,9 +77,7 @@ public sealed class EditorMapBenchmark : IBenchmark
 
             if (column.Cells > 0)
             {
-                var map = holder.AddComponent<TileMap>();
-                (map.mapName, map.mapWidth, map.mapHeight) = (1, size.Width.ToString(), size.Height.ToString());
-                MainEditor.currentTileMap = map;
+                var map = BenchProject.NewMap(size.Width, size.Height);
                 column.Make = Time(map.MapCreator);
                 column.Save = Time(() => map.SaveMapToXml(false, true, 0));
                 host.RunFrames(2);
@@ -97,10 +86,10 @@ public sealed class EditorMapBenchmark : IBenchmark
                     map.ClearTileMap();
                     host.Frame(1f / 60f);
                 });
-                var opened = holder.AddComponent<TileMap>();
-                MainEditor.currentTileMap = opened;
-                column.Open = Time(() => opened.OpenMapFromXml(project.LevelPath(1)));
+                TileMap? opened = null;
+                column.Open = Time(() => opened = BenchProject.OpenMap(project));
                 host.RunFrames(2);
+                column.HeapBytes = GC.GetTotalMemory(forceFullCollection: true);
                 var over = holder.AddComponent<TileMap>();
                 column.Reload = Time(() =>
                 {
@@ -108,10 +97,13 @@ public sealed class EditorMapBenchmark : IBenchmark
                     host.Frame(1f / 60f);
                 });
                 MainEditor.currentTileMap = over;
-                SceneObject.Destroy(opened);
+                SceneObject.Destroy(opened!);
                 host.RunFrames(2);
             }
-            column.HeapBytes = GC.GetTotalMemory(forceFullCollection: true);
+            else
+            {
+                column.HeapBytes = GC.GetTotalMemory(forceFullCollection: true);
+            }
 
             column.Idle = Stopwatches.MedianMilliseconds(Frames, Frame, warmup: 10);
             column.Drawn = drawList.Items.Count;

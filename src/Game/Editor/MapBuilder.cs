@@ -13,8 +13,12 @@ namespace HordeRun.Game.Editor;
 /// </summary>
 public static class MapBuilder
 {
-    /// <summary>Most cells a map may have: a larger map would not fit in memory for editing.</summary>
-    public const int MaxCells = 250_000;
+    /// <summary>
+    /// Most cells a map may have. Editing frames do not grow with the map (drawing and picking visit
+    /// what is on screen); opening and memory do, and at this size a map still opens in about three
+    /// seconds in about 1.5 KB a cell.
+    /// </summary>
+    public const int MaxCells = 500_000;
 
     /// <summary>Fills the map with W × H blank cells (nothing for H ≤ 0).</summary>
     /// <exception cref="FormatException">A size text is not a whole number.</exception>

@@ -14,7 +14,8 @@ public sealed class TileMap_CreatePanel : Behaviour
 
     public const string CreatedMessage = "Создана новая карта и сохранена!";
 
-    public const string TooLargeMessage = "Слишком большой уровень!";
+    /// <summary>The refusal of a map beyond <see cref="MapBuilder.MaxCells"/>, saying the cap.</summary>
+    public static readonly string TooLargeMessage = $"Слишком большой уровень! Не больше {MapBuilder.MaxCells} клеток.";
 
     public const string NoTilesetMessage = "Сначала нужно импортировать тайлсет!";
 

@@ -53,7 +53,7 @@ public sealed class EditorMapTests
     [Theory]
     [InlineData("0", "Значения должны быть больше 0!")]
     [InlineData("-3", "Значения должны быть больше 0!")]
-    [InlineData("100000", "Слишком большой уровень!")]
+    [InlineData("200000", "Слишком большой уровень! Не больше 500000 клеток.")]
     public void A_growth_that_cannot_be_made_leaves_the_map_as_it_was(string value, string message)
     {
         using var root = ContentFixtures.NewFolder();

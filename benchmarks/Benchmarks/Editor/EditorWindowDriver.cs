@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using HordeRun.Engine.Core;
+using HordeRun.Game.Content;
+using HordeRun.Game.Editor;
+
+namespace HordeRun.Benchmarks.Editor;
+
+/// <summary>
+/// Runs in the editor scene of the window benchmark: makes, saves and reopens the map on an early
+/// frame, picks the tool of each phase and stamps every frame; <see cref="Script"/> is the input the
+/// window plays meanwhile (pointer moves, button, wheel).
+/// </summary>
+internal sealed class EditorWindowDriver : Behaviour
+{
+    public const int LastFrame = 880;
+    private const int BuildFrame = 5;
+
+    /// <summary>The phases: name, first and last measured frame.</summary>
+    private static readonly (string Name, int From, int To)[] Phases =
+    [
+        ("idle frame (ms)", 30, 229), ("pan frame (ms)", 250, 440), ("zoom frame (ms)", 460, 649), ("brush frame (ms)", 670, 860),
+    ];
+
+    public static readonly string[] Figures = ["open (ms)", .. Phases.Select(p => p.Name), "brush worst (ms)", "peak (MB)"];
+
+    private readonly int _width, _height;
+    private readonly string _folder;
+    private readonly long[] _stamps = new long[LastFrame + 2];
+
+    public EditorWindowDriver(int width, int height, string folder)
+    {
+        (_width, _height, _folder) = (width, height, folder);
+    }
+
+    public Dictionary<string, string> Results { get; } = [];
+
+    /// <summary>Hand: press at 240, drag to 440, release at 442; wheel from 450 to 649; brush: press at 660, paint to 860.</summary>
+    public static string Script()
+    {
+        var s = new StringBuilder();
+        s.AppendLine("238 move 600 300").AppendLine("240 down");
+        for (int f = 241; f <= 440; f++)
+            s.AppendLine(CultureInfo.InvariantCulture, $"{f} move {600 - (f - 240) * 2} {300 + (f - 240) % 50}");
+        s.AppendLine("442 up");
+        for (int f = 450; f <= 649; f++)
+            s.AppendLine(CultureInfo.InvariantCulture, $"{f} wheel {((f / 10) % 2 == 0 ? 1 : -1)}");
+        s.AppendLine("658 move 100 200").AppendLine("660 down");
+        for (int f = 661; f <= 860; f++)
+            s.AppendLine(CultureInfo.InvariantCulture, $"{f} move {100 + (f - 660) * 7 % 1000} {200 + (f - 660) * 3 % 300}");
+        s.AppendLine("862 up");
+        return s.ToString();
+    }
+
+    protected internal override void Awake() => Time.TargetFrameRate = -1;
+
+    protected internal override void Update()
+    {
+        int frame = (int)Time.FrameCount;
+        if (frame < _stamps.Length)
+            _stamps[frame] = Stopwatch.GetTimestamp();
+        var cursor = MainEditor.mainCursor;
+        switch (frame)
+        {
+            case BuildFrame:
+                Build();
+                break;
+            case 235:
+                MainEditor.toolToolsPanel?.SelectToolInToolsPanel(ToolName.Hand);
+                break;
+            case 239 when cursor is not null:
+                cursor.isMouseEnterOnGamePanel = true;
+                cursor.isMouseDownOnGamePanel = true;
+                break;
+            case 655 when cursor is not null:
+                MainEditor.toolToolsPanel?.SelectToolInToolsPanel(ToolName.Brush);
+                if (MainEditor.tilesetTypesTilesLoaded.Count > 1 && MainEditor.toolCurrentBrush is { } brush)
+                    brush.currentBrush = MainEditor.tilesetTypesTilesLoaded[1];
+                cursor.isMouseEnterOnGamePanel = true;
+                break;
+            case LastFrame - 1:
+                Report();
+                break;
+        }
+    }
+
+    private void Build()
+    {
+        var project = BenchProject.Open(_folder);
+        if (_width * _height == 0)
+        {
+            Results["open (ms)"] = "-";
+            return;
+        }
+        var map = BenchProject.NewMap(_width, _height);
+        map.MapCreator();
+        map.SaveMapToXml(false, true, 0);
+        map.ClearTileMap();
+        var start = Stopwatch.GetTimestamp();
+        BenchProject.OpenMap(project);
+        Results["open (ms)"] = Stopwatch.GetElapsedTime(start).TotalMilliseconds.ToString("F0", CultureInfo.InvariantCulture);
+    }
+
+    private void Report()
+    {
+        foreach (var (name, from, to) in Phases)
+        {
+            var samples = Enumerable.Range(from, to - from + 1).Select(f => Stopwatch.GetElapsedTime(_stamps[f - 1], _stamps[f]).TotalMilliseconds).ToArray();
+            if (name.StartsWith("brush", StringComparison.Ordinal))
+                Results["brush worst (ms)"] = samples.Max().ToString("F2", CultureInfo.InvariantCulture);
+            Results[name] = Stopwatches.Median(samples).ToString("F2", CultureInfo.InvariantCulture);
+        }
+    }
+}
