@@ -105,6 +105,19 @@ public sealed class EngineHost : IDisposable
         return (SpatialIndex<T>)index;
     }
 
+    /// <summary>Adds a component that stands somewhere to its kind's set and spatial index.</summary>
+    internal void AddPlaced<T>(T item) where T : Component
+    {
+        Set<T>().Add(item);
+        Index<T>().Add(item);
+    }
+
+    internal void RemovePlaced<T>(T item) where T : Component
+    {
+        Set<T>().Remove(item);
+        Index<T>().Remove(item);
+    }
+
     /// <summary>Builds the named scene at once (the first scene of a run).</summary>
     public void Start(string sceneName)
     {

@@ -88,17 +88,7 @@ public sealed class BoxCollider : Component, ISpatialMember
             EngineHost.Current.Index<BoxCollider>().Update(this);
     }
 
-    protected internal override void OnEnable()
-    {
-        var host = EngineHost.Current;
-        host.Set<BoxCollider>().Add(this);
-        host.Index<BoxCollider>().Add(this);
-    }
+    protected internal override void OnEnable() => EngineHost.Current.AddPlaced(this);
 
-    protected internal override void OnDisable()
-    {
-        var host = EngineHost.Current;
-        host.Set<BoxCollider>().Remove(this);
-        host.Index<BoxCollider>().Remove(this);
-    }
+    protected internal override void OnDisable() => EngineHost.Current.RemovePlaced(this);
 }

@@ -47,17 +47,7 @@ public sealed class SpriteRenderer : Component, ISpatialMember
 
     void ISpatialMember.PlacementChanged() => EngineHost.Current.Index<SpriteRenderer>().Update(this);
 
-    protected internal override void OnEnable()
-    {
-        var host = EngineHost.Current;
-        host.Set<SpriteRenderer>().Add(this);
-        host.Index<SpriteRenderer>().Add(this);
-    }
+    protected internal override void OnEnable() => EngineHost.Current.AddPlaced(this);
 
-    protected internal override void OnDisable()
-    {
-        var host = EngineHost.Current;
-        host.Set<SpriteRenderer>().Remove(this);
-        host.Index<SpriteRenderer>().Remove(this);
-    }
+    protected internal override void OnDisable() => EngineHost.Current.RemovePlaced(this);
 }
