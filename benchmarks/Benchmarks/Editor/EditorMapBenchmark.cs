@@ -37,6 +37,7 @@ public sealed class EditorMapBenchmark : IBenchmark
         yield return Row("save (ms)", columns.Select(c => c.Cells == 0 ? "-" : $"{c.Save:F0}"));
         yield return Row("clear (ms)", columns.Select(c => c.Cells == 0 ? "-" : $"{c.Clear:F0}"));
         yield return Row("open (ms)", columns.Select(c => c.Cells == 0 ? "-" : $"{c.Open:F0}"));
+        yield return Row("  of it GC pauses (ms)", columns.Select(c => c.Cells == 0 ? "-" : $"{c.OpenPause:F0}"));
         yield return Row("load over shown (ms)", columns.Select(c => c.Cells == 0 ? "-" : $"{c.Reload:F0}"));
         yield return Row("heap, map open (MB)", columns.Select(c => $"{c.HeapBytes / 1048576.0:F0}"));
         yield return Row("per cell (bytes)", columns.Select(c => c.Cells == 0 ? "-" : $"{(c.HeapBytes - columns[0].HeapBytes) / (double)c.Cells:F0}"));
@@ -87,7 +88,9 @@ public sealed class EditorMapBenchmark : IBenchmark
                     host.Frame(1f / 60f);
                 });
                 TileMap? opened = null;
+                var paused = GC.GetTotalPauseDuration();
                 column.Open = Time(() => opened = BenchProject.OpenMap(project));
+                column.OpenPause = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds;
                 host.RunFrames(2);
                 column.HeapBytes = GC.GetTotalMemory(forceFullCollection: true);
                 var over = holder.AddComponent<TileMap>();
@@ -185,7 +188,7 @@ public sealed class EditorMapBenchmark : IBenchmark
     private sealed class Column
     {
         public int Cells;
-        public double Make, Save, Clear, Open, Reload, Idle, Pan, Zoom, Brush, BrushWorst, Lacking, Back;
+        public double Make, Save, Clear, Open, OpenPause, Reload, Idle, Pan, Zoom, Brush, BrushWorst, Lacking, Back;
         public long HeapBytes;
         public int Drawn;
     }

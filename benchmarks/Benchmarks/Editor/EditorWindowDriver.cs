@@ -8,14 +8,14 @@ using HordeRun.Game.Editor;
 namespace HordeRun.Benchmarks.Editor;
 
 /// <summary>
-/// Runs in the editor scene of the window benchmark: makes, saves and reopens the map on an early
-/// frame, picks the tool of each phase and stamps every frame; <see cref="Script"/> is the input the
+/// Runs in the editor scene of the window benchmark: makes and saves the map on an early frame and
+/// opens it from its file a few frames later, picks the tool of each phase and stamps every frame; <see cref="Script"/> is the input the
 /// window plays meanwhile (pointer moves, button, wheel).
 /// </summary>
 internal sealed class EditorWindowDriver : Behaviour
 {
     public const int LastFrame = 880;
-    private const int BuildFrame = 5;
+    private const int MakeFrame = 5, OpenFrame = 10;
 
     /// <summary>The phases: name, first and last measured frame.</summary>
     private static readonly (string Name, int From, int To)[] Phases =
@@ -28,6 +28,7 @@ internal sealed class EditorWindowDriver : Behaviour
     private readonly int _width, _height;
     private readonly string _folder;
     private readonly long[] _stamps = new long[LastFrame + 2];
+    private Project? _project;
 
     public EditorWindowDriver(int width, int height, string folder)
     {
@@ -63,8 +64,11 @@ internal sealed class EditorWindowDriver : Behaviour
         var cursor = MainEditor.mainCursor;
         switch (frame)
         {
-            case BuildFrame:
-                Build();
+            case MakeFrame:
+                Make();
+                break;
+            case OpenFrame:
+                Open();
                 break;
             case 235:
                 MainEditor.toolToolsPanel?.SelectToolInToolsPanel(ToolName.Hand);
@@ -85,20 +89,28 @@ internal sealed class EditorWindowDriver : Behaviour
         }
     }
 
-    private void Build()
+    /// <summary>Makes the map and saves it; its cells are gone by the frame that opens it.</summary>
+    private void Make()
     {
-        var project = BenchProject.Open(_folder);
+        _project = BenchProject.Open(_folder);
         if (_width * _height == 0)
-        {
-            Results["open (ms)"] = "-";
             return;
-        }
         var map = BenchProject.NewMap(_width, _height);
         map.MapCreator();
         map.SaveMapToXml(false, true, 0);
         map.ClearTileMap();
+    }
+
+    private void Open()
+    {
+        if (_project is null || _width * _height == 0)
+        {
+            Results["open (ms)"] = "-";
+            return;
+        }
+        GC.Collect();
         var start = Stopwatch.GetTimestamp();
-        BenchProject.OpenMap(project);
+        BenchProject.OpenMap(_project);
         Results["open (ms)"] = Stopwatch.GetElapsedTime(start).TotalMilliseconds.ToString("F0", CultureInfo.InvariantCulture);
     }
 
