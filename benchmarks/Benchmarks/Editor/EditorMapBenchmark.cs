@@ -42,6 +42,7 @@ public sealed class EditorMapBenchmark : IBenchmark
         yield return Row("heap, map open (MB)", columns.Select(c => $"{c.HeapBytes / 1048576.0:F0}"));
         yield return Row("per cell (bytes)", columns.Select(c => c.Cells == 0 ? "-" : $"{(c.HeapBytes - columns[0].HeapBytes) / (double)c.Cells:F0}"));
         yield return Row("idle frame (ms)", columns.Select(c => $"{c.Idle:F2}"));
+        yield return Row("  allocated (KB)", columns.Select(c => $"{c.IdleAllocated / 1024.0:F1}"));
         yield return Row("pan frame (ms)", columns.Select(c => $"{c.Pan:F2}"));
         yield return Row("zoom frame (ms)", columns.Select(c => $"{c.Zoom:F2}"));
         yield return Row("brush frame (ms)", columns.Select(c => $"{c.Brush:F2}"));
@@ -108,7 +109,9 @@ public sealed class EditorMapBenchmark : IBenchmark
                 column.HeapBytes = GC.GetTotalMemory(forceFullCollection: true);
             }
 
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
             column.Idle = Stopwatches.MedianMilliseconds(Frames, Frame, warmup: 10);
+            column.IdleAllocated = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (Frames + 10);
             column.Drawn = drawList.Items.Count;
 
             var cursor = MainEditor.mainCursor!;
@@ -189,7 +192,7 @@ public sealed class EditorMapBenchmark : IBenchmark
     {
         public int Cells;
         public double Make, Save, Clear, Open, OpenPause, Reload, Idle, Pan, Zoom, Brush, BrushWorst, Lacking, Back;
-        public long HeapBytes;
+        public long HeapBytes, IdleAllocated;
         public int Drawn;
     }
 }
