@@ -331,7 +331,7 @@ public sealed class EditorPointerTests
         f.Host.Input.FeedKeyUp(Key.LeftControl);
         f.Step();
         Assert.Single(Log.RecentLines, l => l.StartsWith("PROJECT SAVE: "));
-        Assert.Single(Log.RecentLines, l => l.StartsWith("<?xml") && l.Contains("<GameMap name=\"1\""));
+        Assert.Single(Log.RecentLines, l => l.StartsWith("SAVE: ") && l.Contains("/LEVELS/1.txt ("));
     }
 
     /// <summary>Saves, closes the map and opens it again from the level list.</summary>
