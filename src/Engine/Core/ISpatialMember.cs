@@ -10,7 +10,4 @@ internal interface ISpatialMember
 
     /// <summary>How far from its position (in its parent's units) the member shows or can be hit.</summary>
     float LocalReach { get; }
-
-    /// <summary>Its local placement, parent or extent changed: the index files it again.</summary>
-    void PlacementChanged();
 }

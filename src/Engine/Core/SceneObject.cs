@@ -247,7 +247,7 @@ public sealed class SceneObject
         foreach (var c in _components)
         {
             if (c is ISpatialMember m && !c.Destroyed)
-                m.PlacementChanged();
+                m.Slot.Group?.Owner.Refile(m);
         }
     }
 

@@ -18,7 +18,13 @@ internal sealed class SpatialGroup
 
     private readonly Dictionary<long, List<ISpatialMember>> _buckets = [];
 
-    public SpatialGroup(Transform? parent) => Parent = parent;
+    public SpatialGroup(ISpatialOwner owner, Transform? parent)
+    {
+        Owner = owner;
+        Parent = parent;
+    }
+
+    public ISpatialOwner Owner { get; }
 
     public Transform? Parent { get; }
 

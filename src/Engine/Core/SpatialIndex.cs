@@ -10,7 +10,7 @@ namespace HordeRun.Engine.Core;
 /// whole group at no cost: a query maps itself into each group's space. Queries give a superset;
 /// callers apply their exact test to what they get.
 /// </summary>
-public sealed class SpatialIndex<T> where T : Component
+public sealed class SpatialIndex<T> : ISpatialOwner where T : Component
 {
     private readonly Dictionary<Transform, SpatialGroup> _groups = new(ReferenceEqualityComparer.Instance);
     private readonly List<SpatialGroup> _list = [];
@@ -41,9 +41,8 @@ public sealed class SpatialIndex<T> where T : Component
     }
 
     /// <summary>Files a member again after its local placement, parent or extent changed.</summary>
-    internal void Update(T item)
+    void ISpatialOwner.Refile(ISpatialMember member)
     {
-        var member = (ISpatialMember)item;
         if (member.Slot.Group is not { } group)
             return;
         if (group.Parent == member.Transform.Parent)
@@ -51,8 +50,8 @@ public sealed class SpatialIndex<T> where T : Component
             group.Update(member);
             return;
         }
-        Remove(item);
-        Add(item);
+        Remove((T)member);
+        Add((T)member);
     }
 
     /// <summary>
@@ -144,9 +143,9 @@ public sealed class SpatialIndex<T> where T : Component
     private SpatialGroup GroupOf(Transform? parent)
     {
         if (parent is null)
-            return _roots ??= Listed(new SpatialGroup(null));
+            return _roots ??= Listed(new SpatialGroup(this, null));
         if (!_groups.TryGetValue(parent, out var group))
-            _groups[parent] = group = Listed(new SpatialGroup(parent));
+            _groups[parent] = group = Listed(new SpatialGroup(this, parent));
         return group;
     }
 

@@ -80,13 +80,7 @@ public sealed class BoxCollider : Component, ISpatialMember
         }
     }
 
-    void ISpatialMember.PlacementChanged() => Reindex();
-
-    private void Reindex()
-    {
-        if (_slot.Group is not null)
-            EngineHost.Current.Index<BoxCollider>().Update(this);
-    }
+    private void Reindex() => _slot.Group?.Owner.Refile(this);
 
     protected internal override void OnEnable() => EngineHost.Current.AddPlaced(this);
 

@@ -21,8 +21,7 @@ public sealed class SpriteRenderer : Component, ISpatialMember
             if (_sprite == value)
                 return;
             _sprite = value;
-            if (_slot.Group is not null)
-                EngineHost.Current.Index<SpriteRenderer>().Update(this);
+            _slot.Group?.Owner.Refile(this);
         }
     }
 
@@ -44,8 +43,6 @@ public sealed class SpriteRenderer : Component, ISpatialMember
             return _sprite is null ? 0f : _sprite.Reach * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
         }
     }
-
-    void ISpatialMember.PlacementChanged() => EngineHost.Current.Index<SpriteRenderer>().Update(this);
 
     protected internal override void OnEnable() => EngineHost.Current.AddPlaced(this);
 

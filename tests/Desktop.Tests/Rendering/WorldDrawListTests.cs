@@ -161,14 +161,41 @@ public sealed class WorldDrawListTests
         inner.LocalPosition = new Vector3(-4f, 1f, 0f);
         host.Frame(0.016f);
 
-        foreach (var eye in new[] { new Vector3(0f, 0f, -10f), new Vector3(25f, -12f, -10f), new Vector3(-60f, 40f, -10f) })
+        void SameAsReadingEverything(bool readsFewer)
         {
-            camera.Transform.Position = eye;
-            var everything = Build(host, camera);
-            var indexed = new WorldDrawList();
-            indexed.Build(camera, 1280, 720, host.Index<SpriteRenderer>(), host.Set<TextMesh>().Items);
-            Assert.Equal(everything.Items, indexed.Items);
-            Assert.True(indexed.RenderersRead < everything.RenderersRead);
+            foreach (var eye in new[] { new Vector3(0f, 0f, -10f), new Vector3(25f, -12f, -10f), new Vector3(-60f, 40f, -10f) })
+            {
+                camera.Transform.Position = eye;
+                var everything = Build(host, camera);
+                var indexed = new WorldDrawList();
+                indexed.Build(camera, 1280, 720, host.Index<SpriteRenderer>(), host.Set<TextMesh>().Items);
+                Assert.Equal(everything.Items, indexed.Items);
+                Assert.True(readsFewer ? indexed.RenderersRead < everything.RenderersRead : indexed.RenderersRead <= everything.RenderersRead);
+            }
         }
+
+        SameAsReadingEverything(readsFewer: true);
+        var renderers = host.Set<SpriteRenderer>().Items.ToList();
+        for (int i = 0; i < renderers.Count; i += 7)
+        {
+            var t = renderers[i].Transform;
+            switch (i % 4)
+            {
+                case 0:
+                    t.LocalPosition = new Vector3(-t.LocalPosition.X * 1.5f, t.LocalPosition.Y + 20f, t.LocalPosition.Z);
+                    break;
+                case 1:
+                    t.SetParent(i % 3 == 0 ? inner : outer, worldPositionStays: i % 2 == 0);
+                    break;
+                case 2:
+                    renderers[i].Sprite = Sprite.Create(Sheet, 2f);
+                    break;
+                default:
+                    t.LocalScale *= 6f;
+                    break;
+            }
+        }
+        host.Frame(0.016f);
+        SameAsReadingEverything(readsFewer: false);
     }
 }
