@@ -20,7 +20,7 @@ namespace HordeRun.Benchmarks.Editor;
 /// </summary>
 public sealed class EditorMapBenchmark : IBenchmark
 {
-    private const int Frames = 120, ScreenWidth = 1280, ScreenHeight = 720;
+    private const int Frames = 120, Warmup = 60, ScreenWidth = 1280, ScreenHeight = 720;
 
     private static readonly (int Width, int Height)[] Sizes = [(0, 0), (100, 100), (500, 100), (1000, 200), (1000, 500), (1000, 1000)];
 
@@ -50,7 +50,7 @@ public sealed class EditorMapBenchmark : IBenchmark
         yield return Row("tileset lacking (ms)", columns.Select(c => $"{c.Lacking:F0}"));
         yield return Row("tileset back (ms)", columns.Select(c => $"{c.Back:F0}"));
         yield return Row("drawn per frame", columns.Select(c => $"{c.Drawn}"));
-        yield return $"frames: median of {Frames} (engine frame + draw list of the editor camera at {ScreenWidth}x{ScreenHeight}); " +
+        yield return $"frames: median of {Frames} after {Warmup} (engine frame + draw list of the editor camera at {ScreenWidth}x{ScreenHeight}); " +
                      $"process peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576} MB";
     }
 
@@ -110,8 +110,8 @@ public sealed class EditorMapBenchmark : IBenchmark
             }
 
             long allocated = GC.GetAllocatedBytesForCurrentThread();
-            column.Idle = Stopwatches.MedianMilliseconds(Frames, Frame, warmup: 10);
-            column.IdleAllocated = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (Frames + 10);
+            column.Idle = Stopwatches.MedianMilliseconds(Frames, Frame, warmup: Warmup);
+            column.IdleAllocated = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (Frames + Warmup);
             column.Drawn = drawList.Items.Count;
 
             var cursor = MainEditor.mainCursor!;
@@ -126,7 +126,7 @@ public sealed class EditorMapBenchmark : IBenchmark
             {
                 host.Input.FeedPointer(new Vector2(600f + step++ % 200, 300f + step % 50));
                 Frame();
-            }, warmup: 10);
+            }, warmup: Warmup);
             host.Input.FeedButtonUp(0);
             Frame();
             step = 0;
@@ -134,7 +134,7 @@ public sealed class EditorMapBenchmark : IBenchmark
             {
                 host.Input.FeedScroll(step++ % 20 < 10 ? 1f : -1f);
                 Frame();
-            }, warmup: 10);
+            }, warmup: Warmup);
             Frame();
             Frame();
 
@@ -143,12 +143,12 @@ public sealed class EditorMapBenchmark : IBenchmark
             host.Input.FeedButtonDown(0);
             step = 0;
             var strokes = new double[Frames];
-            for (int i = 0; i < Frames + 10; i++)
+            for (int i = 0; i < Frames + Warmup; i++)
             {
                 host.Input.FeedPointer(new Vector2(100f + step++ * 7 % 1000, 200f + step * 3 % 300));
                 double ms = Time(Frame);
-                if (i >= 10)
-                    strokes[i - 10] = ms;
+                if (i >= Warmup)
+                    strokes[i - Warmup] = ms;
             }
             host.Input.FeedButtonUp(0);
             column.BrushWorst = strokes.Max();
