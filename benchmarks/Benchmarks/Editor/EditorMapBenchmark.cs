@@ -40,7 +40,7 @@ public sealed class EditorMapBenchmark : IBenchmark
         yield return Row("  of it GC pauses (ms)", columns.Select(c => c.Cells == 0 ? "-" : $"{c.OpenPause:F0}"));
         yield return Row("load over shown (ms)", columns.Select(c => c.Cells == 0 ? "-" : $"{c.Reload:F0}"));
         yield return Row("heap, map open (MB)", columns.Select(c => $"{c.HeapBytes / 1048576.0:F0}"));
-        yield return Row("per cell (bytes)", columns.Select(c => c.Cells == 0 ? "-" : $"{(c.HeapBytes - columns[0].HeapBytes) / (double)c.Cells:F0}"));
+        yield return Row("per cell (bytes)", columns.Select(c => c.Cells == 0 ? "-" : $"{(c.HeapBytes - c.BaseBytes) / (double)c.Cells:F0}"));
         yield return Row("idle frame (ms)", columns.Select(c => $"{c.Idle:F2}"));
         yield return Row("  allocated (KB)", columns.Select(c => $"{c.IdleAllocated / 1024.0:F1}"));
         yield return Row("pan frame (ms)", columns.Select(c => $"{c.Pan:F2}"));
@@ -51,7 +51,7 @@ public sealed class EditorMapBenchmark : IBenchmark
         yield return Row("tileset back (ms)", columns.Select(c => $"{c.Back:F0}"));
         yield return Row("drawn per frame", columns.Select(c => $"{c.Drawn}"));
         yield return $"frames: median of {Frames} after {Warmup} (engine frame + draw list of the editor camera at {ScreenWidth}x{ScreenHeight}); " +
-                     $"process peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576} MB";
+                     "per cell: the heap with the map open less the heap of the editor before it";
     }
 
     private static string Row(string label, IEnumerable<string> cells) => $"{label,-22}" + string.Concat(cells.Select(c => $"{c,10}"));
@@ -77,6 +77,7 @@ public sealed class EditorMapBenchmark : IBenchmark
                 drawList.Build(MainEditor.mainCamera!, ScreenWidth, ScreenHeight, host.Index<SpriteRenderer>(), host.Set<TextMesh>().Items);
             }
 
+            column.BaseBytes = GC.GetTotalMemory(forceFullCollection: true);
             if (column.Cells > 0)
             {
                 var map = BenchProject.NewMap(size.Width, size.Height);
@@ -192,7 +193,7 @@ public sealed class EditorMapBenchmark : IBenchmark
     {
         public int Cells;
         public double Make, Save, Clear, Open, OpenPause, Reload, Idle, Pan, Zoom, Brush, BrushWorst, Lacking, Back;
-        public long HeapBytes, IdleAllocated;
+        public long BaseBytes, HeapBytes, IdleAllocated;
         public int Drawn;
     }
 }

@@ -42,9 +42,9 @@ public sealed class WorldDrawList
     /// <summary>The draw list of the sprites the index finds near the camera's view, and the texts.</summary>
     public void Build(Camera camera, int screenWidth, int screenHeight, SpatialIndex<SpriteRenderer> sprites, IReadOnlyList<TextMesh> texts)
     {
-        _near.Clear();
         sprites.Overlapping(View(camera, screenWidth, screenHeight), _near);
         Build(camera, screenWidth, screenHeight, _near, texts);
+        _near.Clear();
     }
 
     /// <summary>The world rectangle the camera shows on a screen of this size.</summary>

@@ -14,9 +14,6 @@ public static class Physics
 {
     public const int AllLayers = -1;
 
-    [ThreadStatic]
-    private static List<BoxCollider>? _candidates;
-
     /// <summary>Boxes tested against rays over the run (a count of work, for tests and benchmarks).</summary>
     public static long BoxesTested { get; private set; }
 
@@ -68,11 +65,10 @@ public static class Physics
         return hits.ToArray();
     }
 
-    /// <summary>The boxes that may lie along the ray, in no particular order.</summary>
+    /// <summary>The boxes that may lie along the ray, in no particular order (a list of its own, so no box outlives its scene here).</summary>
     private static List<BoxCollider> Candidates(Vector3 origin, Vector3 dir, float maxDistance)
     {
-        var list = _candidates ??= [];
-        list.Clear();
+        var list = new List<BoxCollider>();
         EngineHost.Current.Index<BoxCollider>().AlongRay(origin, dir, maxDistance, list);
         BoxesTested += list.Count;
         return list;
