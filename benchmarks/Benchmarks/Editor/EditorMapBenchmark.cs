@@ -51,7 +51,7 @@ public sealed class EditorMapBenchmark : IBenchmark
         yield return Row("tileset back (ms)", columns.Select(c => $"{c.Back:F0}"));
         yield return Row("drawn per frame", columns.Select(c => $"{c.Drawn}"));
         yield return $"frames: median of {Frames} after {Warmup} (engine frame + draw list of the editor camera at {ScreenWidth}x{ScreenHeight}); " +
-                     "per cell: the heap with the map open less the heap of the editor before it";
+                     "per cell: the heap with the map open less the heap once it is cleared";
     }
 
     private static string Row(string label, IEnumerable<string> cells) => $"{label,-22}" + string.Concat(cells.Select(c => $"{c,10}"));
@@ -77,7 +77,6 @@ public sealed class EditorMapBenchmark : IBenchmark
                 drawList.Build(MainEditor.mainCamera!, ScreenWidth, ScreenHeight, host.Index<SpriteRenderer>(), host.Set<TextMesh>().Items);
             }
 
-            column.BaseBytes = GC.GetTotalMemory(forceFullCollection: true);
             if (column.Cells > 0)
             {
                 var map = BenchProject.NewMap(size.Width, size.Height);
@@ -103,6 +102,7 @@ public sealed class EditorMapBenchmark : IBenchmark
                 });
                 MainEditor.currentTileMap = over;
                 SceneObject.Destroy(opened!);
+                opened = null;
                 host.RunFrames(2);
             }
             else
@@ -161,6 +161,10 @@ public sealed class EditorMapBenchmark : IBenchmark
                 cell.GetComponent<Tile>()!.TileNum = 1;
             column.Lacking = Time(Button("Small", Texture2D.Solid(64, 64, 120, 120, 120)).btn_Click);
             column.Back = Time(Button("Ground", MainEditor.currentTileset!.tilesetTexture!).btn_Click);
+
+            MainEditor.currentTileMap?.ClearTileMap();
+            host.RunFrames(2);
+            column.BaseBytes = GC.GetTotalMemory(forceFullCollection: true);
         }
         finally
         {
