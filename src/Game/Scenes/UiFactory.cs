@@ -23,6 +23,22 @@ public static class UiFactory
         return canvas;
     }
 
+    /// <summary>
+    /// Makes <paramref name="view"/> a clipped vertical scroll view over <paramref name="content"/> (a child of it):
+    /// the content hangs from the view's top, as wide as the view, as tall as what is put in it.
+    /// </summary>
+    public static (ScrollRect Scroll, RectTransform Content) VerticalScroll(SceneObject view, SceneObject content)
+    {
+        view.AddComponent<RectMask2D>();
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.horizontal = false;
+        var rt = content.GetComponent<RectTransform>() ?? content.AddComponent<RectTransform>();
+        (rt.anchorMin, rt.anchorMax, rt.pivot, rt.sizeDelta) = (new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero);
+        content.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+        scroll.content = rt;
+        return (scroll, rt);
+    }
+
     /// <summary>A rect anchored at one point of its parent (pivot at its centre).</summary>
     public static SceneObject Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {

@@ -105,17 +105,8 @@ internal static class CrossLinksView
     private static SceneObject ScrollingTable(string name, Transform window, Vector2 position, Vector2 size, int columns)
     {
         var view = UiFactory.Rect(ScrollName, window, Centre, position, size);
-        view.AddComponent<RectMask2D>();
-        var scroll = view.AddComponent<ScrollRect>();
-        scroll.horizontal = false;
         var table = Table(name, view.Transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(size.X, size.Y), columns);
-        var rect = table.GetComponent<RectTransform>()!;
-        rect.anchorMin = new Vector2(0f, 1f);
-        rect.anchorMax = new Vector2(1f, 1f);
-        rect.pivot = new Vector2(0.5f, 1f);
-        rect.sizeDelta = Vector2.Zero;
-        table.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
-        scroll.content = rect;
+        UiFactory.VerticalScroll(view, table);
         return table;
     }
 

@@ -155,18 +155,7 @@ internal static class EditorUi
     public static (ScrollRect Scroll, RectTransform Content) ScrollView(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var view = Panel(name, parent, anchor, position, size, SunkColor);
-        view.AddComponent<RectMask2D>();
-        var scroll = view.AddComponent<ScrollRect>();
-        scroll.horizontal = false;
-        var content = new SceneObject("Content", view.Transform);
-        var rt = content.AddComponent<RectTransform>();
-        rt.anchorMin = new Vector2(0f, 1f);
-        rt.anchorMax = new Vector2(1f, 1f);
-        rt.pivot = new Vector2(0.5f, 1f);
-        rt.sizeDelta = Vector2.Zero;
-        content.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
-        scroll.content = rt;
-        return (scroll, rt);
+        return UiFactory.VerticalScroll(view, new SceneObject("Content", view.Transform));
     }
 
     /// <summary>A vertical list layout on the object: children fill its width.</summary>

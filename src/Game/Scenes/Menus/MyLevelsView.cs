@@ -18,17 +18,11 @@ internal static class MyLevelsView
         page.startPage = startPage;
         MenuUi.Localised("Title", panel, MenuUi.Top, new Vector2(0f, -50f), new Vector2(600f, 60f), TextKeys.MyLevels, 40, bold: true).color = MenuUi.Gold;
         var scroll = UiFactory.Rect("Rows", panel, MenuUi.Centre, new Vector2(0f, 10f), new Vector2(960f, 420f));
-        scroll.AddComponent<RectMask2D>();
-        var view = scroll.AddComponent<ScrollRect>();
-        view.horizontal = false;
         var content = new SceneObject("Content", scroll.Transform);
-        var rt = content.AddComponent<RectTransform>();
-        (rt.anchorMin, rt.anchorMax, rt.pivot, rt.sizeDelta) = (new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero);
-        content.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+        UiFactory.VerticalScroll(scroll, content);
         var layout = content.AddComponent<VerticalLayoutGroup>();
         layout.spacing = 8f;
         layout.childControlWidth = layout.childForceExpandWidth = true;
-        view.content = rt;
         page.rowsParent = content;
         page.rowTemplate = new Template("LevelRow", Row);
         page.emptyText = MenuUi.Label("Empty", panel, MenuUi.Centre, new Vector2(0f, 10f), new Vector2(900f, 120f), "", 28);
