@@ -26,6 +26,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly ScriptedRun _run;
     private readonly GraphicsDeviceManager _graphics;
     private readonly InputBackend _input = new();
+    private readonly FramePacer _pacer;
     private SpriteBatch? _batch;
     private GpuTextures? _textures;
     private FontBook? _fonts;
@@ -44,6 +45,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         _session = session;
         _run = run;
+        _pacer = new FramePacer(session.Host);
         var o = session.Options;
         var size = WindowSettings.StartSize(o);
         _graphics = new GraphicsDeviceManager(this)
@@ -104,6 +106,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         SdlNative.SetWindowIcon(Window.Handle, Path.Combine(AppContext.BaseDirectory, "content", "icon.png"));
         _audio = MonoGameAudio.TryCreate();
         _session.Host.GetOrAddSystem<AudioSystem>().Backend = _audio;
+        _session.Host.GetOrAddSystem<HordeRun.Engine.Rendering.MotionSmoothing>();
         UpdateScreenSize();
         _session.Host.Start(_session.StartScene);
         Log.Info($"Window {EngineScreen.Width}x{EngineScreen.Height} at {EngineScreen.Dpi:0} dpi, {GraphicsAdapter.DefaultAdapter.Description}");
@@ -115,15 +118,15 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             return;
         var host = _session.Host;
         UpdateScreenSize();
+        // Input is read every drawn frame; what arrives between game ticks waits for the next tick.
         _input.Poll(host.Input, EngineScreen.Height, IsActive && !SdlNative.IsMinimised(Window.Handle));
-        _run.BeforeFrame();
+        int ran = _pacer.Advance((float)gameTime.ElapsedGameTime.TotalSeconds, _run.BeforeFrame, _run.AfterFrame);
         if (_run.ExitCode is null)
         {
-            host.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
-            _run.AfterFrame();
             _audio?.Pump();
             _inspector!.Update(host, EngineScreen.Height);
-            HandleHotkeys();
+            if (ran > 0)
+                HandleHotkeys();
             _windowSettings.Follow();
         }
         ApplyPacing();
@@ -235,18 +238,22 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _windowSettings.Store();
     }
 
-    /// <summary>Follows the engine's target frame rate (lowered to the player's cap) and vertical-sync setting.</summary>
+    /// <summary>
+    /// Follows the engine's target frame rate (lowered to the player's cap), or the frame time --dt
+    /// asks for, and the vertical-sync setting.
+    /// </summary>
     private void ApplyPacing()
     {
         var time = _session.Host.Time;
+        float? frameTime = _session.Options.FrameTime;
         int cap = WindowSettings.Cap;
         int rate = time.TargetFrameRate > 0 ? (cap > 0 ? Math.Min(cap, time.TargetFrameRate) : time.TargetFrameRate) : cap;
-        bool fixedStep = rate > 0;
+        bool fixedStep = frameTime is not null || rate > 0;
         if (IsFixedTimeStep != fixedStep)
             IsFixedTimeStep = fixedStep;
         if (fixedStep)
         {
-            var target = TimeSpan.FromSeconds(1.0 / rate);
+            var target = TimeSpan.FromSeconds(frameTime ?? 1.0 / rate);
             if (TargetElapsedTime != target)
                 TargetElapsedTime = target;
         }

@@ -24,7 +24,6 @@ public sealed class WorldDrawList
 
     private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X), MathF.Round(v.Y));
 
-    /// <summary>Pixels of the view per world unit for a camera on a screen of this height.</summary>
     /// <summary>Where a drawn component stands among its object's components: the order of draws of one object.</summary>
     private static int Part(Component c)
     {
@@ -37,32 +36,41 @@ public sealed class WorldDrawList
         return parts.Count;
     }
 
+    private static Vector3 PositionOf(Transform t, MotionSmoothing? motion) => motion is null ? t.Position : motion.PositionOf(t);
+
+    /// <summary>Pixels of the view per world unit for a camera on a screen of this height.</summary>
     public static float PixelsPerUnit(Camera camera, int screenHeight) => screenHeight / (2f * Math.Max(1e-4f, camera.OrthographicSize));
 
     /// <summary>The draw list of the sprites the index finds near the camera's view, and the texts.</summary>
-    public void Build(Camera camera, int screenWidth, int screenHeight, SpatialIndex<SpriteRenderer> sprites, IReadOnlyList<TextMesh> texts)
+    public void Build(Camera camera, int screenWidth, int screenHeight, SpatialIndex<SpriteRenderer> sprites, IReadOnlyList<TextMesh> texts,
+        MotionSmoothing? motion = null)
     {
-        sprites.Overlapping(View(camera, screenWidth, screenHeight), _near);
-        Build(camera, screenWidth, screenHeight, _near, texts);
+        sprites.Overlapping(View(camera, screenWidth, screenHeight, motion), _near);
+        Build(camera, screenWidth, screenHeight, _near, texts, motion);
         _near.Clear();
     }
 
     /// <summary>The world rectangle the camera shows on a screen of this size.</summary>
-    public static Rect View(Camera camera, int screenWidth, int screenHeight)
+    public static Rect View(Camera camera, int screenWidth, int screenHeight, MotionSmoothing? motion = null)
     {
         float ppu = PixelsPerUnit(camera, screenHeight);
-        var eye = camera.Transform.Position;
+        var eye = PositionOf(camera.Transform, motion);
         float viewW = screenWidth / ppu, viewH = screenHeight / ppu;
         return new Rect(eye.X - viewW / 2f, eye.Y - viewH / 2f, viewW, viewH);
     }
 
-    public void Build(Camera camera, int screenWidth, int screenHeight, IReadOnlyList<SpriteRenderer> sprites, IReadOnlyList<TextMesh> texts)
+    /// <summary>
+    /// Fills the list for <paramref name="camera"/>; with <paramref name="motion"/> moving things are
+    /// placed where they are between game ticks, else where they are now.
+    /// </summary>
+    public void Build(Camera camera, int screenWidth, int screenHeight, IReadOnlyList<SpriteRenderer> sprites, IReadOnlyList<TextMesh> texts,
+        MotionSmoothing? motion = null)
     {
         _items.Clear();
         _ordered.Clear();
         RenderersRead = sprites.Count;
         float ppu = PixelsPerUnit(camera, screenHeight);
-        var view = View(camera, screenWidth, screenHeight);
+        var view = View(camera, screenWidth, screenHeight, motion);
         float left = view.X, bottom = view.Y;
         Vector2 ToScreen(Vector3 p) => new((p.X - left) * ppu, screenHeight - (p.Y - bottom) * ppu);
 
@@ -71,7 +79,7 @@ public sealed class WorldDrawList
             if (r.Sprite is not { } sprite || (camera.CullingMask & (1 << r.SceneObject.Layer)) == 0 || sprite.Texture.IsDisposed)
                 continue;
             var t = r.Transform;
-            var p = t.Position;
+            var p = PositionOf(t, motion);
             var scale = t.LossyScale;
             var rect = sprite.Rect;
             float reach = MathF.Max(rect.Width, rect.Height) / sprite.PixelsPerUnit * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * 1.5f;
@@ -108,7 +116,7 @@ public sealed class WorldDrawList
             if (string.IsNullOrEmpty(m.Text) || (camera.CullingMask & (1 << m.SceneObject.Layer)) == 0)
                 continue;
             var t = m.Transform;
-            var p = t.Position;
+            var p = PositionOf(t, motion);
             var scale = t.LossyScale;
             float line = m.CharacterSize * m.FontSize / 10f * ppu;
             var draw = new WorldDraw(null, default, m.Text, m.Font, line * MathF.Abs(scale.Y), m.Anchor, ToScreen(p), Vector2.Zero,

@@ -38,9 +38,10 @@ internal sealed class WorldRenderer
         var clear = _cameras.Count > 0 ? _cameras[0].BackgroundColor : HordeRun.Engine.Mathematics.Color.Black;
         _device.Clear(ColorConvert.Opaque(clear));
         LastDrawCount = 0;
+        var motion = host.TryGetSystem<MotionSmoothing>();
         foreach (var camera in _cameras)
         {
-            _list.Build(camera, width, height, host.Index<SpriteRenderer>(), host.Set<TextMesh>().Items);
+            _list.Build(camera, width, height, host.Index<SpriteRenderer>(), host.Set<TextMesh>().Items, motion);
             Submit(_list.Items);
             LastDrawCount += _list.Items.Count;
         }

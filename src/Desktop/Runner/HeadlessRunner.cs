@@ -1,3 +1,4 @@
+using HordeRun.Engine.Core;
 using HordeRun.Engine.Device;
 using HordeRun.Engine.Diagnostics;
 
@@ -21,14 +22,10 @@ public static class HeadlessRunner
         }
         host.Start(session.StartScene);
         Log.Info($"Headless run of '{session.StartScene}' on a {Screen.Width}x{Screen.Height} screen at {FrameTime(session):0.######} s per frame.");
-        while (run.ExitCode is null)
-        {
-            run.BeforeFrame();
-            if (run.ExitCode is not null)
-                break;
-            host.Frame(FrameTime(session));
-            run.AfterFrame();
-        }
+        // Each pass stands for one drawn frame of the window; a level's fixed tick runs whole ticks.
+        var pacer = new FramePacer(host);
+        while (run.ExitCode is null && !host.QuitRequested)
+            pacer.Advance(FrameTime(session), run.BeforeFrame, run.AfterFrame);
         return run.Finish();
     }
 

@@ -54,8 +54,11 @@ public sealed class ScriptedRun
 
     public bool HasStopConditions => _session.Options.Until.Count > 0 || _session.Options.Frames is not null;
 
-    public void BeforeFrame()
+    /// <summary>Applies the script's input due before the next engine frame; false once the run is over.</summary>
+    public bool BeforeFrame()
     {
+        if (ExitCode is not null)
+            return false;
         try
         {
             _script?.BeforeFrame(_session.Host);
@@ -65,6 +68,7 @@ public sealed class ScriptedRun
             Log.Error($"{_session.Options.InputFile}: {e.Message}");
             ExitCode = RunOutcome.BadInput;
         }
+        return ExitCode is null;
     }
 
     public void AfterFrame()

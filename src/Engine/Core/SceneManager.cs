@@ -97,6 +97,8 @@ public sealed class SceneManager
         var scene = new Scene(name, index);
         ActiveScene = scene;
         _host.Time.TimeSinceSceneLoad = 0;
+        // Each scene chooses its own pacing while it is built; menus and the editor keep the drawn rate.
+        _host.Time.TickRate = 0;
         _host.Lifecycle.BeginBatch();
         try
         {

@@ -29,6 +29,13 @@ public static class Time
 
     public static long FrameCount => State.FrameCount;
 
+    /// <summary>Fixed game ticks per second of the running scene; 0 keeps one frame per drawn frame.</summary>
+    public static int TickRate
+    {
+        get => State.TickRate;
+        set => State.TickRate = value < 0 ? 0 : value;
+    }
+
     public static int TargetFrameRate
     {
         get => State.TargetFrameRate;

@@ -47,6 +47,26 @@ public sealed class TimeState
 
     public bool VSync { get; set; } = true;
 
+    /// <summary>
+    /// Game ticks per second the running scene asks for: while above zero, the caller runs one
+    /// engine frame of exactly 1 / <see cref="TickRate"/> seconds per tick that has come due,
+    /// however often it draws. Zero runs one engine frame per drawn frame. A scene load resets it.
+    /// </summary>
+    public int TickRate { get; set; }
+
+    /// <summary>How far the drawn frame is between the last tick and the next (0–1); 1 outside ticks.</summary>
+    public float TickProgress { get; internal set; } = 1f;
+
+    /// <summary>
+    /// The game time that a drawn frame shows. Outside a tick it is the game time. During ticks it
+    /// is one tick and one physics step behind the last tick plus the progress towards the next, so
+    /// moving things are drawn between positions the game (and the physics inside a tick) has
+    /// already reached.
+    /// </summary>
+    public double DrawnTime => TickRate > 0
+        ? GameTime - ((1f - TickProgress) * ScaledFrameTime + FixedDeltaTime * TimeScale)
+        : GameTime;
+
     public bool InFixedStep { get; internal set; }
 
     internal double FixedAccumulator;

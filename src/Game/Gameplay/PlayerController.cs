@@ -71,13 +71,15 @@ public sealed class PlayerController : Behaviour
 
     public void FinishRun() => Finished = true;
 
-    /// <summary>The frame rate a level asks of a phone, to spare its battery.</summary>
+    /// <summary>The frame rate the levels were designed for: a phone's level frame rate and every level's game tick.</summary>
     public const int PhoneFrameRate = 30;
 
     protected override void Awake()
     {
-        // A desktop keeps its own pacing (the display's rate, also in the menus and the editor after
-        // a level); movement and timers run on the frame time, so a level plays the same either way.
+        // The level's rules count frames as a phone runs them: the level advances on a game tick of
+        // that rate whatever the display draws at (the desktop draws between ticks). A phone also
+        // draws at that rate, to spare its battery.
+        Time.TickRate = PhoneFrameRate;
         if (Device.IsMobile)
             Time.TargetFrameRate = PhoneFrameRate;
         MainGame.playerController = this;

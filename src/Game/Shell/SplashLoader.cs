@@ -1,6 +1,7 @@
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Device;
 using HordeRun.Engine.Storage;
+using HordeRun.Game.Gameplay;
 using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Shell;
@@ -30,6 +31,9 @@ public sealed class SplashLoader : Behaviour
         float h = Screen.Height / Screen.Dpi;
         return MathF.Sqrt(w * w + h * h);
     }
+
+    /// <summary>The count-down is counted in frames: it runs on the levels' game tick, so it lasts as long at any display rate.</summary>
+    protected override void Awake() => Time.TickRate = PlayerController.PhoneFrameRate;
 
     protected override void Start()
     {

@@ -1,0 +1,99 @@
+using System.Numerics;
+using HordeRun.Engine.Core;
+
+namespace HordeRun.Engine.Rendering;
+
+/// <summary>
+/// Where things are drawn between game ticks. After every physics step and every engine frame it
+/// notes the world position of each sprite, text and camera that moved, with the game time it got
+/// there; a drawn frame then shows each at <see cref="TimeState.DrawnTime"/>, so bodies stepped at
+/// the physics rate and objects moved once a tick both glide at the display's rate. Outside a tick
+/// the drawn time is the game time and everything is drawn where it is.
+/// </summary>
+public sealed class MotionSmoothing : IEngineSystem
+{
+    /// <summary>A move longer than this between two samples is a teleport, drawn at once.</summary>
+    public const float SnapDistance = 3f;
+
+    private const int PruneEvery = 64;
+
+    private readonly Dictionary<Transform, MotionTrack> _tracks = [];
+    private readonly List<Transform> _gone = [];
+    private double _lastSample = double.NegativeInfinity;
+    private double _lastFrameSample = double.NegativeInfinity;
+    private long _pass;
+    private long _frames;
+
+    /// <summary>After physics and every other system, so it sees the positions a step or frame ends with.</summary>
+    public int Order => 1000;
+
+    void IEngineSystem.FixedStep(float dt)
+    {
+        var time = EngineHost.Current.Time;
+        // The step ends at the game time the accumulator has reached once it is paid.
+        Sample(time.GameTime - (time.FixedAccumulator - dt), _lastSample);
+    }
+
+    /// <summary>What moved since the last step was moved by the frame's code: it set off at the previous frame.</summary>
+    void IEngineSystem.EndOfFrame()
+    {
+        double now = EngineHost.Current.Time.GameTime;
+        Sample(now, _lastFrameSample);
+        _lastFrameSample = now;
+        if (++_frames % PruneEvery == 0)
+            Prune();
+    }
+
+    void IEngineSystem.SceneUnloaded(Scene scene)
+    {
+        _tracks.Clear();
+        _lastSample = _lastFrameSample = double.NegativeInfinity;
+    }
+
+    /// <summary>The world position to draw <paramref name="transform"/> at in this drawn frame.</summary>
+    public Vector3 PositionOf(Transform transform)
+    {
+        if (!_tracks.TryGetValue(transform, out var track) || track.Stamp != transform.ChangeStamp)
+            return transform.Position;
+        return track.At(EngineHost.Current.Time.DrawnTime);
+    }
+
+    private void Sample(double time, double heldUntil)
+    {
+        _pass++;
+        var host = EngineHost.Current;
+        foreach (var r in host.Set<SpriteRenderer>().Items)
+            Visit(r.Transform, time, heldUntil);
+        foreach (var m in host.Set<TextMesh>().Items)
+            Visit(m.Transform, time, heldUntil);
+        foreach (var c in host.Set<Camera>().Items)
+            Visit(c.Transform, time, heldUntil);
+        _lastSample = time;
+    }
+
+    private void Visit(Transform transform, double time, double heldUntil)
+    {
+        long stamp = transform.ChangeStamp;
+        if (!_tracks.TryGetValue(transform, out var track))
+            _tracks[transform] = track = new MotionTrack(stamp, transform.Position, time);
+        else if (track.Stamp != stamp)
+        {
+            track.MoveTo(transform.Position, time, heldUntil, SnapDistance);
+            track.Stamp = stamp;
+        }
+        track.Pass = _pass;
+    }
+
+    /// <summary>Forgets what no longer draws (destroyed or hidden objects).</summary>
+    private void Prune()
+    {
+        foreach (var (transform, track) in _tracks)
+        {
+            if (track.Pass != _pass)
+                _gone.Add(transform);
+        }
+        foreach (var transform in _gone)
+            _tracks.Remove(transform);
+        _gone.Clear();
+    }
+}
