@@ -19,7 +19,8 @@ public static class CommandLine
           --screenshot FILE      save a PNG of the last frame (with --frames), then exit
           --seed N               seed of the random source
           --headless             run without window, GPU or sound, on a fixed frame time
-          --dt SECONDS           frame time of a headless run (default 1 / the scene's target frame rate)
+          --dt SECONDS           seconds per drawn frame, headless or in the window (default 1 / the
+                                 target frame rate); levels advance on their 30 Hz tick either way
           --input FILE           play a timed input script (headless or in the window)
           --until CONDITION      stop at scene:NAME, key:KEY, key:KEY=VALUE, frames:N or time:SECONDS
                                  (repeatable; the first one met ends the run)

@@ -26,7 +26,7 @@ public sealed class LaunchOptions
 
     public bool Headless { get; set; }
 
-    /// <summary>Seconds per frame of a headless run; null takes one over the target frame rate.</summary>
+    /// <summary>Seconds per drawn frame, headless or in the window; null takes one over the target frame rate.</summary>
     public float? FrameTime { get; set; }
 
     public string? InputFile { get; set; }

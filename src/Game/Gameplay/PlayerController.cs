@@ -160,7 +160,14 @@ public sealed class PlayerController : Behaviour
         if (audioSource is null || gun is null || !gun.IsWeaponClip(audioSource.clip))
             SoundPlayer.PlayOnce(audioSource, cJump);
         aJumpIN();
-        GetComponent<Rigidbody2D>()?.AddForce(new Vector2(0f, JumpForce), ForceMode2D.Force);
+        if (GetComponent<Rigidbody2D>() is { } body)
+        {
+            // The ground check reaches below the feet, so a jump may be accepted while the body still
+            // falls onto the ground: the push starts from rest then, and the jump rises its full height.
+            if (body.velocity.Y < 0f)
+                body.velocity = new Vector2(body.velocity.X, 0f);
+            body.AddForce(new Vector2(0f, JumpForce), ForceMode2D.Force);
+        }
         jumped = true;
         startJumpXPos = Transform.Position.X;
         Invoke(JumpCooldown, () =>

@@ -109,7 +109,7 @@ public sealed class ExampleScriptTests
         }
         var result = GameProcess.Run(["--headless", "--seed", "3", "--data-dir", dir.File("data"),
             "--input", Path.Combine(GameProcess.SolutionFolder, "examples", "world-1-end-continue.txt"),
-            "--until", "frames:4440", "--dump", dir.File("dump.json"), "--strict"]);
+            "--until", "frames:2360", "--dump", dir.File("dump.json"), "--strict"]);
         Assert.True(result.ExitCode == 0, result.Output + result.Error);
 
         var dumps = Directory.GetFiles(dir.Path, "dump.frame*.json").Order(Comparer<string>.Create((a, b) => FrameOf(a).CompareTo(FrameOf(b)))).ToList();
