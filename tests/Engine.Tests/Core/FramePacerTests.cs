@@ -1,0 +1,70 @@
+using HordeRun.Engine.Core;
+
+namespace HordeRun.Engine.Tests.Core;
+
+public sealed class FramePacerTests
+{
+    /// <summary>Drawn frames at a rate for a number of seconds; the lengths of the engine frames that ran.</summary>
+    private static List<float> Draw(EngineHost host, FramePacer pacer, int rate, float seconds)
+    {
+        var lengths = new List<float>();
+        for (int i = 0; i < Math.Round(seconds * rate); i++)
+            pacer.Advance(1f / rate, () => true, () => lengths.Add(host.Time.UnscaledDeltaTime));
+        return lengths;
+    }
+
+    [Theory]
+    [InlineData(24)]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(90)]
+    [InlineData(144)]
+    [InlineData(240)]
+    public void A_ticking_scene_runs_whole_ticks_whatever_the_drawn_rate(int rate)
+    {
+        using var host = TestHost.Create(_ => Time.TickRate = 30);
+        var pacer = new FramePacer(host);
+        var lengths = Draw(host, pacer, rate, 10f);
+        Assert.InRange(lengths.Count, 299, 300);
+        Assert.All(lengths, l => Assert.Equal(1f / 30f, l));
+        Assert.InRange(host.Time.TickProgress, 0f, 1f);
+    }
+
+    [Fact]
+    public void Without_a_tick_every_drawn_frame_is_one_engine_frame_and_a_scene_load_drops_the_tick()
+    {
+        using var host = TestHost.Create(_ => Time.TickRate = 30);
+        host.Scenes.Register("Menu", _ => { });
+        var pacer = new FramePacer(host);
+        Draw(host, pacer, 60, 1f);
+        host.Scenes.SwitchTo("Menu");
+        Assert.Equal(0, host.Time.TickRate);
+        var lengths = Draw(host, pacer, 144, 1f);
+        Assert.Equal(144, lengths.Count);
+        Assert.All(lengths, l => Assert.Equal(1f / 144f, l));
+        Assert.Equal(1f, host.Time.TickProgress);
+        Assert.Equal(host.Time.GameTime, host.Time.DrawnTime);
+    }
+
+    [Fact]
+    public void A_stalled_drawn_frame_catches_up_a_few_ticks_and_drops_the_rest()
+    {
+        using var host = TestHost.Create(_ => Time.TickRate = 30);
+        var pacer = new FramePacer(host);
+        int ran = pacer.Advance(2f, () => true, () => { });
+        Assert.Equal(FramePacer.MaxTicksPerFrame, ran);
+        Assert.Equal(1, pacer.Advance(1f / 60f, () => true, () => { }));
+        Assert.Equal(FramePacer.MaxTicksPerFrame + 1, host.Time.FrameCount);
+    }
+
+    [Fact]
+    public void A_refused_tick_stops_the_drawn_frame()
+    {
+        using var host = TestHost.Create(_ => Time.TickRate = 30);
+        var pacer = new FramePacer(host);
+        int asked = 0;
+        Assert.Equal(0, pacer.Advance(0.1f, () => ++asked < 0, () => { }));
+        Assert.Equal(1, asked);
+        Assert.Equal(0, host.Time.FrameCount);
+    }
+}
