@@ -57,6 +57,7 @@ public sealed class PlayerController : Behaviour
     public bool searchGround;
     public bool ignorLayersTimer;
     public float ignorLayers = 2f;
+    private bool _passableForGood;
     public bool stopper;
 
     /// <summary>The desktop's extra keys, pad and stick, merged into one held state per control.</summary>
@@ -225,7 +226,14 @@ public sealed class PlayerController : Behaviour
     {
         Log.Info("Ignor layers enable");
         GameLayers.SetPlayerMeetsEnemies(false);
-        if (finish == 1)
+        if (finish != 1)
+        {
+            // A pass-through with no end (the finish, a death) lasts for the rest of the scene: a
+            // kill's timed one, running or still to come, never makes the enemies solid again.
+            _passableForGood = true;
+            ignorLayersTimer = false;
+        }
+        else if (!_passableForGood)
         {
             ignorLayersTimer = true;
             ignorLayers = 2f;
@@ -299,6 +307,15 @@ public sealed class PlayerController : Behaviour
     }
 
     /// <summary>Death by falling: the panel opens at once.</summary>
+    /// <summary>A body that fell out of the level stops at its bottom instead of falling for ever.</summary>
+    private void RestAtTheBottom()
+    {
+        if (GetComponent<Rigidbody2D>() is not { bodyType: not RigidbodyType2D.Kinematic } body)
+            return;
+        body.velocity = Vector2.Zero;
+        body.bodyType = RigidbodyType2D.Kinematic;
+    }
+
     public void DeathIfGoDown()
     {
         SoundPlayer.PlayOnce(audioSource, cDamage);
@@ -357,6 +374,8 @@ public sealed class PlayerController : Behaviour
         }
         if (!death && !Finished && Transform.Position.Y < FallDeathY)
             DeathIfGoDown();
+        if (death && Transform.Position.Y < FallDeathY)
+            RestAtTheBottom();
         if (goRight && !stopper)
             Walk(dt, 1f);
         if (outRight && grounded)

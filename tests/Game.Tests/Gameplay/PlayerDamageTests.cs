@@ -84,6 +84,50 @@ public sealed class PlayerDamageTests
         Assert.True(Engine.Physics.Physics2D.GetIgnoreLayerCollision(GameLayers.Player, GameLayers.ZombieBody));
     }
 
+    [Fact]
+    public void ADeadPlayersBodyStopsAtTheBottomOfTheLevel()
+    {
+        using var f = new LevelFixture(Pit);
+        f.Seconds(0.5f);
+        f.Press(Key.D);
+        Assert.True(f.RunUntil(() => f.Player.death, 10f));
+        f.Seconds(5f);
+        float y = f.PlayerPosition.Y;
+        f.Seconds(1f);
+        Assert.Equal(y, f.PlayerPosition.Y);
+        Assert.InRange(y, PlayerController.FallDeathY - 1f, PlayerController.FallDeathY);
+    }
+
+    [Theory]
+    // a kill just before the finish, and a kill after it: its 2 s timer never makes the enemies solid again
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EnemiesStayPassableAfterTheFinishWhateverAKillsTimerSays(bool killFirst)
+    {
+        using var f = new LevelFixture(Sketches.Flat());
+        f.Seconds(0.5f);
+        if (killFirst)
+            f.Player.IgnoreLayers(1);
+        f.Seconds(0.5f);
+        f.Player.IgnoreLayers(0);
+        if (!killFirst)
+            f.Player.IgnoreLayers(1);
+        f.Seconds(3f);
+        Assert.True(Engine.Physics.Physics2D.GetIgnoreLayerCollision(GameLayers.Player, GameLayers.ZombieBody));
+    }
+
+    [Fact]
+    public void AKillsPassThroughEndsAfterTwoSeconds()
+    {
+        using var f = new LevelFixture(Sketches.Flat());
+        f.Seconds(0.5f);
+        f.Player.IgnoreLayers(1);
+        f.Seconds(1.9f);
+        Assert.True(Engine.Physics.Physics2D.GetIgnoreLayerCollision(GameLayers.Player, GameLayers.ZombieBody));
+        f.Seconds(0.2f);
+        Assert.False(Engine.Physics.Physics2D.GetIgnoreLayerCollision(GameLayers.Player, GameLayers.ZombieBody));
+    }
+
     [Theory]
     // fallen with armour (health still 100) or killed by a hit on flat ground
     [InlineData(true, Key.RightControl)]
