@@ -22,6 +22,7 @@ internal sealed class LevelFixture : IDisposable
     public const float Dt = 1f / 60f;
 
     private readonly string _folder;
+    private FramePacer? _pacer;
 
     public LevelFixture(string[] rows, string sceneName = "Level_1_4", Action<ISettingsStore>? seed = null, LocalAdOptions? ads = null)
     {
@@ -63,6 +64,18 @@ internal sealed class LevelFixture : IDisposable
     public void Frames(int n) => Host.RunFrames(n, Dt);
 
     public void Seconds(float s) => Host.RunSeconds(s, Dt);
+
+    /// <summary>
+    /// Drawn frames at a display rate for some seconds, through the frame pacer as the window and
+    /// headless runs drive them (the level sees only its game ticks); <paramref name="afterTick"/>
+    /// runs after each tick.
+    /// </summary>
+    public void Draw(int rate, float seconds, Action? afterTick = null)
+    {
+        _pacer ??= new FramePacer(Host);
+        for (int i = 0; i < Math.Round(seconds * rate); i++)
+            _pacer.Advance(1f / rate, () => true, afterTick ?? (() => { }));
+    }
 
     /// <summary>Runs frames until the condition holds or the time is up; true when it held.</summary>
     public bool RunUntil(Func<bool> condition, float maxSeconds)
