@@ -186,7 +186,7 @@ public sealed class ExampleScriptTests
     public void The_designer_session_example_keeps_every_tile_object_and_setting_through_close_and_reopen_and_plays_them_with_F5()
     {
         using var dir = new TempFolder();
-        RunEditorExample(dir, "editor-designer-session.txt", 470);
+        RunEditorExample(dir, "editor-designer-session.txt", 384);
         string project = dir.File("projects/Dusk");
 
         // painted cells (x, y, tile, collider kind) and placed objects, as the designer drew them
@@ -250,16 +250,16 @@ public sealed class ExampleScriptTests
         Assert.Equal(2f, at[1].GetSingle(), 0.05f);
 
         // on the ground while running (the coin taken), on the one-way ledge after jumping through it from below
-        var running = Dump(dir.File("dump.frame315.json"));
+        var running = Dump(dir.File("dump.frame299.json"));
         AssertStandsOn(running, 0);
         Assert.DoesNotContain("Items/Coin", Active(running));
-        var onLedge = Dump(dir.File("dump.frame425.json"));
+        var onLedge = Dump(dir.File("dump.frame350.json"));
         AssertStandsOn(onLedge, 3);
         Assert.Equal("1", Text(Object(onLedge, "Canvas/Coins")));
         Assert.Contains("workTrigger _ EnterTriggerCode = start", onLedge.GetProperty("log").EnumerateArray().Select(l => l.GetString()));
 
         // back in the editor with the map as it was, and no stored setting changed by the play
-        var back = Dump(dir.File("dump.frame467.json"));
+        var back = Dump(dir.File("dump.frame381.json"));
         Assert.Equal("Editor", back.GetProperty("activeScene").GetString());
         Assert.Equal(Drawn(cells, "Rock"), EditorCells(back));
         Assert.Equal(objects, Placed(back));
