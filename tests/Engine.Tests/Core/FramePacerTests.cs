@@ -67,4 +67,23 @@ public sealed class FramePacerTests
         Assert.Equal(1, asked);
         Assert.Equal(0, host.Time.FrameCount);
     }
+
+    [Fact]
+    public void A_key_tapped_between_two_ticks_is_pressed_in_the_next_tick()
+    {
+        using var host = TestHost.Create(_ => Time.TickRate = 30);
+        var pacer = new FramePacer(host);
+        pacer.Advance(1f / 30f, () => true, () => { });
+        bool pressed = false;
+        // Four drawn frames at 144 Hz: the key goes down in the first and up in the second, before the next tick.
+        host.Input.FeedKeyDown(Input.Key.W);
+        Assert.Equal(0, pacer.Advance(1f / 144f, () => true, () => { }));
+        host.Input.FeedKeyUp(Input.Key.W);
+        int ran = 0;
+        for (int i = 0; i < 4; i++)
+            ran += pacer.Advance(1f / 144f, () => true, () => pressed |= host.Input.WasPressed(Input.Key.W));
+        Assert.Equal(1, ran);
+        Assert.True(pressed);
+        Assert.False(host.Input.IsHeld(Input.Key.W));
+    }
 }
