@@ -1,0 +1,67 @@
+using System.Numerics;
+using HordeRun.Engine.Core;
+using HordeRun.Engine.Rendering;
+using HordeRun.Engine.Tests.Core;
+
+namespace HordeRun.Engine.Tests.Rendering;
+
+public sealed class MotionSmoothingTests
+{
+    /// <summary>A sprite that its Update moves by <paramref name="step"/> every tick (or puts at <paramref name="jumpTo"/> on tick 10).</summary>
+    private static (EngineHost Host, MotionSmoothing Motion, Transform Sprite) Mover(float step, Vector3? jumpTo = null)
+    {
+        Transform? sprite = null;
+        var host = TestHost.Create(_ =>
+        {
+            Time.TickRate = 30;
+            var o = new SceneObject("mover");
+            o.AddComponent<SpriteRenderer>();
+            o.AddComponent(new Recorder
+            {
+                OnUpdate = r =>
+                {
+                    var t = r.Transform;
+                    t.Position = jumpTo is { } to && Time.FrameCount == 10 ? to : t.Position + new Vector3(step, 0f, 0f);
+                },
+            });
+            sprite = o.Transform;
+        });
+        var motion = host.AddSystem(new MotionSmoothing());
+        return (host, motion, sprite!);
+    }
+
+    [Theory]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void Something_moved_once_a_tick_is_drawn_moving_evenly_between_ticks(int rate)
+    {
+        var (host, motion, sprite) = Mover(0.1f);
+        using var _ = host;
+        var pacer = new FramePacer(host);
+        var drawn = new List<float>();
+        for (int i = 0; i < rate; i++)
+        {
+            pacer.Advance(1f / rate, () => true, () => { });
+            drawn.Add(motion.PositionOf(sprite).X);
+        }
+        var steps = drawn.Skip(rate / 2).Zip(drawn.Skip(rate / 2 + 1), (a, b) => b - a).ToList();
+        Assert.All(steps, s => Assert.Equal(3f / rate, s, 4));
+        // Drawn a tick and a physics step behind where the game has it.
+        Assert.Equal(sprite.Position.X - 0.1f * (1f + 0.02f * 30f), drawn[^1], 3);
+    }
+
+    [Fact]
+    public void A_teleport_is_drawn_at_once_and_outside_a_tick_things_are_drawn_where_they_are()
+    {
+        var (host, motion, sprite) = Mover(0.1f, jumpTo: new Vector3(50f, 0f, 0f));
+        using var _ = host;
+        var pacer = new FramePacer(host);
+        while (host.Time.FrameCount < 10)
+            pacer.Advance(1f / 60f, () => true, () => { });
+        Assert.Equal(50f, motion.PositionOf(sprite).X);
+
+        Time.TickRate = 0;
+        pacer.Advance(1f / 60f, () => true, () => { });
+        Assert.Equal(sprite.Position, motion.PositionOf(sprite));
+    }
+}
