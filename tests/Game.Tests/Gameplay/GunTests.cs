@@ -87,13 +87,14 @@ public sealed class GunTests
         f.Seconds(0.5f);
         var hatchet = f.Gun.hatchet!;
         f.Gun.Fire();
-        f.Seconds(0.15f);
+        // Ticks of 1/30 s: 0.167 s, 0.2 s, 0.467 s and 0.533 s after the blow.
+        f.Frames(5);
         Assert.False(hatchet.ActiveSelf);
-        f.Seconds(0.05f);
+        f.Frames(1);
         Assert.True(hatchet.ActiveSelf);
-        f.Seconds(0.28f);
+        f.Frames(8);
         Assert.True(hatchet.ActiveSelf);
-        f.Seconds(0.05f);
+        f.Frames(2);
         Assert.False(hatchet.ActiveSelf);
     }
 

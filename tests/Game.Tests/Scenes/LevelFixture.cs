@@ -19,7 +19,7 @@ namespace HordeRun.Game.Tests.Scenes;
 /// </summary>
 internal sealed class LevelFixture : IDisposable
 {
-    public const float Dt = 1f / 60f;
+    public const float Dt = 1f / PlayerController.PhoneFrameRate;
 
     private readonly string _folder;
     private FramePacer? _pacer;

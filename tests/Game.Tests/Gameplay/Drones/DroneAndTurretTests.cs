@@ -28,10 +28,11 @@ public sealed class DroneAndTurretTests
             }
         }
         Assert.InRange(shotTimes[0], 2.95f, 3.1f);
+        // One fireball a tick for half a second.
         var first = shotTimes.Where(s => s < 4f).ToList();
-        Assert.InRange(first.Count, 29, 31);
+        Assert.InRange(first.Count, 15, 16);
         var second = shotTimes.Where(s => s >= 4f).ToList();
-        Assert.InRange(second[0], 5.45f, 5.6f);
+        Assert.InRange(second[0], 5.45f, 5.7f);
     }
 
     [Fact]
