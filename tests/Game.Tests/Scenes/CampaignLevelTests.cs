@@ -8,9 +8,6 @@ namespace HordeRun.Game.Tests.Scenes;
 
 public sealed class CampaignLevelTests
 {
-    /// <summary>A level runs one frame per game tick, as the window and headless runs drive it.</summary>
-    public const float Tick = 1f / PlayerController.PhoneFrameRate;
-
     public static TheoryData<string> Levels() => new(SceneNames.AllLevels());
 
     [Theory]
@@ -27,8 +24,8 @@ public sealed class CampaignLevelTests
         while (t < 120f && !(MainGame.endLevelPanel is { } panel && panel.SceneObject.ActiveInHierarchy))
         {
             pilot.Steer();
-            host.Frame(Tick);
-            t += Tick;
+            host.Frame(LevelFixture.Dt);
+            t += LevelFixture.Dt;
         }
         var end = MainGame.endLevelPanel;
         var pc = PlayerController.mainPlayer!;

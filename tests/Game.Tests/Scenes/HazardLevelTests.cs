@@ -30,10 +30,10 @@ public sealed class HazardLevelTests
         var pilot = new Autopilot(host);
         var seen = new Seen();
         var shots = new HashSet<TurretFireBall>();
-        for (float t = 0f; t < 120f && !(MainGame.endLevelPanel is { } panel && panel.SceneObject.ActiveInHierarchy); t += CampaignLevelTests.Tick)
+        for (float t = 0f; t < 120f && !(MainGame.endLevelPanel is { } panel && panel.SceneObject.ActiveInHierarchy); t += LevelFixture.Dt)
         {
             pilot.Steer();
-            host.Frame(CampaignLevelTests.Tick);
+            host.Frame(LevelFixture.Dt);
             var pc = PlayerController.mainPlayer!;
             if (pc.Transform.Parent is { } carrier)
                 seen.Carriers.Add(carrier.SceneObject.Name + "@" + carrier.SceneObject.GetComponent<Item>()?.itemNumOnMap);

@@ -19,6 +19,7 @@ namespace HordeRun.Game.Tests.Scenes;
 /// </summary>
 internal sealed class LevelFixture : IDisposable
 {
+    /// <summary>One game tick: a level runs one frame per tick, as the window and headless runs drive it.</summary>
     public const float Dt = 1f / PlayerController.PhoneFrameRate;
 
     private readonly string _folder;
