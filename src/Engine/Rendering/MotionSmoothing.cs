@@ -1,12 +1,14 @@
 using System.Numerics;
 using HordeRun.Engine.Core;
+using HordeRun.Engine.Device;
+using HordeRun.Engine.Mathematics;
 
 namespace HordeRun.Engine.Rendering;
 
 /// <summary>
 /// Where things are drawn between game ticks. After every physics step and every engine frame it
-/// notes the world position of each sprite, text and camera that moved, with the game time it got
-/// there; a drawn frame then shows each at <see cref="TimeState.DrawnTime"/>, so bodies stepped at
+/// notes the world position of each camera, of each sprite in or near a camera's view and of each
+/// text that moved, with the game time it got there; a drawn frame then shows each at <see cref="TimeState.DrawnTime"/>, so bodies stepped at
 /// the physics rate and objects moved once a tick both glide at the display's rate. Outside a tick
 /// the drawn time is the game time and everything is drawn where it is.
 /// </summary>
@@ -17,8 +19,12 @@ public sealed class MotionSmoothing : IEngineSystem
 
     private const int PruneEvery = 64;
 
+    /// <summary>World units around a camera's view whose sprites are followed, so one coming into view already glides.</summary>
+    private const float ViewMargin = 4f;
+
     private readonly Dictionary<Transform, MotionTrack> _tracks = [];
     private readonly List<Transform> _gone = [];
+    private readonly List<SpriteRenderer> _near = [];
     private double _lastSample = double.NegativeInfinity;
     private double _lastFrameSample = double.NegativeInfinity;
     private long _pass;
@@ -62,13 +68,27 @@ public sealed class MotionSmoothing : IEngineSystem
     {
         _pass++;
         var host = EngineHost.Current;
-        foreach (var r in host.Set<SpriteRenderer>().Items)
+        var sprites = host.Index<SpriteRenderer>();
+        foreach (var c in host.Set<Camera>().Items)
+        {
+            Visit(c.Transform, time, heldUntil);
+            sprites.Overlapping(Around(c), _near);
+        }
+        foreach (var r in _near)
             Visit(r.Transform, time, heldUntil);
+        _near.Clear();
         foreach (var m in host.Set<TextMesh>().Items)
             Visit(m.Transform, time, heldUntil);
-        foreach (var c in host.Set<Camera>().Items)
-            Visit(c.Transform, time, heldUntil);
         _lastSample = time;
+    }
+
+    /// <summary>What a camera shows and a margin around it: only sprites there can be drawn soon.</summary>
+    private static Rect Around(Camera camera)
+    {
+        float halfH = camera.OrthographicSize + ViewMargin;
+        float halfW = camera.OrthographicSize * Screen.Width / Math.Max(1, Screen.Height) + ViewMargin;
+        var eye = camera.Transform.Position;
+        return new Rect(eye.X - halfW, eye.Y - halfH, 2f * halfW, 2f * halfH);
     }
 
     private void Visit(Transform transform, double time, double heldUntil)

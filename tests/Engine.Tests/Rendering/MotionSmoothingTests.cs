@@ -7,13 +7,14 @@ namespace HordeRun.Engine.Tests.Rendering;
 
 public sealed class MotionSmoothingTests
 {
-    /// <summary>A sprite that its Update moves by <paramref name="step"/> every tick (or puts at <paramref name="jumpTo"/> on tick 10).</summary>
+    /// <summary>A camera at the origin, and a sprite in its view that its Update moves by <paramref name="step"/> every tick (or puts at <paramref name="jumpTo"/> on tick 10).</summary>
     private static (EngineHost Host, MotionSmoothing Motion, Transform Sprite) Mover(float step, Vector3? jumpTo = null)
     {
         Transform? sprite = null;
         var host = TestHost.Create(_ =>
         {
             Time.TickRate = 30;
+            new SceneObject("camera").AddComponent<Camera>().OrthographicSize = 5f;
             var o = new SceneObject("mover");
             o.AddComponent<SpriteRenderer>();
             o.AddComponent(new Recorder
@@ -53,12 +54,12 @@ public sealed class MotionSmoothingTests
     [Fact]
     public void A_teleport_is_drawn_at_once_and_outside_a_tick_things_are_drawn_where_they_are()
     {
-        var (host, motion, sprite) = Mover(0.1f, jumpTo: new Vector3(50f, 0f, 0f));
+        var (host, motion, sprite) = Mover(0.1f, jumpTo: new Vector3(8f, 0f, 0f));
         using var _ = host;
         var pacer = new FramePacer(host);
         while (host.Time.FrameCount < 10)
             pacer.Advance(1f / 60f, () => true, () => { });
-        Assert.Equal(50f, motion.PositionOf(sprite).X);
+        Assert.Equal(8f, motion.PositionOf(sprite).X);
 
         Time.TickRate = 0;
         pacer.Advance(1f / 60f, () => true, () => { });
