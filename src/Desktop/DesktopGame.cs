@@ -239,15 +239,15 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>
-    /// Follows the engine's target frame rate (lowered to the player's cap), or the frame time --dt
-    /// asks for, and the vertical-sync setting.
+    /// Draws at the player's frame-rate cap (0: as fast as vertical sync allows), or at the frame time
+    /// --dt asks for, with the vertical-sync setting. Levels keep their own game tick whatever the rate;
+    /// the engine's target frame rate only paces phones.
     /// </summary>
     private void ApplyPacing()
     {
         var time = _session.Host.Time;
         float? frameTime = _session.Options.FrameTime;
-        int cap = WindowSettings.Cap;
-        int rate = time.TargetFrameRate > 0 ? (cap > 0 ? Math.Min(cap, time.TargetFrameRate) : time.TargetFrameRate) : cap;
+        int rate = WindowSettings.Cap;
         bool fixedStep = frameTime is not null || rate > 0;
         if (IsFixedTimeStep != fixedStep)
             IsFixedTimeStep = fixedStep;

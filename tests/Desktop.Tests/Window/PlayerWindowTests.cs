@@ -122,4 +122,24 @@ public sealed class PlayerWindowTests
         double hidden = FireButtonDifference(shown, afterKey), back = FireButtonDifference(shown, afterClick);
         Assert.True(hidden > 40 && back < hidden / 3, $"fire button square: {hidden:0} after a key, {back:0} after a click");
     }
+
+    [WindowTheory]
+    [InlineData(30, 25.0, 35.0)]
+    [InlineData(120, 80.0, 130.0)]
+    public void The_frame_rate_cap_paces_the_window(int cap, double lowest, double highest)
+    {
+        using var dir = new TempFolder();
+        using (var store = new HordeRun.Engine.Storage.SqliteSettingsStore(Path.Combine(dir.File("data"), GameSession.SettingsFileName)))
+        {
+            store.Set("Accepted", HordeRun.Engine.Storage.SettingValue.Of(1));
+            store.Set("FrameRateCap", HordeRun.Engine.Storage.SettingValue.Of(cap));
+            store.Commit();
+        }
+        var result = GameProcess.Run(["--scene", "MenuScene", "--data-dir", dir.File("data"), "--size", "800x450", "--no-vsync",
+            "--until", "time:3", "--dump", dir.File("dump.json"), "--offline"]);
+        Assert.True(result.ExitCode == 0, result.Output + result.Error);
+        using var dump = JsonDocument.Parse(File.ReadAllText(dir.File("dump.json")));
+        double rate = dump.RootElement.GetProperty("frameCount").GetDouble() / dump.RootElement.GetProperty("realTime").GetDouble();
+        Assert.InRange(rate, lowest, highest);
+    }
 }
