@@ -1,6 +1,7 @@
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Rendering;
 using HordeRun.Game.Editor;
+using HordeRun.Game.Editor.History;
 
 namespace HordeRun.Game.Content;
 
@@ -53,6 +54,9 @@ public class MainEditor
     public static List<SceneObject> triggersCreated = [];
 
     public static Layers CurrentLayer = Layers.Tile;
+
+    /// <summary>The undo history of the open map; every map change goes through it.</summary>
+    public static EditHistory history = new();
 
     public static Tileset_CreatePanel? tilesetCreatePanel;
 
@@ -130,6 +134,7 @@ public class MainEditor
         charactersCreated = [];
         triggersCreated = [];
         CurrentLayer = Layers.Tile;
+        history = new EditHistory();
         tilesetCreatePanel = null;
         tilesetSettingsPanel = null;
         mainCursor = null;

@@ -5,6 +5,7 @@ using HordeRun.Engine.Physics;
 using HordeRun.Engine.Rendering;
 using HordeRun.Engine.Xml;
 using HordeRun.Game.Editor;
+using HordeRun.Game.Editor.History;
 
 namespace HordeRun.Game.Content;
 
@@ -133,13 +134,18 @@ public sealed class TileMap : Behaviour
             return false;
         }
         if (SetLevelSize)
+        {
+            var grow = new GrowStep(InRight, setValue, mapWidth, mapHeight);
             MapCells.Grow(this, InRight, setValue);
+            MainEditor.history.Push(grow);
+        }
         Saving?.Invoke(this);
         mapSource = LevelMapFile.SourceOf(mapName);
         mapTilesetName = tileset.tilesetName;
         var level = ToLevelMap();
         string path = LevelMapFile.PathOf(project.LevelsURL, mapName);
         LevelMapFile.Save(level, path);
+        MainEditor.history.MarkSaved();
         ContentLog.File("SAVE", path, Counts(level));
         return true;
     }

@@ -4,6 +4,7 @@ using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Rendering;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
+using HordeRun.Game.Editor.History;
 
 namespace HordeRun.Game.Editor;
 
@@ -96,11 +97,19 @@ public sealed class Backgrounds_Bar : Behaviour
             EditorMessages.Show(NoMapMessage);
             return;
         }
+        var before = ShownBackground;
         if (file.Length > 0)
             SelectBackgroundFromURI(file);
         else
             SelectStandartBackground();
+        var after = ShownBackground;
+        if (before != after)
+            MainEditor.history.Push(new BackgroundStep(before, after));
     }
+
+    /// <summary>The open map's background file name and the picture shown for it.</summary>
+    private (string? File, Sprite? Picture) ShownBackground =>
+        (MainEditor.currentTileMap?.mapBackground, Background?.GetComponent<SpriteRenderer>()?.Sprite);
 
     /// <summary>Shows the picture at <paramref name="uri"/> and records its file name in the current map.
     /// A picture that cannot be read changes nothing (it is logged).</summary>

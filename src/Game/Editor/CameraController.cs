@@ -51,6 +51,8 @@ public sealed class CameraController : Behaviour
         bool held = Input.GetMouseButton(0);
         if (!MoveInEffect())
             cursor.CancelMove();
+        if (!held)
+            MainEditor.history.EndStroke();
         switch (MainEditor.CurrentLayer)
         {
             case MainEditor.Layers.Tile when MainEditor.toolToolsPanel is { } tiles:

@@ -152,6 +152,7 @@ public static class EditorSession
     {
         var map = holder.AddComponent<TileMap>();
         MainEditor.currentTileMap = map;
+        MainEditor.history.Clear();
         if (map.OpenMapFromXml(path, out reason))
         {
             MainEditor.tilesetBar?.btn_TilesList();

@@ -133,6 +133,7 @@ public sealed class Item_ParamsPanel : Behaviour
     /// </summary>
     public void btn_AddNewItemParam()
     {
+        using var edit = MainEditor.history.BeginEdit(selectedItem);
         if (Platform is not { } platform)
             return;
         var at = AsShown(platform.Transform.LocalPosition);
@@ -155,6 +156,7 @@ public sealed class Item_ParamsPanel : Behaviour
     /// <summary>Removes the row's point; the point now at its place (else the one before) is selected.</summary>
     public void DeletePoint(PlatformParamButton row)
     {
+        using var edit = MainEditor.history.BeginEdit(selectedItem);
         var points = Points;
         int k = row.Number;
         if (playing || k < 0 || k >= points.Count)
@@ -168,6 +170,7 @@ public sealed class Item_ParamsPanel : Behaviour
     /// <summary>The platform was dropped at local (x, y): the selected point takes that position, as its fields show it.</summary>
     public void SetItemPlatformParam(float x, float y)
     {
+        using var edit = MainEditor.history.BeginEdit(selectedItem);
         if (selectedParam is not { } row || PointOf(row.Number) is not { } point)
             return;
         var at = AsShown(new Vector3(x, y, 0f));
@@ -180,6 +183,7 @@ public sealed class Item_ParamsPanel : Behaviour
     /// nothing moves past either end or for another word. The selection stays on number k.</summary>
     public void SwapButtons(int k, string direction)
     {
+        using var edit = MainEditor.history.BeginEdit(selectedItem);
         var points = Points;
         if (k < 0 || k >= points.Count)
             return;
@@ -219,6 +223,7 @@ public sealed class Item_ParamsPanel : Behaviour
     /// <summary>Loop and Reverse exclude each other: turning Loop on turns Reverse off.</summary>
     public void Toggle_Loop()
     {
+        using var edit = MainEditor.history.BeginEdit(selectedItem);
         bool on = toggleLoop?.isOn == true;
         if (on && toggleReverse is { isOn: true })
             toggleReverse.isOn = false;
@@ -228,6 +233,7 @@ public sealed class Item_ParamsPanel : Behaviour
 
     public void Toggle_Reverse()
     {
+        using var edit = MainEditor.history.BeginEdit(selectedItem);
         bool on = toggleReverse?.isOn == true;
         if (on && toggleLoop is { isOn: true })
             toggleLoop.isOn = false;
@@ -237,6 +243,7 @@ public sealed class Item_ParamsPanel : Behaviour
 
     public void Toggle_StartOnTouch()
     {
+        using var edit = MainEditor.history.BeginEdit(selectedItem);
         if (Platform is { } platform)
             platform.startOnTouch = toggleStartOnTouch?.isOn == true ? 1 : 0;
     }

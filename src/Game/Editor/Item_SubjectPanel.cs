@@ -69,6 +69,7 @@ public sealed class Item_SubjectPanel : Behaviour
         if (Subject is not { } entry || !_catalogueMode)
             return;
         var values = entry.itemSubject.itemParams;
+        using var edit = MainEditor.history.BeginEdit([.. MainEditor.itemsCreated]);
         foreach (var placed in MainEditor.itemsCreated)
         {
             if (placed.GetComponent<Item>() is not { } item || item.itemName != entry.itemName || item.itemSubject == entry.itemSubject)
@@ -110,6 +111,7 @@ public sealed class Item_SubjectPanel : Behaviour
     /// <summary>Editing of a value ended: a non-empty text becomes the record's value.</summary>
     public void EditValue(ItemSubject_paramPrefab row)
     {
+        using var edit = MainEditor.history.BeginEdit(selectedSubject);
         if (RecordOf(row) is { } record && row.IF_value is { text.Length: > 0 } field)
             record.value = field.text;
     }

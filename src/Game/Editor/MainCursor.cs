@@ -5,6 +5,7 @@ using HordeRun.Engine.Physics;
 using HordeRun.Engine.Rendering;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
+using HordeRun.Game.Editor.History;
 
 namespace HordeRun.Game.Editor;
 
@@ -89,6 +90,9 @@ public sealed class MainCursor : Behaviour
     /// under it, so no bar, panel or dialog covers that point. Every tool acts only there.
     /// </summary>
     public bool PointerOnMap => isMouseEnterOnGamePanel;
+
+    /// <summary>The history edit of the object being dragged, from press to release.</summary>
+    private IDisposable? _drag;
 
     protected override void Awake() => MainEditor.mainCursor = this;
 
@@ -270,43 +274,27 @@ public sealed class MainCursor : Behaviour
                 break;
             case MainEditor.Layers.Item:
                 if (pressed && MainEditor.toolCurrentItem?.currentItem?.GetComponent<Item>() is { } catalogueItem)
-                    PlacedObjects.PlaceItem(catalogueItem, h.Transform, parentItems);
+                    Placed(PlacedObjects.PlaceItem(catalogueItem, h.Transform, parentItems), PlacedKind.Item);
                 break;
             case MainEditor.Layers.Character:
                 if (pressed && MainEditor.characterToolsPanel?.currentCharacter is { } character)
-                    PlacedObjects.PlaceCharacter(character, h.Transform, parentCharacters);
+                    Placed(PlacedObjects.PlaceCharacter(character, h.Transform, parentCharacters), PlacedKind.Character);
                 break;
             case MainEditor.Layers.Trigger:
                 if (pressed && MainEditor.toolTriggersToolsPanel?.currentTrigger is { } trigger)
-                    PlacedObjects.PlaceTrigger(trigger, h.Transform, parentTriggers);
+                    Placed(PlacedObjects.PlaceTrigger(trigger, h.Transform, parentTriggers), PlacedKind.Trigger);
                 break;
         }
     }
 
+    private static void Placed(SceneObject placed, PlacedKind kind) => MainEditor.history.Push(PlacedStep.Placed(placed, kind));
+
     private static void PaintCell(Tile cell, ToolName tool)
     {
-        if (tool == ToolName.Brush)
-        {
-            if (MainEditor.toolCurrentBrush?.currentBrush is not { } brush)
-                return;
-            cell.TileImg = brush.TileImg;
-            cell.TileNum = brush.TileNum;
-            cell.colliderType = brush.colliderType;
-            cell.propSlipperiness = brush.propSlipperiness;
-        }
+        if (tool == ToolName.Brush && MainEditor.toolCurrentBrush?.currentBrush is { } brush)
+            MainEditor.history.PaintInStroke(cell, CellLook.Of(brush));
         else if (tool == ToolName.Eraser)
-        {
-            cell.TileImg = CameraController.BackgroundTileImage;
-            cell.TileNum = -1;
-            cell.colliderType = 0;
-            cell.propSlipperiness = TileSlipperiness.NotSlippery;
-        }
-        else
-        {
-            return;
-        }
-        if (cell.GetComponent<SpriteRenderer>() is { } renderer)
-            renderer.Sprite = cell.TileImg;
+            MainEditor.history.PaintInStroke(cell, CellLook.Blank);
     }
 
     // ---- erasers ----
@@ -325,8 +313,15 @@ public sealed class MainCursor : Behaviour
     {
         if (!PointerOnMap || !Input.GetMouseButtonDown(0) || PickPlaced<T>(mask) is not { } hit)
             return;
-        placed.Remove(hit);
-        SceneObject.Destroy(hit);
+        if (PlacedStep.Erase(hit) is { } step)
+        {
+            MainEditor.history.Push(step);
+        }
+        else
+        {
+            placed.Remove(hit);
+            SceneObject.Destroy(hit);
+        }
     }
 
     // ---- moving ----
@@ -356,6 +351,7 @@ public sealed class MainCursor : Behaviour
             PlacedObjects.MoveTo(dragged, new Vector2(_dragFrom.X + delta.X / scale.X, _dragFrom.Y + delta.Y / scale.Y));
         if (dragged.GetComponent<Item>() is { } item)
             ItemReleased(dragged, item);
+        EndDragEdit();
     }
 
     /// <summary>Ends a drag without moving anything: the object goes back to where it was.</summary>
@@ -366,6 +362,14 @@ public sealed class MainCursor : Behaviour
         _dragged = null;
         if (!dragged.IsDestroyed)
             PutBack(dragged, _dragFrom);
+        EndDragEdit();
+    }
+
+    /// <summary>Ends the history edit of the drag: one step when the drag (and its release) changed the object.</summary>
+    private void EndDragEdit()
+    {
+        _drag?.Dispose();
+        _drag = null;
     }
 
     /// <summary>Hangs a dragged object back in its container at a local position, at scale one.</summary>
@@ -389,6 +393,8 @@ public sealed class MainCursor : Behaviour
         };
         if (hit is null)
             return;
+        EndDragEdit();
+        _drag = MainEditor.history.BeginEdit(hit);
         _dragged = hit;
         _dragFrom = hit.Transform.LocalPosition;
         _dragPointerFrom = PointerWorld();

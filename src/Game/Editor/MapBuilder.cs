@@ -25,6 +25,7 @@ public static class MapBuilder
     public static void Create(TileMap map)
     {
         int width = Size(map.mapWidth), height = Size(map.mapHeight);
+        MainEditor.history.Clear();
         if (height <= 0)
             return;
         for (int y = 0; y < height; y++)

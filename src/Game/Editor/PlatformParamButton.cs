@@ -88,6 +88,7 @@ public sealed class PlatformParamButton : Behaviour
             value = limit(value);
             SetField(field, value);
         }
+        using var edit = MainEditor.history.BeginEdit(MainEditor.itemParamsPanel?.selectedItem);
         set(point, value);
     }
 

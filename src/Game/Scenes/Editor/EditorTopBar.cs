@@ -4,6 +4,7 @@ using HordeRun.Engine.Rendering;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
 using HordeRun.Game.Editor;
+using HordeRun.Game.Editor.History;
 
 namespace HordeRun.Game.Scenes.Editor;
 
@@ -30,8 +31,11 @@ internal static class EditorTopBar
         EditorUi.Button("Project", top, EditorUi.TopLeft, new Vector2(70f, -20f), new Vector2(120f, 30f), "Проект", bar.btn_Project_Click);
         EditorUi.Button("Level", top, EditorUi.TopLeft, new Vector2(200f, -20f), new Vector2(120f, 30f), "Уровень", bar.btn_Level_Click);
         EditorUi.Label("Hints", top, new Vector2(1f, 0.5f), new Vector2(-330f, 0f), new Vector2(640f, 30f),
-            "Ctrl+S — сохранить   Ctrl+R — к началу   Пробел — рука   Колесо, Ctrl+± — масштаб", 13, TextAnchor.MiddleRight, EditorUi.DimText);
-        EditorUi.Label("Title", top, EditorUi.Centre, new Vector2(30f, 0f), new Vector2(200f, 30f), "Редактор уровней", 16, TextAnchor.MiddleCenter, EditorUi.Accent, true);
+            "Ctrl+Z — отменить   F1 — все клавиши", 13, TextAnchor.MiddleRight, EditorUi.DimText);
+        var keys = barObject.AddComponent<HistoryKeys>();
+        keys.title = EditorUi.Label("Title", top, EditorUi.Centre, new Vector2(230f, 0f), new Vector2(260f, 30f), HistoryKeys.TitleText, 16, TextAnchor.MiddleCenter, EditorUi.Accent, true);
+        EditorUi.Button("Undo", top, EditorUi.TopLeft, new Vector2(612f, -20f), new Vector2(44f, 30f), "↶", HistoryCommands.Undo);
+        EditorUi.Button("Redo", top, EditorUi.TopLeft, new Vector2(660f, -20f), new Vector2(44f, 30f), "↷", HistoryCommands.Redo);
 
         var projectPanel = ProjectPanel(canvas);
         bar.CreateProjectPanel = projectPanel.SceneObject;

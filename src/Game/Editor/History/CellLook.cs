@@ -1,0 +1,25 @@
+using HordeRun.Engine.Rendering;
+using HordeRun.Game.Content;
+
+namespace HordeRun.Game.Editor.History;
+
+/// <summary>What a map cell holds: its tile number, picture, collider kind and slipperiness.</summary>
+public readonly record struct CellLook(int TileNum, Sprite? TileImg, int ColliderType, string? Slipperiness)
+{
+    /// <summary>The look of a blank or erased cell.</summary>
+    public static CellLook Blank => new(-1, CameraController.BackgroundTileImage, 0, TileSlipperiness.NotSlippery);
+
+    /// <summary>The look a brush paints.</summary>
+    public static CellLook Of(Tile tile) => new(tile.TileNum, tile.TileImg, tile.colliderType, tile.propSlipperiness);
+
+    /// <summary>Gives the cell this look, picture shown.</summary>
+    public void ApplyTo(Tile cell)
+    {
+        cell.TileNum = TileNum;
+        cell.TileImg = TileImg;
+        cell.colliderType = ColliderType;
+        cell.propSlipperiness = Slipperiness;
+        if (cell.GetComponent<SpriteRenderer>() is { } renderer)
+            renderer.Sprite = TileImg;
+    }
+}

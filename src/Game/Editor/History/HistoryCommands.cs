@@ -1,0 +1,47 @@
+using HordeRun.Game.Content;
+
+namespace HordeRun.Game.Editor.History;
+
+/// <summary>Undo and redo as the editor's keys and buttons run them: the step, then the panels that
+/// show a placed object read it again (or close when it is gone), and the status line says what happened.</summary>
+public static class HistoryCommands
+{
+    public const string UndoneMessage = "Отменено";
+
+    public const string RedoneMessage = "Повторено";
+
+    public const string NothingToUndoMessage = "Нечего отменять";
+
+    public const string NothingToRedoMessage = "Нечего повторять";
+
+    public static void Undo() => Run(MainEditor.history.Undo(), UndoneMessage, NothingToUndoMessage);
+
+    public static void Redo() => Run(MainEditor.history.Redo(), RedoneMessage, NothingToRedoMessage);
+
+    private static void Run(bool done, string doneMessage, string nothingMessage)
+    {
+        if (MainEditor.currentTileMap is not { IsDestroyed: false })
+            return;
+        if (done)
+            RefreshPanels();
+        EditorMessages.Show(done ? doneMessage : nothingMessage);
+    }
+
+    private static void RefreshPanels()
+    {
+        if (MainEditor.itemParamsPanel is { } path && PanelObjects.IsShown(path.SceneObject))
+        {
+            if (path.selectedItem is { IsDestroyed: false, ActiveSelf: true } item && MainEditor.itemsCreated.Contains(item))
+                path.LoadItemParams(item);
+            else
+                path.btn_CloseParamsPanel();
+        }
+        if (MainEditor.itemSubjectPanel is { } subject && PanelObjects.IsShown(subject.SceneObject) && subject.selectedSubject is { } shown)
+        {
+            if (shown.IsDestroyed || !shown.ActiveSelf)
+                subject.btn_Close();
+            else if (MainEditor.itemsCreated.Contains(shown))
+                subject.LoadOneItemData();
+        }
+    }
+}

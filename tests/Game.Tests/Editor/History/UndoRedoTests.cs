@@ -1,0 +1,191 @@
+using System.Numerics;
+using HordeRun.Engine.Core;
+using HordeRun.Engine.Input;
+using HordeRun.Engine.UI;
+using HordeRun.Game.Content;
+using HordeRun.Game.Editor;
+using HordeRun.Game.Editor.History;
+using HordeRun.Game.Tests.Editor.Items;
+
+namespace HordeRun.Game.Tests.Editor.History;
+
+/// <summary>Every kind of map change undone and redone through the keys, on the campaign's first level:
+/// the saved project files before the change, after it, after undo and after redo.</summary>
+public sealed class UndoRedoTests
+{
+    private const string Canvas = EditorSceneFixture.Canvas;
+
+    public static TheoryData<string> Changes() =>
+    [
+        "paint", "erase", "place item", "move item", "erase item", "place character", "move character", "erase character",
+        "place trigger", "erase trigger", "add path point", "path point value", "path flag", "subject value", "grow columns", "grow rows",
+    ];
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_change_undone_gives_back_the_files_before_it_and_redone_the_files_after_it(string change)
+    {
+        using var f = new EditorSceneFixture();
+        f.OpenCampaign();
+        f.OpenLevel(1);
+        Prepare(f, change);
+        var before = Saved(f);
+        Assert.DoesNotContain("*", HistoryKeys.Title());
+
+        Change(f, change);
+        if (!change.StartsWith("grow"))
+            Assert.EndsWith(" *", HistoryKeys.Title());
+        var after = Saved(f);
+        Assert.NotEqual(Text(before), Text(after));
+        Assert.DoesNotContain("*", HistoryKeys.Title());
+
+        f.Hold(Key.LeftControl, Key.Z);
+        Assert.Equal(HistoryCommands.UndoneMessage, f.StatusText);
+        Assert.EndsWith(" *", HistoryKeys.Title());
+        Assert.Equal(Text(before), Text(Saved(f)));
+
+        f.Hold(Key.LeftControl, Key.Y);
+        Assert.Equal(Text(after), Text(Saved(f)));
+        f.Hold(Key.LeftControl, Key.LeftShift, Key.Z);
+        Assert.Equal(HistoryCommands.NothingToRedoMessage, f.StatusText);
+        f.Click(Canvas + "TopBar/Undo");
+        Assert.Equal(Text(before), Text(Saved(f)));
+        f.Click(Canvas + "TopBar/Redo");
+        Assert.Equal(Text(after), Text(Saved(f)));
+    }
+
+    [Fact]
+    public void The_unsaved_mark_follows_the_history_across_a_save()
+    {
+        using var f = new EditorSceneFixture();
+        f.OpenCampaign();
+        f.OpenLevel(1);
+        Assert.Equal(HistoryKeys.TitleText + " — 1", f.Find(Canvas + "TopBar/Title").GetComponent<Text>()!.text);
+        Change(f, "place item");
+        Change(f, "place character");
+        Assert.EndsWith(" *", f.Find(Canvas + "TopBar/Title").GetComponent<Text>()!.text);
+        Saved(f);
+        f.Hold(Key.LeftControl, Key.Z);
+        Assert.EndsWith(" *", HistoryKeys.Title());
+        f.Hold(Key.LeftControl, Key.LeftShift, Key.Z);
+        Assert.DoesNotContain("*", HistoryKeys.Title());
+        f.Hold(Key.LeftControl, Key.Z);
+        f.Hold(Key.LeftControl, Key.Z);
+        Change(f, "place trigger");
+        f.Hold(Key.LeftControl, Key.Z);
+        Assert.EndsWith(" *", HistoryKeys.Title());
+        Assert.Equal(0, MainEditor.history.RedoCount - 1);
+    }
+
+    private static void Prepare(EditorSceneFixture f, string change)
+    {
+        switch (change)
+        {
+            case "move item" or "erase item" or "subject value":
+                Change(f, "place item");
+                break;
+            case "move character" or "erase character":
+                Change(f, "place character");
+                break;
+            case "erase trigger":
+                Change(f, "place trigger");
+                break;
+            case "add path point" or "path point value" or "path flag":
+                f.Click(Canvas + "TilesetBar/Tab2");
+                MainEditor.mainCursor!.SelectItem(MainEditor.itemBar!.Buttons.First(b => b.GetComponent<Item>()!.itemName == "Platform"));
+                UIDriver.ClickAt(f.ScreenOfCell(4, 9));
+                f.Hold(Key.LeftControl, Key.M);
+                UIDriver.ClickAt(ScreenOf(MainEditor.itemsCreated[^1]));
+                Assert.True(MainEditor.itemParamsPanel!.SceneObject.ActiveSelf);
+                if (change != "add path point")
+                    ClickChild(f, "AddPoint");
+                break;
+        }
+    }
+
+    private static void Change(EditorSceneFixture f, string change)
+    {
+        switch (change)
+        {
+            case "paint":
+                f.Click(Canvas + "TilesetBar/Tab1");
+                f.PickBrush(1);
+                UIDriver.Drag(f.ScreenOfCell(3, 8), f.ScreenOfCell(6, 8), steps: 12);
+                break;
+            case "erase":
+                f.Click(Canvas + "TilesetBar/Tab1");
+                f.PickBrush(1);
+                f.Hold(Key.LeftControl, Key.E);
+                UIDriver.Drag(f.ScreenOfCell(2, 0), f.ScreenOfCell(6, 0), steps: 12);
+                break;
+            case "place item":
+                f.Click(Canvas + "TilesetBar/Tab2");
+                Choose(MainEditor.itemBar!.Buttons.First(b => b.GetComponent<Item>()!.itemName == "Coin"));
+                UIDriver.ClickAt(f.ScreenOfCell(4, 9));
+                break;
+            case "place character":
+                f.Click(Canvas + "TilesetBar/Tab3");
+                Choose(MainEditor.characterBar!.loadedCharacters[1]);
+                UIDriver.ClickAt(f.ScreenOfCell(5, 6));
+                break;
+            case "place trigger":
+                f.Click(Canvas + "TilesetBar/Tab4");
+                Choose(MainEditor.triggersetBar!.loadedTriggers[0]);
+                UIDriver.ClickAt(f.ScreenOfCell(2, 3));
+                break;
+            case "move item" or "move character":
+                f.Hold(Key.LeftControl, Key.M);
+                var from = change == "move item" ? f.ScreenOfCell(4, 9) : f.ScreenOfCell(5, 6);
+                UIDriver.Drag(from, from + new Vector2(120f, 70f), steps: 12);
+                break;
+            case "erase item" or "erase character" or "erase trigger":
+                f.Hold(Key.LeftControl, Key.E);
+                UIDriver.ClickAt(change switch { "erase item" => f.ScreenOfCell(4, 9), "erase character" => f.ScreenOfCell(5, 6), _ => f.ScreenOfCell(2, 3) });
+                break;
+            case "add path point":
+                ClickChild(f, "AddPoint");
+                break;
+            case "path point value":
+                var row = MainEditor.itemParamsPanel!.platformParamsItems[0];
+                ItemsFixture.Type(ItemsFixture.Child(row, "Speed").GetComponent<InputField>()!, "3.5");
+                break;
+            case "path flag":
+                ClickChild(f, "StartOnTouch");
+                break;
+            case "subject value":
+                f.Hold(Key.LeftControl, Key.M);
+                UIDriver.ClickAt(f.ScreenOfCell(4, 9));
+                var value = MainEditor.itemSubjectPanel!.loadedParams[0].GetComponent<ItemSubject_paramPrefab>()!.IF_value!;
+                ItemsFixture.Type(value, "12");
+                break;
+            case "grow columns" or "grow rows":
+                f.Grow(change == "grow columns", "2");
+                break;
+        }
+    }
+
+    private static void ClickChild(EditorSceneFixture f, string name) => Assert.True(UIDriver.Click(ItemsFixture.Child(f.Find("EditorCanvas"), name)));
+
+    private static Vector2 ScreenOf(SceneObject o)
+    {
+        var p = MainEditor.mainCamera!.WorldToScreenPoint(o.Transform.Position);
+        return new Vector2(p.X, p.Y);
+    }
+
+    private static void Choose(SceneObject row)
+    {
+        var rect = UIDriver.ScreenRectOf(row);
+        UIDriver.ClickAt(new Vector2(rect.X + rect.Width * 0.3f, rect.Center.Y));
+    }
+
+    /// <summary>Saves with Ctrl + S and reads every file of the project.</summary>
+    private static SortedDictionary<string, byte[]> Saved(EditorSceneFixture f)
+    {
+        f.Hold(Key.LeftControl, Key.S);
+        Assert.False(MainEditor.history.IsDirty);
+        return ProjectFiles.Read(MainEditor.currentProject!.FolderUrl);
+    }
+
+    private static string Text(SortedDictionary<string, byte[]> files) =>
+        string.Join("\n", files.Select(p => p.Key + ":\n" + System.Text.Encoding.UTF8.GetString(p.Value)));
+}
