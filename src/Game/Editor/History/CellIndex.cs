@@ -17,12 +17,23 @@ public sealed class CellIndex
     /// <summary>The cell at (x, y) of the open map, or none.</summary>
     public Tile? At(int x, int y)
     {
-        if (!IsCurrent())
-            Build();
-        if (_cells.TryGetValue((x, y), out var tile) && !tile.IsDestroyed)
-            return tile;
-        return null;
+        Refresh();
+        return Find(x, y);
     }
+
+    /// <summary>Builds the index again when the cell list changed since it was built.</summary>
+    public void Refresh()
+    {
+        var list = MainEditor.tilesCreated;
+        if (ReferenceEquals(list, _list) && list.Count > _count && SameFirst(list))
+            Add(list, _count);
+        else if (!IsCurrent())
+            Build();
+    }
+
+    /// <summary>The cell at (x, y) as of the last <see cref="Refresh"/>, or none.</summary>
+    public Tile? Find(int x, int y) =>
+        _cells.TryGetValue((x, y), out var tile) && !tile.IsDestroyed ? tile : null;
 
     /// <summary>The map position of a cell, as its file record holds it.</summary>
     public static (int X, int Y) PositionOf(Tile cell) =>
@@ -31,20 +42,29 @@ public sealed class CellIndex
     private bool IsCurrent()
     {
         var list = MainEditor.tilesCreated;
-        if (!ReferenceEquals(list, _list) || list.Count != _count)
-            return false;
-        return list.Count == 0 || list[0] is { IsDestroyed: false } first && _cells.TryGetValue(PositionOf(first.GetComponent<Tile>()!), out var t) && t.SceneObject == first;
+        return ReferenceEquals(list, _list) && list.Count == _count && (list.Count == 0 || SameFirst(list));
     }
+
+    /// <summary>The list still starts with the cell the index knows first (cells were only added after it).</summary>
+    private bool SameFirst(List<SceneObject> list) =>
+        _count > 0 && list[0] is { IsDestroyed: false } first && first.GetComponent<Tile>() is { } tile &&
+        _cells.TryGetValue(PositionOf(tile), out var known) && known == tile;
 
     private void Build()
     {
         _cells.Clear();
         _list = MainEditor.tilesCreated;
-        _count = _list.Count;
-        foreach (var cell in _list)
+        _cells.EnsureCapacity(_list.Count);
+        Add(_list, 0);
+    }
+
+    private void Add(List<SceneObject> list, int from)
+    {
+        for (int i = from; i < list.Count; i++)
         {
-            if (cell.GetComponent<Tile>() is { } tile)
+            if (list[i].GetComponent<Tile>() is { } tile)
                 _cells[PositionOf(tile)] = tile;
         }
+        _count = list.Count;
     }
 }

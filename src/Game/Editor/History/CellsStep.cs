@@ -57,9 +57,10 @@ public sealed class CellsStep : IEditStep
 
     private void Apply(List<CellLook> looks)
     {
+        _index.Refresh();
         for (int i = 0; i < _at.Count; i++)
         {
-            if (_index.At(_at[i].X, _at[i].Y) is { } cell)
+            if (_index.Find(_at[i].X, _at[i].Y) is { } cell)
                 looks[i].ApplyTo(cell);
         }
     }

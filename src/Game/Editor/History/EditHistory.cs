@@ -63,8 +63,11 @@ public sealed class EditHistory
     /// <summary>Paints a cell in the open stroke (one step, started by the first cell and closed by <see cref="EndStroke"/>).</summary>
     public void PaintInStroke(Tile cell, CellLook look)
     {
-        Follow();
-        _stroke ??= new CellsStep(Cells);
+        if (_stroke is null)
+        {
+            Follow();
+            _stroke = new CellsStep(Cells);
+        }
         _stroke.Paint(cell, look);
     }
 
