@@ -9,6 +9,7 @@ public static class Program
     {
         ["coin-transfers", var path] => CoinWriter.RunForever(path),
         ["map-saves", var folder] => Editor.Hostile.MapSaver.RunForever(folder),
+        ["map-autosaves", var folder] => Editor.Autosave.MapSaver.RunForever(folder),
         _ => 2,
     };
 }

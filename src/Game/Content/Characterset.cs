@@ -16,7 +16,7 @@ public sealed class Characterset : Behaviour
     public void SaveCharacterset()
     {
         if (MainEditor.currentProject is { } project)
-            ProjectFiles.Save(CharactersetFile.Build(characters), project.CharactersetsURL + "/" + CharactersetFile.FileName, project.CharactersetsURL);
+            ProjectSideFiles.Save(project.FolderUrl, project.CharactersetsURL + "/" + CharactersetFile.FileName, XmlFiles.ToBytes(CharactersetFile.Build(characters)), project.CharactersetsURL);
     }
 
     /// <summary>

@@ -88,7 +88,7 @@ public static class ItemsetFile
             }
         }
         var document = Build(items);
-        ProjectFiles.Save(document, itemsetUrl + "/" + FileName, itemsetUrl);
+        ProjectSideFiles.Save(Path.GetDirectoryName(itemsetUrl), itemsetUrl + "/" + FileName, XmlFiles.ToBytes(document), itemsetUrl);
         return document;
     }
 

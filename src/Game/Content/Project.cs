@@ -202,7 +202,7 @@ public sealed class Project
         }
         var document = ProjectFile.Build(this, MainEditor.tilesets);
         string path = FolderUrl + "/" + Name + ".txt";
-        ProjectFiles.Save(document, path, FolderUrl);
+        ProjectSideFiles.Save(FolderUrl, path, XmlFiles.ToBytes(document), FolderUrl);
         ContentLog.File("PROJECT SAVE", path, $"{MainEditor.tilesets.Count} tilesets");
         return true;
     }

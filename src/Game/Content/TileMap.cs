@@ -144,7 +144,7 @@ public sealed class TileMap : Behaviour
         mapTilesetName = tileset.tilesetName;
         var level = ToLevelMap();
         string path = LevelMapFile.PathOf(project.LevelsURL, mapName);
-        LevelMapFile.Save(level, path);
+        ProjectSideFiles.Save(project.FolderUrl, path, LevelMapFile.ToBytes(level), project.LevelsURL);
         MainEditor.history.MarkSaved();
         ContentLog.File("SAVE", path, Counts(level));
         return true;

@@ -56,7 +56,7 @@ public static class TilesetFile
             ProjectFiles.CopyIn(Path.IsPathRooted(source) ? source : tilesetsUrl + "/" + source, picture, tilesetsUrl);
             tileset.tilesetSource = name + "/" + PictureName;
         }
-        ProjectFiles.Save(Build(tileset), tilesetsUrl + "/" + tileset.tilesetFileXMLSource, tilesetsUrl);
+        ProjectSideFiles.Save(Path.GetDirectoryName(tilesetsUrl), tilesetsUrl + "/" + tileset.tilesetFileXMLSource, XmlFiles.ToBytes(Build(tileset)), tilesetsUrl);
     }
 
     /// <summary>

@@ -16,7 +16,7 @@ public sealed class Triggerset : Behaviour
     public void SaveTriggerset()
     {
         if (MainEditor.currentProject is { } project)
-            ProjectFiles.Save(TriggersetFile.Build(triggers), project.TriggersetURL + "/" + TriggersetFile.FileName, project.TriggersetURL);
+            ProjectSideFiles.Save(project.FolderUrl, project.TriggersetURL + "/" + TriggersetFile.FileName, XmlFiles.ToBytes(TriggersetFile.Build(triggers)), project.TriggersetURL);
     }
 
     /// <summary>

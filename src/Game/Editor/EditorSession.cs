@@ -76,7 +76,10 @@ public static class EditorSession
         var project = new Project(source);
         MainEditor.currentProject = project;
         if (project.OpenProject(source, true, out string reason))
+        {
+            Autosave.AutosaveRestore.Offer(project);
             return true;
+        }
         Forget();
         EditorMessages.Fail(ProjectNotOpenedMessage + reason);
         return false;

@@ -28,6 +28,9 @@ public sealed class LevelButton : Behaviour
         MainEditor.levelManager?.btn_Close();
     }
 
+    /// <summary>Puts back the level's autosave, else its newest backup (the replaced version is kept).</summary>
+    public void btn_RestoreLevel() => Autosave.AutosaveRestore.RestoreLevel(LevelURL);
+
     /// <summary>Asks first; on "Да" deletes the level (see <see cref="DeleteLevel"/>).</summary>
     public void btn_DeleteLevel() => EditorMessages.Ask(DeleteQuestion(Path.GetFileName(LevelURL)), DeleteLevel);
 

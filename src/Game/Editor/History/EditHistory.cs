@@ -24,6 +24,10 @@ public sealed class EditHistory
     /// <summary>Finds cells by position for the steps of this history.</summary>
     public CellIndex Cells { get; } = new();
 
+    /// <summary>Grows by one with every change of the map through the history (never goes back), so a
+    /// reader can tell whether anything happened since it last looked.</summary>
+    public long Version { get; private set; }
+
     /// <summary>Steps that can be undone.</summary>
     public int UndoCount => _position;
 
@@ -52,6 +56,7 @@ public sealed class EditHistory
             _saved = -1;
         _steps.Add(step);
         _position++;
+        Version++;
         if (_steps.Count > Capacity)
         {
             _steps.RemoveAt(0);
@@ -122,6 +127,7 @@ public sealed class EditHistory
         if (IsBusy || _position == 0)
             return false;
         _steps[--_position].Undo();
+        Version++;
         return true;
     }
 
@@ -132,6 +138,7 @@ public sealed class EditHistory
         if (IsBusy || _position == _steps.Count)
             return false;
         _steps[_position++].Redo();
+        Version++;
         return true;
     }
 

@@ -4,6 +4,7 @@ using HordeRun.Engine.Rendering;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
 using HordeRun.Game.Editor;
+using HordeRun.Game.Editor.Autosave;
 using HordeRun.Game.Editor.History;
 
 namespace HordeRun.Game.Scenes.Editor;
@@ -32,6 +33,7 @@ internal static class EditorTopBar
         EditorUi.Button("Level", top, EditorUi.TopLeft, new Vector2(200f, -20f), new Vector2(120f, 30f), "Уровень", bar.btn_Level_Click);
         EditorUi.Label("Hints", top, new Vector2(1f, 0.5f), new Vector2(-330f, 0f), new Vector2(640f, 30f),
             "Ctrl+Z — отменить   F1 — все клавиши", 13, TextAnchor.MiddleRight, EditorUi.DimText);
+        barObject.AddComponent<Autosaver>();
         var keys = barObject.AddComponent<HistoryKeys>();
         keys.title = EditorUi.Label("Title", top, EditorUi.Centre, new Vector2(230f, 0f), new Vector2(260f, 30f), HistoryKeys.TitleText, 16, TextAnchor.MiddleCenter, EditorUi.Accent, true);
         EditorUi.Button("Undo", top, EditorUi.TopLeft, new Vector2(612f, -20f), new Vector2(44f, 30f), "↶", HistoryCommands.Undo);
@@ -147,8 +149,9 @@ internal static class EditorTopBar
         var row = new SceneObject("LevelButton");
         row.AddComponent<RectTransform>().sizeDelta = new Vector2(300f, 38f);
         var level = row.AddComponent<LevelButton>();
-        var open = EditorUi.Button("Open", row.Transform, new Vector2(0f, 0.5f), new Vector2(130f, 0f), new Vector2(260f, 36f), "", level.btn_OpenLevel);
-        level.LevelName = EditorUi.Label("Name", open.Transform, EditorUi.Centre, Vector2.Zero, new Vector2(236f, 30f), "", 15, bold: true);
+        var open = EditorUi.Button("Open", row.Transform, new Vector2(0f, 0.5f), new Vector2(112f, 0f), new Vector2(224f, 36f), "", level.btn_OpenLevel);
+        level.LevelName = EditorUi.Label("Name", open.Transform, EditorUi.Centre, Vector2.Zero, new Vector2(200f, 30f), "", 15, bold: true);
+        EditorUi.IconButton("Restore", row.Transform, new Vector2(1f, 0.5f), new Vector2(-58f, 0f), 32f, GameArt.Sprite("icon_restart"), level.btn_RestoreLevel);
         var delete = EditorUi.IconButton("Delete", row.Transform, new Vector2(1f, 0.5f), new Vector2(-22f, 0f), 32f, GameArt.Sprite("icon_close"), level.btn_DeleteLevel);
         delete.SceneObject.GetComponent<Image>()!.sprite = GameArt.Sprite("button_red");
         return row;
