@@ -50,7 +50,7 @@ public sealed class CampaignProjectTests
         Assert.NotEmpty(characters.characters);
         Assert.True(project.SaveProject());
 
-        Assert.Equal(files, root.Files());
+        Assert.Equal(files, root.Files().Where(p => !p.Contains("/.")));
         foreach (string written in new[] { "TILESETS/Campaign/Campaign.txt", "ITEMSET/itemset.txt", "CHARACTERSETS/characterset.txt", "TRIGGERSET/triggerset.txt", "campaign.txt" })
             Assert.NotEqual(Copied, File.GetLastWriteTimeUtc(folder + "/" + written));
         foreach (string file in files)

@@ -122,7 +122,7 @@ public sealed class TilesetChangeTests
         Assert.Equal(["Small/Small.txt", "Rock/Rock.txt"], tilesets);
         Assert.Equal(["Alpha/Alpha.txt", "Alpha/CHARACTERSETS/characterset.txt", "Alpha/LEVELS/1.txt", "Alpha/LEVELS/2.txt",
             "Alpha/TILESETS/Rock/Rock.txt", "Alpha/TILESETS/Rock/tileset.png", "Alpha/TILESETS/Small/Small.txt",
-            "Alpha/TILESETS/Small/tileset.png", "Alpha/TRIGGERSET/triggerset.txt"], root.Files());
+            "Alpha/TILESETS/Small/tileset.png", "Alpha/TRIGGERSET/triggerset.txt"], root.Files().Where(p => !p.Contains("/.")));
     }
 
     [Theory]

@@ -29,20 +29,21 @@ public sealed class KilledWhileSavingTests : IDisposable
                 killed++;
                 foreach (string line in child.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries))
                     lastSaved = int.Parse(line["saved ".Length..]);
-                Check(folder, lastSaved);
+                lastSaved = Check(folder, lastSaved);
             }
             return killed;
         }).Sum();
         Assert.True(kills >= 100, kills + " kills");
     }
 
-    private static void Check(string folder, int lastSaved)
+    /// <summary>Checks the files left by a kill and gives the version the map file holds (the next run goes on from it).</summary>
+    private static int Check(string folder, int lastSaved)
     {
         string path = MapSaver.LevelPath(folder);
         if (!File.Exists(path))
         {
-            Assert.True(lastSaved == 0 || lastSaved % 3 != 0, "a save was announced but no file is there");
-            return;
+            Assert.True(lastSaved == 0, "a save was announced but no file is there");
+            return 0;
         }
         int saved = MapSaver.VersionOf(path);
         Assert.True(saved == lastSaved || saved == lastSaved + 3, $"file holds {saved}, last announced save {lastSaved}");
@@ -57,5 +58,6 @@ public sealed class KilledWhileSavingTests : IDisposable
         Assert.All(versions, v => Assert.True(v <= saved && v % 3 == 0, $"backup {v} beside save {saved}"));
         if (saved > 3)
             Assert.Contains(saved - 3, versions);
+        return saved;
     }
 }

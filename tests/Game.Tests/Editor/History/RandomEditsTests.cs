@@ -92,10 +92,7 @@ public sealed class RandomEditsTests
                 if (AnyPlaced(random) is { } moved)
                 {
                     using (history.BeginEdit(moved))
-                    {
-                        moved.Transform.LocalPosition = new System.Numerics.Vector3(random.Next(width), random.Next(height), moved.Transform.LocalPosition.Z);
-                        PlacedObjects.StorePosition(moved);
-                    }
+                        PlacedObjects.MoveTo(moved, new System.Numerics.Vector2(random.Next(width * 4) / 4f, random.Next(height * 4) / 4f));
                 }
                 break;
             case 6:
