@@ -4,6 +4,7 @@ using HordeRun.Engine.Input;
 using HordeRun.Engine.Rendering;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
+using HordeRun.Game.Editor.Tools;
 
 namespace HordeRun.Game.Editor;
 
@@ -63,6 +64,9 @@ public sealed class CameraController : Behaviour
                         break;
                     case ToolName.Brush or ToolName.Eraser when held:
                         cursor.Draw(tiles.currentTool);
+                        break;
+                    case ToolName.RectFill or ToolName.FloodFill or ToolName.Select:
+                        cursor.GetComponent<AreaTools>()?.Pointer(tiles.currentTool);
                         break;
                 }
                 break;
@@ -130,7 +134,8 @@ public sealed class CameraController : Behaviour
         switch (MainEditor.CurrentLayer)
         {
             case MainEditor.Layers.Tile when MainEditor.toolToolsPanel is { } p:
-                FirstHeld((Key.B, p.btn_Brush_Click), (Key.H, p.btn_Hand_Click), (Key.E, p.btn_Eraser_Click));
+                FirstHeld((Key.B, p.btn_Brush_Click), (Key.H, p.btn_Hand_Click), (Key.E, p.btn_Eraser_Click),
+                    (Key.G, p.btn_RectFill_Click), (Key.F, p.btn_FloodFill_Click), (Key.A, p.btn_Select_Click));
                 break;
             case MainEditor.Layers.Item when MainEditor.toolItemsToolsPanel is { } p:
                 FirstHeld((Key.B, p.btn_Brush_Click), (Key.H, p.btn_Hand_Click), (Key.E, p.btn_Eraser_Click), (Key.M, p.btn_Move_Click));

@@ -6,6 +6,7 @@ using HordeRun.Engine.Rendering;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
 using HordeRun.Game.Editor.History;
+using HordeRun.Game.Editor.Tools;
 
 namespace HordeRun.Game.Editor;
 
@@ -292,7 +293,12 @@ public sealed class MainCursor : Behaviour
     private static void PaintCell(Tile cell, ToolName tool)
     {
         if (tool == ToolName.Brush && MainEditor.toolCurrentBrush?.currentBrush is { } brush)
-            MainEditor.history.PaintInStroke(cell, CellLook.Of(brush));
+        {
+            if (MainEditor.mainCursor?.GetComponent<AreaTools>() is { } tools)
+                tools.Brush(cell, CellLook.Of(brush));
+            else
+                MainEditor.history.PaintInStroke(cell, CellLook.Of(brush));
+        }
         else if (tool == ToolName.Eraser)
             MainEditor.history.PaintInStroke(cell, CellLook.Blank);
     }

@@ -4,7 +4,8 @@ using HordeRun.Game.Content;
 
 namespace HordeRun.Game.Editor;
 
-/// <summary>The tile layer's tools: Hand, Brush and Eraser. Registers itself when created.</summary>
+/// <summary>The tile layer's tools: Hand, Brush and Eraser, then rectangle fill, flood fill and the
+/// selection. Registers itself when created.</summary>
 public sealed class Tool_ToolsPanel : ToolsPanel<ToolName>
 {
     public Sprite? handSprite;
@@ -15,9 +16,19 @@ public sealed class Tool_ToolsPanel : ToolsPanel<ToolName>
 
     public SceneObject? selectedEraserBackground;
 
+    public SceneObject? selectedRectFillBackground;
+
+    public SceneObject? selectedFloodFillBackground;
+
+    public SceneObject? selectedSelectBackground;
+
+    /// <summary>Cursor pictures of the area tools.</summary>
+    public Sprite? fillSprite, selectSprite;
+
     protected override MainEditor.Layers Layer => MainEditor.Layers.Tile;
 
-    protected override SceneObject?[] Highlights => [selectedHandBackground, selectedBrushBackground, selectedEraserBackground];
+    protected override SceneObject?[] Highlights =>
+        [selectedHandBackground, selectedBrushBackground, selectedEraserBackground, selectedRectFillBackground, selectedFloodFillBackground, selectedSelectBackground];
 
     protected override void Awake() => MainEditor.toolToolsPanel = this;
 
@@ -38,5 +49,26 @@ public sealed class Tool_ToolsPanel : ToolsPanel<ToolName>
     {
         if (MainEditor.tilesetTypesTilesLoaded.Count > 0)
             Press(ToolName.Eraser, CameraController.BackgroundTileImage);
+    }
+
+    /// <summary>Only once a brush is chosen: rectangles are filled with it.</summary>
+    public void btn_RectFill_Click()
+    {
+        if (MainEditor.toolCurrentBrush?.currentBrush is not null)
+            Press(ToolName.RectFill, fillSprite);
+    }
+
+    /// <summary>Only once a brush is chosen: regions are filled with it.</summary>
+    public void btn_FloodFill_Click()
+    {
+        if (MainEditor.toolCurrentBrush?.currentBrush is not null)
+            Press(ToolName.FloodFill, fillSprite);
+    }
+
+    /// <summary>Only while a map is open.</summary>
+    public void btn_Select_Click()
+    {
+        if (MainEditor.currentTileMap is { IsDestroyed: false })
+            Press(ToolName.Select, selectSprite);
     }
 }

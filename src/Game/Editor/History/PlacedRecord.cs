@@ -24,6 +24,11 @@ public sealed class PlacedRecord
     private Character? _character;
     private Trigger? _trigger;
 
+    public PlacedKind Kind => _kind;
+
+    /// <summary>The object's position on the map, in map units.</summary>
+    public Vector2 Position => new(_position.X, _position.Y);
+
     /// <summary>The state of <paramref name="placed"/>, a member of the list of <paramref name="kind"/>.</summary>
     public static PlacedRecord Of(SceneObject placed, PlacedKind kind)
     {

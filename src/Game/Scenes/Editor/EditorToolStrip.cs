@@ -27,6 +27,10 @@ internal static class EditorToolStrip
         tiles.selectedHandBackground = Tool(tilesObject, 0, hand, tiles.btn_Hand_Click);
         tiles.selectedBrushBackground = Tool(tilesObject, 1, brush, tiles.btn_Brush_Click);
         tiles.selectedEraserBackground = Tool(tilesObject, 2, eraser, tiles.btn_Eraser_Click);
+        (tiles.fillSprite, tiles.selectSprite) = (brush, hand);
+        tiles.selectedRectFillBackground = TextTool(tilesObject, 3, "▣", tiles.btn_RectFill_Click);
+        tiles.selectedFloodFillBackground = TextTool(tilesObject, 4, "▒", tiles.btn_FloodFill_Click);
+        tiles.selectedSelectBackground = TextTool(tilesObject, 5, "⊡", tiles.btn_Select_Click);
 
         var itemsObject = Panel(s, "ItemTools");
         var items = itemsObject.AddComponent<Tool_ItemsToolsPanel>();
@@ -61,6 +65,16 @@ internal static class EditorToolStrip
         foreach (var other in new[] { itemsObject, charactersObject, triggersObject })
             other.SetActive(false);
         return (tilesObject, itemsObject, charactersObject, triggersObject);
+    }
+
+    /// <summary>The area tools' buttons, captioned, below the brush preview (slots 6 to 8 of the column).</summary>
+    private static SceneObject TextTool(SceneObject panel, int index, string caption, Action click)
+    {
+        var at = new Vector2(0f, -8f - Button / 2f - (index + 3) * (Button + 8f));
+        var highlight = EditorUi.Backdrop("Selected" + index, panel.Transform, EditorUi.Top, at, new Vector2(Button + 8f, Button + 8f));
+        highlight.SetActive(false);
+        EditorUi.Button("Tool" + index, panel.Transform, EditorUi.Top, at, new Vector2(Button, Button), caption, click, fontSize: 24);
+        return highlight;
     }
 
     private static SceneObject Panel(Transform strip, string name) =>

@@ -3,6 +3,7 @@ using HordeRun.Engine.Core;
 using HordeRun.Engine.Rendering;
 using HordeRun.Game.Content;
 using HordeRun.Game.Editor;
+using HordeRun.Game.Editor.Tools;
 
 namespace HordeRun.Game.Scenes.Editor;
 
@@ -73,6 +74,7 @@ internal sealed class EditorWorld
         cursorPicture.Color = new Engine.Mathematics.Color(1f, 1f, 1f, 0.85f);
         cursorPicture.Enabled = false;
         var cursor = cursorObject.AddComponent<MainCursor>();
+        cursorObject.AddComponent<AreaTools>();
         cursor.parentItems = new SceneObject("Items").Transform;
         cursor.parentCharacters = new SceneObject("Characters").Transform;
         cursor.parentTriggers = new SceneObject("Triggers").Transform;

@@ -19,6 +19,7 @@ public sealed class UndoRedoTests
     [
         "paint", "erase", "place item", "move item", "erase item", "place character", "move character", "erase character",
         "place trigger", "erase trigger", "add path point", "path point value", "path flag", "subject value", "grow columns", "grow rows",
+        "rectangle fill", "flood fill", "move selection", "cut selection", "paste selection",
     ];
 
     [Theory]
@@ -86,6 +87,15 @@ public sealed class UndoRedoTests
                 break;
             case "move character" or "erase character":
                 Change(f, "place character");
+                break;
+            case "move selection" or "cut selection" or "paste selection":
+                Change(f, "place item");
+                Change(f, "place character");
+                f.Click(Canvas + "TilesetBar/Tab1");
+                f.Hold(Key.LeftControl, Key.A);
+                UIDriver.Drag(f.ScreenOfCell(3, 5), f.ScreenOfCell(6, 9), steps: 8);
+                if (change == "paste selection")
+                    f.Hold(Key.LeftControl, Key.C);
                 break;
             case "erase trigger":
                 Change(f, "place trigger");
@@ -157,6 +167,30 @@ public sealed class UndoRedoTests
                 UIDriver.ClickAt(f.ScreenOfCell(4, 9));
                 var value = MainEditor.itemSubjectPanel!.loadedParams[0].GetComponent<ItemSubject_paramPrefab>()!.IF_value!;
                 ItemsFixture.Type(value, "12");
+                break;
+            case "rectangle fill":
+                f.Click(Canvas + "TilesetBar/Tab1");
+                f.PickBrush(1);
+                f.Hold(Key.LeftControl, Key.G);
+                UIDriver.Drag(f.ScreenOfCell(2, 4), f.ScreenOfCell(7, 9), steps: 8);
+                break;
+            case "flood fill":
+                f.Click(Canvas + "TilesetBar/Tab1");
+                f.PickBrush(2);
+                f.Hold(Key.LeftControl, Key.F);
+                UIDriver.ClickAt(f.ScreenOfCell(4, 9));
+                break;
+            case "move selection":
+                UIDriver.Drag(f.ScreenOfCell(4, 8), f.ScreenOfCell(8, 7), steps: 8);
+                Assert.Contains(MainEditor.itemsCreated, o => (o.GetComponent<Item>()!.itemName, o.GetComponent<Item>()!.itemPosX, o.GetComponent<Item>()!.itemPosY) == ("Coin", "8", "8"));
+                Assert.Contains(MainEditor.charactersCreated, o => (o.GetComponent<Character>()!.posX, o.GetComponent<Character>()!.posY) == (9f, 5f));
+                break;
+            case "cut selection":
+                f.Hold(Key.LeftControl, Key.X);
+                break;
+            case "paste selection":
+                UIDriver.MoveTo(f.ScreenOfCell(9, 3));
+                f.Hold(Key.LeftControl, Key.V);
                 break;
             case "grow columns" or "grow rows":
                 f.Grow(change == "grow columns", "2");
