@@ -37,6 +37,7 @@ public static class EditorScene
         EditorTopBar.Build(c, world);
         EditorDialog.Build(c);
         EditorTopTools.Build(c);
+        EditorHelp.Build(c);
     }
 
     /// <summary>The map viewport: an invisible panel between the bars whose pointer events tell the cursor where the pointer is.</summary>
