@@ -321,6 +321,32 @@ public sealed class ExampleScriptTests
     private static string Position(JsonElement o) => string.Create(System.Globalization.CultureInfo.InvariantCulture,
         $"{Math.Round(o.GetProperty("position")[0].GetSingle(), 2)} {Math.Round(o.GetProperty("position")[1].GetSingle(), 2)}");
 
+    [Fact]
+    public void The_undo_example_takes_a_stroke_back_puts_it_back_fills_pastes_and_saves_with_a_backup()
+    {
+        using var dir = new TempFolder();
+        RunEditorExample(dir, "editor-undo.txt", 82);
+
+        Assert.Equal([1, 1, 1, 1], Cells("dump.frame36.json", "3_8", "4_8", "5_8", "6_8"));
+        Assert.EndsWith(" *", Title("dump.frame36.json"));
+        Assert.Equal([-1, -1, -1, -1], Cells("dump.frame40.json", "3_8", "4_8", "5_8", "6_8"));
+        Assert.Equal([1, 1, 1, -1], Cells("dump.frame52.json", "3_8", "3_10", "6_11", "3_9"));
+        Assert.Equal([1, 1, 1, 1, -1], Cells("dump.frame68.json", "10_8", "13_8", "10_10", "13_11", "14_8"));
+        Assert.Contains("EditorCanvas/KeysSheet", Active(Dump(dir.File("dump.frame71.json"))));
+        Assert.Equal("Редактор уровней — 1", Title("dump.frame79.json"));
+        string campaign = dir.File("data/Projects/campaign");
+        Assert.Contains("<Tile posX=\"10\" posY=\"8\" Type=\"1\"", File.ReadAllText(campaign + "/LEVELS/1.txt"));
+        Assert.Single(Directory.GetFiles(campaign + "/.backups/LEVELS"));
+
+        List<int> Cells(string dump, params string[] names)
+        {
+            var json = Dump(dir.File(dump));
+            return names.Select(name => Component(Object(json, "TileMap/" + name), "Tile").GetProperty("TileNum").GetInt32()).ToList();
+        }
+
+        string Title(string dump) => Text(Object(Dump(dir.File(dump)), "EditorCanvas/TopBar/Title"));
+    }
+
     /// <summary>Runs an editor example on a 1280 × 720 screen with its projects in <paramref name="dir"/>
     /// and the packaged pictures it imports read from the repository, for <paramref name="frames"/> frames.</summary>
     private static void RunEditorExample(TempFolder dir, string example, int frames)
