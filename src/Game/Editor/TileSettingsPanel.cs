@@ -2,6 +2,7 @@ using HordeRun.Engine.Core;
 using HordeRun.Engine.Rendering;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
+using HordeRun.Game.Editor.History;
 
 namespace HordeRun.Game.Editor;
 
@@ -80,18 +81,35 @@ public sealed class TileSettingsPanel : Behaviour
     {
         if (MainEditor.toolCurrentBrush?.currentBrush is { } brush)
         {
-            brush.colliderType = ColliderType;
-            brush.propSlipperiness = propSlipperiness;
-            KeepInTileset(brush);
+            var step = new TileSettingsStep(brush, (brush.colliderType, brush.propSlipperiness), (ColliderType, propSlipperiness));
+            Apply(brush, ColliderType, propSlipperiness);
+            MainEditor.history.Push(step);
         }
-        if (MainEditor.tilesetBar is { } bar)
+        else
         {
-            if (bar.ColliderTypeImage is not null && ColliderType < ColliderTypes.Length)
-                bar.ColliderTypeImage.sprite = ColliderTypes[ColliderType];
-            if (bar.propSlipperinessText is not null)
-                bar.propSlipperinessText.text = propSlipperinessText;
+            ShowOnBar(ColliderType, propSlipperiness);
         }
         btn_Cancel();
+    }
+
+    /// <summary>Gives <paramref name="brush"/> the collider kind and slipperiness, keeps them in its
+    /// tileset (its file is written) and shows them on the tileset bar.</summary>
+    public void Apply(Tile brush, int colliderType, string? slipperiness)
+    {
+        brush.colliderType = colliderType;
+        brush.propSlipperiness = slipperiness;
+        KeepInTileset(brush);
+        ShowOnBar(colliderType, slipperiness);
+    }
+
+    private void ShowOnBar(int colliderType, string? slipperiness)
+    {
+        if (MainEditor.tilesetBar is not { } bar)
+            return;
+        if (bar.ColliderTypeImage is not null && colliderType >= 0 && colliderType < ColliderTypes.Length)
+            bar.ColliderTypeImage.sprite = ColliderTypes[colliderType];
+        if (bar.propSlipperinessText is not null)
+            bar.propSlipperinessText.text = slipperiness == TileSlipperiness.Slippery ? SlipperyText : NotSlipperyText;
     }
 
     private static void KeepInTileset(Tile brush)

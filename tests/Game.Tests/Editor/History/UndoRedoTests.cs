@@ -19,7 +19,7 @@ public sealed class UndoRedoTests
     [
         "paint", "erase", "place item", "move item", "erase item", "place character", "move character", "erase character",
         "place trigger", "erase trigger", "add path point", "path point value", "path flag", "subject value", "grow columns", "grow rows",
-        "rectangle fill", "flood fill", "move selection", "cut selection", "paste selection",
+        "rectangle fill", "flood fill", "move selection", "cut selection", "paste selection", "tile settings",
     ];
 
     [Theory]
@@ -167,6 +167,14 @@ public sealed class UndoRedoTests
                 UIDriver.ClickAt(f.ScreenOfCell(4, 9));
                 var value = MainEditor.itemSubjectPanel!.loadedParams[0].GetComponent<ItemSubject_paramPrefab>()!.IF_value!;
                 ItemsFixture.Type(value, "12");
+                break;
+            case "tile settings":
+                f.Click(Canvas + "TilesetBar/Tab1");
+                f.PickBrush(3);
+                f.Click(Canvas + "TilesetBar/TilesList/TileSettings");
+                f.Click(Canvas + "TileSettingsPanel/Collider5");
+                f.Click(Canvas + "TileSettingsPanel/Slippery");
+                f.Click(Canvas + "TileSettingsPanel/TileSave");
                 break;
             case "rectangle fill":
                 f.Click(Canvas + "TilesetBar/Tab1");
