@@ -37,6 +37,14 @@ public static class ProjectSideFiles
             Drop(projectFolder!, Path.Combine(projectFolder!, AutosaveFolder, relative));
     }
 
+    /// <summary>Deletes <paramref name="path"/>, a file of the project, keeping it in the backups first.</summary>
+    public static void Delete(string projectFolder, string path)
+    {
+        if (File.Exists(path) && RelativeIn(projectFolder, path) is { } relative)
+            Keep(projectFolder, relative, path);
+        File.Delete(path);
+    }
+
     /// <summary>Writes the unsaved state of <paramref name="path"/> (a file of the project) to its autosave.</summary>
     public static void Autosave(string projectFolder, string path, byte[] bytes)
     {

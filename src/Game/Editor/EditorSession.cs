@@ -93,6 +93,7 @@ public static class EditorSession
         if (!SaveOpenWork())
             return false;
         map.ClearTileMap();
+        MainEditor.history.Clear();
         return true;
     }
 
@@ -117,6 +118,7 @@ public static class EditorSession
     public static void Forget()
     {
         OpenMap?.ClearTileMap();
+        MainEditor.history.Clear();
         foreach (var placed in new[] { MainEditor.tilesCreated, MainEditor.itemsCreated, MainEditor.charactersCreated, MainEditor.triggersCreated })
             PanelObjects.DestroyAll(placed);
         MainEditor.currentTileMap = null;

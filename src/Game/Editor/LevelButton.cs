@@ -2,6 +2,7 @@ using HordeRun.Engine.Core;
 using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
+using HordeRun.Game.Editor.History;
 
 namespace HordeRun.Game.Editor;
 
@@ -49,6 +50,7 @@ public sealed class LevelButton : Behaviour
         if (MainEditor.currentTileMap is { IsDestroyed: false } map && project is not null && EditorSession.SameFile(project.LevelPath(map.mapName), LevelURL))
         {
             map.ClearTileMap();
+            MainEditor.history.Clear();
         }
         else
         {
@@ -59,7 +61,9 @@ public sealed class LevelButton : Behaviour
         {
             try
             {
-                File.Delete(LevelURL);
+                var step = new LevelDeleteStep(project.FolderUrl, LevelURL, File.ReadAllBytes(LevelURL));
+                ProjectSideFiles.Delete(project.FolderUrl, LevelURL);
+                MainEditor.history.Push(step);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -120,24 +120,28 @@ public sealed class EditHistory
             Push(new PlacedEditStep(changes));
     }
 
-    /// <summary>Undoes the last step; false when there is none or an action is still open.</summary>
+    /// <summary>Undoes the last step; false when there is none or an action is still open. A step that
+    /// fails (a file it writes) throws and stays where it was in the history.</summary>
     public bool Undo()
     {
         Follow();
         if (IsBusy || _position == 0)
             return false;
-        _steps[--_position].Undo();
+        _steps[_position - 1].Undo();
+        _position--;
         Version++;
         return true;
     }
 
-    /// <summary>Redoes the last undone step; false when there is none or an action is still open.</summary>
+    /// <summary>Redoes the last undone step; false when there is none or an action is still open. A step
+    /// that fails throws and stays undone.</summary>
     public bool Redo()
     {
         Follow();
         if (IsBusy || _position == _steps.Count)
             return false;
-        _steps[_position++].Redo();
+        _steps[_position].Redo();
+        _position++;
         Version++;
         return true;
     }

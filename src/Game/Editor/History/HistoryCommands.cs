@@ -14,14 +14,26 @@ public static class HistoryCommands
 
     public const string NothingToRedoMessage = "Нечего повторять";
 
-    public static void Undo() => Run(MainEditor.history.Undo(), UndoneMessage, NothingToUndoMessage);
+    public const string FailedMessage = "Не удалось: ";
 
-    public static void Redo() => Run(MainEditor.history.Redo(), RedoneMessage, NothingToRedoMessage);
+    public static void Undo() => Run(MainEditor.history.Undo, UndoneMessage, NothingToUndoMessage);
 
-    private static void Run(bool done, string doneMessage, string nothingMessage)
+    public static void Redo() => Run(MainEditor.history.Redo, RedoneMessage, NothingToRedoMessage);
+
+    private static void Run(Func<bool> step, string doneMessage, string nothingMessage)
     {
-        if (MainEditor.currentTileMap is not { IsDestroyed: false })
+        if (MainEditor.currentProject is null && MainEditor.currentTileMap is not { IsDestroyed: false })
             return;
+        bool done;
+        try
+        {
+            done = step();
+        }
+        catch (Exception e) when (ContentErrors.IsContentError(e))
+        {
+            EditorMessages.Fail(FailedMessage, e);
+            return;
+        }
         if (done)
             RefreshPanels();
         EditorMessages.Show(done ? doneMessage : nothingMessage);

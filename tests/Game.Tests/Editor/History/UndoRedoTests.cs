@@ -78,6 +78,38 @@ public sealed class UndoRedoTests
         Assert.Equal(0, MainEditor.history.RedoCount - 1);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(1)]
+    public void A_deleted_level_comes_back_with_undo_and_goes_again_with_redo(int level)
+    {
+        using var f = new EditorSceneFixture();
+        f.OpenCampaign();
+        f.OpenLevel(1);
+        string path = MainEditor.currentProject!.LevelPath(level);
+        byte[] file = File.ReadAllBytes(path);
+        f.Click(Canvas + "TopBar/Level");
+        f.Click(Canvas + "LevelMenu/Back/LevelMenu3");
+        var row = MainEditor.levelManager!.LevelList.First(b => b.GetComponent<LevelButton>()!.LevelURL == path);
+        Assert.True(UIDriver.Click(row.Transform.Find("Delete")!.SceneObject));
+        f.Answer(yes: true);
+        Assert.False(File.Exists(path));
+        Assert.Equal(file, File.ReadAllBytes(ProjectSideFiles.Backups(MainEditor.currentProject.FolderUrl, "LEVELS/" + level + ".txt")[^1]));
+        Assert.Equal(level == 1, MainEditor.currentTileMap is null);
+
+        f.Hold(Key.LeftControl, Key.Z);
+        Assert.Equal(file, File.ReadAllBytes(path));
+        Assert.Contains(MainEditor.levelManager.LevelList, b => b.GetComponent<LevelButton>()!.LevelURL == path);
+        f.Hold(Key.LeftControl, Key.Y);
+        Assert.False(File.Exists(path));
+        Assert.DoesNotContain(MainEditor.levelManager.LevelList, b => !b.IsDestroyed && b.GetComponent<LevelButton>()!.LevelURL == path);
+        f.Hold(Key.LeftControl, Key.Z);
+        Assert.True(File.Exists(path));
+        Assert.Equal(HistoryCommands.UndoneMessage, f.StatusText);
+        f.Hold(Key.LeftControl, Key.Z);
+        Assert.Equal(HistoryCommands.NothingToUndoMessage, f.StatusText);
+    }
+
     private static void Prepare(EditorSceneFixture f, string change)
     {
         switch (change)
