@@ -38,11 +38,11 @@ public static class ProjectSideFiles
     }
 
     /// <summary>Deletes <paramref name="path"/>, a file of the project, keeping it in the backups first.</summary>
-    public static void Delete(string projectFolder, string path)
+    public static void Delete(string projectFolder, string path, string folder)
     {
         if (File.Exists(path) && RelativeIn(projectFolder, path) is { } relative)
-            Keep(projectFolder, relative, path);
-        File.Delete(path);
+            Keep(projectFolder, relative, ProjectFiles.Inside(path, folder));
+        ProjectFiles.Delete(path, folder);
     }
 
     /// <summary>Writes the unsaved state of <paramref name="path"/> (a file of the project) to its autosave.</summary>

@@ -62,7 +62,7 @@ public sealed class LevelButton : Behaviour
             try
             {
                 var step = new LevelDeleteStep(project.FolderUrl, LevelURL, File.ReadAllBytes(LevelURL));
-                ProjectSideFiles.Delete(project.FolderUrl, LevelURL);
+                ProjectSideFiles.Delete(project.FolderUrl, LevelURL, project.LevelsURL);
                 MainEditor.history.Push(step);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,4 +1,3 @@
-using HordeRun.Engine.Storage;
 using HordeRun.Game.Content;
 
 namespace HordeRun.Game.Editor.History;
@@ -21,14 +20,14 @@ public sealed class LevelDeleteStep : IEditStep
     public void Undo()
     {
         if (!File.Exists(_path))
-            AtomicFile.WriteAllBytes(_path, _file);
+            ProjectFiles.Write(_path, _file, Path.GetDirectoryName(_path)!);
         MainEditor.levelManager?.LoadLevelsList();
     }
 
     public void Redo()
     {
         if (File.Exists(_path))
-            ProjectSideFiles.Delete(_projectFolder, _path);
+            ProjectSideFiles.Delete(_projectFolder, _path, Path.GetDirectoryName(_path)!);
         MainEditor.levelManager?.LoadLevelsList();
     }
 }

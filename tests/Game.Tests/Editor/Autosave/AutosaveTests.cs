@@ -94,8 +94,8 @@ public sealed class AutosaveTests
         Directory.CreateDirectory(folder.Path + "/LEVELS");
         for (int i = 0; i < 30; i++)
         {
-            ProjectSideFiles.Save(folder.Path, path, [(byte)i]);
-            ProjectSideFiles.Save(folder.Path, path, [(byte)i]);
+            ProjectSideFiles.Save(folder.Path, path, [(byte)i], folder.Path + "/LEVELS");
+            ProjectSideFiles.Save(folder.Path, path, [(byte)i], folder.Path + "/LEVELS");
         }
         var kept = ProjectSideFiles.Backups(folder.Path, "LEVELS/1.txt").Select(p => (int)File.ReadAllBytes(p)[0]).ToList();
         Assert.Equal(Enumerable.Range(9, 20), kept);
@@ -104,8 +104,8 @@ public sealed class AutosaveTests
 
         string loose = folder.Path + "/loose/1.txt";
         Directory.CreateDirectory(folder.Path + "/loose");
-        ProjectSideFiles.Save(null, loose, [1]);
-        ProjectSideFiles.Save(null, loose, [2]);
+        ProjectSideFiles.Save(null, loose, [1], folder.Path + "/loose");
+        ProjectSideFiles.Save(null, loose, [2], folder.Path + "/loose");
         Assert.False(Directory.Exists(folder.Path + "/loose/.backups"));
         Assert.Equal([2], File.ReadAllBytes(loose));
     }

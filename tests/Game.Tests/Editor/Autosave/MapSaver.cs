@@ -53,7 +53,7 @@ internal static class MapSaver
             ProjectSideFiles.Autosave(folder, LevelPath(folder), bytes);
             if (n % 3 == 0)
             {
-                ProjectSideFiles.Save(folder, LevelPath(folder), bytes);
+                ProjectSideFiles.Save(folder, LevelPath(folder), bytes, folder + "/" + Project.LevelsFolder);
                 Console.WriteLine("saved " + n);
                 Console.Out.Flush();
             }

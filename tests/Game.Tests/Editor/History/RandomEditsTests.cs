@@ -136,7 +136,7 @@ public sealed class RandomEditsTests
     private static SortedDictionary<string, byte[]> Saved(EditorSceneFixture f)
     {
         f.Hold(Key.LeftControl, Key.S);
-        return ProjectFiles.Read(MainEditor.currentProject!.FolderUrl);
+        return ProjectSnapshot.Read(MainEditor.currentProject!.FolderUrl);
     }
 
     private static string Text(SortedDictionary<string, byte[]> files) =>

@@ -257,7 +257,7 @@ public sealed class UndoRedoTests
     {
         f.Hold(Key.LeftControl, Key.S);
         Assert.False(MainEditor.history.IsDirty);
-        return ProjectFiles.Read(MainEditor.currentProject!.FolderUrl);
+        return ProjectSnapshot.Read(MainEditor.currentProject!.FolderUrl);
     }
 
     private static string Text(SortedDictionary<string, byte[]> files) =>

@@ -1,7 +1,7 @@
 namespace HordeRun.Game.Tests.Editor.History;
 
 /// <summary>The files of a project folder by relative path, its side folders left out.</summary>
-internal static class ProjectFiles
+internal static class ProjectSnapshot
 {
     public static SortedDictionary<string, byte[]> Read(string folder)
     {
