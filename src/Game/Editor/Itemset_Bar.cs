@@ -2,6 +2,7 @@ using HordeRun.Engine.Core;
 using HordeRun.Engine.Rendering;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
+using HordeRun.Game.Editor.History;
 
 namespace HordeRun.Game.Editor;
 
@@ -166,14 +167,14 @@ public sealed class Itemset_Bar : Behaviour
         if (button.GetComponent<Item>() is { } entry)
             MainEditor.currentItemset?.itemset.Remove(entry);
         var placed = MainEditor.itemsCreated;
+        var erased = new List<IEditStep>();
         for (int i = placed.Count - 1; i >= 0; i--)
         {
-            if (placed[i].GetComponent<Item>() is { } item && item.itemName == name)
-            {
-                SceneObject.Destroy(placed[i]);
-                placed.RemoveAt(i);
-            }
+            if (placed[i].GetComponent<Item>() is { } item && item.itemName == name && PlacedStep.Erase(placed[i]) is { } step)
+                erased.Add(step);
         }
+        if (erased.Count > 0)
+            MainEditor.history.Push(new CompoundStep(erased));
         _buttons.Remove(button);
         SceneObject.Destroy(button);
         if (MainEditor.toolCurrentItem is { } current && current.currentItem == button)

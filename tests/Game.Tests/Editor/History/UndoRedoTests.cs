@@ -110,6 +110,26 @@ public sealed class UndoRedoTests
         Assert.Equal(HistoryCommands.NothingToUndoMessage, f.StatusText);
     }
 
+    [Fact]
+    public void The_map_copies_a_deleted_catalogue_item_took_with_it_come_back_with_undo_in_their_places()
+    {
+        using var f = new EditorSceneFixture();
+        f.OpenCampaign();
+        f.OpenLevel(1);
+        Change(f, "place item");
+        var before = MainEditor.itemsCreated.Select(o => (o.GetComponent<Item>()!.itemName, o.GetComponent<Item>()!.itemPosX, o.GetComponent<Item>()!.itemPosY)).ToList();
+        Assert.True(before.Count(i => i.itemName == "Coin") > 1);
+        var coin = MainEditor.itemBar!.Buttons.First(b => b.GetComponent<Item>()!.itemName == "Coin");
+        Assert.True(UIDriver.Click(coin.Transform.Find("Delete")!.SceneObject));
+        f.Answer(yes: true);
+        Assert.DoesNotContain(MainEditor.itemsCreated, o => o.GetComponent<Item>()!.itemName == "Coin");
+
+        f.Hold(Key.LeftControl, Key.Z);
+        Assert.Equal(before, MainEditor.itemsCreated.Select(o => (o.GetComponent<Item>()!.itemName, o.GetComponent<Item>()!.itemPosX, o.GetComponent<Item>()!.itemPosY)));
+        f.Hold(Key.LeftControl, Key.Z);
+        Assert.Equal(before.Count - 1, MainEditor.itemsCreated.Count);
+    }
+
     private static void Prepare(EditorSceneFixture f, string change)
     {
         switch (change)
