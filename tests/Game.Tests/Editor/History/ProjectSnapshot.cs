@@ -1,9 +1,20 @@
+using HordeRun.Engine.Input;
+using HordeRun.Game.Content;
+
 namespace HordeRun.Game.Tests.Editor.History;
 
-/// <summary>The files of a project folder by relative path, its side folders left out.</summary>
+/// <summary>The files of the open project as text (relative path, then content), its side folders left
+/// out, taken right after a save with Ctrl + S, so two states compare byte for byte with a readable difference.</summary>
 internal static class ProjectSnapshot
 {
-    public static SortedDictionary<string, byte[]> Read(string folder)
+    public static string Saved(EditorSceneFixture f)
+    {
+        f.Hold(Key.LeftControl, Key.S);
+        Assert.False(MainEditor.history.IsDirty);
+        return Read(MainEditor.currentProject!.FolderUrl);
+    }
+
+    public static string Read(string folder)
     {
         var files = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
         foreach (string path in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories))
@@ -12,6 +23,6 @@ internal static class ProjectSnapshot
             if (!relative.StartsWith('.'))
                 files[relative] = File.ReadAllBytes(path);
         }
-        return files;
+        return string.Join("\n", files.Select(p => p.Key + ":\n" + System.Text.Encoding.UTF8.GetString(p.Value)));
     }
 }

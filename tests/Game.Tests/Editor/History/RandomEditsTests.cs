@@ -18,7 +18,7 @@ public sealed class RandomEditsTests
         using var f = new EditorSceneFixture();
         f.OpenCampaign();
         f.OpenLevel(1);
-        var start = Saved(f);
+        var start = ProjectSnapshot.Saved(f);
         var random = new Random(seed);
         var history = MainEditor.history;
         for (int i = 0; i < 1000; i++)
@@ -35,17 +35,17 @@ public sealed class RandomEditsTests
             }
         }
         Assert.True(history.UndoCount > 500, "steps: " + history.UndoCount);
-        var end = Saved(f);
-        Assert.NotEqual(Text(start), Text(end));
+        var end = ProjectSnapshot.Saved(f);
+        Assert.NotEqual(start, end);
 
         while (history.Undo())
         {
         }
-        Assert.Equal(Text(start), Text(Saved(f)));
+        Assert.Equal(start, ProjectSnapshot.Saved(f));
         while (history.Redo())
         {
         }
-        Assert.Equal(Text(end), Text(Saved(f)));
+        Assert.Equal(end, ProjectSnapshot.Saved(f));
     }
 
     private static void Edit(Random random, EditHistory history)
@@ -132,13 +132,4 @@ public sealed class RandomEditsTests
         var all = MainEditor.itemsCreated.Concat(MainEditor.charactersCreated).Concat(MainEditor.triggersCreated).ToList();
         return all.Count == 0 ? null : all[random.Next(all.Count)];
     }
-
-    private static SortedDictionary<string, byte[]> Saved(EditorSceneFixture f)
-    {
-        f.Hold(Key.LeftControl, Key.S);
-        return ProjectSnapshot.Read(MainEditor.currentProject!.FolderUrl);
-    }
-
-    private static string Text(SortedDictionary<string, byte[]> files) =>
-        string.Join("\n", files.Select(p => p.Key + ":\n" + System.Text.Encoding.UTF8.GetString(p.Value)));
 }

@@ -30,29 +30,29 @@ public sealed class UndoRedoTests
         f.OpenCampaign();
         f.OpenLevel(1);
         Prepare(f, change);
-        var before = Saved(f);
+        var before = ProjectSnapshot.Saved(f);
         Assert.DoesNotContain("*", HistoryKeys.Title());
 
         Change(f, change);
         if (!change.StartsWith("grow"))
             Assert.EndsWith(" *", HistoryKeys.Title());
-        var after = Saved(f);
-        Assert.NotEqual(Text(before), Text(after));
+        var after = ProjectSnapshot.Saved(f);
+        Assert.NotEqual(before, after);
         Assert.DoesNotContain("*", HistoryKeys.Title());
 
         f.Hold(Key.LeftControl, Key.Z);
         Assert.Equal(HistoryCommands.UndoneMessage, f.StatusText);
         Assert.EndsWith(" *", HistoryKeys.Title());
-        Assert.Equal(Text(before), Text(Saved(f)));
+        Assert.Equal(before, ProjectSnapshot.Saved(f));
 
         f.Hold(Key.LeftControl, Key.Y);
-        Assert.Equal(Text(after), Text(Saved(f)));
+        Assert.Equal(after, ProjectSnapshot.Saved(f));
         f.Hold(Key.LeftControl, Key.LeftShift, Key.Z);
         Assert.Equal(HistoryCommands.NothingToRedoMessage, f.StatusText);
         f.Click(Canvas + "TopBar/Undo");
-        Assert.Equal(Text(before), Text(Saved(f)));
+        Assert.Equal(before, ProjectSnapshot.Saved(f));
         f.Click(Canvas + "TopBar/Redo");
-        Assert.Equal(Text(after), Text(Saved(f)));
+        Assert.Equal(after, ProjectSnapshot.Saved(f));
     }
 
     [Fact]
@@ -65,7 +65,7 @@ public sealed class UndoRedoTests
         Change(f, "place item");
         Change(f, "place character");
         Assert.EndsWith(" *", f.Find(Canvas + "TopBar/Title").GetComponent<Text>()!.text);
-        Saved(f);
+        ProjectSnapshot.Saved(f);
         f.Hold(Key.LeftControl, Key.Z);
         Assert.EndsWith(" *", HistoryKeys.Title());
         f.Hold(Key.LeftControl, Key.LeftShift, Key.Z);
@@ -271,15 +271,4 @@ public sealed class UndoRedoTests
         var rect = UIDriver.ScreenRectOf(row);
         UIDriver.ClickAt(new Vector2(rect.X + rect.Width * 0.3f, rect.Center.Y));
     }
-
-    /// <summary>Saves with Ctrl + S and reads every file of the project.</summary>
-    private static SortedDictionary<string, byte[]> Saved(EditorSceneFixture f)
-    {
-        f.Hold(Key.LeftControl, Key.S);
-        Assert.False(MainEditor.history.IsDirty);
-        return ProjectSnapshot.Read(MainEditor.currentProject!.FolderUrl);
-    }
-
-    private static string Text(SortedDictionary<string, byte[]> files) =>
-        string.Join("\n", files.Select(p => p.Key + ":\n" + System.Text.Encoding.UTF8.GetString(p.Value)));
 }
