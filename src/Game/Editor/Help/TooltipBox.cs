@@ -15,6 +15,9 @@ public sealed class TooltipBox : Behaviour
     /// <summary>Seconds of rest before the tooltip shows.</summary>
     public const float Delay = 0.5f;
 
+    /// <summary>Where the box's bottom-left corner goes from the pointer, in canvas units: right of it and below.</summary>
+    public static readonly Vector2 PointerOffset = new(16f, -34f);
+
     public static TooltipBox? current;
 
     public SceneObject? box;
@@ -62,13 +65,12 @@ public sealed class TooltipBox : Behaviour
         if (_rest >= Delay && box is not null && label is not null && !box.ActiveSelf)
         {
             label.text = hovered.text;
-            if (box.GetComponent<RectTransform>() is { } rect && box.Transform.Parent?.SceneObject.GetComponent<RectTransform>() is { } canvas)
+            if (box.GetComponent<RectTransform>() is { } rect && box.Transform.Parent?.SceneObject.GetComponent<Canvas>() is { scaleFactor: > 0f } canvas)
             {
-                var pointer = Input.PointerPosition;
-                var size = canvas.rect.Size;
-                float scale = Engine.Device.Screen.Width > 0 ? size.X / Engine.Device.Screen.Width : 1f;
-                var at = pointer * scale + new Vector2(16f, -28f);
-                rect.anchoredPosition = new Vector2(Math.Clamp(at.X, 0f, size.X - rect.sizeDelta.X), Math.Clamp(at.Y, 0f, size.Y - rect.sizeDelta.Y));
+                var size = new Vector2(Engine.Device.Screen.Width, Engine.Device.Screen.Height) / canvas.scaleFactor;
+                var at = Input.PointerPosition / canvas.scaleFactor + PointerOffset;
+                rect.anchoredPosition = new Vector2(
+                    Math.Clamp(at.X, 0f, Math.Max(0f, size.X - rect.sizeDelta.X)), Math.Clamp(at.Y, 0f, Math.Max(0f, size.Y - rect.sizeDelta.Y)));
             }
             box.SetActive(true);
         }

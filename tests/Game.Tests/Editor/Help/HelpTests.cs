@@ -26,6 +26,10 @@ public sealed class HelpTests
         Assert.Null(box.Shown);
         f.Host.RunSeconds(0.4f);
         Assert.Equal("Повторить (Ctrl+Shift+Z, Ctrl+Y)", box.Shown);
+        var redo = UIDriver.ScreenRectOf(f.Find(Canvas + "TopBar/Redo"));
+        var shown = UIDriver.ScreenRectOf(f.Find(Canvas + "Tooltip"));
+        Assert.InRange(shown.X - redo.Center.X, 0f, 40f);
+        Assert.True(shown.Y + shown.Height <= redo.Center.Y && shown.Y >= redo.Center.Y - 80f, $"tooltip at {shown}, button at {redo}");
         UIDriver.MoveTo(UIDriver.ScreenRectOf(f.Find(Canvas + "GamePanel")).Center);
         f.Step();
         Assert.Null(box.Shown);
