@@ -3,6 +3,7 @@ using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.UI;
 using HordeRun.Engine.Xml;
 using HordeRun.Game.Content;
+using HordeRun.Game.Editor.History;
 
 namespace HordeRun.Game.Editor;
 
@@ -90,6 +91,11 @@ public sealed class TileMap_CreatePanel : Behaviour
             map.ClearTileMap();
             EditorMessages.Fail(NotCreatedMessage + failure);
             return;
+        }
+        if (project.LevelPath(number) is var path && File.Exists(path))
+        {
+            MainEditor.history.Push(new LevelCreateStep(project.FolderUrl, path, File.ReadAllBytes(path)));
+            MainEditor.history.MarkSaved();
         }
         btn_Cancel();
         EditorMessages.Show(CreatedMessage);

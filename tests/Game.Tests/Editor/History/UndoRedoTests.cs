@@ -111,6 +111,33 @@ public sealed class UndoRedoTests
     }
 
     [Fact]
+    public void A_created_level_goes_with_undo_and_comes_back_open_with_redo_and_its_first_stroke_undoes_alone()
+    {
+        using var root = Content.ContentFixtures.NewFolder();
+        using var f = new EditorSceneFixture();
+        f.CreateProject("Alpha", root.Path);
+        f.CreateTileset("Ground");
+        f.CreateLevel("7", "8", "4");
+        string path = MainEditor.currentProject!.LevelPath(7);
+        byte[] created = File.ReadAllBytes(path);
+        Assert.DoesNotContain("*", HistoryKeys.Title());
+        f.PickBrush(1);
+        UIDriver.ClickAt(f.ScreenOfCell(2, 2));
+        f.Hold(Key.LeftControl, Key.Z);
+        Assert.Equal(-1, f.Cell(2, 2).TileNum);
+        Assert.NotNull(MainEditor.currentTileMap);
+
+        f.Hold(Key.LeftControl, Key.Z);
+        Assert.Null(MainEditor.currentTileMap);
+        Assert.False(File.Exists(path));
+        Assert.Equal(HistoryKeys.TitleText, HistoryKeys.Title());
+        f.Hold(Key.LeftControl, Key.Y);
+        Assert.Equal(created, File.ReadAllBytes(path));
+        Assert.Equal(7, MainEditor.currentTileMap!.mapName);
+        Assert.Equal(32, MainEditor.tilesCreated.Count);
+    }
+
+    [Fact]
     public void The_map_copies_a_deleted_catalogue_item_took_with_it_come_back_with_undo_in_their_places()
     {
         using var f = new EditorSceneFixture();
