@@ -1,6 +1,7 @@
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Storage;
+using HordeRun.Engine.Xml;
 using HordeRun.Game.Content;
 
 namespace HordeRun.Game.Editor.Autosave;
@@ -17,6 +18,13 @@ public sealed class Autosaver : Behaviour
     public const string IntervalKey = "EditorAutosaveSeconds";
 
     public const int DefaultSeconds = 120;
+
+    /// <summary>Limits of the interval a designer may set, in seconds.</summary>
+    public const int MinSeconds = 10, MaxSeconds = 3600;
+
+    public const string IntervalSetMessage = "Автосохранение каждые {0} с";
+
+    public const string IntervalRefusedMessage = "Интервал автосохранения — целое число секунд от 10 до 3600";
 
     private float _editing;
     private long _written = -1;
@@ -38,6 +46,20 @@ public sealed class Autosaver : Behaviour
             _written = history.Version;
             _editing = 0f;
         }
+    }
+
+    /// <summary>Stores the interval typed as <paramref name="text"/> when it is a whole number of seconds
+    /// within the limits (said on the status line either way); false when it is refused.</summary>
+    public static bool SetInterval(string text)
+    {
+        if (!XmlNumbers.TryParseInt(text, out int seconds) || seconds < MinSeconds || seconds > MaxSeconds)
+        {
+            EditorMessages.Show(IntervalRefusedMessage);
+            return false;
+        }
+        StoredSettings.SetInt(IntervalKey, seconds);
+        EditorMessages.Show(string.Format(System.Globalization.CultureInfo.InvariantCulture, IntervalSetMessage, seconds));
+        return true;
     }
 
     /// <summary>Writes the open map's autosave now; false (logged) when there is nothing to write or it fails.</summary>

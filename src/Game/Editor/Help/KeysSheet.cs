@@ -1,14 +1,19 @@
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Input;
 using HordeRun.Engine.UI;
+using HordeRun.Engine.Xml;
+using HordeRun.Game.Editor.Autosave;
 
 namespace HordeRun.Game.Editor.Help;
 
-/// <summary>F1 shows and hides the sheet of every editor shortcut (Esc or its button closes it);
-/// the key rests while an input field has the keyboard.</summary>
+/// <summary>F1 shows and hides the sheet of every editor shortcut, with the autosave interval's field
+/// (Esc or its button closes it); the key rests while an input field has the keyboard.</summary>
 public sealed class KeysSheet : Behaviour
 {
     public SceneObject? sheet;
+
+    /// <summary>The autosave interval's field on the sheet, in seconds.</summary>
+    public InputField? autosaveSeconds;
 
     public bool IsShown => sheet is { ActiveSelf: true };
 
@@ -22,5 +27,17 @@ public sealed class KeysSheet : Behaviour
             Show(false);
     }
 
-    public void Show(bool shown) => sheet?.SetActive(shown);
+    public void Show(bool shown)
+    {
+        sheet?.SetActive(shown);
+        if (shown)
+            autosaveSeconds?.SetTextWithoutNotify(XmlNumbers.Format(Autosaver.IntervalSeconds));
+    }
+
+    /// <summary>The interval's field lost the keyboard: a refused text shows the stored interval again.</summary>
+    public void AutosaveSecondsEdited(string text)
+    {
+        if (!Autosaver.SetInterval(text))
+            autosaveSeconds?.SetTextWithoutNotify(XmlNumbers.Format(Autosaver.IntervalSeconds));
+    }
 }

@@ -45,6 +45,8 @@ internal static class EditorHelp
             TextAnchor.UpperLeft, EditorUi.TextColor);
         var keys = canvas.SceneObject.AddComponent<KeysSheet>();
         keys.sheet = sheet;
+        keys.autosaveSeconds = EditorUi.LabelledField("AutosaveSeconds", sheet.Transform, new Vector2(0f, -175f), "Автосохр., с", "120", 300f);
+        keys.autosaveSeconds.onEndEdit.AddListener(keys.AutosaveSecondsEdited);
         EditorUi.Button("CloseKeys", sheet.Transform, EditorUi.Centre, new Vector2(0f, -220f), new Vector2(130f, 32f), "Закрыть", () => keys.Show(false));
         if (canvas.Find("TopBar") is { } top)
             EditorUi.Button("KeysHelp", top, EditorUi.TopLeft, new Vector2(708f, -20f), new Vector2(44f, 30f), "?", () => keys.Show(!keys.IsShown));

@@ -67,6 +67,25 @@ public sealed class HelpTests
         Assert.False(shown.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("45", 45, "Автосохранение каждые 45 с")]
+    [InlineData("5", 120, Game.Editor.Autosave.Autosaver.IntervalRefusedMessage)]
+    [InlineData("две минуты", 120, Game.Editor.Autosave.Autosaver.IntervalRefusedMessage)]
+    public void The_keys_sheet_sets_the_autosave_interval_within_its_limits(string typed, int stored, string message)
+    {
+        using var f = new EditorSceneFixture();
+        f.Hold(Key.F1);
+        var field = f.Find(Canvas + "KeysSheet/AutosaveSeconds").GetComponent<InputField>()!;
+        Assert.Equal("120", field.text);
+        f.Click(Canvas + "KeysSheet/AutosaveSeconds");
+        field.text = "";
+        UIDriver.Type(typed);
+        UIDriver.PressKey(Key.Enter);
+        Assert.Equal(stored, Game.Editor.Autosave.Autosaver.IntervalSeconds);
+        Assert.Equal(message, f.StatusText);
+        Assert.Equal(stored.ToString(), field.text);
+    }
+
     private static void Collect(Transform t, List<SceneObject> found)
     {
         for (int i = 0; i < t.ChildCount; i++)
