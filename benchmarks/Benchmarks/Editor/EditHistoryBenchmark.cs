@@ -31,10 +31,10 @@ public sealed class EditHistoryBenchmark : IBenchmark
             var map = MainEditor.projectBar!.TileMapObject!.AddComponent<TileMap>();
             (map.mapName, map.mapWidth, map.mapHeight) = (1, Width.ToString(), Height.ToString());
             MainEditor.currentTileMap = map;
-            map.MapCreator();
             var history = MainEditor.history;
-            var look = new CellLook(0, null, 1, TileSlipperiness.Slippery);
+            double make = Time(map.MapCreator);
             double index = Time(() => history.Cells.Refresh());
+            var look = new CellLook(0, null, 1, TileSlipperiness.Slippery);
             var cells = new List<Tile>();
             for (int x = 0; x < FillSide; x++)
             {
@@ -65,7 +65,7 @@ public sealed class EditHistoryBenchmark : IBenchmark
             long held = Memory() - before;
             GC.KeepAlive(history);
 
-            yield return $"{Width * Height} cells, fill of {cells.Count}: paint {fill:F2} ms, undo {Stopwatches.Median(undo):F3} ms, redo {Stopwatches.Median(redo):F3} ms (median of {Repeats}); first building of the cell index {index:F1} ms";
+            yield return $"{Width * Height} cells, fill of {cells.Count}: paint {fill:F2} ms, undo {Stopwatches.Median(undo):F3} ms, redo {Stopwatches.Median(redo):F3} ms (median of {Repeats}); map made with its cell index in {make:F0} ms, index check before a step {index:F3} ms";
             yield return $"{Strokes} one-cell steps hold {held / 1024.0:F1} KiB ({held / (double)Strokes:F0} bytes a step)";
         }
         finally

@@ -33,6 +33,7 @@ public static class MapBuilder
             for (int x = 0; x < width; x++)
                 MapCells.CreateBlank(map, x, y);
         }
+        MainEditor.history.Cells.Refresh();
     }
 
     /// <summary>
@@ -75,6 +76,7 @@ public static class MapBuilder
         SiblingNames.GiveAll(cursor?.parentTriggers);
         SiblingNames.GiveAll(cursor?.parentCharacters);
         ShowBackground(map);
+        MainEditor.history.Cells.Refresh();
     }
 
     /// <summary>
