@@ -20,6 +20,8 @@ public sealed class CellsStep : IEditStep
     /// <summary>Cells this step changes.</summary>
     public int Count => _at.Count;
 
+    public int Size => Math.Max(1, _at.Count);
+
     /// <summary>Gives <paramref name="cell"/> the look <paramref name="look"/> and records the change
     /// (nothing when the cell already looks so).</summary>
     public void Paint(Tile cell, CellLook look)

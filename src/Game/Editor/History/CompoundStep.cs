@@ -7,6 +7,8 @@ public sealed class CompoundStep : IEditStep
 
     public CompoundStep(List<IEditStep> steps) => _steps = steps;
 
+    public int Size => _steps.Sum(s => s.Size);
+
     public void Undo()
     {
         for (int i = _steps.Count - 1; i >= 0; i--)

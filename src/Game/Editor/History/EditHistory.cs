@@ -14,12 +14,17 @@ public sealed class EditHistory
     /// <summary>Steps kept; the oldest is dropped past this.</summary>
     public const int Capacity = 1000;
 
+    /// <summary>Changed cells the steps may hold together (some 110 MB); past this the oldest steps are
+    /// dropped, the newest always kept, so a run of huge fills cannot exhaust memory.</summary>
+    public const long MaxHeldCells = 2_000_000;
+
     private readonly List<IEditStep> _steps = [];
     private readonly Dictionary<SceneObject, (PlacedKind Kind, int Index, PlacedRecord Before)> _editing = new(ReferenceEqualityComparer.Instance);
     private int _position;
     private int _saved;
     private string? _owner;
     private CellsStep? _stroke;
+    private long _held;
 
     /// <summary>Finds cells by position for the steps of this history.</summary>
     public CellIndex Cells { get; } = new();
@@ -51,19 +56,26 @@ public sealed class EditHistory
     public void Push(IEditStep step)
     {
         Follow();
+        for (int i = _position; i < _steps.Count; i++)
+            _held -= _steps[i].Size;
         _steps.RemoveRange(_position, _steps.Count - _position);
         if (_saved > _position)
             _saved = -1;
         _steps.Add(step);
+        _held += step.Size;
         _position++;
         Version++;
-        if (_steps.Count > Capacity)
+        while (_steps.Count > 1 && (_steps.Count > Capacity || _held > MaxHeldCells))
         {
+            _held -= _steps[0].Size;
             _steps.RemoveAt(0);
             _position--;
             _saved--;
         }
     }
+
+    /// <summary>Changed cells the kept steps hold.</summary>
+    public long HeldCells => _held;
 
     /// <summary>Paints a cell in the open stroke (one step, started by the first cell and closed by <see cref="EndStroke"/>).</summary>
     public void PaintInStroke(Tile cell, CellLook look)
@@ -157,6 +169,7 @@ public sealed class EditHistory
     public void Clear()
     {
         _steps.Clear();
+        _held = 0;
         _editing.Clear();
         _stroke = null;
         _position = 0;

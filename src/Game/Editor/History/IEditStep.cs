@@ -11,4 +11,7 @@ public interface IEditStep
 
     /// <summary>Does the step again on the map as it was before it.</summary>
     void Redo();
+
+    /// <summary>How much the step holds, in changed cells (an object or a value counts one).</summary>
+    int Size => 1;
 }

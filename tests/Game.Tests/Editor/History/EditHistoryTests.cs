@@ -12,6 +12,34 @@ public sealed class EditHistoryTests
         public void Redo() => map.Add(value);
     }
 
+    private sealed class Fill(int cells) : IEditStep
+    {
+        public int Size => cells;
+
+        public void Undo()
+        {
+        }
+
+        public void Redo()
+        {
+        }
+    }
+
+    [Fact]
+    public void Huge_steps_drop_the_oldest_once_they_hold_more_cells_than_allowed_but_the_newest_stays()
+    {
+        var history = new EditHistory();
+        for (int i = 0; i < 3; i++)
+            history.Push(new Fill(900_000));
+        Assert.Equal(2, history.UndoCount);
+        Assert.Equal(1_800_000, history.HeldCells);
+        history.Push(new Fill(5_000_000));
+        Assert.Equal(1, history.UndoCount);
+        history.Undo();
+        history.Push(new Fill(10));
+        Assert.Equal(10, history.HeldCells);
+    }
+
     private static void Do(EditHistory history, List<int> map, int value)
     {
         map.Add(value);
