@@ -37,6 +37,7 @@ public static class EditorScene
         EditorTopBar.Build(c, world);
         EditorDialog.Build(c);
         EditorTopTools.Build(c);
+        EditorChooser.Build(c);
         EditorHelp.Build(c);
     }
 
