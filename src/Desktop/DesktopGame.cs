@@ -77,6 +77,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.Title = "Horde Run";
         Window.AllowUserResizing = true;
         Window.TextInput += OnTextInput;
+        Window.FileDrop += OnFileDrop;
         Window.ClientSizeChanged += OnClientSizeChanged;
         ApplyPacing();
         base.Initialize();
@@ -231,6 +232,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     private void OnTextInput(object? sender, TextInputEventArgs e) => _input.OnTextInput(_session.Host.Input, e);
 
+    private void OnFileDrop(object? sender, FileDropEventArgs e)
+    {
+        foreach (string file in e.Files)
+            _session.Host.Input.FeedDrop(file);
+    }
+
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
         _modes.FollowWindowSize();
@@ -278,6 +285,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void UnloadContent()
     {
         Window.TextInput -= OnTextInput;
+        Window.FileDrop -= OnFileDrop;
         Window.ClientSizeChanged -= OnClientSizeChanged;
         _session.Host.GetOrAddSystem<AudioSystem>().Backend = null;
         _audio?.Dispose();

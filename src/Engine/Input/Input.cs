@@ -35,6 +35,9 @@ public static class Input
 
     public static string TypedText => Open ? State.TypedText : "";
 
+    /// <summary>Paths of the files dropped onto the window this frame.</summary>
+    public static IReadOnlyList<string> DroppedFiles => Open ? State.DroppedFiles : [];
+
     public static bool GetPad(GamepadButton b) => Open && State.IsPadHeld(b);
 
     public static bool GetPadDown(GamepadButton b) => Open && State.WasPadPressed(b);

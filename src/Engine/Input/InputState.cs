@@ -20,6 +20,7 @@ public sealed class InputState
     private readonly bool[] _buttonsPressed = new bool[3];
     private readonly bool[] _buttonsReleased = new bool[3];
     private readonly System.Text.StringBuilder _typedFeed = new();
+    private readonly List<string> _dropFeed = [];
     private float _scrollFeed;
     private Vector2 _pointerFeed;
     private GamepadButton _padFeed;
@@ -55,6 +56,9 @@ public sealed class InputState
 
     /// <summary>Printable characters typed this frame.</summary>
     public string TypedText { get; private set; } = "";
+
+    /// <summary>Paths of the files dropped onto the window this frame, in drop order.</summary>
+    public IReadOnlyList<string> DroppedFiles { get; private set; } = [];
 
     public GamepadButton Gamepad { get; private set; }
 
@@ -103,6 +107,9 @@ public sealed class InputState
                 _typedFeed.Append(c);
         }
     }
+
+    /// <summary>A file dropped onto the window (seen in <see cref="DroppedFiles"/> on the next frame).</summary>
+    public void FeedDrop(string path) => _dropFeed.Add(path);
 
     public void FeedGamepad(GamepadButton buttons, Vector2 leftStick)
     {
@@ -161,6 +168,8 @@ public sealed class InputState
         _scrollFeed = 0f;
         TypedText = _typedFeed.ToString();
         _typedFeed.Clear();
+        DroppedFiles = _dropFeed.Count == 0 ? [] : _dropFeed.ToArray();
+        _dropFeed.Clear();
         _padPrevious = Gamepad;
         Gamepad = _padFeed;
         LeftStick = _stickFeed;

@@ -28,6 +28,7 @@ internal static class EditorChooser
     {
         var dialog = EditorUi.Dialog("FileChooser", canvas, new Vector2(700f, 500f), "Выбор файла");
         var chooser = canvas.SceneObject.AddComponent<FileChooser>();
+        canvas.SceneObject.AddComponent<DropImporter>();
         chooser.panel = dialog;
         var d = dialog.Transform;
         chooser.pathField = EditorUi.Field("Path", d, EditorUi.Top, new Vector2(0f, -60f), new Vector2(660f, 30f), "путь");
