@@ -12,14 +12,25 @@ public readonly record struct CellLook(int TileNum, Sprite? TileImg, int Collide
     /// <summary>The look a brush paints.</summary>
     public static CellLook Of(Tile tile) => new(tile.TileNum, tile.TileImg, tile.colliderType, tile.propSlipperiness);
 
-    /// <summary>Gives the cell this look, picture shown.</summary>
+    /// <summary>Gives the cell this look, with the picture the editor shows for its number now: the
+    /// selected tileset's (its "missing tile" mark when the tileset lacks the number) or the look of
+    /// blank cells, so a step undone after a tileset switch shows what the switch would.</summary>
     public void ApplyTo(Tile cell)
     {
         cell.TileNum = TileNum;
-        cell.TileImg = TileImg;
+        cell.TileImg = PictureNow();
         cell.colliderType = ColliderType;
         cell.propSlipperiness = Slipperiness;
         if (cell.GetComponent<SpriteRenderer>() is { } renderer)
-            renderer.Sprite = TileImg;
+            renderer.Sprite = cell.TileImg;
+    }
+
+    private Sprite? PictureNow()
+    {
+        if (TileNum < 0)
+            return CameraController.BackgroundTileImage ?? TileImg;
+        if (MainEditor.currentTileset is { sprites.Count: > 0 } tileset)
+            return TileNum < tileset.sprites.Count ? tileset.sprites[TileNum] : MapCells.MissingSprite;
+        return TileImg;
     }
 }

@@ -138,6 +138,32 @@ public sealed class UndoRedoTests
     }
 
     [Fact]
+    public void A_stroke_redone_after_a_tileset_switch_shows_the_selected_tilesets_picture_or_its_missing_mark()
+    {
+        using var root = Content.ContentFixtures.NewFolder();
+        using var f = new EditorSceneFixture();
+        f.CreateProject("Alpha", root.Path);
+        f.CreateTileset("Big", 256, 64);
+        f.CreateTileset("Small", 64, 64);
+        f.ClickTileset("Big");
+        f.CreateLevel("1", "4", "2");
+        f.Paint(3, 0, 0);
+        f.Paint(0, 1, 0);
+        f.ClickTileset("Small");
+        f.Hold(Key.LeftControl, Key.Z);
+        f.Hold(Key.LeftControl, Key.Z);
+        Assert.Equal(CameraController.BackgroundTileImage, Shown(0));
+
+        f.Hold(Key.LeftControl, Key.Y);
+        f.Hold(Key.LeftControl, Key.Y);
+        Assert.Equal((3, 0), (f.Cell(0, 0).TileNum, f.Cell(1, 0).TileNum));
+        Assert.Same(MapCells.MissingSprite, Shown(0));
+        Assert.Same(MainEditor.currentTileset!.sprites[0], Shown(1));
+
+        Engine.Rendering.Sprite? Shown(int x) => f.Cell(x, 0).SceneObject.GetComponent<Engine.Rendering.SpriteRenderer>()!.Sprite;
+    }
+
+    [Fact]
     public void The_map_copies_a_deleted_catalogue_item_took_with_it_come_back_with_undo_in_their_places()
     {
         using var f = new EditorSceneFixture();
