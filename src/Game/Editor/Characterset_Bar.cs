@@ -3,6 +3,7 @@ using HordeRun.Engine.Core;
 using HordeRun.Engine.UI;
 using HordeRun.Engine.Xml;
 using HordeRun.Game.Content;
+using HordeRun.Game.Editor.History;
 
 namespace HordeRun.Game.Editor;
 
@@ -46,12 +47,13 @@ public sealed class Characterset_Bar : Behaviour
     /// <summary>
     /// Adds a new type: its picture is copied into CHARACTERSETS as name + ".png" (replacing a file of
     /// that name; a failed copy is logged and the type is still added), its button joins the bar, its
-    /// record the characterset, and the characterset file is written.
+    /// record the characterset, and the characterset file is written; one step of the history.
     /// </summary>
     public void AddCharacter(Character character)
     {
         if (MainEditor.currentProject is not { } project)
             return;
+        var step = CatalogueSteps.Characters();
         TypePictures.Copy(character.spriteSource, project.CharactersetsURL, character.Name, replace: true,
             "character image already exist. [" + TypePictures.SourceOf(character.Name) + "]");
         character.spriteSource = TypePictures.SourceOf(character.Name);
@@ -60,11 +62,13 @@ public sealed class Characterset_Bar : Behaviour
         loadedCharacters.Add(button);
         MainEditor.currentCharacterset?.characters.Add(button.GetComponent<Character>()!);
         MainEditor.currentCharacterset?.SaveCharacterset();
+        step?.Push();
     }
 
-    /// <summary>Removes a type's button; the characterset is rebuilt from the buttons left and written.</summary>
+    /// <summary>Removes a type's button; the characterset is rebuilt from the buttons left and written (one step of the history).</summary>
     public void DeleteCharacter(SceneObject button)
     {
+        var step = CatalogueSteps.Characters();
         loadedCharacters.Remove(button);
         if (selectedCharacterButton == button)
             ForgetBrush();
@@ -74,6 +78,7 @@ public sealed class Characterset_Bar : Behaviour
         set.characters.Clear();
         set.characters.AddRange(loadedCharacters.Select(b => b.GetComponent<Character>()!));
         set.SaveCharacterset();
+        step?.Push();
     }
 
     /// <summary>The selected type stops being the brush: the character layer's Hand is pressed

@@ -92,7 +92,8 @@ public sealed class Item_CreatePanel : Behaviour
     }
 
     /// <summary>
-    /// Makes the catalogue entry and its button, writes the itemset file and empties the panel. The
+    /// Makes the catalogue entry and its button, writes the itemset file and empties the panel, as one
+    /// step of the history (the imported picture with it). The
     /// chosen picture is copied into ITEMSET/Images as name + ".png" (over one an item of that name
     /// left there) and the entry keeps that source relative to ITEMSET, so the catalogue never points
     /// outside its project. A name already in the catalogue (exact match), a name that cannot name a
@@ -114,6 +115,7 @@ public sealed class Item_CreatePanel : Behaviour
             EditorMessages.Show(ContentNames.RefusedMessage);
             return;
         }
+        var step = History.CatalogueSteps.Items();
         if (MainEditor.currentProject is { } project && itemTexture is null)
         {
             try
@@ -151,6 +153,7 @@ public sealed class Item_CreatePanel : Behaviour
             EditorMessages.Show(Project.SaveFailedMessage + e.Message);
             return;
         }
+        step?.Push();
         EditorMessages.Show("Item [" + name + "] создан и добавлен в список!");
         btn_Cancel();
     }

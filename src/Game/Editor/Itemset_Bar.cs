@@ -160,10 +160,11 @@ public sealed class Itemset_Bar : Behaviour
     /// <summary>
     /// Removes a catalogue entry: its <see cref="Item"/> leaves the catalogue, every placed item of
     /// its name leaves the map, the button is destroyed (when it was the current catalogue item there
-    /// is none afterwards) and the itemset file is written.
+    /// is none afterwards) and the itemset file is written: one step of the history, copies and all.
     /// </summary>
     public void DeleteItem(SceneObject button, string name)
     {
+        var catalogue = CatalogueSteps.Items();
         if (button.GetComponent<Item>() is { } entry)
             MainEditor.currentItemset?.itemset.Remove(entry);
         var placed = MainEditor.itemsCreated;
@@ -173,13 +174,21 @@ public sealed class Itemset_Bar : Behaviour
             if (placed[i].GetComponent<Item>() is { } item && item.itemName == name && PlacedStep.Erase(placed[i]) is { } step)
                 erased.Add(step);
         }
-        if (erased.Count > 0)
-            MainEditor.history.Push(new CompoundStep(erased));
         _buttons.Remove(button);
         SceneObject.Destroy(button);
         if (MainEditor.toolCurrentItem is { } current && current.currentItem == button)
             current.currentItem = null;
-        MainEditor.currentItemset?.SaveItemset();
+        try
+        {
+            MainEditor.currentItemset?.SaveItemset();
+        }
+        finally
+        {
+            if (catalogue?.Finish() == true)
+                erased.Add(catalogue);
+            if (erased.Count > 0)
+                MainEditor.history.Push(erased.Count == 1 ? erased[0] : new CompoundStep(erased));
+        }
     }
 
     /// <summary>The button of the entry's kind under <see cref="parentOfItems"/>, carrying a copy of the

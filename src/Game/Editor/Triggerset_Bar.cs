@@ -2,6 +2,7 @@ using System.Numerics;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
+using HordeRun.Game.Editor.History;
 
 namespace HordeRun.Game.Editor;
 
@@ -52,7 +53,7 @@ public sealed class Triggerset_Bar : Behaviour
     /// <summary>
     /// Adds a new type: its picture is copied into TRIGGERSET as name + ".png" (a failed copy does
     /// not stop the addition), its button joins the bar, its record the triggerset, and the
-    /// triggerset file is written. While another type of that name is listed, its picture file stays
+    /// triggerset file is written, as one step of the history. While another type of that name is listed, its picture file stays
     /// and the new type shows that picture, as it will after the project is reopened; a file that no
     /// listed type uses (one of a deleted type) is replaced.
     /// </summary>
@@ -60,6 +61,7 @@ public sealed class Triggerset_Bar : Behaviour
     {
         if (MainEditor.currentProject is not { } project)
             return;
+        var step = CatalogueSteps.Triggers();
         string kept = TypePictures.SourceOf(trigger.Name);
         bool shared = MainEditor.currentTriggerset?.triggers.Any(t => t.Name == trigger.Name) == true
                       && File.Exists(project.TriggersetURL + kept);
@@ -75,17 +77,20 @@ public sealed class Triggerset_Bar : Behaviour
         _entries[button] = entry;
         MainEditor.currentTriggerset?.triggers.Add(entry);
         MainEditor.currentTriggerset?.SaveTriggerset();
+        step?.Push();
     }
 
-    /// <summary>Removes a type's button and its entry of the triggerset (the file follows at the next save).</summary>
+    /// <summary>Removes a type's button and its entry of the triggerset (the file follows at the next save); one step of the history.</summary>
     public void DeleteTrigger(SceneObject button)
     {
+        var step = CatalogueSteps.Triggers();
         loadedTriggers.Remove(button);
         if (_entries.Remove(button, out var entry))
             MainEditor.currentTriggerset?.triggers.Remove(entry);
         if (selectedTrigger == button)
             ForgetBrush();
         SceneObject.Destroy(button);
+        step?.Push();
     }
 
     /// <summary>The selected type stops being the brush: the trigger layer's Hand is pressed

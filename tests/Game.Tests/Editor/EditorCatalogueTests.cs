@@ -23,7 +23,7 @@ public sealed class EditorCatalogueTests
         UIDriver.PressKey(Key.Enter);
     }
 
-    private static void Create(EditorSceneFixture f, string kind, string name, string picture, string? value = null)
+    internal static void Create(EditorSceneFixture f, string kind, string name, string picture, string? value = null)
     {
         switch (kind)
         {
@@ -58,7 +58,7 @@ public sealed class EditorCatalogueTests
     }
 
     /// <summary>The bar's buttons of one kind, by the name of the entry each stands for.</summary>
-    private static List<(string Name, SceneObject Button)> Buttons(string kind) => kind switch
+    internal static List<(string Name, SceneObject Button)> Buttons(string kind) => kind switch
     {
         "Item" => [.. MainEditor.itemBar!.Buttons.Where(b => !b.IsDestroyed).Select(b => (b.GetComponent<Item>()!.itemName, b))],
         "Character" => [.. MainEditor.characterBar!.loadedCharacters.Select(b => (b.GetComponent<Character>()!.Name, b))],

@@ -20,6 +20,7 @@ public sealed class UndoRedoTests
         "paint", "erase", "place item", "move item", "erase item", "place character", "move character", "erase character",
         "place trigger", "erase trigger", "add path point", "path point value", "path flag", "subject value", "grow columns", "grow rows",
         "rectangle fill", "flood fill", "move selection", "cut selection", "paste selection", "tile settings",
+        "create item", "delete item", "create character", "delete character", "create trigger", "delete trigger",
     ];
 
     [Theory]
@@ -31,12 +32,14 @@ public sealed class UndoRedoTests
         f.OpenLevel(1);
         Prepare(f, change);
         var before = ProjectSnapshot.Saved(f);
+        var barsBefore = Bars();
         Assert.DoesNotContain("*", HistoryKeys.Title());
 
         Change(f, change);
         if (!change.StartsWith("grow"))
             Assert.EndsWith(" *", HistoryKeys.Title());
         var after = ProjectSnapshot.Saved(f);
+        var barsAfter = Bars();
         Assert.NotEqual(before, after);
         Assert.DoesNotContain("*", HistoryKeys.Title());
 
@@ -44,9 +47,11 @@ public sealed class UndoRedoTests
         Assert.Equal(HistoryCommands.UndoneMessage, f.StatusText);
         Assert.EndsWith(" *", HistoryKeys.Title());
         Assert.Equal(before, ProjectSnapshot.Saved(f));
+        Assert.Equal(barsBefore, Bars());
 
         f.Hold(Key.LeftControl, Key.Y);
         Assert.Equal(after, ProjectSnapshot.Saved(f));
+        Assert.Equal(barsAfter, Bars());
         f.Hold(Key.LeftControl, Key.LeftShift, Key.Z);
         Assert.Equal(HistoryCommands.NothingToRedoMessage, f.StatusText);
         f.Click(Canvas + "TopBar/Undo");
@@ -205,6 +210,9 @@ public sealed class UndoRedoTests
             case "erase trigger":
                 Change(f, "place trigger");
                 break;
+            case "delete item":
+                Change(f, "place item");
+                break;
             case "add path point" or "path point value" or "path flag":
                 f.Click(Canvas + "TilesetBar/Tab2");
                 MainEditor.mainCursor!.SelectItem(MainEditor.itemBar!.Buttons.First(b => b.GetComponent<Item>()!.itemName == "Platform"));
@@ -308,8 +316,27 @@ public sealed class UndoRedoTests
             case "grow columns" or "grow rows":
                 f.Grow(change == "grow columns", "2");
                 break;
+            case "create item" or "create character" or "create trigger":
+                string picture = f.Data.Path + "/pictures/new.png";
+                Content.TestPictures.Write(picture, 16, 16);
+                string kind = change == "create item" ? "Item" : change == "create character" ? "Character" : "Trigger";
+                EditorCatalogueTests.Create(f, kind, "Novel", picture);
+                Assert.Contains(EditorCatalogueTests.Buttons(kind), b => b.Name == "Novel");
+                break;
+            case "delete item" or "delete character" or "delete trigger":
+                f.Click(Canvas + "TilesetBar/Tab" + (change == "delete item" ? 2 : change == "delete character" ? 3 : 4));
+                var (name, button) = EditorCatalogueTests.Buttons(change == "delete item" ? "Item" : change == "delete character" ? "Character" : "Trigger")[0];
+                Assert.True(UIDriver.Click(button.Transform.Find("Delete")!.SceneObject));
+                f.Answer(yes: true);
+                f.Step();
+                Assert.DoesNotContain(Bars(), b => b.EndsWith(":" + name));
+                break;
         }
     }
+
+    /// <summary>The buttons of the item, character and trigger bars in their order, each by its kind and entry name.</summary>
+    private static List<string> Bars() =>
+        [.. new[] { "Item", "Character", "Trigger" }.SelectMany(kind => EditorCatalogueTests.Buttons(kind).Where(b => !b.Button.IsDestroyed).Select(b => kind + ":" + b.Name))];
 
     private static void ClickChild(EditorSceneFixture f, string name) => Assert.True(UIDriver.Click(ItemsFixture.Child(f.Find("EditorCanvas"), name)));
 
