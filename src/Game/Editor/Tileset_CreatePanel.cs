@@ -70,7 +70,8 @@ public sealed class Tileset_CreatePanel : Behaviour
     /// refused on the status line, as is a tile size that is not a positive whole number or that would
     /// cut more tiles than a tileset holds; a picture that cannot be read, or a tileset that cannot be
     /// written, is reported with the reason.
-    /// In every refused case nothing is written and the panel stays open with its fields.
+    /// In every refused case nothing is written and the panel stays open with its fields. A created
+    /// tileset is one step of the history.
     /// </summary>
     public void btn_Create()
     {
@@ -120,6 +121,7 @@ public sealed class Tileset_CreatePanel : Behaviour
             EditorMessages.Show(TooManyTilesMessage + TilesetSlicer.MaxTiles + "!");
             return;
         }
+        var step = History.CatalogueSteps.TilesetCreate(name);
         var tileset = new Tileset
         {
             tilesetName = name,
@@ -145,6 +147,7 @@ public sealed class Tileset_CreatePanel : Behaviour
         project.LastTilesetName = name;
         MainEditor.tilesetBar?.LoadTilesets();
         ApplyDefaultKind(name);
+        step?.Push();
         btn_Cancel();
     }
 

@@ -10,14 +10,14 @@ namespace HordeRun.Game.Editor.History;
 public sealed class CatalogueStep<T> : IEditStep
 {
     private readonly Func<List<T>?> _entries;
-    private readonly Action _show;
+    private readonly Action<bool> _show;
     private readonly List<T> _before;
     private List<T> _after = [];
     private readonly FolderChanges _files;
 
     /// <summary>Starts the step before the action: <paramref name="entries"/> gives the catalogue's list,
-    /// <paramref name="show"/> rebuilds its bar, <paramref name="folder"/> holds its files.</summary>
-    public CatalogueStep(string projectFolder, string folder, Func<List<T>?> entries, Action show)
+    /// <paramref name="show"/> rebuilds its bar (told whether the state is the one after the action), <paramref name="folder"/> holds its files.</summary>
+    public CatalogueStep(string projectFolder, string folder, Func<List<T>?> entries, Action<bool> show)
     {
         _entries = entries;
         _show = show;
@@ -55,6 +55,6 @@ public sealed class CatalogueStep<T> : IEditStep
             list.Clear();
             list.AddRange(after ? _after : _before);
         }
-        _show();
+        _show(after);
     }
 }

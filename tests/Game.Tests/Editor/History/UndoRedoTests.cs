@@ -20,7 +20,7 @@ public sealed class UndoRedoTests
         "paint", "erase", "place item", "move item", "erase item", "place character", "move character", "erase character",
         "place trigger", "erase trigger", "add path point", "path point value", "path flag", "subject value", "grow columns", "grow rows",
         "rectangle fill", "flood fill", "move selection", "cut selection", "paste selection", "tile settings",
-        "create item", "delete item", "create character", "delete character", "create trigger", "delete trigger",
+        "create item", "delete item", "create character", "delete character", "create trigger", "delete trigger", "create tileset",
     ];
 
     [Theory]
@@ -323,6 +323,11 @@ public sealed class UndoRedoTests
                 EditorCatalogueTests.Create(f, kind, "Novel", picture);
                 Assert.Contains(EditorCatalogueTests.Buttons(kind), b => b.Name == "Novel");
                 break;
+            case "create tileset":
+                f.Click(Canvas + "TilesetBar/Tab1");
+                f.CreateTileset("Novel");
+                Assert.Equal("Novel", MainEditor.currentTileset!.tilesetName);
+                break;
             case "delete item" or "delete character" or "delete trigger":
                 f.Click(Canvas + "TilesetBar/Tab" + (change == "delete item" ? 2 : change == "delete character" ? 3 : 4));
                 var (name, button) = EditorCatalogueTests.Buttons(change == "delete item" ? "Item" : change == "delete character" ? "Character" : "Trigger")[0];
@@ -334,9 +339,14 @@ public sealed class UndoRedoTests
         }
     }
 
-    /// <summary>The buttons of the item, character and trigger bars in their order, each by its kind and entry name.</summary>
+    /// <summary>The buttons of the item, character, trigger and tileset bars in their order, each by its kind
+    /// and entry name, and the chosen tileset.</summary>
     private static List<string> Bars() =>
-        [.. new[] { "Item", "Character", "Trigger" }.SelectMany(kind => EditorCatalogueTests.Buttons(kind).Where(b => !b.Button.IsDestroyed).Select(b => kind + ":" + b.Name))];
+    [
+        .. new[] { "Item", "Character", "Trigger" }.SelectMany(kind => EditorCatalogueTests.Buttons(kind).Where(b => !b.Button.IsDestroyed).Select(b => kind + ":" + b.Name)),
+        .. MainEditor.tilesetBar!.tilesetsList.Where(b => !b.IsDestroyed).Select(b => "Tileset:" + b.Name),
+        "Chosen:" + MainEditor.currentTileset?.tilesetName,
+    ];
 
     private static void ClickChild(EditorSceneFixture f, string name) => Assert.True(UIDriver.Click(ItemsFixture.Child(f.Find("EditorCanvas"), name)));
 
