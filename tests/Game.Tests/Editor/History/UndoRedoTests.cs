@@ -169,6 +169,31 @@ public sealed class UndoRedoTests
     }
 
     [Fact]
+    public void An_undone_first_tileset_leaves_no_folder_or_button_and_its_name_can_be_taken_again()
+    {
+        using var root = Content.ContentFixtures.NewFolder();
+        using var f = new EditorSceneFixture();
+        f.CreateProject("Alpha", root.Path);
+        string folder = MainEditor.currentProject!.TilesetsURL + "/Ground";
+        f.CreateTileset("Ground");
+        Assert.True(Directory.Exists(folder));
+
+        f.Hold(Key.LeftControl, Key.Z);
+        Assert.Equal(HistoryCommands.UndoneMessage, f.StatusText);
+        Assert.False(Directory.Exists(folder));
+        Assert.Empty(MainEditor.tilesets);
+        Assert.Null(MainEditor.currentTileset);
+        Assert.DoesNotContain(MainEditor.tilesetBar!.tilesetsList, b => !b.IsDestroyed);
+
+        f.CreateTileset("Ground", 192, 64);
+        Assert.Equal(3, MainEditor.currentTileset!.tiles.Count);
+        f.Hold(Key.LeftControl, Key.Z);
+        f.Hold(Key.LeftControl, Key.Y);
+        Assert.Equal(3, MainEditor.currentTileset!.tiles.Count);
+        Assert.Single(MainEditor.tilesetBar.tilesetsList, b => !b.IsDestroyed);
+    }
+
+    [Fact]
     public void The_map_copies_a_deleted_catalogue_item_took_with_it_come_back_with_undo_in_their_places()
     {
         using var f = new EditorSceneFixture();
