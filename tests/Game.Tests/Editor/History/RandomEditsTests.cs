@@ -6,7 +6,8 @@ using HordeRun.Game.Editor.History;
 
 namespace HordeRun.Game.Tests.Editor.History;
 
-/// <summary>Seeded random edits of every kind through the history, mixed with undos and redos, then
+/// <summary>Seeded random edits of every kind through the history (catalogue types created and deleted
+/// among them), mixed with undos and redos, then
 /// undone to the start: the saved project is the one saved before, byte for byte.</summary>
 public sealed class RandomEditsTests
 {
@@ -18,12 +19,14 @@ public sealed class RandomEditsTests
         using var f = new EditorSceneFixture();
         f.OpenCampaign();
         f.OpenLevel(1);
+        string picture = f.Data.Path + "/pictures/random.png";
+        Content.TestPictures.Write(picture, 8, 8);
         var start = ProjectSnapshot.Saved(f);
         var random = new Random(seed);
         var history = MainEditor.history;
         for (int i = 0; i < 1000; i++)
         {
-            Edit(random, history);
+            Edit(random, history, picture, i);
             switch (random.Next(10))
             {
                 case 0:
@@ -48,7 +51,7 @@ public sealed class RandomEditsTests
         Assert.Equal(end, ProjectSnapshot.Saved(f));
     }
 
-    private static void Edit(Random random, EditHistory history)
+    private static void Edit(Random random, EditHistory history, string picture, int turn)
     {
         var map = MainEditor.currentTileMap!;
         int width = int.Parse(map.mapWidth!), height = int.Parse(map.mapHeight!);
@@ -123,6 +126,47 @@ public sealed class RandomEditsTests
                     MapCells.Grow(map, right, 1);
                     history.Push(grow);
                 }
+                else if (random.Next(4) == 0)
+                    EditCatalogue(random, picture, "R" + turn);
+                break;
+        }
+    }
+
+    /// <summary>Creates a type in one of the item, character and trigger catalogues, or deletes one while
+    /// it keeps another, as their panels and delete buttons do.</summary>
+    private static void EditCatalogue(Random random, string picture, string name)
+    {
+        bool create = random.Next(2) == 0;
+        switch (random.Next(3))
+        {
+            case 0:
+                var bar = MainEditor.itemBar!;
+                if (create)
+                {
+                    var step = CatalogueSteps.Items()!;
+                    string source = ItemsetFile.ImportPicture(MainEditor.currentProject!.ItemsetURL, name, picture);
+                    bar.AddItem(new Item { itemName = name, itemType = MapItems.Types.Decoration, itemImgSource = source });
+                    step.Push();
+                }
+                else if (bar.Buttons.Count > 1)
+                {
+                    var button = bar.Buttons[random.Next(bar.Buttons.Count)];
+                    bar.DeleteItem(button, button.GetComponent<Item>()!.itemName);
+                }
+                break;
+            case 1:
+                var characters = MainEditor.characterBar!;
+                if (create)
+                    characters.AddCharacter(new Character { Name = name, spriteSource = picture, health = 100, level = 1, power = 5 });
+                else if (characters.loadedCharacters.Count > 1)
+                    characters.DeleteCharacter(characters.loadedCharacters[random.Next(characters.loadedCharacters.Count)]);
+                break;
+            default:
+                var triggers = MainEditor.triggersetBar!;
+                if (create)
+                    triggers.AddTrigger(new Trigger { Name = name, spriteSource = picture, triggerCode = "" });
+                else if (triggers.loadedTriggers.Count > 1)
+                    triggers.DeleteTrigger(triggers.loadedTriggers[random.Next(triggers.loadedTriggers.Count)]);
                 break;
         }
     }
