@@ -44,7 +44,15 @@ public static class SafeXml
     /// inside <paramref name="folder"/> when one is named. A file of more bytes than the cap is
     /// refused without being read (no text has more characters than bytes, so the cap still holds).
     /// </summary>
-    public static XmlDocument Load(string path, long maxCharacters = DefaultMaxCharacters, string? folder = null)
+    public static XmlDocument Load(string path, long maxCharacters = DefaultMaxCharacters, string? folder = null) =>
+        ReadNodes(path, maxCharacters, folder, Build);
+
+    /// <summary>
+    /// Opens the file at <paramref name="path"/> as <see cref="Load(string, long, string?)"/> does (the
+    /// same refusals, the same errors) and hands a checked reader over its nodes to <paramref name="read"/>,
+    /// which reads it straight into its own records without a document.
+    /// </summary>
+    public static T ReadNodes<T>(string path, long maxCharacters, string? folder, Func<SafeXmlReader, T> read)
     {
         FileStream stream;
         try
@@ -59,7 +67,8 @@ public static class SafeXml
         {
             CheckGaps(stream);
             stream.Position = 0;
-            return Load(stream, maxCharacters);
+            using var reader = XmlReader.Create(stream, Settings(maxCharacters));
+            return read(new SafeXmlReader(reader));
         }
     }
 
@@ -126,19 +135,7 @@ public static class SafeXml
         CloseInput = false,
     };
 
-    private static XmlDocument Read(XmlReader reader)
-    {
-        try
-        {
-            return new SafeXmlBuilder(reader, MaxDepth, MaxValueCharacters).Build();
-        }
-        catch (ArgumentException e)
-        {
-            throw new XmlException(e.Message, e);
-        }
-        catch (InvalidOperationException e)
-        {
-            throw new XmlException(e.Message, e);
-        }
-    }
+    private static XmlDocument Read(XmlReader reader) => Build(new SafeXmlReader(reader));
+
+    private static XmlDocument Build(SafeXmlReader reader) => new SafeXmlBuilder(reader).Build();
 }

@@ -3,30 +3,30 @@ using System.Xml;
 namespace HordeRun.Engine.Xml;
 
 /// <summary>
-/// Builds a document from a reader node by node, checking the nesting depth and the length of
-/// every value as it goes (the document's own loader checks neither).
+/// Builds a document node by node from a <see cref="SafeXmlReader"/>, which checks the nesting
+/// depth and the length of every value as it goes (the document's own loader checks neither).
 /// </summary>
-internal sealed class SafeXmlBuilder(XmlReader reader, int maxDepth, int maxValueCharacters)
+internal sealed class SafeXmlBuilder(SafeXmlReader safe)
 {
     private const string XmlnsNamespace = "http://www.w3.org/2000/xmlns/";
 
+    private readonly XmlReader _reader = safe.Node;
     private readonly XmlDocument _document = new() { XmlResolver = null, PreserveWhitespace = false };
 
     public XmlDocument Build()
     {
         XmlNode parent = _document;
-        while (reader.Read())
+        while (safe.Read())
         {
-            switch (reader.NodeType)
+            switch (_reader.NodeType)
             {
                 case XmlNodeType.XmlDeclaration:
-                    _document.AppendChild(Declaration());
+                    _document.AppendChild(_document.CreateXmlDeclaration(_reader.GetAttribute("version") ?? "",
+                        _reader.GetAttribute("encoding"), _reader.GetAttribute("standalone")));
                     break;
                 case XmlNodeType.Element:
-                    if (reader.Depth >= maxDepth)
-                        throw Refused($"elements are nested more than {maxDepth} deep");
-                    var element = _document.CreateElement(reader.Prefix, reader.LocalName, reader.NamespaceURI);
-                    bool empty = reader.IsEmptyElement;
+                    var element = _document.CreateElement(_reader.Prefix, _reader.LocalName, _reader.NamespaceURI);
+                    bool empty = _reader.IsEmptyElement;
                     ReadAttributes(element);
                     parent.AppendChild(element);
                     if (!empty)
@@ -36,57 +36,32 @@ internal sealed class SafeXmlBuilder(XmlReader reader, int maxDepth, int maxValu
                     parent = parent.ParentNode ?? _document;
                     break;
                 case XmlNodeType.Text:
-                    parent.AppendChild(_document.CreateTextNode(Value()));
+                    parent.AppendChild(_document.CreateTextNode(_reader.Value));
                     break;
                 case XmlNodeType.CDATA:
-                    parent.AppendChild(_document.CreateCDataSection(Value()));
+                    parent.AppendChild(_document.CreateCDataSection(_reader.Value));
                     break;
                 case XmlNodeType.SignificantWhitespace:
-                    parent.AppendChild(_document.CreateSignificantWhitespace(Value()));
+                    parent.AppendChild(_document.CreateSignificantWhitespace(_reader.Value));
                     break;
             }
         }
-        if (_document.DocumentElement is null)
-            throw Refused("there is no root element");
         return _document;
-    }
-
-    private XmlDeclaration Declaration()
-    {
-        string version = reader.GetAttribute("version") ?? "";
-        if (version != "1.0")
-            throw Refused($"XML version \"{Shorten(version)}\" is not read (only 1.0)");
-        string? standalone = reader.GetAttribute("standalone");
-        return _document.CreateXmlDeclaration(version, reader.GetAttribute("encoding"), standalone);
     }
 
     private void ReadAttributes(XmlElement element)
     {
-        if (!reader.MoveToFirstAttribute())
+        if (!_reader.MoveToFirstAttribute())
             return;
         do
         {
-            string value = Value();
-            var attribute = reader.NamespaceURI == XmlnsNamespace
-                ? _document.CreateAttribute(reader.Prefix, reader.LocalName, XmlnsNamespace)
-                : _document.CreateAttribute(reader.Prefix, reader.LocalName, reader.NamespaceURI);
-            attribute.Value = value;
+            var attribute = _reader.NamespaceURI == XmlnsNamespace
+                ? _document.CreateAttribute(_reader.Prefix, _reader.LocalName, XmlnsNamespace)
+                : _document.CreateAttribute(_reader.Prefix, _reader.LocalName, _reader.NamespaceURI);
+            attribute.Value = _reader.Value;
             element.Attributes.Append(attribute);
         }
-        while (reader.MoveToNextAttribute());
-        reader.MoveToElement();
+        while (_reader.MoveToNextAttribute());
+        _reader.MoveToElement();
     }
-
-    private string Value()
-    {
-        string value = reader.Value;
-        if (value.Length > maxValueCharacters)
-            throw Refused($"a value of {value.Length} characters is longer than the {maxValueCharacters} allowed");
-        return value;
-    }
-
-    private XmlException Refused(string why) =>
-        new($"The document is refused: {why}.", null, (reader as IXmlLineInfo)?.LineNumber ?? 0, (reader as IXmlLineInfo)?.LinePosition ?? 0);
-
-    private static string Shorten(string text) => text.Length <= 20 ? text : text[..20] + "…";
 }

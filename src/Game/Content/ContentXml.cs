@@ -10,25 +10,31 @@ namespace HordeRun.Game.Content;
 /// </summary>
 internal static class ContentXml
 {
-    public static string Text(XmlElement element, string name) =>
-        element.GetAttributeNode(name)?.Value
-        ?? throw new XmlException($"Element \"{element.Name}\" has no attribute \"{name}\".");
+    public static string Text(XmlElement element, string name) => Required(element.GetAttributeNode(name)?.Value, element.Name, name);
 
-    public static int Int(XmlElement element, string name)
-    {
-        string text = Text(element, name);
-        return XmlNumbers.TryParseInt(text, out int value)
-            ? value
-            : throw new FormatException($"Attribute \"{name}\" of \"{element.Name}\" is not a whole number: \"{text}\".");
-    }
+    public static int Int(XmlElement element, string name) => Int(Text(element, name), element.Name, name);
 
-    public static float Float(XmlElement element, string name)
-    {
-        string text = Text(element, name);
-        return XmlNumbers.TryParseFloat(text, out float value)
+    public static float Float(XmlElement element, string name) => Float(Text(element, name), element.Name, name);
+
+    /// <summary>The attribute of the element a reader stands on, as <see cref="Text(XmlElement, string)"/>.</summary>
+    public static string Text(XmlReader element, string name) => Required(element.GetAttribute(name), element.Name, name);
+
+    public static int Int(XmlReader element, string name) => Int(Text(element, name), element.Name, name);
+
+    public static float Float(XmlReader element, string name) => Float(Text(element, name), element.Name, name);
+
+    private static string Required(string? text, string element, string name) =>
+        text ?? throw new XmlException($"Element \"{element}\" has no attribute \"{name}\".");
+
+    private static int Int(string text, string element, string name) =>
+        XmlNumbers.TryParseInt(text, out int value)
             ? value
-            : throw new FormatException($"Attribute \"{name}\" of \"{element.Name}\" is not a number: \"{text}\".");
-    }
+            : throw new FormatException($"Attribute \"{name}\" of \"{element}\" is not a whole number: \"{text}\".");
+
+    private static float Float(string text, string element, string name) =>
+        XmlNumbers.TryParseFloat(text, out float value)
+            ? value
+            : throw new FormatException($"Attribute \"{name}\" of \"{element}\" is not a number: \"{text}\".");
 
     /// <summary>A float attribute that must hold a whole value. Whole values are written as floats, so
     /// a large one has the exponent form ("1E+07"); a fraction is a <see cref="FormatException"/>.</summary>

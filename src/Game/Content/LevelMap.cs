@@ -31,4 +31,15 @@ public sealed class LevelMap
     public List<Trigger> Triggers { get; } = [];
 
     public List<Character> Characters { get; } = [];
+
+    /// <summary>Back to a map nothing was read into.</summary>
+    public void Reset()
+    {
+        mapName = -1;
+        mapWidth = mapHeight = mapSource = mapTilesetName = mapBackground = null;
+        Tiles.Clear();
+        Items.Clear();
+        Triggers.Clear();
+        Characters.Clear();
+    }
 }

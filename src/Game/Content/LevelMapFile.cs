@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Runtime.ExceptionServices;
 using System.Xml;
 using HordeRun.Engine.Rendering;
 using HordeRun.Engine.Storage;
@@ -84,11 +86,6 @@ public static class LevelMapFile
         writer.WriteEndElement();
     }
 
-    /// <summary>The "tilesetName" of the map in <paramref name="document"/>, before reading it (to pick
-    /// the tile pictures its numbers select); none when there is no such attribute.</summary>
-    public static string? TilesetNameOf(XmlDocument document) =>
-        (document.DocumentElement?.FirstChild as XmlElement)?.GetAttributeNode("tilesetName")?.Value;
-
     /// <summary>Sets "tilesetName" to <paramref name="newName"/> on every "GameMap" of <paramref name="document"/>
     /// that names <paramref name="oldName"/>, touching nothing else; true when one did.</summary>
     public static bool RenameTileset(XmlDocument document, string oldName, string newName)
@@ -118,13 +115,24 @@ public static class LevelMapFile
 
     private static string FolderOf(string path) => Path.GetDirectoryName(Path.GetFullPath(path)) ?? path;
 
-    /// <summary>Reads the file at <paramref name="path"/> into a new map (see <see cref="Read"/>).</summary>
+    /// <summary>Reads the file at <paramref name="path"/> into a new map (see <see cref="Read(string, LevelMap, Func{string?, IReadOnlyList{Sprite?}?}, Sprite?, Sprite?)"/>).</summary>
     public static LevelMap Load(string path, IReadOnlyList<Sprite?>? tileImages = null, Sprite? backgroundTile = null)
     {
         var map = new LevelMap();
-        Read(LoadDocument(path), map, tileImages, backgroundTile);
+        Read(path, map, _ => tileImages, backgroundTile);
         return map;
     }
+
+    /// <summary>
+    /// Reads the map file at <paramref name="path"/> (inside its own LEVELS folder, see
+    /// <see cref="ProjectFiles"/>) straight into <paramref name="map"/>, node by node, with the
+    /// refusals and errors of <see cref="LoadDocument"/>. The pictures of the tiles are those
+    /// <paramref name="imagesFor"/> gives for the "tilesetName" of the first "GameMap" (none when it
+    /// has none); it is asked once the text is known to be whole, as <see cref="Read(XmlDocument, LevelMap, IReadOnlyList{Sprite?}?, Sprite?, Sprite?)"/> describes.
+    /// </summary>
+    public static int Read(string path, LevelMap map, Func<string?, IReadOnlyList<Sprite?>?> imagesFor,
+        Sprite? backgroundTile = null, Sprite? missingTile = null) =>
+        ProjectFiles.ReadXml(path, FolderOf(path), MaxFileCharacters, reader => Read(reader, map, imagesFor, backgroundTile, missingTile));
 
     /// <summary>
     /// Reads every "GameMap" element (every element under the root) into <paramref name="map"/>.
@@ -138,31 +146,85 @@ public static class LevelMapFile
     public static int Read(XmlDocument document, LevelMap map, IReadOnlyList<Sprite?>? tileImages = null,
         Sprite? backgroundTile = null, Sprite? missingTile = null)
     {
-        int missing = 0;
-        foreach (var gameMap in ContentXml.Elements(ProjectFile.Root(document)))
+        ProjectFile.Root(document);
+        return Read(SafeXmlReader.Over(document), map, _ => tileImages, backgroundTile, missingTile);
+    }
+
+    /// <summary>
+    /// Reads the records as the document reader does. Text that is not whole (not well-formed,
+    /// refused by a check, over the cap) anywhere in the file is its error alone and leaves the map as
+    /// a fresh one, pictures never asked for, as when no document could be built; a record's error
+    /// stops the reading where it is met, the rest of the text still read for such a fault first.
+    /// </summary>
+    private static int Read(SafeXmlReader reader, LevelMap map, Func<string?, IReadOnlyList<Sprite?>?> imagesFor,
+        Sprite? backgroundTile, Sprite? missingTile)
+    {
+        int first = map.Tiles.Count;
+        string? tilesetName = null;
+        ExceptionDispatchInfo? failure = null;
+        try
         {
+            try
+            {
+                ReadRecords(reader, map, ref tilesetName);
+            }
+            catch (Exception e) when (!reader.Broken && ContentErrors.IsContentError(e))
+            {
+                failure = ExceptionDispatchInfo.Capture(e);
+                while (reader.Read())
+                {
+                }
+            }
+        }
+        catch (Exception) when (reader.Broken)
+        {
+            map.Reset();
+            throw;
+        }
+        var tileImages = imagesFor(tilesetName);
+        int missing = 0;
+        if (tileImages is not null)
+        {
+            var tiles = CollectionsMarshal.AsSpan(map.Tiles)[first..];
+            foreach (var tile in tiles)
+            {
+                bool lacking = IsMissing(tile, tileImages.Count);
+                tile.TileImg = tile.TileNum < 0 ? backgroundTile : lacking ? missingTile : tileImages[tile.TileNum];
+                missing += lacking ? 1 : 0;
+            }
+        }
+        failure?.Throw();
+        return missing;
+    }
+
+    /// <summary>The records of every element under the root; <paramref name="tilesetName"/> is set from the
+    /// first one as soon as it is met.</summary>
+    private static void ReadRecords(SafeXmlReader reader, LevelMap map, ref string? tilesetName)
+    {
+        while (reader.Read() && reader.Node.NodeType != XmlNodeType.Element)
+        {
+        }
+        bool first = true;
+        foreach (var gameMap in reader.Children())
+        {
+            if (first)
+                tilesetName = gameMap.GetAttribute("tilesetName");
+            first = false;
             map.mapName = ContentXml.Int(gameMap, "name");
             map.mapWidth = ContentXml.Text(gameMap, "width");
             map.mapHeight = ContentXml.Text(gameMap, "height");
             map.mapSource = ContentXml.Text(gameMap, "source");
             map.mapTilesetName = ContentXml.Text(gameMap, "tilesetName");
             map.mapBackground = ContentXml.Text(gameMap, "background");
-            foreach (var element in ContentXml.Elements(gameMap))
+            foreach (var element in reader.Children())
             {
                 switch (element.Name)
                 {
                     case "Tile":
-                        var tile = ReadTile(element);
-                        if (tileImages is not null)
-                        {
-                            bool lacking = IsMissing(tile, tileImages.Count);
-                            tile.TileImg = tile.TileNum < 0 ? backgroundTile : lacking ? missingTile : tileImages[tile.TileNum];
-                            missing += lacking ? 1 : 0;
-                        }
-                        map.Tiles.Add(tile);
+                        map.Tiles.Add(ReadTile(element));
                         break;
                     case "Item":
-                        map.Items.Add(ReadItem(element));
+                        map.Items.Add(ReadItem(reader));
                         break;
                     case "Trigger":
                         map.Triggers.Add(ReadTrigger(element));
@@ -173,7 +235,9 @@ public static class LevelMapFile
                 }
             }
         }
-        return missing;
+        while (reader.Read())
+        {
+        }
     }
 
     /// <summary>True when <paramref name="tile"/> names a tile type beyond the <paramref name="typeCount"/>
@@ -231,7 +295,7 @@ public static class LevelMapFile
 
     private static void Attribute(XmlWriter writer, string name, string? value) => writer.WriteAttributeString(name, value ?? "");
 
-    private static Tile ReadTile(XmlElement element)
+    private static Tile ReadTile(XmlReader element)
     {
         var tile = new Tile { TileNum = ContentXml.Int(element, "Type") };
         tile.propSlipperiness = ContentXml.Text(element, "Slipperiness");
@@ -240,8 +304,9 @@ public static class LevelMapFile
         return tile;
     }
 
-    private static MapItem ReadItem(XmlElement element)
+    private static MapItem ReadItem(SafeXmlReader reader)
     {
+        var element = reader.Node;
         var item = new Item
         {
             itemName = ContentXml.Text(element, "name"),
@@ -261,16 +326,22 @@ public static class LevelMapFile
                     reverse = Flag(element, "reverse"),
                     startOnTouch = Flag(element, "startOnTouch"),
                 };
-                foreach (var point in ContentXml.Elements(element).Where(e => e.Name == "Parameter"))
+                foreach (var point in reader.Children())
                 {
-                    platform.itemParams.Add(new ItemPlatform.Params(
-                        ContentXml.Int(point, "num"), ContentXml.Float(point, "xPos"), ContentXml.Float(point, "yPos"),
-                        ContentXml.Float(point, "speedValue"), ContentXml.Float(point, "pauseValue")));
+                    if (point.Name == "Parameter")
+                    {
+                        platform.itemParams.Add(new ItemPlatform.Params(
+                            ContentXml.Int(point, "num"), ContentXml.Float(point, "xPos"), ContentXml.Float(point, "yPos"),
+                            ContentXml.Float(point, "speedValue"), ContentXml.Float(point, "pauseValue")));
+                    }
                 }
                 break;
             case MapItems.Types.Subject:
-                foreach (var parameter in ContentXml.Elements(element).Where(e => e.Name == "SubjectParam"))
-                    item.itemSubject.itemParams.Add(ReadSubjectParam(parameter));
+                foreach (var parameter in reader.Children())
+                {
+                    if (parameter.Name == "SubjectParam")
+                        item.itemSubject.itemParams.Add(ReadSubjectParam(parameter));
+                }
                 break;
         }
         return new MapItem(item, platform, position);
@@ -279,10 +350,13 @@ public static class LevelMapFile
     internal static ItemSubject.Params ReadSubjectParam(XmlElement element) =>
         new(ContentXml.Text(element, "key"), ContentXml.Text(element, "value"), ContentXml.Int(element, "num"));
 
-    /// <summary>1 when the text is exactly "1", else 0 ("true" included).</summary>
-    private static int Flag(XmlElement element, string name) => ContentXml.Text(element, name) == "1" ? 1 : 0;
+    private static ItemSubject.Params ReadSubjectParam(XmlReader element) =>
+        new(ContentXml.Text(element, "key"), ContentXml.Text(element, "value"), ContentXml.Int(element, "num"));
 
-    private static Trigger ReadTrigger(XmlElement element) => new()
+    /// <summary>1 when the text is exactly "1", else 0 ("true" included).</summary>
+    private static int Flag(XmlReader element, string name) => ContentXml.Text(element, name) == "1" ? 1 : 0;
+
+    private static Trigger ReadTrigger(XmlReader element) => new()
     {
         Name = ContentXml.Text(element, "Name"),
         posX = ContentXml.Float(element, "posX"),
@@ -291,7 +365,7 @@ public static class LevelMapFile
         triggerCode = ContentXml.Text(element, "triggerCode"),
     };
 
-    private static Character ReadCharacter(XmlElement element) => new()
+    private static Character ReadCharacter(XmlReader element) => new()
     {
         Name = ContentXml.Text(element, "Name"),
         posX = ContentXml.Float(element, "posX"),

@@ -67,6 +67,13 @@ public static class ProjectFiles
         return SafeXml.Load(path, maxCharacters, folder);
     }
 
+    /// <summary>As <see cref="LoadXml"/>, handing the checked nodes to <paramref name="read"/> instead of building a document.</summary>
+    public static T ReadXml<T>(string path, string folder, long maxCharacters, Func<SafeXmlReader, T> read)
+    {
+        CheckSubFolder(folder);
+        return SafeXml.ReadNodes(path, maxCharacters, folder, read);
+    }
+
     /// <summary>Makes <paramref name="path"/> (and its parents) once it is known to lie inside <paramref name="folder"/>.</summary>
     public static void CreateFolder(string path, string folder)
     {

@@ -170,10 +170,11 @@ public sealed class TileMap : Behaviour
         int missing = 0;
         try
         {
-            var document = LevelMapFile.LoadDocument(fileName);
-            MainEditor.tilesetBar?.SelectTileset(LevelMapFile.TilesetNameOf(document));
-            missing = LevelMapFile.Read(document, read, TileImagesOf(LevelMapFile.TilesetNameOf(document)),
-                MapCells.BackgroundSprite, MapCells.MissingSprite);
+            missing = LevelMapFile.Read(fileName, read, tilesetName =>
+            {
+                MainEditor.tilesetBar?.SelectTileset(tilesetName);
+                return TileImagesOf(tilesetName);
+            }, MapCells.BackgroundSprite, MapCells.MissingSprite);
             ContentLog.File("OPEN", fileName, Counts(read));
         }
         catch (Exception e) when (ContentErrors.IsContentError(e))

@@ -46,11 +46,14 @@ public sealed class LevelProject
     {
         string full = Path.GetFullPath(mapPath);
         string folder = Path.GetDirectoryName(Path.GetDirectoryName(full)) ?? "";
-        var document = LevelMapFile.LoadDocument(full);
         var map = new LevelMap();
-        string tilesetName = LevelMapFile.TilesetNameOf(document) ?? "";
-        var images = TileImages(folder, tilesetName);
-        int missing = LevelMapFile.Read(document, map, images);
+        string tilesetName = "";
+        IReadOnlyList<Sprite?>? images = null;
+        int missing = LevelMapFile.Read(full, map, name =>
+        {
+            tilesetName = name ?? "";
+            return images = TileImages(folder, tilesetName);
+        });
         if (missing > 0 && images is not null)
         {
             map.Tiles.RemoveAll(t => LevelMapFile.IsMissing(t, images.Count));
