@@ -34,6 +34,9 @@ public abstract class Component
 
     public Transform Transform => SceneObject.Transform;
 
+    /// <summary>True once the component was added to an object (it stays so after the object is destroyed).</summary>
+    public bool IsAttached => _sceneObject is not null;
+
     public string Name => SceneObject.Name;
 
     public string Tag => SceneObject.Tag;

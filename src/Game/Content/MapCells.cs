@@ -41,17 +41,22 @@ public static class MapCells
         count > 0 ? message + " " + MissingTilesMessage + XmlNumbers.Format(count) : message;
 
     /// <summary>Makes a blank cell at (x, y) under the map's holder and lists it in <see cref="MainEditor.tilesCreated"/>.</summary>
-    public static SceneObject CreateBlank(TileMap map, int x, int y)
+    public static SceneObject CreateBlank(TileMap map, int x, int y) =>
+        Create(map, XmlNumbers.Format(x) + "_" + XmlNumbers.Format(y),
+            new Tile { TileNum = -1, TileImg = BackgroundSprite, TilePosition = new Vector3(x, y, 0f) });
+
+    /// <summary>
+    /// Makes the cell named <paramref name="name"/> whose record is <paramref name="tile"/> (a bare tile,
+    /// which becomes the cell's own): at the tile's position, showing its picture, listed in
+    /// <see cref="MainEditor.tilesCreated"/>.
+    /// </summary>
+    public static SceneObject Create(TileMap map, string name, Tile tile)
     {
-        var cell = new SceneObject(XmlNumbers.Format(x) + "_" + XmlNumbers.Format(y), map.Transform) { Layer = CellLayer };
-        var position = new Vector3(x, y, 0f);
-        cell.Transform.LocalPosition = position;
-        cell.AddComponent<SpriteRenderer>().Sprite = BackgroundSprite;
-        var tile = cell.AddComponent<Tile>();
+        var cell = new SceneObject(name, map.Transform) { Layer = CellLayer };
+        cell.Transform.LocalPosition = tile.TilePosition;
+        cell.AddComponent<SpriteRenderer>().Sprite = tile.TileImg;
+        cell.AddComponent(tile);
         cell.AddComponent<BoxCollider>().size = new Vector3(1f, 1f, PickDepth);
-        tile.TileNum = -1;
-        tile.TileImg = BackgroundSprite;
-        tile.TilePosition = position;
         MainEditor.tilesCreated.Add(cell);
         return cell;
     }

@@ -38,7 +38,7 @@ public static class MapBuilder
 
     /// <summary>
     /// Builds the scene from the records of <paramref name="map"/> (the background tile look goes
-    /// back to the standard one): a cell per tile record, its items
+    /// back to the standard one): a cell per tile record (the record becomes the cell's tile), its items
     /// moved into the cursor's item container, a trigger and a character object per record, and the
     /// map's background (a file name that would leave GROUNDS gives the standard one). Cells still
     /// shown from an earlier build are taken down first; the records are kept.
@@ -50,16 +50,8 @@ public static class MapBuilder
             ClearScene();
         foreach (var record in map.TilesMapObject)
         {
-            var cell = MapCells.CreateBlank(map, (int)MathF.Round(record.TilePosition.X), (int)MathF.Round(record.TilePosition.Y));
-            cell.Name = XmlNumbers.Format(record.TilePosition.X) + "_" + XmlNumbers.Format(record.TilePosition.Y);
-            cell.Transform.LocalPosition = record.TilePosition;
-            var tile = cell.GetComponent<Tile>()!;
-            tile.TileNum = record.TileNum;
-            tile.TileImg = record.TileImg;
-            tile.TilePosition = record.TilePosition;
-            tile.colliderType = record.colliderType;
-            tile.propSlipperiness = record.propSlipperiness;
-            cell.GetComponent<SpriteRenderer>()!.Sprite = record.TileImg;
+            var position = record.TilePosition;
+            MapCells.Create(map, XmlNumbers.Format(position.X) + "_" + XmlNumbers.Format(position.Y), record.IsAttached ? Copy(record) : record);
         }
         var cursor = MainEditor.mainCursor;
         MainEditor.itemsCreated.Clear();
@@ -146,6 +138,16 @@ public static class MapBuilder
         }
         bar?.SetViewLayer(layer is >= MainEditor.Layers.Tile and <= MainEditor.Layers.Trigger ? layer : MainEditor.Layers.Background);
     }
+
+    /// <summary>A bare tile with the cell values of <paramref name="record"/>, for a record already some cell's own.</summary>
+    private static Tile Copy(Tile record) => new()
+    {
+        TileNum = record.TileNum,
+        TileImg = record.TileImg,
+        TilePosition = record.TilePosition,
+        colliderType = record.colliderType,
+        propSlipperiness = record.propSlipperiness,
+    };
 
     private static int Size(string? text) =>
         XmlNumbers.TryParseInt(text, out int size) ? size : throw new FormatException($"The map size \"{text}\" is not a whole number.");
