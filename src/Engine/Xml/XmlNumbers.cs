@@ -14,6 +14,14 @@ public static class XmlNumbers
 
     public static string Format(int value) => value.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary><see cref="Format(float)"/> of both, joined by <paramref name="separator"/>, built as one string.</summary>
+    public static string Join(float first, char separator, float second) =>
+        string.Create(CultureInfo.InvariantCulture, $"{(first == 0f ? 0f : first):G7}{separator}{(second == 0f ? 0f : second):G7}");
+
+    /// <summary><see cref="Format(int)"/> of both, joined by <paramref name="separator"/>, built as one string.</summary>
+    public static string Join(int first, char separator, int second) =>
+        string.Create(CultureInfo.InvariantCulture, $"{first}{separator}{second}");
+
     /// <summary>Reads a float written by <see cref="Format(float)"/> (or any invariant float text).
     /// Not-a-number, infinities and values beyond the float range are refused: no file position,
     /// speed or size may carry them.</summary>

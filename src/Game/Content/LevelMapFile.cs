@@ -298,7 +298,7 @@ public static class LevelMapFile
     private static Tile ReadTile(XmlReader element)
     {
         var tile = new Tile { TileNum = ContentXml.Int(element, "Type") };
-        tile.propSlipperiness = ContentXml.Text(element, "Slipperiness");
+        tile.propSlipperiness = TileSlipperiness.Shared(ContentXml.Text(element, "Slipperiness"));
         tile.colliderType = ContentXml.Int(element, "ColliderType");
         tile.TilePosition = new Vector3(ContentXml.Float(element, "posX"), ContentXml.Float(element, "posY"), 0f);
         return tile;

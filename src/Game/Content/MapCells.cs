@@ -42,7 +42,7 @@ public static class MapCells
 
     /// <summary>Makes a blank cell at (x, y) under the map's holder and lists it in <see cref="MainEditor.tilesCreated"/>.</summary>
     public static SceneObject CreateBlank(TileMap map, int x, int y) =>
-        Create(map, XmlNumbers.Format(x) + "_" + XmlNumbers.Format(y),
+        Create(map, XmlNumbers.Join(x, '_', y),
             new Tile { TileNum = -1, TileImg = BackgroundSprite, TilePosition = new Vector3(x, y, 0f) });
 
     /// <summary>

@@ -51,7 +51,7 @@ public static class MapBuilder
         foreach (var record in map.TilesMapObject)
         {
             var position = record.TilePosition;
-            MapCells.Create(map, XmlNumbers.Format(position.X) + "_" + XmlNumbers.Format(position.Y), record.IsAttached ? Copy(record) : record);
+            MapCells.Create(map, XmlNumbers.Join(position.X, '_', position.Y), record.IsAttached ? Copy(record) : record);
         }
         var cursor = MainEditor.mainCursor;
         MainEditor.itemsCreated.Clear();

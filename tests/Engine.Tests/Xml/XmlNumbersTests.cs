@@ -28,6 +28,7 @@ public sealed class XmlNumbersTests
             {
                 CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
                 Assert.Equal(text, XmlNumbers.Format(value));
+                Assert.Equal(text + "_" + text, XmlNumbers.Join(value, '_', value));
                 Assert.True(XmlNumbers.TryParseFloat(text, out float back));
                 Assert.Equal(text, XmlNumbers.Format(back));
                 Assert.True(Math.Abs(back - value) <= Math.Abs(value) * 1e-6f);
@@ -47,6 +48,7 @@ public sealed class XmlNumbersTests
     public void Integers_are_plain_decimal_text(int value, string text)
     {
         Assert.Equal(text, XmlNumbers.Format(value));
+        Assert.Equal(text + "_" + text, XmlNumbers.Join(value, '_', value));
         Assert.True(XmlNumbers.TryParseInt(text, out int back));
         Assert.Equal(value, back);
     }
