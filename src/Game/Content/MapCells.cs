@@ -54,9 +54,10 @@ public static class MapCells
     {
         var cell = new SceneObject(name, map.Transform) { Layer = CellLayer };
         cell.Transform.LocalPosition = tile.TilePosition;
-        cell.AddComponent<SpriteRenderer>().Sprite = tile.TileImg;
+        // Picture and box are set before the parts are added, so each is filed in the spatial index once.
+        cell.AddComponent(new SpriteRenderer { Sprite = tile.TileImg });
         cell.AddComponent(tile);
-        cell.AddComponent<BoxCollider>().size = new Vector3(1f, 1f, PickDepth);
+        cell.AddComponent(new BoxCollider { size = new Vector3(1f, 1f, PickDepth) });
         MainEditor.tilesCreated.Add(cell);
         return cell;
     }
