@@ -3,7 +3,7 @@ using System.Reflection;
 
 namespace HordeRun.Engine.Core;
 
-/// <summary>Which per-frame methods a component type overrides, found once per type.</summary>
+/// <summary>Which per-frame methods (and Start) a component type overrides, found once per type.</summary>
 internal sealed class ComponentCallbacks
 {
     private static readonly ConcurrentDictionary<Type, ComponentCallbacks> Cache = new();
@@ -12,14 +12,25 @@ internal sealed class ComponentCallbacks
     public bool FixedUpdate { get; private init; }
     public bool LateUpdate { get; private init; }
 
+    /// <summary>False for a type with neither Start nor a per-frame method: starting it does nothing,
+    /// so it is started as soon as it is enabled instead of waiting in the start queue.</summary>
+    public bool NeedsStart { get; private init; }
+
     public static ComponentCallbacks For(Type type) => Cache.GetOrAdd(type, Build);
 
-    private static ComponentCallbacks Build(Type type) => new()
+    private static ComponentCallbacks Build(Type type)
     {
-        Update = Overrides(type, nameof(Component.Update)),
-        FixedUpdate = Overrides(type, nameof(Component.FixedUpdate)),
-        LateUpdate = Overrides(type, nameof(Component.LateUpdate)),
-    };
+        bool update = Overrides(type, nameof(Component.Update));
+        bool fixedUpdate = Overrides(type, nameof(Component.FixedUpdate));
+        bool lateUpdate = Overrides(type, nameof(Component.LateUpdate));
+        return new()
+        {
+            Update = update,
+            FixedUpdate = fixedUpdate,
+            LateUpdate = lateUpdate,
+            NeedsStart = update || fixedUpdate || lateUpdate || Overrides(type, nameof(Component.Start)),
+        };
+    }
 
     private static bool Overrides(Type type, string name)
     {

@@ -114,8 +114,10 @@ internal sealed class Lifecycle
             FixedUpdates.Add(c);
         if (c.Callbacks.LateUpdate)
             LateUpdates.Add(c);
-        if (!c.Started)
+        if (!c.Started && c.Callbacks.NeedsStart)
             _startQueue.Add(c);
+        else
+            c.Started = true;
         Invoke(c, static x => x.OnEnable(), nameof(Component.OnEnable));
     }
 

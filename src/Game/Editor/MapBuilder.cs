@@ -28,6 +28,7 @@ public static class MapBuilder
         MainEditor.history.Clear();
         if (height <= 0)
             return;
+        MainEditor.tilesCreated.EnsureCapacity(MainEditor.tilesCreated.Count + (int)Math.Min((long)Math.Max(width, 0) * height, MaxCells));
         for (int y = 0; y < height; y++)
         {
             for (int x = 0; x < width; x++)
@@ -48,6 +49,7 @@ public static class MapBuilder
         MainEditor.fakeTileSettings?.Reset();
         if (MainEditor.tilesCreated.Count > 0)
             ClearScene();
+        MainEditor.tilesCreated.EnsureCapacity(map.TilesMapObject.Count);
         foreach (var record in map.TilesMapObject)
         {
             var position = record.TilePosition;
