@@ -6,8 +6,8 @@ namespace HordeRun.Engine.Xml;
 /// A reader of the settings of <see cref="SafeXml"/> that checks every node as it is read: the XML
 /// version of a declaration, the nesting depth of an element, the length of each attribute value
 /// and text. Readers that stream a large file into their own records use it in place of a
-/// document; every failure of the reading itself (including the checks) is an
-/// <see cref="XmlException"/> and sets <see cref="Broken"/>.
+/// document. Every failure of the reading itself sets <see cref="Broken"/>: text that is not
+/// well-formed or is refused by a check is an <see cref="XmlException"/>, a failing file its file error.
 /// </summary>
 public sealed class SafeXmlReader
 {
@@ -25,7 +25,7 @@ public sealed class SafeXmlReader
     /// <summary>The node read last, with its attributes; move over attributes only through this class.</summary>
     public XmlReader Node => _reader;
 
-    /// <summary>True once the text itself failed (not well-formed, refused by a check, over the cap).</summary>
+    /// <summary>True once the reading itself failed (not well-formed, refused by a check, over the cap, the file failing).</summary>
     public bool Broken { get; private set; }
 
     /// <summary>Reads the next node and checks it; false at the end of a document that had a root element.</summary>
