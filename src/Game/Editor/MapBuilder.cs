@@ -15,8 +15,9 @@ public static class MapBuilder
 {
     /// <summary>
     /// Most cells a map may have. Editing frames do not grow with the map (drawing and picking visit
-    /// what is on screen); opening and memory do, and at this size a map still opens in about three
-    /// seconds in about 1.5 KB a cell.
+    /// what is on screen); opening and memory do: at this size a map opens in about two seconds and
+    /// holds about 900 bytes of heap a cell, while a million cells still take nearly five seconds to
+    /// open in the window and some 2 GB at the peak.
     /// </summary>
     public const int MaxCells = 500_000;
 
