@@ -19,6 +19,10 @@ public sealed class KilledSaveTests
         {
             first.CreateProject("Alpha", projects);
             Assert.True(MainEditor.currentProject!.SaveProject());
+            // Both levels are saved whole once, so every kill lands on a project whose levels exist,
+            // however slowly a loaded machine lets the child reach its second map.
+            foreach (var map in new[] { MapSaver.Map(1), MapSaver.Map(2) })
+                LevelMapFile.Save(map, MainEditor.currentProject.LevelPath(map.mapName));
         }
         string project = projects + "/Alpha";
         string levels = project + "/LEVELS";
