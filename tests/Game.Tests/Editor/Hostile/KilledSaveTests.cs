@@ -33,7 +33,10 @@ public sealed class KilledSaveTests
         {
             using var child = ChildProcess.Start("map-saves", project);
             ChildProcess.WaitForLine(child, "saving", TimeSpan.FromSeconds(60));
-            Thread.Sleep(random.Next(20, 400));
+            if (kills < 6)
+                Thread.Sleep(random.Next(20, 400));
+            else
+                WaitForTemporaryFile(levels, TimeSpan.FromSeconds(30));
             child.Kill();
             child.WaitForExit();
             kills++;
@@ -50,6 +53,14 @@ public sealed class KilledSaveTests
         Assert.Empty(Directory.GetFiles(project, "*.tmp", SearchOption.AllDirectories));
         foreach (int map in new[] { 1, 2 })
             Assert.Equal(MapSaver.Width * MapSaver.Height, LevelMapFile.Load(levels + "/" + map + ".txt").Tiles.Count);
+    }
+
+    /// <summary>Until a save is half-written (its temporary file is there), so the kill lands inside it on a machine of any speed.</summary>
+    private static void WaitForTemporaryFile(string folder, TimeSpan limit)
+    {
+        var until = DateTime.UtcNow + limit;
+        while (Leftovers(folder).Length == 0 && DateTime.UtcNow < until)
+            Thread.Sleep(1);
     }
 
     private static string[] Leftovers(string folder) =>
