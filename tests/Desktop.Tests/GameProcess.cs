@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using HordeRun.Engine.Storage;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Desktop.Tests;
 
@@ -13,6 +15,16 @@ internal static class GameProcess
     /// <summary>The game's built entry assembly, next to its content folder.</summary>
     public static string Executable { get; } = Path.Combine(SolutionFolder, "src", "Desktop", "bin",
         new DirectoryInfo(AppContext.BaseDirectory).Parent?.Name ?? "Debug", new DirectoryInfo(AppContext.BaseDirectory).Name, "HordeRun.dll");
+
+    /// <summary>Stores the player's language choice in the data folder <paramref name="dataDir"/>, for the runs
+    /// that read its texts.</summary>
+    public static void StoreLanguage(string dataDir, Languages language)
+    {
+        Directory.CreateDirectory(dataDir);
+        using var store = new SqliteSettingsStore(Path.Combine(dataDir, "settings.db"));
+        store.Set("Language", SettingValue.Of((int)language));
+        store.Commit();
+    }
 
     /// <param name="whileRunning">Called once the process has started (to signal it, for example).</param>
     public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutSeconds = 120,

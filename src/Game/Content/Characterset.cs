@@ -1,6 +1,7 @@
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Xml;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Content;
 
@@ -46,7 +47,7 @@ public sealed class Characterset : Behaviour
         catch (Exception e) when (ContentErrors.IsContentError(e))
         {
             Log.Error($"Characterset {path} not read: {e.Message}");
-            EditorMessages.Fail(ContentErrors.CatalogueNotReadMessage + "персонажей ", e);
+            EditorMessages.Fail(Localisation.GetString(EditorTextKeys.CatalogueCharactersNotRead), e);
             return false;
         }
     }

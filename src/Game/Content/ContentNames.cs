@@ -1,3 +1,5 @@
+using HordeRun.Game.L10n;
+
 namespace HordeRun.Game.Content;
 
 /// <summary>
@@ -9,7 +11,7 @@ namespace HordeRun.Game.Content;
 public static class ContentNames
 {
     /// <summary>Status-line message for a refused name.</summary>
-    public const string RefusedMessage = "Недопустимое имя: нельзя использовать / \\ : * ? \" < > | и имена \".\", \"..\"!";
+    public static string RefusedMessage => Localisation.GetString(EditorTextKeys.NameRefused);
 
     private const int MaxLength = 100;
 

@@ -1,5 +1,6 @@
 using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Xml;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Content;
 
@@ -57,7 +58,7 @@ public sealed class Itemset
         catch (Exception e) when (ContentErrors.IsContentError(e))
         {
             Log.Error($"Itemset {path} not read: {e.Message}");
-            EditorMessages.Fail(ContentErrors.CatalogueNotReadMessage + "итемов ", e);
+            EditorMessages.Fail(Localisation.GetString(EditorTextKeys.CatalogueItemsNotRead), e);
             return false;
         }
         try

@@ -3,6 +3,7 @@ using HordeRun.Engine.Core;
 using HordeRun.Engine.Physics;
 using HordeRun.Engine.Rendering;
 using HordeRun.Engine.Xml;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Content;
 
@@ -27,7 +28,7 @@ public static class MapCells
     public static Sprite? MissingSprite { get; set; }
 
     /// <summary>Status-line message counting the cells shown with <see cref="MissingSprite"/> (the count follows).</summary>
-    public const string MissingTilesMessage = "Тайлов карты нет в тайлсете: ";
+    public static string MissingTilesMessage => Localisation.GetString(EditorTextKeys.MissingTiles);
 
     /// <summary>Tells the designer how many cells show the missing-tile mark; says nothing when none do.</summary>
     public static void ReportMissing(int count)

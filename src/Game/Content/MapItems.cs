@@ -1,3 +1,5 @@
+using HordeRun.Game.L10n;
+
 namespace HordeRun.Game.Content;
 
 /// <summary>Kinds of item and their names in files and on screen.</summary>
@@ -12,7 +14,7 @@ public static class MapItems
     }
 
     /// <summary>Display names indexed by kind.</summary>
-    public static readonly string[] Names = ["Платформа", "Предмет", "Декор"];
+    public static string[] Names => [Localisation.GetString(EditorTextKeys.KindPlatform), Localisation.GetString(EditorTextKeys.KindSubject), Localisation.GetString(EditorTextKeys.KindDecoration)];
 
     /// <summary>"Subject" and "Decoration" give those kinds; any other text is a platform.</summary>
     public static Types StrToType(string? str) => str switch

@@ -1,5 +1,6 @@
 using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Xml;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Content;
 
@@ -17,10 +18,10 @@ public sealed class Project
     public const string TriggersetFolder = "TRIGGERSET";
 
     /// <summary>Status-line message for a save that could not be written (the reason follows).</summary>
-    public const string SaveFailedMessage = "Ошибка сохранения: ";
+    public static string SaveFailedMessage => Localisation.GetString(EditorTextKeys.SaveFailed);
 
     /// <summary>Why the map was not saved: a map is written with the name of the current tileset.</summary>
-    public const string MapWithoutTilesetReason = "карта не записана, не выбран тайлсет";
+    public static string MapWithoutTilesetReason => Localisation.GetString(EditorTextKeys.MapWithoutTileset);
 
     /// <summary>Project name; also the project file's base name.</summary>
     public string Name = "";

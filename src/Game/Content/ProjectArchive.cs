@@ -2,6 +2,7 @@ using System.IO.Compression;
 using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Resources;
 using HordeRun.Engine.Storage;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Content;
 
@@ -18,14 +19,14 @@ public static class ProjectArchive
     public const long MaxUnpackedBytes = 200L * 1024 * 1024;
     public const int MaxEntries = 20_000;
 
-    public const string LeavesFolderMessage = "Архив отклонён: путь выходит из папки проекта: ";
-    public const string AbsolutePathMessage = "Архив отклонён: абсолютный путь: ";
-    public const string LinkMessage = "Архив отклонён: ссылка в архиве: ";
-    public const string TooLargeMessage = "Архив отклонён: больше 200 МБ в распакованном виде.";
-    public const string NotProjectMessage = "Архив отклонён: в нём нет одной папки проекта с файлом проекта.";
-    public const string UnreadableMessage = "Архив не прочитан: ";
-    public const string ExistsMessage = "Проект уже есть: заменить?";
-    public const string ImportedMessage = "Проект импортирован: ";
+    public static string LeavesFolderMessage => Localisation.GetString(EditorTextKeys.ArchiveLeavesFolder);
+    public static string AbsolutePathMessage => Localisation.GetString(EditorTextKeys.ArchiveAbsolutePath);
+    public static string LinkMessage => Localisation.GetString(EditorTextKeys.ArchiveLink);
+    public static string TooLargeMessage => Localisation.GetString(EditorTextKeys.ArchiveTooLarge);
+    public static string NotProjectMessage => Localisation.GetString(EditorTextKeys.ArchiveNotProject);
+    public static string UnreadableMessage => Localisation.GetString(EditorTextKeys.ArchiveUnreadable);
+    public static string ExistsMessage => Localisation.GetString(EditorTextKeys.ArchiveExists);
+    public static string ImportedMessage => Localisation.GetString(EditorTextKeys.ArchiveImported);
 
     /// <summary>Writes the project folder into <paramref name="zipPath"/> (replacing it whole, never half).</summary>
     public static void Export(string projectFolder, string zipPath)

@@ -2,6 +2,7 @@ using HordeRun.Engine.Core;
 using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Rendering;
 using HordeRun.Engine.Xml;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Content;
 
@@ -169,10 +170,10 @@ public sealed class Tileset : Behaviour
     }
 
     /// <summary>Status-line message after a rename: how many maps now name the new name (the count follows).</summary>
-    public const string RenamedMapsMessage = "Переименовано карт: ";
+    public static string RenamedMapsMessage => Localisation.GetString(EditorTextKeys.RenamedMaps);
 
     /// <summary>Status-line message for a rename that could not be made (the reason follows).</summary>
-    public const string RenameRefusedMessage = "Тайлсет не переименован: ";
+    public static string RenameRefusedMessage => Localisation.GetString(EditorTextKeys.TilesetRenameRefused);
 
     /// <summary>
     /// Sets the tile size texts. A changed size renumbers every tile, so the per-tile properties no
@@ -197,7 +198,7 @@ public sealed class Tileset : Behaviour
     }
 
     /// <summary>Status-line message for a tileset name that is already taken.</summary>
-    public const string DuplicateNameMessage = "Тайлсет с таким названием уже существует!";
+    public static string DuplicateNameMessage => Localisation.GetString(EditorTextKeys.TilesetDuplicateName);
 
     /// <summary>Deletes TILESETS/name with everything in it; the current tileset is then none.
     /// Errors end the operation and are logged.</summary>

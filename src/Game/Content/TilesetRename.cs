@@ -1,7 +1,9 @@
+using System.Globalization;
 using System.Xml;
 using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Storage;
 using HordeRun.Engine.Xml;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Content;
 
@@ -72,7 +74,7 @@ internal static class TilesetRename
         }
         catch (Exception e) when (ContentErrors.IsContentError(e))
         {
-            throw new InvalidDataException("карта " + Path.GetFileName(path) + ": " + ContentErrors.Reason(e), e);
+            throw new InvalidDataException(string.Format(CultureInfo.InvariantCulture, Localisation.GetString(EditorTextKeys.MapFileReason), Path.GetFileName(path), ContentErrors.Reason(e)), e);
         }
     }
 

@@ -1,6 +1,7 @@
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Xml;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Content;
 
@@ -45,7 +46,7 @@ public sealed class Triggerset : Behaviour
         catch (Exception e) when (ContentErrors.IsContentError(e))
         {
             Log.Error($"Triggerset {path} not read: {e.Message}");
-            EditorMessages.Fail(ContentErrors.CatalogueNotReadMessage + "триггеров ", e);
+            EditorMessages.Fail(Localisation.GetString(EditorTextKeys.CatalogueTriggersNotRead), e);
             return false;
         }
     }

@@ -2,6 +2,7 @@ using HordeRun.Engine.Core;
 using HordeRun.Engine.Input;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Editor;
 
@@ -20,10 +21,10 @@ public sealed class AskMessageScript : Behaviour
     /// <summary>Dialog type of a notice: only the middle button, which closes it.</summary>
     public const int NoticeDialog = 1;
 
-    public const string QuestionTitle = "Подтверждение";
-    public const string NoticeTitle = "Ошибка";
-    public const string Yes = "Да";
-    public const string No = "Нет";
+    public static string QuestionTitle => Localisation.GetString(EditorTextKeys.QuestionTitle);
+    public static string NoticeTitle => Localisation.GetString(EditorTextKeys.NoticeTitle);
+    public static string Yes => Localisation.GetString(EditorTextKeys.Yes);
+    public static string No => Localisation.GetString(EditorTextKeys.No);
     public const string Ok = "OK";
 
     /// <summary>Lines a notice holds at most: failures met while it is open are added below the first.</summary>

@@ -5,6 +5,7 @@ using HordeRun.Engine.Rendering;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
 using HordeRun.Game.Editor.History;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Editor;
 
@@ -16,11 +17,11 @@ namespace HordeRun.Game.Editor;
 /// </summary>
 public sealed class Backgrounds_Bar : Behaviour
 {
-    public const string NoProjectMessage = "Сначала нужно создать или открыть проект!";
+    public static string NoProjectMessage => Localisation.GetString(EditorTextKeys.NoProject);
 
-    public const string NoMapMessage = "Сначала нужно создать или открыть уровень!";
+    public static string NoMapMessage => Localisation.GetString(EditorTextKeys.NoMap);
 
-    public const string NotImportedMessage = "Фон не добавлен: ";
+    public static string NotImportedMessage => Localisation.GetString(EditorTextKeys.BackgroundNotImported);
 
     /// <summary>The standard background's button is "BackgroundButton_Standard"; a picture's is named after its file ("BackgroundButton_sky.png").</summary>
     public const string StandardButtonName = "Standard";

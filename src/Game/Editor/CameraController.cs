@@ -5,6 +5,7 @@ using HordeRun.Engine.Rendering;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
 using HordeRun.Game.Editor.Tools;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Editor;
 
@@ -16,7 +17,7 @@ namespace HordeRun.Game.Editor;
 /// </summary>
 public sealed class CameraController : Behaviour
 {
-    public const string MapResetMessage = "Карта поставлена на начальную позицию!";
+    public static string MapResetMessage => Localisation.GetString(EditorTextKeys.MapReset);
 
     /// <summary>The map's object, moved by pan, zoom and Ctrl + R.</summary>
     public SceneObject? Map;

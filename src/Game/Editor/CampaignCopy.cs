@@ -2,6 +2,7 @@ using HordeRun.Engine.Device;
 using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Resources;
 using HordeRun.Game.Content;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Editor;
 
@@ -14,7 +15,7 @@ public static class CampaignCopy
 {
     public const string ProjectName = "campaign";
 
-    public const string NotCopiedMessage = "Кампания не скопирована: ";
+    public static string NotCopiedMessage => Localisation.GetString(EditorTextKeys.CampaignNotCopied);
 
     /// <summary>The folder that holds the editor's projects in the user's data folder.</summary>
     public static string ProjectsFolder => Device.PersistentDataPath.Replace('\\', '/').TrimEnd('/') + "/Projects";

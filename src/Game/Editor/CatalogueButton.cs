@@ -1,7 +1,8 @@
+using System.Globalization;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.UI;
-
 using HordeRun.Game.Content;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Editor;
 
@@ -24,5 +25,5 @@ public abstract class CatalogueButton : Behaviour
     }
 
     public static string DeleteQuestion(string itemName, int copies) =>
-        "Удалить итем [" + itemName + "]? С карты будут удалены все его копии: " + copies + ".";
+        string.Format(CultureInfo.InvariantCulture, Localisation.GetString(EditorTextKeys.DeleteItemQuestion), itemName, copies);
 }

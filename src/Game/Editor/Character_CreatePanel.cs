@@ -1,9 +1,11 @@
+using System.Globalization;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Rendering;
 using HordeRun.Engine.UI;
 using HordeRun.Engine.Xml;
 using HordeRun.Game.Content;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Editor;
 
@@ -11,7 +13,7 @@ namespace HordeRun.Game.Editor;
 /// power values. Registers itself when created.</summary>
 public sealed class Character_CreatePanel : Behaviour
 {
-    public const string NotWholeMessage = "Здоровье, уровень и сила должны быть целыми числами!";
+    public static string NotWholeMessage => Localisation.GetString(EditorTextKeys.CharacterNotWhole);
 
     public InputField? cName;
 
@@ -70,7 +72,7 @@ public sealed class Character_CreatePanel : Behaviour
         var character = new Character { Name = name, spriteSource = source, texture = cTexture, health = h, level = l, power = p };
         Log.Info("health = " + health + " | level = " + level + " | power = " + power);
         MainEditor.characterBar?.AddCharacter(character);
-        EditorMessages.Show("Character [" + name + "] создан и добавлен в список!");
+        EditorMessages.Show(string.Format(CultureInfo.InvariantCulture, Localisation.GetString(EditorTextKeys.CharacterCreated), name));
         btn_Cancel();
     }
 

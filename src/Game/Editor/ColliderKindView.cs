@@ -4,6 +4,7 @@ using HordeRun.Engine.Mathematics;
 using HordeRun.Engine.Rendering;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Editor;
 
@@ -18,11 +19,15 @@ public sealed class ColliderKindView : Behaviour
     public const int RefreshFrames = 10;
 
     /// <summary>Tint and caption of collider kinds 0–6 (the two slopes share a tint).</summary>
-    public static readonly (Color Tint, string Caption)[] Kinds =
+    public static (Color Tint, string Caption)[] Kinds =>
     [
-        (new Color(1f, 0.3f, 0.3f), "нет коллайдера"), (new Color(0.4f, 0.75f, 1f), "твёрдый"), (new Color(0.5f, 1f, 0.5f), "половинный"),
-        (new Color(1f, 0.9f, 0.3f), "односторонний"), (new Color(1f, 0.35f, 1f), "шипы"), (new Color(1f, 0.6f, 0.25f), "склон вверх"),
-        (new Color(1f, 0.6f, 0.25f), "склон вниз"),
+        (new Color(1f, 0.3f, 0.3f), Localisation.GetString(EditorTextKeys.ColliderNone)),
+        (new Color(0.4f, 0.75f, 1f), Localisation.GetString(EditorTextKeys.ColliderSolid)),
+        (new Color(0.5f, 1f, 0.5f), Localisation.GetString(EditorTextKeys.ColliderHalf)),
+        (new Color(1f, 0.9f, 0.3f), Localisation.GetString(EditorTextKeys.ColliderOneWay)),
+        (new Color(1f, 0.35f, 1f), Localisation.GetString(EditorTextKeys.ColliderSpikes)),
+        (new Color(1f, 0.6f, 0.25f), Localisation.GetString(EditorTextKeys.ColliderSlopeUp)),
+        (new Color(1f, 0.6f, 0.25f), Localisation.GetString(EditorTextKeys.ColliderSlopeDown)),
     ];
 
     public bool shown;

@@ -1,5 +1,6 @@
 using HordeRun.Engine.Core;
 using HordeRun.Game.Content;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Editor;
 
@@ -10,15 +11,15 @@ namespace HordeRun.Game.Editor;
 /// </summary>
 public static class EditorSession
 {
-    public const string ClosedMessage = "Проект закрыт!";
+    public static string ClosedMessage => Localisation.GetString(EditorTextKeys.ProjectClosed);
 
-    public const string OpenFailedMessage = "Карта не открыта: ";
+    public static string OpenFailedMessage => Localisation.GetString(EditorTextKeys.MapNotOpened);
 
-    public const string ProjectNotOpenedMessage = "Проект не открыт: ";
+    public static string ProjectNotOpenedMessage => Localisation.GetString(EditorTextKeys.ProjectNotOpened);
 
-    public const string NoFolderMessage = "нет папки проекта ";
+    public static string NoFolderMessage => Localisation.GetString(EditorTextKeys.NoProjectFolder);
 
-    public const string UnreadablePicturesMessage = "Карта открыта, но картинки не читаются: ";
+    public static string UnreadablePicturesMessage => Localisation.GetString(EditorTextKeys.UnreadablePictures);
 
     private static TileMap? OpenMap => MainEditor.currentTileMap is { IsDestroyed: false } map ? map : null;
 

@@ -1,5 +1,6 @@
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Editor;
 
@@ -11,8 +12,8 @@ namespace HordeRun.Game.Editor;
 /// </summary>
 public static class EditorViewRestore
 {
-    public const string BackMessage = "Возврат из игры: карта как была.";
-    public const string NotRestoredMessage = "Проект после игры не открыт: ";
+    public static string BackMessage => Localisation.GetString(EditorTextKeys.BackFromPlay);
+    public static string NotRestoredMessage => Localisation.GetString(EditorTextKeys.NotRestoredAfterPlay);
 
     public static bool Apply(EditorView view)
     {

@@ -1,6 +1,7 @@
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Rendering;
 using HordeRun.Game.Content;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Editor;
 
@@ -11,7 +12,7 @@ namespace HordeRun.Game.Editor;
 /// </summary>
 public sealed class FakeTileSettings : Behaviour
 {
-    public const string NoMapMessage = "Откройте уровень (карту) чтобы настроить фоновый тайл.";
+    public static string NoMapMessage => Localisation.GetString(EditorTextKeys.FakeTileNoMap);
 
     public SceneObject? selectedStandart;
     public SceneObject? selectedBlack;

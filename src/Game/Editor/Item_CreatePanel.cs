@@ -1,8 +1,10 @@
+using System.Globalization;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Rendering;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Editor;
 
@@ -13,10 +15,10 @@ namespace HordeRun.Game.Editor;
 /// </summary>
 public sealed class Item_CreatePanel : Behaviour
 {
-    public const string DuplicateNameMessage = "Итем с таким названием уже существует в этом проекте!";
+    public static string DuplicateNameMessage => Localisation.GetString(EditorTextKeys.ItemDuplicateName);
 
     /// <summary>Shown when the picture source names no file: the itemset could not be saved with it.</summary>
-    public const string MissingPictureMessage = "Картинка итема не найдена: ";
+    public static string MissingPictureMessage => Localisation.GetString(EditorTextKeys.ItemMissingPicture);
 
     public InputField? itemName;
 
@@ -47,8 +49,8 @@ public sealed class Item_CreatePanel : Behaviour
     /// <summary>Shows the game kind on its button.</summary>
     public Text? gameKindText;
 
-    public const string GameKindCaption = "Вид в игре: ";
-    public const string ByNameCaption = "по имени";
+    public static string GameKindCaption => Localisation.GetString(EditorTextKeys.GameKind);
+    public static string ByNameCaption => Localisation.GetString(EditorTextKeys.ByName);
 
     protected override void Awake() => MainEditor.itemCreatePanel = this;
 
@@ -154,7 +156,7 @@ public sealed class Item_CreatePanel : Behaviour
             return;
         }
         step?.Push();
-        EditorMessages.Show("Item [" + name + "] создан и добавлен в список!");
+        EditorMessages.Show(string.Format(CultureInfo.InvariantCulture, Localisation.GetString(EditorTextKeys.ItemCreated), name));
         btn_Cancel();
     }
 

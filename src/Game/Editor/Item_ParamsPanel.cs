@@ -4,6 +4,7 @@ using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.UI;
 using HordeRun.Engine.Xml;
 using HordeRun.Game.Content;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Editor;
 
@@ -16,7 +17,7 @@ namespace HordeRun.Game.Editor;
 /// </summary>
 public sealed class Item_ParamsPanel : Behaviour
 {
-    public const string Title = "Параметры платформы";
+    public static string Title => Localisation.GetString(EditorTextKeys.PlatformParams);
 
     /// <summary>Words of <see cref="SwapButtons"/>.</summary>
     public const string Up = "UP", Down = "DOWN";

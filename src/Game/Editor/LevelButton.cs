@@ -1,17 +1,19 @@
+using System.Globalization;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
 using HordeRun.Game.Editor.History;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Editor;
 
 /// <summary>One level of the level list: opens or deletes its level file.</summary>
 public sealed class LevelButton : Behaviour
 {
-    public const string OpenedMessage = "Открыта выбранная карта!";
+    public static string OpenedMessage => Localisation.GetString(EditorTextKeys.MapOpened);
 
-    public const string DeleteFailedMessage = "Не удалось удалить уровень ";
+    public static string DeleteFailedMessage => Localisation.GetString(EditorTextKeys.LevelDeleteFailed);
 
     public Text? LevelName;
 
@@ -36,7 +38,7 @@ public sealed class LevelButton : Behaviour
     public void btn_DeleteLevel() => EditorMessages.Ask(DeleteQuestion(Path.GetFileName(LevelURL)), DeleteLevel);
 
     public static string DeleteQuestion(string file) =>
-        "Удалить уровень #" + Path.GetFileNameWithoutExtension(file) + "? Будет удалён 1 файл: " + file + ", без возврата.";
+        string.Format(CultureInfo.InvariantCulture, Localisation.GetString(EditorTextKeys.DeleteLevelQuestion), Path.GetFileNameWithoutExtension(file), file);
 
     /// <summary>
     /// Deletes the level file (clearing the map first when it is the open one) and rebuilds the

@@ -3,6 +3,7 @@ using HordeRun.Engine.Core;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
 using HordeRun.Game.Editor.Check;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Editor;
 
@@ -13,7 +14,7 @@ namespace HordeRun.Game.Editor;
 /// </summary>
 public sealed class LevelCheckPanel : Behaviour
 {
-    public const string CleanMessage = "Проверка уровня: замечаний нет.";
+    public static string CleanMessage => Localisation.GetString(EditorTextKeys.CheckClean);
 
     /// <summary>Row object: a button carrying a <see cref="Text"/> child named "Text".</summary>
     public Template? rowTemplate;
@@ -56,7 +57,7 @@ public sealed class LevelCheckPanel : Behaviour
             SceneObject.Destroy(o);
         rowObjects.Clear();
         if (summary is not null)
-            summary.text = found.Count == 0 ? CleanMessage : "Замечаний: " + found.Count;
+            summary.text = found.Count == 0 ? CleanMessage : Localisation.GetString(EditorTextKeys.CheckRemarks) + found.Count;
         for (int i = 0; i < found.Count && rowTemplate is not null && rowsParent is not null; i++)
         {
             var row = found[i];
@@ -74,7 +75,7 @@ public sealed class LevelCheckPanel : Behaviour
             SceneObject.SetActive(true);
     }
 
-    public const string Caption = "Проверка";
+    public static string Caption => Localisation.GetString(EditorTextKeys.Check);
 
     /// <summary>Moves the map and its object containers so the row's cell sits under the view's centre.</summary>
     public static void GoTo(LevelCheckRow row)

@@ -7,6 +7,7 @@ using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
 using HordeRun.Game.Editor.History;
 using HordeRun.Game.Editor.Tools;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Editor;
 
@@ -178,13 +179,13 @@ public sealed class MainCursor : Behaviour
     public void ShowBrushLine(Tile? tile)
     {
         if (currentTileNumText is not null)
-            currentTileNumText.text = "Тайл #" + tile?.TileNum;
+            currentTileNumText.text = Localisation.GetString(EditorTextKeys.TileNumber) + tile?.TileNum;
         if (MainEditor.tilesetBar is not { } bar)
             return;
         if (ColliderPicture(tile?.colliderType ?? 0) is { } picture && bar.ColliderTypeImage is not null)
             bar.ColliderTypeImage.sprite = picture;
         if (bar.propSlipperinessText is not null)
-            bar.propSlipperinessText.text = tile?.propSlipperiness == TileSlipperiness.Slippery ? "Скользкий" : "Нескользкий";
+            bar.propSlipperinessText.text = tile?.propSlipperiness == TileSlipperiness.Slippery ? Localisation.GetString(EditorTextKeys.Slippery) : Localisation.GetString(EditorTextKeys.NotSlippery);
     }
 
     /// <summary>Makes an item button's catalogue item the item brush.</summary>

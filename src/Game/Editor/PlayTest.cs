@@ -5,6 +5,7 @@ using HordeRun.Engine.Input;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
 using HordeRun.Game.Editor.Check;
+using HordeRun.Game.L10n;
 using HordeRun.Game.Shell;
 
 namespace HordeRun.Game.Editor;
@@ -17,10 +18,10 @@ namespace HordeRun.Game.Editor;
 /// </summary>
 public sealed class PlayTest : Behaviour
 {
-    public const string NoMapMessage = "Откройте уровень, чтобы играть.";
-    public const string RefusedMessage = "Играть нельзя: ";
-    public const string CursorOffMapMessage = "Курсор вне карты: играть с клетки нельзя.";
-    public const string CopyFailedMessage = "Копия для игры не записана: ";
+    public static string NoMapMessage => Localisation.GetString(EditorTextKeys.PlayNoMap);
+    public static string RefusedMessage => Localisation.GetString(EditorTextKeys.PlayRefused);
+    public static string CursorOffMapMessage => Localisation.GetString(EditorTextKeys.PlayCursorOffMap);
+    public static string CopyFailedMessage => Localisation.GetString(EditorTextKeys.PlayCopyFailed);
 
     private static readonly ConditionalWeakTable<EngineHost, EditorView> Kept = [];
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Editor;
 
@@ -76,9 +77,10 @@ public sealed class ProgressBar : Behaviour
     /// <summary>"Проект: " name " | Уровень: " number " | Позиция курсора: " (x, y, z) with one decimal
     /// each; "[Не загружен]" without a project and "[Не выбран]" without a map.</summary>
     public static string PositionLine(Project? project, TileMap? map, Vector3 cursor) =>
-        "Проект: " + (project is null ? "[Не загружен]" : project.Name)
-        + " | Уровень: " + (map is { IsDestroyed: false } ? map.mapName.ToString(CultureInfo.InvariantCulture) : "[Не выбран]")
-        + " | Позиция курсора: " + FormatPosition(cursor);
+        string.Format(CultureInfo.InvariantCulture, Localisation.GetString(EditorTextKeys.PositionLine),
+            project is null ? Localisation.GetString(EditorTextKeys.NotLoaded) : project.Name,
+            map is { IsDestroyed: false } ? map.mapName.ToString(CultureInfo.InvariantCulture) : Localisation.GetString(EditorTextKeys.NotChosen),
+            FormatPosition(cursor));
 
     private static string FormatPosition(Vector3 p) =>
         string.Create(CultureInfo.InvariantCulture, $"({p.X:F1}, {p.Y:F1}, {p.Z:F1})");

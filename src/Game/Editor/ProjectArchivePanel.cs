@@ -2,6 +2,7 @@ using HordeRun.Engine.Core;
 using HordeRun.Engine.Device;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Editor;
 
@@ -12,10 +13,10 @@ namespace HordeRun.Game.Editor;
 /// </summary>
 public sealed class ProjectArchivePanel : Behaviour
 {
-    public const string NoProjectMessage = "Сначала откройте проект.";
-    public const string ExportedMessage = "Проект сохранён в архив: ";
-    public const string ExportFailedMessage = "Архив не записан: ";
-    public const string NoFileMessage = "Нет такого файла: ";
+    public static string NoProjectMessage => Localisation.GetString(EditorTextKeys.ArchiveNoProject);
+    public static string ExportedMessage => Localisation.GetString(EditorTextKeys.ArchiveExported);
+    public static string ExportFailedMessage => Localisation.GetString(EditorTextKeys.ArchiveExportFailed);
+    public static string NoFileMessage => Localisation.GetString(EditorTextKeys.ArchiveNoFile);
 
     public InputField? archivePath;
 

@@ -3,6 +3,7 @@ using HordeRun.Engine.Core;
 using HordeRun.Engine.Rendering;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Editor;
 
@@ -16,7 +17,7 @@ public sealed class Project_Bar : Behaviour
     /// <summary>How far, in world units on either axis, the cursor may leave an open menu.</summary>
     public const float MenuMargin = 2f;
 
-    public const string ProjectSavedMessage = "Проект сохранен!";
+    public static string ProjectSavedMessage => Localisation.GetString(EditorTextKeys.ProjectSaved);
 
     /// <summary>Receives the map component when a map is created or opened.</summary>
     public SceneObject? TileMapObject;

@@ -1,6 +1,7 @@
 using HordeRun.Engine.Core;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Editor;
 
@@ -10,7 +11,7 @@ namespace HordeRun.Game.Editor;
 /// </summary>
 public sealed class Project_CreatePanel : Behaviour
 {
-    public const string NotCreatedMessage = "Проект не создан: ";
+    public static string NotCreatedMessage => Localisation.GetString(EditorTextKeys.ProjectNotCreated);
 
     public InputField? projectName;
 

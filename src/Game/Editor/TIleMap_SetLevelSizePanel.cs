@@ -3,6 +3,7 @@ using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.UI;
 using HordeRun.Engine.Xml;
 using HordeRun.Game.Content;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Editor;
 
@@ -13,11 +14,11 @@ namespace HordeRun.Game.Editor;
 /// </summary>
 public sealed class TIleMap_SetLevelSizePanel : Behaviour
 {
-    public const string EmptyMessage = "Все поля должны быть заполнены!";
+    public static string EmptyMessage => Localisation.GetString(EditorTextKeys.SizeEmpty);
 
-    public const string ResizedMessage = "Размер уровня изменён!";
+    public static string ResizedMessage => Localisation.GetString(EditorTextKeys.Resized);
 
-    public const string NotPositiveMessage = "Значения должны быть больше 0!";
+    public static string NotPositiveMessage => Localisation.GetString(EditorTextKeys.SizeNotPositive);
 
     public InputField? widthField;
 
@@ -72,7 +73,7 @@ public sealed class TIleMap_SetLevelSizePanel : Behaviour
         try
         {
             if (!map.SaveMapToXml(true, inRight, value))
-                return Project.SaveFailedMessage + "нет тайлсета";
+                return Project.SaveFailedMessage + Localisation.GetString(EditorTextKeys.NoTilesetReason);
         }
         catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
         {

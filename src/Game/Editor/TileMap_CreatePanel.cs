@@ -1,9 +1,11 @@
+using System.Globalization;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.UI;
 using HordeRun.Engine.Xml;
 using HordeRun.Game.Content;
 using HordeRun.Game.Editor.History;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Editor;
 
@@ -11,18 +13,18 @@ namespace HordeRun.Game.Editor;
 /// Registers itself when created.</summary>
 public sealed class TileMap_CreatePanel : Behaviour
 {
-    public const string DuplicateMessage = "Уровень с таким номером уже существует в этом проекте!";
+    public static string DuplicateMessage => Localisation.GetString(EditorTextKeys.MapDuplicate);
 
-    public const string CreatedMessage = "Создана новая карта и сохранена!";
+    public static string CreatedMessage => Localisation.GetString(EditorTextKeys.MapCreated);
 
     /// <summary>The refusal of a map beyond <see cref="MapBuilder.MaxCells"/>, saying the cap.</summary>
-    public static readonly string TooLargeMessage = $"Слишком большой уровень! Не больше {MapBuilder.MaxCells} клеток.";
+    public static string TooLargeMessage => string.Format(CultureInfo.InvariantCulture, Localisation.GetString(EditorTextKeys.MapTooLarge), MapBuilder.MaxCells);
 
-    public const string NoTilesetMessage = "Сначала нужно импортировать тайлсет!";
+    public static string NoTilesetMessage => Localisation.GetString(EditorTextKeys.NoTileset);
 
-    public const string NotNumberMessage = "Номер и размеры уровня должны быть целыми числами!";
+    public static string NotNumberMessage => Localisation.GetString(EditorTextKeys.MapNotNumber);
 
-    public const string NotCreatedMessage = "Карта не создана: ";
+    public static string NotCreatedMessage => Localisation.GetString(EditorTextKeys.MapNotCreated);
 
     /// <summary>The map number.</summary>
     public InputField? mapName;

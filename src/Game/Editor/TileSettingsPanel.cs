@@ -3,6 +3,7 @@ using HordeRun.Engine.Rendering;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
 using HordeRun.Game.Editor.History;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Editor;
 
@@ -13,9 +14,9 @@ namespace HordeRun.Game.Editor;
 /// </summary>
 public sealed class TileSettingsPanel : Behaviour
 {
-    public const string SlipperyText = "Скользкий";
+    public static string SlipperyText => Localisation.GetString(EditorTextKeys.Slippery);
 
-    public const string NotSlipperyText = "Нескользкий";
+    public static string NotSlipperyText => Localisation.GetString(EditorTextKeys.NotSlippery);
 
     /// <summary>The title, "Настройки тайла #" + the brush's number (set by the opener).</summary>
     public Text? TileNum;

@@ -2,6 +2,7 @@ using System.Numerics;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Editor;
 
@@ -17,9 +18,9 @@ public sealed class Tileset_Bar : Behaviour
     /// <summary>Width of a tileset's brush list in canvas units.</summary>
     public const float TilesListWidth = 273f;
 
-    public const string TileSettingsTitle = "Настройки тайла #";
+    public static string TileSettingsTitle => Localisation.GetString(EditorTextKeys.TileSettingsNumber);
 
-    public const string NotOpenedMessage = "Тайлсет не открыт: ";
+    public static string NotOpenedMessage => Localisation.GetString(EditorTextKeys.TilesetNotOpened);
 
     /// <summary>Brush button: an image, a <see cref="Tile"/> (with its <c>selectBorder</c>) and a button.</summary>
     public Template? btnPrefab;

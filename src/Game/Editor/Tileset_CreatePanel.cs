@@ -5,6 +5,7 @@ using HordeRun.Engine.Resources;
 using HordeRun.Engine.UI;
 using HordeRun.Engine.Xml;
 using HordeRun.Game.Content;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Editor;
 
@@ -15,13 +16,13 @@ namespace HordeRun.Game.Editor;
 /// </summary>
 public sealed class Tileset_CreatePanel : Behaviour
 {
-    public const string TileSizeMessage = "Ширина и высота тайла должны быть целыми числами больше 0!";
+    public static string TileSizeMessage => Localisation.GetString(EditorTextKeys.TileSize);
 
-    public const string PictureNotReadMessage = "Картинка тайлсета не читается: ";
+    public static string PictureNotReadMessage => Localisation.GetString(EditorTextKeys.TilesetPictureNotRead);
 
-    public const string TooManyTilesMessage = "Слишком мелкие тайлы: в тайлсете может быть не больше ";
+    public static string TooManyTilesMessage => Localisation.GetString(EditorTextKeys.TooManyTiles);
 
-    public const string NotCreatedMessage = "Тайлсет не создан: ";
+    public static string NotCreatedMessage => Localisation.GetString(EditorTextKeys.TilesetNotCreated);
 
     public InputField? tilesetName;
 
@@ -63,7 +64,7 @@ public sealed class Tileset_CreatePanel : Behaviour
             defaultKindText.text = DefaultKindCaption + ColliderKindView.Kinds[defaultColliderKind].Caption;
     }
 
-    public const string DefaultKindCaption = "Тайлы: ";
+    public static string DefaultKindCaption => Localisation.GetString(EditorTextKeys.DefaultKind);
 
     /// <summary>
     /// Creates the tileset. A listed or unsafe name, or one whose folder is already in TILESETS, is

@@ -1,7 +1,9 @@
+using System.Globalization;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Rendering;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Editor;
 
@@ -40,7 +42,7 @@ public sealed class Trigger_CreatePanel : Behaviour
         if (tTexture is null)
             return;
         MainEditor.triggersetBar?.AddTrigger(new Trigger { Name = name, spriteSource = source, texture = tTexture, triggerCode = tTriggerCode?.text ?? "" });
-        EditorMessages.Show("Trigger [" + name + "] создан и добавлен в список!");
+        EditorMessages.Show(string.Format(CultureInfo.InvariantCulture, Localisation.GetString(EditorTextKeys.TriggerCreated), name));
         btn_Cancel();
     }
 

@@ -2,6 +2,7 @@ using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Rendering;
 using HordeRun.Engine.Resources;
 using HordeRun.Game.Content;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Editor;
 
@@ -9,7 +10,7 @@ namespace HordeRun.Game.Editor;
 /// into the set's folder as "/" + name + ".png".</summary>
 public static class TypePictures
 {
-    public const string NotReadMessage = "Картинка не читается: ";
+    public static string NotReadMessage => Localisation.GetString(EditorTextKeys.PictureNotRead);
 
     /// <summary>The picture at <paramref name="source"/>, or none when it cannot be read (logged, and
     /// reported with the reason on the status line and in a notice).</summary>

@@ -1,6 +1,8 @@
+using System.Globalization;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Editor;
 
@@ -33,10 +35,10 @@ public sealed class btn_CharacterPrefab : Behaviour
     {
         string type = SceneObject.GetComponent<Character>()?.Name ?? "";
         int copies = MainEditor.charactersCreated.Count(o => o.GetComponent<Character>()?.Name == type);
-        EditorMessages.Ask(DeleteQuestion("персонажа", type, copies), () => MainEditor.characterBar?.DeleteCharacter(SceneObject));
+        EditorMessages.Ask(DeleteQuestion(EditorTextKeys.DeleteCharacterQuestion, type, copies), () => MainEditor.characterBar?.DeleteCharacter(SceneObject));
     }
 
     /// <summary>The question before a character or trigger type goes: its placed copies stay on the map.</summary>
-    public static string DeleteQuestion(string kind, string type, int copies) =>
-        "Удалить " + kind + " [" + type + "] из списка? Его копии на карте останутся: " + copies + ".";
+    public static string DeleteQuestion(string questionKey, string type, int copies) =>
+        string.Format(CultureInfo.InvariantCulture, Localisation.GetString(questionKey), type, copies);
 }

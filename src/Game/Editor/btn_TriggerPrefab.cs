@@ -1,6 +1,7 @@
 using HordeRun.Engine.Core;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Editor;
 
@@ -28,6 +29,6 @@ public sealed class btn_TriggerPrefab : Behaviour
     {
         string type = SceneObject.GetComponent<Trigger>()?.Name ?? "";
         int copies = MainEditor.triggersCreated.Count(o => o.GetComponent<Trigger>()?.Name == type);
-        EditorMessages.Ask(btn_CharacterPrefab.DeleteQuestion("триггер", type, copies), () => MainEditor.triggersetBar?.DeleteTrigger(SceneObject));
+        EditorMessages.Ask(btn_CharacterPrefab.DeleteQuestion(EditorTextKeys.DeleteTriggerQuestion, type, copies), () => MainEditor.triggersetBar?.DeleteTrigger(SceneObject));
     }
 }

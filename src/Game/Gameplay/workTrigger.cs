@@ -2,13 +2,15 @@ using HordeRun.Engine.Core;
 using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Physics;
 using HordeRun.Game.Content;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Gameplay;
 
 /// <summary>Start and finish handling of a trigger object: "start" greets once, "finish" wins the level for a live player.</summary>
 public sealed class workTrigger : Behaviour
 {
-    public const string StartMessage = "Игра началась!";
+    /// <summary>The greeting of the start trigger, in the player's language.</summary>
+    public static string StartMessage => Localisation.GetString(TextKeys.GameStarted);
 
     protected override void OnTriggerEnter(Collider2D other)
     {

@@ -1,4 +1,5 @@
 using System.Xml;
+using HordeRun.Engine.Core;
 using HordeRun.Engine.Device;
 using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Resources;
@@ -50,10 +51,11 @@ public static class Localisation
         return CurrentLanguage;
     }
 
-    /// <summary>Sets <see cref="CurrentLanguage"/> from the stored "Language", else from the system language's name.</summary>
+    /// <summary>Sets <see cref="CurrentLanguage"/> from the stored "Language", else from the system language's
+    /// name. Without a running engine (a tool using the content files) nothing is stored to read.</summary>
     public static void DetectLanguage()
     {
-        if (StoredSettings.HasKey(StoredKeys.Language))
+        if (EngineHost.HasCurrent && StoredSettings.HasKey(StoredKeys.Language))
             CurrentLanguage = (Languages)StoredSettings.GetInt(StoredKeys.Language);
         else
             CurrentLanguage = FromName(Device.SystemLanguage);

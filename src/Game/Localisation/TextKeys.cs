@@ -4,7 +4,8 @@ namespace HordeRun.Game.L10n;
 
 /// <summary>
 /// Every key the game looks up in the language files: the captions the end-of-level panel sets in
-/// code and the initial texts of the scenes' localised texts. Scenes take their keys from here; the
+/// code, the initial texts of the scenes' localised texts and, in <see cref="EditorTextKeys"/>, the
+/// level editor's texts. Scenes take their keys from here; the
 /// asset generator writes a translation of each into every language file, and a test checks that
 /// English and Russian hold them all.
 /// </summary>
@@ -116,14 +117,16 @@ public static class TextKeys
     public const string Tip3 = "textTip3";
     public const string Tip4 = "textTip4";
     public const string Tip5 = "textTip5";
+    public const string GameStarted = "textGameStarted";
 
     /// <summary>The loading screen's tips, one of which shows while a level is left.</summary>
     public static readonly string[] Tips = [Tip1, Tip2, Tip3, Tip4, Tip5];
 
-    /// <summary>All keys, in declaration order.</summary>
-    public static IReadOnlyList<string> All { get; } = typeof(TextKeys)
+    /// <summary>All keys in declaration order: the game's, then the level editor's (<see cref="EditorTextKeys"/>).</summary>
+    public static IReadOnlyList<string> All { get; } = KeysOf(typeof(TextKeys)).Concat(KeysOf(typeof(EditorTextKeys))).ToArray();
+
+    private static IEnumerable<string> KeysOf(Type keys) => keys
         .GetFields(BindingFlags.Public | BindingFlags.Static)
         .Where(f => f.IsLiteral && f.FieldType == typeof(string))
-        .Select(f => (string)f.GetRawConstantValue()!)
-        .ToArray();
+        .Select(f => (string)f.GetRawConstantValue()!);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Storage;
+using HordeRun.Game.L10n;
 using HordeRun.Game.Shell;
 
 namespace HordeRun.Game.Scenes;
@@ -14,8 +15,8 @@ namespace HordeRun.Game.Scenes;
 /// </summary>
 public static class GameSceneBuilder
 {
-    public const string NoMapMessage = "Уровень не выбран.";
-    public const string NotReadMessage = "Уровень не открыт: ";
+    public static string NoMapMessage => Localisation.GetString(EditorTextKeys.GameNoMap);
+    public static string NotReadMessage => Localisation.GetString(EditorTextKeys.GameMapNotRead);
 
     public static void Register(SceneManager scenes)
     {

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using HordeRun.Desktop.Runner;
 using HordeRun.Engine.Storage;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Desktop.Tests.Runner;
 
@@ -347,7 +348,7 @@ public sealed class ExampleScriptTests
         string Title(string dump) => Text(Object(Dump(dir.File(dump)), "EditorCanvas/TopBar/Title"));
     }
 
-    /// <summary>Runs an editor example on a 1280 × 720 screen with its projects in <paramref name="dir"/>
+    /// <summary>Runs an editor example in Russian on a 1280 × 720 screen with its projects in <paramref name="dir"/>
     /// and the packaged pictures it imports read from the repository, for <paramref name="frames"/> frames.</summary>
     private static void RunEditorExample(TempFolder dir, string example, int frames)
     {
@@ -355,6 +356,7 @@ public sealed class ExampleScriptTests
             .Replace("/tmp/hr/projects", dir.File("projects"))
             .Replace(" content/", " " + Path.Combine(GameProcess.SolutionFolder, "content") + "/");
         File.WriteAllText(dir.File("script.txt"), script);
+        GameProcess.StoreLanguage(dir.File("data"), Languages.Russian);
         var result = GameProcess.Run(["--headless", "--scene", "Editor", "--size", "1280x720", "--data-dir", dir.File("data"),
             "--input", dir.File("script.txt"), "--until", "frames:" + frames, "--dump", dir.File("dump.json"), "--strict"]);
         Assert.True(result.ExitCode == 0, result.Output + result.Error);

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using HordeRun.Engine.Storage;
 using HordeRun.Game.L10n;
 
 namespace HordeRun.Desktop.Tests.Runner;
@@ -37,11 +36,7 @@ public sealed class MyLevelsRunTests
     {
         using var dir = new TempFolder();
         DemoProject(dir.File("data"));
-        using (var store = new SqliteSettingsStore(Path.Combine(dir.File("data"), "settings.db")))
-        {
-            store.Set("Language", SettingValue.Of((int)Languages.Russian));
-            store.Commit();
-        }
+        GameProcess.StoreLanguage(dir.File("data"), Languages.Russian);
         var result = GameProcess.Run(["--headless", "--scene", "MenuScene", "--data-dir", dir.File("data"),
             "--input", Path.Combine(GameProcess.SolutionFolder, "examples", "my-levels-play.txt"),
             "--until", "frames:170", "--dump", dir.File("dump.json"), "--strict", "--offline"]);
@@ -69,6 +64,7 @@ public sealed class MyLevelsRunTests
     public void GameScene_without_a_map_says_why_returns_to_the_start_page_and_fails_a_strict_run()
     {
         using var dir = new TempFolder();
+        GameProcess.StoreLanguage(dir.File("data"), Languages.Russian);
         var result = GameProcess.Run(["--headless", "--scene", "GameScene", "--data-dir", dir.File("data"), "--until", "scene:MenuScene", "--max-frames", "600",
             "--dump", dir.File("dump.json"), "--strict", "--offline"]);
         Assert.True(result.ExitCode == 1, result.Output + result.Error);

@@ -1,14 +1,20 @@
 using System.IO.Compression;
 using HordeRun.Engine.Resources;
 using HordeRun.Game.Content;
+using HordeRun.Game.Tests.Localisation;
 
 namespace HordeRun.Game.Tests.Content;
 
 public sealed class ProjectArchiveTests : IDisposable
 {
     private readonly ContentFixtures.TempFolder _dir = ContentFixtures.NewFolder();
+    private readonly LanguageScope _language = new();
 
-    public void Dispose() => _dir.Dispose();
+    public void Dispose()
+    {
+        _dir.Dispose();
+        _language.Dispose();
+    }
 
     private string Campaign => Path.Combine(Resources.ContentRoot, "campaign");
 
@@ -75,15 +81,15 @@ public sealed class ProjectArchiveTests : IDisposable
 
     public static TheoryData<string, string> Hostile() => new()
     {
-        { "zip slip", ProjectArchive.LeavesFolderMessage },
-        { "absolute path", ProjectArchive.AbsolutePathMessage },
-        { "drive path", ProjectArchive.AbsolutePathMessage },
-        { "symlink", ProjectArchive.LinkMessage },
-        { "2 GB declared", ProjectArchive.TooLargeMessage },
-        { "two projects", ProjectArchive.NotProjectMessage },
-        { "no project file", ProjectArchive.NotProjectMessage },
-        { "not a zip", ProjectArchive.UnreadableMessage },
-        { "FIFO named like an archive", ProjectArchive.UnreadableMessage },
+        { "zip slip", "Архив отклонён: путь выходит из папки проекта: " },
+        { "absolute path", "Архив отклонён: абсолютный путь: " },
+        { "drive path", "Архив отклонён: абсолютный путь: " },
+        { "symlink", "Архив отклонён: ссылка в архиве: " },
+        { "2 GB declared", "Архив отклонён: больше 200 МБ в распакованном виде." },
+        { "two projects", "Архив отклонён: в нём нет одной папки проекта с файлом проекта." },
+        { "no project file", "Архив отклонён: в нём нет одной папки проекта с файлом проекта." },
+        { "not a zip", "Архив не прочитан: " },
+        { "FIFO named like an archive", "Архив не прочитан: " },
     };
 
     [Theory]

@@ -32,21 +32,21 @@ public sealed class EditorDeleteQuestionTests
                 f.Click(Canvas + "TopBar/Level");
                 f.Click(Canvas + "LevelMenu/Back/LevelMenu3");
                 var row = MainEditor.levelManager!.LevelList.First(b => b.GetComponent<LevelButton>()!.LevelURL.EndsWith("/2.txt"));
-                return new Target(row.Transform.Find("Delete")!.SceneObject, LevelButton.DeleteQuestion("2.txt"), () => File.Exists(project.LevelPath(2)));
+                return new Target(row.Transform.Find("Delete")!.SceneObject, "Удалить уровень #2? Будет удалён 1 файл: 2.txt, без возврата.", () => File.Exists(project.LevelPath(2)));
             case Kind.Item:
                 f.Click(Canvas + "TilesetBar/Tab2");
                 var coin = MainEditor.itemBar!.Buttons.First(b => b.Name == "Coin");
-                return new Target(coin.Transform.Find("Delete")!.SceneObject, CatalogueButton.DeleteQuestion("Coin", 15),
+                return new Target(coin.Transform.Find("Delete")!.SceneObject, "Удалить итем [Coin]? С карты будут удалены все его копии: 15.",
                     () => MainEditor.itemsCreated.Count(o => o.GetComponent<Item>()?.itemName == "Coin") == 15 && MainEditor.currentItemset!.itemset.Any(i => i.itemName == "Coin"));
             case Kind.Character:
                 f.Click(Canvas + "TilesetBar/Tab3");
                 var zombie = MainEditor.characterBar!.loadedCharacters.First(b => b.GetComponent<Character>()!.Name == "Zombie1");
-                return new Target(zombie.Transform.Find("Delete")!.SceneObject, btn_CharacterPrefab.DeleteQuestion("персонажа", "Zombie1", 2),
+                return new Target(zombie.Transform.Find("Delete")!.SceneObject, "Удалить персонажа [Zombie1] из списка? Его копии на карте останутся: 2.",
                     () => MainEditor.currentCharacterset!.characters.Any(c => c.Name == "Zombie1") && File.ReadAllText(project.CharactersetsURL + "/characterset.txt").Contains("Zombie1"));
             default:
                 f.Click(Canvas + "TilesetBar/Tab4");
                 var start = MainEditor.triggersetBar!.loadedTriggers.First(b => b.GetComponent<Trigger>()!.Name == "Start");
-                return new Target(start.Transform.Find("Delete")!.SceneObject, btn_CharacterPrefab.DeleteQuestion("триггер", "Start", 1),
+                return new Target(start.Transform.Find("Delete")!.SceneObject, "Удалить триггер [Start] из списка? Его копии на карте останутся: 1.",
                     () => MainEditor.currentTriggerset!.triggers.Any(t => t.Name == "Start"));
         }
     }

@@ -42,26 +42,26 @@ public sealed class EditorFailureTests
 
     private static readonly Dictionary<string, (string Message, Action<EditorSceneFixture, string> Run)> Cases = new()
     {
-        ["open an unreadable map"] = (EditorSession.OpenFailedMessage + "5.txt: файл повреждён", (f, root) =>
+        ["open an unreadable map"] = ("Карта не открыта: 5.txt: файл повреждён", (f, root) =>
         {
             WithMap(f, root);
             File.Copy(ContentFixtures.PathOf("Broken", "map-malformed.txt"), root + "/Alpha/LEVELS/5.txt");
             f.OpenLevel(5);
         }),
-        ["open a project from a missing folder"] = (EditorSession.ProjectNotOpenedMessage + EditorSession.NoFolderMessage, (f, root) =>
+        ["open a project from a missing folder"] = ("Проект не открыт: нет папки проекта ", (f, root) =>
             f.OpenProject("Nowhere", root)),
-        ["open a project whose file is broken"] = (EditorSession.ProjectNotOpenedMessage + "файл повреждён", (f, root) =>
+        ["open a project whose file is broken"] = ("Проект не открыт: файл повреждён", (f, root) =>
         {
             Directory.CreateDirectory(root + "/Beta");
             File.Copy(ContentFixtures.PathOf("Broken", "project-missing-attribute.txt"), root + "/Beta/Beta.txt");
             f.OpenProject("Beta", root);
         }),
-        ["create a project where a file stands"] = (Project_CreatePanel.NotCreatedMessage, (f, root) =>
+        ["create a project where a file stands"] = ("Проект не создан: ", (f, root) =>
         {
             File.WriteAllText(root + "/taken", "");
             f.CreateProject("Alpha", root + "/taken");
         }),
-        ["create a map whose file cannot be written"] = (TileMap_CreatePanel.NotCreatedMessage, (f, root) =>
+        ["create a map whose file cannot be written"] = ("Карта не создана: ", (f, root) =>
         {
             f.CreateProject("Alpha", root);
             f.CreateTileset("Ground");
@@ -69,7 +69,7 @@ public sealed class EditorFailureTests
             File.WriteAllText(root + "/Alpha/LEVELS", "");
             f.CreateLevel("2", "3", "2");
         }),
-        ["import a tileset from an unreadable picture"] = (Tileset_CreatePanel.PictureNotReadMessage, (f, root) =>
+        ["import a tileset from an unreadable picture"] = ("Картинка тайлсета не читается: ", (f, root) =>
         {
             f.CreateProject("Alpha", root);
             f.Click(Canvas + "TilesetBar/TilesList/CreateTileset");
@@ -79,7 +79,7 @@ public sealed class EditorFailureTests
             f.Type(Canvas + "TilesetCreatePanel/TileHeight", "64");
             f.Click(Canvas + "TilesetCreatePanel/TilesetCreate");
         }),
-        ["create an item from an unreadable picture"] = (TypePictures.NotReadMessage, (f, root) =>
+        ["create an item from an unreadable picture"] = ("Картинка не читается: ", (f, root) =>
         {
             WithMap(f, root);
             f.Click(Canvas + "TilesetBar/Tab2");
@@ -88,7 +88,7 @@ public sealed class EditorFailureTests
             f.Type(Canvas + "ItemCreatePanel/ItemSource", NotAPicture(root));
             f.Click(Canvas + "ItemCreatePanel/ItemCreate");
         }),
-        ["create a character from an unreadable picture"] = (TypePictures.NotReadMessage, (f, root) =>
+        ["create a character from an unreadable picture"] = ("Картинка не читается: ", (f, root) =>
         {
             WithMap(f, root);
             f.Click(Canvas + "TilesetBar/Tab3");
@@ -100,7 +100,7 @@ public sealed class EditorFailureTests
             f.Type(Canvas + "CharacterCreatePanel/CharacterPower", "2");
             f.Click(Canvas + "CharacterCreatePanel/CharacterCreate");
         }),
-        ["create a trigger from an unreadable picture"] = (TypePictures.NotReadMessage, (f, root) =>
+        ["create a trigger from an unreadable picture"] = ("Картинка не читается: ", (f, root) =>
         {
             WithMap(f, root);
             f.Click(Canvas + "TilesetBar/Tab4");
@@ -109,26 +109,26 @@ public sealed class EditorFailureTests
             f.Type(Canvas + "TriggerCreatePanel/TriggerSource", NotAPicture(root));
             f.Click(Canvas + "TriggerCreatePanel/TriggerCreate");
         }),
-        ["add a background from an unreadable picture"] = (Backgrounds_Bar.NotImportedMessage, (f, root) =>
+        ["add a background from an unreadable picture"] = ("Фон не добавлен: ", (f, root) =>
         {
             WithMap(f, root);
             f.Click(Canvas + "TilesetBar/Tab0");
             f.Type(Canvas + "TilesetBar/BackgroundsList/BackgroundSource", NotAPicture(root));
             f.Click(Canvas + "TilesetBar/BackgroundsList/NewBackground");
         }),
-        ["open a map whose item pictures cannot be read"] = (EditorSession.UnreadablePicturesMessage + "/Images/Coin.png", (f, root) =>
+        ["open a map whose item pictures cannot be read"] = ("Карта открыта, но картинки не читаются: /Images/Coin.png", (f, root) =>
         {
             f.OpenCampaign();
             File.Delete(MainEditor.currentProject!.ItemsetURL + "/Images/Coin.png");
             f.OpenLevel(1);
         }),
-        ["open a project whose itemset is broken"] = (ContentErrors.CatalogueNotReadMessage + "итемов неверное число", (f, root) =>
+        ["open a project whose itemset is broken"] = ("Не прочитан список итемов неверное число", (f, root) =>
             ReopenBroken(f, root, "/Alpha/ITEMSET/itemset.txt", "itemset-bad-num.txt")),
-        ["open a project whose characterset is broken"] = (ContentErrors.CatalogueNotReadMessage + "персонажей неверное число", (f, root) =>
+        ["open a project whose characterset is broken"] = ("Не прочитан список персонажей неверное число", (f, root) =>
             ReopenBroken(f, root, "/Alpha/CHARACTERSETS/characterset.txt", "characterset-fraction.txt")),
-        ["open a project whose tileset file is broken"] = (Tileset_Bar.NotOpenedMessage + "Ground/Ground.txt, файл повреждён", (f, root) =>
+        ["open a project whose tileset file is broken"] = ("Тайлсет не открыт: Ground/Ground.txt, файл повреждён", (f, root) =>
             ReopenBroken(f, root, "/Alpha/TILESETS/Ground/Ground.txt", "tileset-missing-attribute.txt")),
-        ["save where the project file cannot be written"] = (Project.SaveFailedMessage, (f, root) =>
+        ["save where the project file cannot be written"] = ("Ошибка сохранения: ", (f, root) =>
         {
             WithMap(f, root);
             Directory.CreateDirectory(root + "/Alpha/Alpha.txt");
@@ -166,7 +166,7 @@ public sealed class EditorFailureTests
 
         f.OpenLevel(5);
 
-        Assert.StartsWith(EditorSession.OpenFailedMessage + "5.txt", f.StatusText);
+        Assert.StartsWith("Карта не открыта: 5.txt", f.StatusText);
         Assert.Equal(1, MainEditor.currentTileMap!.mapName);
         Assert.Equal(6, MainEditor.tilesCreated.Count);
         Assert.Equal(6, f.Host.Scenes.ActiveScene.Objects.Count(o => !o.IsDestroyed && o.Layer is MapCells.CellLayer or TileMap.ItemLayer));

@@ -6,16 +6,18 @@ using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
 using HordeRun.Game.Scenes.Editor;
 using HordeRun.Game.Tests.Content;
+using HordeRun.Game.Tests.Localisation;
 
 namespace HordeRun.Game.Tests.Editor;
 
 /// <summary>
-/// The real editor scene on a 1280 × 720 screen, with the user's data folder in a temporary folder
+/// The real editor scene on a 1280 × 720 screen, its texts in Russian, with the user's data folder in a temporary folder
 /// (projects live there), used through the event system and the input as a designer would.
 /// </summary>
 internal sealed class EditorSceneFixture : IDisposable
 {
     private readonly string _previousData = Device.PersistentDataPath;
+    private readonly LanguageScope _language = new();
 
     public EditorSceneFixture()
     {
@@ -195,5 +197,6 @@ internal sealed class EditorSceneFixture : IDisposable
         MainEditor.Reset();
         Device.PersistentDataPath = _previousData;
         Data.Dispose();
+        _language.Dispose();
     }
 }

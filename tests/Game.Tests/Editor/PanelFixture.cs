@@ -3,15 +3,18 @@ using HordeRun.Engine.Device;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
 using HordeRun.Game.Editor;
+using HordeRun.Game.Tests.Localisation;
 
 namespace HordeRun.Game.Tests.Editor;
 
 /// <summary>
-/// An editor scene of panels on a 1280×720 screen, built by <see cref="Build"/> and started with one
+/// An editor scene of panels on a 1280×720 screen, its texts in Russian, built by <see cref="Build"/> and started with one
 /// frame run; its named controls are clicked through the event system.
 /// </summary>
 internal abstract class PanelFixture : IDisposable
 {
+    private readonly LanguageScope _language = new();
+
     protected PanelFixture()
     {
         MainEditor.Reset();
@@ -42,6 +45,7 @@ internal abstract class PanelFixture : IDisposable
     {
         Host.Dispose();
         MainEditor.Reset();
+        _language.Dispose();
     }
 
     /// <summary>Builds the scene's objects; runs once, from the constructor, when the scene starts.</summary>

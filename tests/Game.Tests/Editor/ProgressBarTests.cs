@@ -3,6 +3,7 @@ using HordeRun.Engine.Core;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
 using HordeRun.Game.Editor;
+using HordeRun.Game.Tests.Localisation;
 
 namespace HordeRun.Game.Tests.Editor;
 
@@ -11,6 +12,7 @@ public sealed class ProgressBarTests : IDisposable
     private const float Dt = 0.25f;
     private const string NoProjectNoMap = "Проект: [Не загружен] | Уровень: [Не выбран] | Позиция курсора: ";
 
+    private readonly LanguageScope _language = new();
     private readonly EngineHost _host;
     private ProgressBar _bar = null!;
     private MainCursor _cursor = null!;
@@ -39,6 +41,7 @@ public sealed class ProgressBarTests : IDisposable
     {
         _host.Dispose();
         MainEditor.Reset();
+        _language.Dispose();
     }
 
     private string Line => _bar.progressBar!.text;

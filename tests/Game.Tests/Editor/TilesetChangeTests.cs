@@ -46,10 +46,10 @@ public sealed class TilesetChangeTests
     public static TheoryData<Change> Changes => new()
     {
         // Big's tiles 1 and 3 are not in Small.
-        new Change("select", MapCells.MissingTilesMessage + "2", "Small", 2, "Big", 0),
+        new Change("select", "Тайлов карты нет в тайлсете: 2", "Small", 2, "Big", 0),
         // 128 × 64 tiles cut Big into two: tile 3 is gone from both maps.
-        new Change("size", MapCells.MissingTilesMessage + "1", "Big", 1, "Big", 1),
-        new Change("rename", Tileset.RenamedMapsMessage + "2", "Rock", 0, "Rock", 0),
+        new Change("size", "Тайлов карты нет в тайлсете: 1", "Big", 1, "Big", 1),
+        new Change("rename", "Переименовано карт: 2", "Rock", 0, "Rock", 0),
     };
 
     [Theory]
@@ -89,7 +89,7 @@ public sealed class TilesetChangeTests
                 Assert.Equal(tileset, MainEditor.currentTileset?.tilesetName);
                 Assert.Equal(Painted, Enumerable.Range(0, Painted.Length).Select(x => f.Cell(x, 0).TileNum));
                 AssertMarked(f, missing);
-                Assert.Equal(MapCells.WithMissing(Game.Editor.LevelButton.OpenedMessage, missing), f.StatusText);
+                Assert.Equal(MapCells.WithMissing("Открыта выбранная карта!", missing), f.StatusText);
             }
 
             using var play = new MapPlay(path);
@@ -113,7 +113,7 @@ public sealed class TilesetChangeTests
 
         Settings(f, "Rock", "64");
 
-        Assert.Equal(Tileset.RenamedMapsMessage + "1", f.StatusText);
+        Assert.Equal("Переименовано карт: 1", f.StatusText);
         Assert.Equal(painted.Replace("tilesetName=\"Big\"", "tilesetName=\"Rock\""), File.ReadAllText(levels + "1.txt"));
         Assert.Equal(other, File.ReadAllBytes(levels + "2.txt"));
         var tilesets = new List<string>();
@@ -149,9 +149,9 @@ public sealed class TilesetChangeTests
 
         Settings(f, "Rock", "64");
 
-        Assert.StartsWith(Tileset.RenameRefusedMessage, f.StatusText);
+        Assert.StartsWith("Тайлсет не переименован: ", f.StatusText);
         Assert.True(f.StatusText.Contains(reason), why);
-        Assert.Single(Log.RecentLines, l => l.Contains(Tileset.RenameRefusedMessage));
+        Assert.Single(Log.RecentLines, l => l.Contains("Тайлсет не переименован: "));
         Assert.True(MainEditor.tilesetSettingsPanel!.SceneObject.ActiveSelf);
         Assert.Equal(before, Snapshot(root));
         Assert.Equal("Big", MainEditor.currentTileset!.tilesetName);

@@ -101,5 +101,6 @@ internal static class English
         [K.Tip3] = "Armour takes every hit before your health does. Buy it in the shop.",
         [K.Tip4] = "Coins you collect go to your wallet even when you lose a heart.",
         [K.Tip5] = "Drones and turrets take damage from bullets and the hatchet alike.",
+        [K.GameStarted] = "The game has begun!",
     };
 }

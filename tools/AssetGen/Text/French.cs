@@ -101,5 +101,6 @@ internal static class French
         [K.Tip3] = "L'armure encaisse chaque coup avant votre santé. Achetez-la à la boutique.",
         [K.Tip4] = "Les pièces ramassées vont dans votre bourse, même si vous perdez un cœur.",
         [K.Tip5] = "Les drones et les tourelles subissent les balles comme la hachette.",
+        [K.GameStarted] = "La partie commence !",
     };
 }

@@ -101,5 +101,6 @@ internal static class German
         [K.Tip3] = "Die Rüstung fängt jeden Treffer vor deiner Gesundheit ab. Kauf sie im Laden.",
         [K.Tip4] = "Gesammelte Münzen landen in deiner Börse, auch wenn du ein Herz verlierst.",
         [K.Tip5] = "Drohnen und Geschütze nehmen Schaden von Kugeln und vom Beil.",
+        [K.GameStarted] = "Das Spiel hat begonnen!",
     };
 }

@@ -101,5 +101,6 @@ internal static class Italian
         [K.Tip3] = "L'armatura assorbe ogni colpo prima della salute. Comprala nel negozio.",
         [K.Tip4] = "Le monete raccolte finiscono nel borsellino anche se perdi un cuore.",
         [K.Tip5] = "Droni e torrette subiscono danni sia dai proiettili sia dall'accetta.",
+        [K.GameStarted] = "La partita è iniziata!",
     };
 }

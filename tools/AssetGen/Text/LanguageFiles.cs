@@ -14,17 +14,22 @@ internal static class LanguageFiles
 {
     public static readonly (Languages Language, Dictionary<string, string> Texts)[] All =
     [
-        (Languages.English, English.Texts),
-        (Languages.Russian, Russian.Texts),
-        (Languages.Ukrainian, Ukrainian.Texts),
-        (Languages.German, German.Texts),
-        (Languages.Spanish, Spanish.Texts),
-        (Languages.French, French.Texts),
-        (Languages.Italian, Italian.Texts),
-        (Languages.Polish, Polish.Texts),
-        (Languages.Portuguese, Portuguese.Texts),
-        (Languages.Turkish, Turkish.Texts),
+        (Languages.English, With(English.Texts, EditorEnglish.Texts)),
+        (Languages.Russian, With(Russian.Texts, EditorRussian.Texts)),
+        (Languages.Ukrainian, With(Ukrainian.Texts, EditorEnglish.Texts)),
+        (Languages.German, With(German.Texts, EditorEnglish.Texts)),
+        (Languages.Spanish, With(Spanish.Texts, EditorEnglish.Texts)),
+        (Languages.French, With(French.Texts, EditorEnglish.Texts)),
+        (Languages.Italian, With(Italian.Texts, EditorEnglish.Texts)),
+        (Languages.Polish, With(Polish.Texts, EditorEnglish.Texts)),
+        (Languages.Portuguese, With(Portuguese.Texts, EditorEnglish.Texts)),
+        (Languages.Turkish, With(Turkish.Texts, EditorEnglish.Texts)),
     ];
+
+    /// <summary>A language's game texts with the editor's texts added: Russian has its own, every other
+    /// language the English ones.</summary>
+    private static Dictionary<string, string> With(Dictionary<string, string> game, Dictionary<string, string> editor) =>
+        game.Concat(editor).ToDictionary(p => p.Key, p => p.Value);
 
     public static void Write(AssetSink sink)
     {

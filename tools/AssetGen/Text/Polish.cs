@@ -101,5 +101,6 @@ internal static class Polish
         [K.Tip3] = "Pancerz przyjmuje każdy cios przed zdrowiem. Kup go w sklepie.",
         [K.Tip4] = "Zebrane monety trafiają do portfela, nawet gdy stracisz serce.",
         [K.Tip5] = "Drony i wieżyczki obrywają zarówno od kul, jak i od toporka.",
+        [K.GameStarted] = "Gra się rozpoczęła!",
     };
 }

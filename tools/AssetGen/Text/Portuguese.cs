@@ -101,5 +101,6 @@ internal static class Portuguese
         [K.Tip3] = "A armadura recebe cada golpe antes da sua vida. Compre-a na loja.",
         [K.Tip4] = "As moedas recolhidas vão para a carteira mesmo se perder um coração.",
         [K.Tip5] = "Drones e torres sofrem dano de balas e do machado.",
+        [K.GameStarted] = "O jogo começou!",
     };
 }

@@ -101,5 +101,6 @@ internal static class Spanish
         [K.Tip3] = "La armadura recibe cada golpe antes que tu salud. Cómprala en la tienda.",
         [K.Tip4] = "Las monedas que recoges van a tu cartera aunque pierdas un corazón.",
         [K.Tip5] = "Los drones y las torretas sufren daño de las balas y del hacha.",
+        [K.GameStarted] = "¡El juego ha comenzado!",
     };
 }

@@ -101,5 +101,6 @@ internal static class Turkish
         [K.Tip3] = "Zırh her darbeyi canından önce alır. Onu dükkândan satın al.",
         [K.Tip4] = "Topladığın paralar bir kalp kaybetsen bile cüzdanına gider.",
         [K.Tip5] = "Dronlar ve taretler hem mermiden hem baltadan hasar alır.",
+        [K.GameStarted] = "Oyun başladı!",
     };
 }

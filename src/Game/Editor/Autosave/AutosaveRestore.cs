@@ -1,4 +1,6 @@
+using System.Globalization;
 using HordeRun.Game.Content;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Editor.Autosave;
 
@@ -9,15 +11,14 @@ namespace HordeRun.Game.Editor.Autosave;
 /// </summary>
 public static class AutosaveRestore
 {
-    public const string RestoredMessage = "Восстановлен уровень #";
+    public static string RestoredMessage => Localisation.GetString(EditorTextKeys.Restored);
 
-    public const string NothingMessage = "Нет автосохранения и резервных копий уровня #";
+    public static string NothingMessage => Localisation.GetString(EditorTextKeys.NothingToRestore);
 
-    public const string RestoreFailedMessage = "Не удалось восстановить: ";
+    public static string RestoreFailedMessage => Localisation.GetString(EditorTextKeys.RestoreFailed);
 
     public static string Question(IReadOnlyList<string> files) =>
-        "Найдены несохранённые изменения после сбоя (" + files.Count + ": " + string.Join(", ", files) +
-        "). Восстановить их? Текущие файлы будут сохранены в " + ProjectSideFiles.BackupsFolder + ".";
+        string.Format(CultureInfo.InvariantCulture, Localisation.GetString(EditorTextKeys.RestoreQuestion), files.Count, string.Join(", ", files), ProjectSideFiles.BackupsFolder);
 
     /// <summary>After a project opened: asks to restore its autosaved files when there are any.</summary>
     public static void Offer(Project project)

@@ -3,6 +3,7 @@ using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Storage;
 using HordeRun.Engine.Xml;
 using HordeRun.Game.Content;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Editor.Autosave;
 
@@ -22,9 +23,9 @@ public sealed class Autosaver : Behaviour
     /// <summary>Limits of the interval a designer may set, in seconds.</summary>
     public const int MinSeconds = 10, MaxSeconds = 3600;
 
-    public const string IntervalSetMessage = "Автосохранение каждые {0} с";
+    public static string IntervalSetMessage => Localisation.GetString(EditorTextKeys.AutosaveInterval);
 
-    public const string IntervalRefusedMessage = "Интервал автосохранения — целое число секунд от 10 до 3600";
+    public static string IntervalRefusedMessage => Localisation.GetString(EditorTextKeys.AutosaveIntervalRefused);
 
     private float _editing;
     private long _written = -1;

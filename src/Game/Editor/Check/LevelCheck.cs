@@ -1,6 +1,7 @@
 using System.Globalization;
 using HordeRun.Game.Content;
 using HordeRun.Game.Gameplay;
+using HordeRun.Game.L10n;
 using HordeRun.Game.Scenes;
 
 namespace HordeRun.Game.Editor.Check;
@@ -22,45 +23,45 @@ public static class LevelCheck
         var starts = map.Triggers.Where(t => t.triggerCode == GameTags.StartTrigger).ToList();
         var finishes = map.Triggers.Where(t => t.triggerCode == GameTags.FinishTrigger).ToList();
         if (starts.Count == 0)
-            rows.Add(new LevelCheckRow(LevelCheckKind.NoStart, 0, 0, "Нет старта (триггер \"start\"): играть нельзя."));
+            rows.Add(new LevelCheckRow(LevelCheckKind.NoStart, 0, 0, Localisation.GetString(EditorTextKeys.CheckNoStart)));
         for (int i = 0; i < starts.Count - 1; i++)
-            rows.Add(Row(LevelCheckKind.SeveralStarts, starts[i].posX, starts[i].posY, "Лишний старт: игрок начнёт с последнего."));
+            rows.Add(Row(LevelCheckKind.SeveralStarts, starts[i].posX, starts[i].posY, Localisation.GetString(EditorTextKeys.CheckSeveralStarts)));
         if (finishes.Count == 0)
-            rows.Add(new LevelCheckRow(LevelCheckKind.NoFinish, 0, 0, "Нет финиша (триггер \"finish\"): уровень не закончить."));
+            rows.Add(new LevelCheckRow(LevelCheckKind.NoFinish, 0, 0, Localisation.GetString(EditorTextKeys.CheckNoFinish)));
         if (starts.Count > 0)
         {
             var start = starts[^1];
             int sx = Cell(start.posX), sy = Cell(start.posY);
             if (grid.Solid(sx, sy) || grid.Solid(sx, sy + 1))
-                rows.Add(Row(LevelCheckKind.StartInSolid, start.posX, start.posY, "Старт внутри твёрдых тайлов."));
+                rows.Add(Row(LevelCheckKind.StartInSolid, start.posX, start.posY, Localisation.GetString(EditorTextKeys.CheckStartInSolid)));
             else if (grid.Drop(sx, sy) is null)
-                rows.Add(Row(LevelCheckKind.StartWithoutGround, start.posX, start.posY, "Под стартом нет твёрдой земли: игрок упадёт."));
+                rows.Add(Row(LevelCheckKind.StartWithoutGround, start.posX, start.posY, Localisation.GetString(EditorTextKeys.CheckStartWithoutGround)));
         }
         foreach (var placed in map.Items)
         {
             var item = placed.Item;
             if (item.itemType == MapItems.Types.Platform && placed.Platform is not { itemParams.Count: > 0 })
-                rows.Add(Row(LevelCheckKind.PlatformWithoutPath, placed.Position.X, placed.Position.Y, $"Платформа \"{item.itemName}\" без пути: она не поедет."));
+                rows.Add(Row(LevelCheckKind.PlatformWithoutPath, placed.Position.X, placed.Position.Y, string.Format(CultureInfo.InvariantCulture, Localisation.GetString(EditorTextKeys.CheckPlatformWithoutPath), item.itemName)));
             else if (item.itemType == MapItems.Types.Subject && !ItemFactory.Plays(ItemFactory.KindOf(item)))
-                rows.Add(Row(LevelCheckKind.ItemNotPlayed, placed.Position.X, placed.Position.Y, $"Предмет \"{item.itemName}\" игра не ставит: выберите ему вид в игре."));
+                rows.Add(Row(LevelCheckKind.ItemNotPlayed, placed.Position.X, placed.Position.Y, string.Format(CultureInfo.InvariantCulture, Localisation.GetString(EditorTextKeys.CheckItemNotPlayed), item.itemName)));
         }
         foreach (var c in map.Characters)
         {
             if (grid.Solid(Cell(c.posX), Cell(c.posY)))
-                rows.Add(Row(LevelCheckKind.CharacterInSolid, c.posX, c.posY, $"Персонаж \"{c.Name}\" внутри твёрдых тайлов."));
+                rows.Add(Row(LevelCheckKind.CharacterInSolid, c.posX, c.posY, string.Format(CultureInfo.InvariantCulture, Localisation.GetString(EditorTextKeys.CheckCharacterInSolid), c.Name)));
         }
         if (tileCount is { } count)
         {
             foreach (var t in map.Tiles)
             {
                 if (LevelMapFile.IsMissing(t, count))
-                    rows.Add(Row(LevelCheckKind.UnknownTile, t.TilePosition.X, t.TilePosition.Y, $"Тайла #{t.TileNum} нет в тайлсете (в нём {count}): в игре клетка пуста."));
+                    rows.Add(Row(LevelCheckKind.UnknownTile, t.TilePosition.X, t.TilePosition.Y, string.Format(CultureInfo.InvariantCulture, Localisation.GetString(EditorTextKeys.CheckUnknownTile), t.TileNum, count)));
             }
         }
         foreach (var t in map.Triggers)
         {
             if (t.triggerCode != GameTags.StartTrigger && t.triggerCode != GameTags.FinishTrigger)
-                rows.Add(Row(LevelCheckKind.UnknownTrigger, t.posX, t.posY, $"Код триггера \"{t.triggerCode}\" игре не известен."));
+                rows.Add(Row(LevelCheckKind.UnknownTrigger, t.posX, t.posY, string.Format(CultureInfo.InvariantCulture, Localisation.GetString(EditorTextKeys.CheckUnknownTrigger), t.triggerCode)));
         }
         if (starts.Count > 0 && finishes.Count > 0 && !rows.Exists(r => r.Kind == LevelCheckKind.StartInSolid))
         {
@@ -70,7 +71,7 @@ public static class LevelCheck
             {
                 var f = finishes[0];
                 rows.Add(Row(LevelCheckKind.FinishUnreachable, f.posX, f.posY, string.Format(CultureInfo.InvariantCulture,
-                    "Финиш не достать от старта (оценка с запасом: прыжок на {0} кл. вверх и {1} кл. вбок).", JumpReach.Rows, JumpReach.Columns(0))));
+                    Localisation.GetString(EditorTextKeys.CheckFinishUnreachable), JumpReach.Rows, JumpReach.Columns(0))));
             }
         }
         return rows;

@@ -1,6 +1,7 @@
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Input;
 using HordeRun.Game.Content;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Editor.Chooser;
 
@@ -11,11 +12,11 @@ namespace HordeRun.Game.Editor.Chooser;
 /// </summary>
 public sealed class DropImporter : Behaviour
 {
-    public const string NotPictureMessage = "Перетащите картинку PNG или JPEG: ";
+    public static string NotPictureMessage => Localisation.GetString(EditorTextKeys.DropNotPicture);
 
-    public const string WrongTabMessage = "Картинку можно бросить на вкладку тайлов (новый тайлсет) или итемов (новый итем)";
+    public static string WrongTabMessage => Localisation.GetString(EditorTextKeys.DropWrongTab);
 
-    public const string NoProjectMessage = "Сначала откройте проект";
+    public static string NoProjectMessage => Localisation.GetString(EditorTextKeys.DropNoProject);
 
     protected override void Update()
     {

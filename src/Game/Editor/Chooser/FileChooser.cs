@@ -4,6 +4,7 @@ using HordeRun.Engine.Rendering;
 using HordeRun.Engine.Resources;
 using HordeRun.Engine.Storage;
 using HordeRun.Engine.UI;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Editor.Chooser;
 
@@ -22,11 +23,11 @@ public sealed class FileChooser : Behaviour
 
     public const string UpRow = "..";
 
-    public const string NotListedMessage = "Папка не открывается: ";
+    public static string NotListedMessage => Localisation.GetString(EditorTextKeys.FolderNotListed);
 
-    public const string NotFoundMessage = "Нет такой папки или файла: ";
+    public static string NotFoundMessage => Localisation.GetString(EditorTextKeys.PathNotFound);
 
-    public const string NothingChosenMessage = "Выберите картинку";
+    public static string NothingChosenMessage => Localisation.GetString(EditorTextKeys.NothingChosen);
 
     public static readonly string[] PictureExtensions = [".png", ".jpg", ".jpeg"];
 

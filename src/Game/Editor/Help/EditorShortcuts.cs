@@ -1,27 +1,29 @@
+using HordeRun.Game.L10n;
+
 namespace HordeRun.Game.Editor.Help;
 
 /// <summary>Every shortcut of the editor, as the keys sheet (F1) lists them.</summary>
 public static class EditorShortcuts
 {
-    public static readonly (string Keys, string Action)[] All =
+    public static (string Keys, string Action)[] All =>
     [
-        ("Ctrl+S", "сохранить проект"),
-        ("Ctrl+Z", "отменить"),
-        ("Ctrl+Shift+Z, Ctrl+Y", "повторить"),
-        ("Ctrl+R", "карта на начальную позицию"),
-        ("Ctrl+H, Пробел", "рука (пробел — пока нажат)"),
-        ("Ctrl+B", "кисть"),
-        ("Shift+клик", "кистью: линия от последней клетки"),
-        ("Ctrl+E", "ластик"),
-        ("Ctrl+M", "перемещение предметов, персонажей, триггеров"),
-        ("Ctrl+G", "заливка прямоугольника"),
-        ("Ctrl+F", "заливка области"),
-        ("Ctrl+A", "выделение"),
-        ("Ctrl+C, Ctrl+X, Ctrl+V", "копировать, вырезать, вставить выделение"),
-        ("Delete", "очистить выделение"),
-        ("Esc", "снять выделение, закрыть этот список"),
-        ("Колесо, Ctrl+Num+/−", "масштаб"),
-        ("F1", "этот список"),
+        ("Ctrl+S", Localisation.GetString(EditorTextKeys.KeySave)),
+        ("Ctrl+Z", Localisation.GetString(EditorTextKeys.KeyUndo)),
+        ("Ctrl+Shift+Z, Ctrl+Y", Localisation.GetString(EditorTextKeys.KeyRedo)),
+        ("Ctrl+R", Localisation.GetString(EditorTextKeys.KeyHome)),
+        (Localisation.GetString(EditorTextKeys.KeyHandKeys), Localisation.GetString(EditorTextKeys.KeyHand)),
+        ("Ctrl+B", Localisation.GetString(EditorTextKeys.KeyBrush)),
+        (Localisation.GetString(EditorTextKeys.KeyLineKeys), Localisation.GetString(EditorTextKeys.KeyLine)),
+        ("Ctrl+E", Localisation.GetString(EditorTextKeys.KeyEraser)),
+        ("Ctrl+M", Localisation.GetString(EditorTextKeys.KeyMove)),
+        ("Ctrl+G", Localisation.GetString(EditorTextKeys.KeyRectFill)),
+        ("Ctrl+F", Localisation.GetString(EditorTextKeys.KeyFloodFill)),
+        ("Ctrl+A", Localisation.GetString(EditorTextKeys.KeySelect)),
+        ("Ctrl+C, Ctrl+X, Ctrl+V", Localisation.GetString(EditorTextKeys.KeyClipboard)),
+        ("Delete", Localisation.GetString(EditorTextKeys.KeyDelete)),
+        ("Esc", Localisation.GetString(EditorTextKeys.KeyEscape)),
+        (Localisation.GetString(EditorTextKeys.KeyZoomKeys), Localisation.GetString(EditorTextKeys.KeyZoom)),
+        ("F1", Localisation.GetString(EditorTextKeys.KeyHelp)),
     ];
 
     /// <summary>The sheet's text: one line per shortcut.</summary>

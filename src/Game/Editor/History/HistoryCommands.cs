@@ -1,4 +1,5 @@
 using HordeRun.Game.Content;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Editor.History;
 
@@ -6,15 +7,15 @@ namespace HordeRun.Game.Editor.History;
 /// show a placed object read it again (or close when it is gone), and the status line says what happened.</summary>
 public static class HistoryCommands
 {
-    public const string UndoneMessage = "Отменено";
+    public static string UndoneMessage => Localisation.GetString(EditorTextKeys.Undone);
 
-    public const string RedoneMessage = "Повторено";
+    public static string RedoneMessage => Localisation.GetString(EditorTextKeys.Redone);
 
-    public const string NothingToUndoMessage = "Нечего отменять";
+    public static string NothingToUndoMessage => Localisation.GetString(EditorTextKeys.NothingToUndo);
 
-    public const string NothingToRedoMessage = "Нечего повторять";
+    public static string NothingToRedoMessage => Localisation.GetString(EditorTextKeys.NothingToRedo);
 
-    public const string FailedMessage = "Не удалось: ";
+    public static string FailedMessage => Localisation.GetString(EditorTextKeys.HistoryFailed);
 
     public static void Undo() => Run(MainEditor.history.Undo, UndoneMessage, NothingToUndoMessage);
 

@@ -2,6 +2,7 @@ using HordeRun.Engine.Core;
 using HordeRun.Engine.Input;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Editor.History;
 
@@ -12,7 +13,7 @@ namespace HordeRun.Game.Editor.History;
 /// </summary>
 public sealed class HistoryKeys : Behaviour
 {
-    public const string TitleText = "Редактор уровней";
+    public static string TitleText => Localisation.GetString(EditorTextKeys.Title);
 
     /// <summary>Mark after the title while the map differs from its file.</summary>
     public const string UnsavedMark = " *";

@@ -5,6 +5,7 @@ using HordeRun.Engine.Rendering;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
 using HordeRun.Game.Editor.History;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Editor.Tools;
 
@@ -18,13 +19,13 @@ namespace HordeRun.Game.Editor.Tools;
 /// </summary>
 public sealed class AreaTools : Behaviour
 {
-    public const string NoBrushMessage = "Сначала выберите тайл";
+    public static string NoBrushMessage => Localisation.GetString(EditorTextKeys.NoBrush);
 
-    public const string CopiedMessage = "Скопировано клеток: ";
+    public static string CopiedMessage => Localisation.GetString(EditorTextKeys.Copied);
 
-    public const string NothingSelectedMessage = "Нет выделения";
+    public static string NothingSelectedMessage => Localisation.GetString(EditorTextKeys.NothingSelected);
 
-    public const string NothingCopiedMessage = "Буфер пуст";
+    public static string NothingCopiedMessage => Localisation.GetString(EditorTextKeys.NothingCopied);
 
     /// <summary>Depth of the area frame on the map: over the cells, under placed objects.</summary>
     public const float FrameDepth = -0.5f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HordeRun.Engine.Core;
 using HordeRun.Game.Editor;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Scenes.Editor;
 
@@ -9,14 +10,14 @@ internal static class EditorArchivePanel
 {
     public static ProjectArchivePanel Build(Transform canvas)
     {
-        var dialog = EditorUi.Dialog("ArchivePanel", canvas, new Vector2(560f, 220f), "Проект в zip");
+        var dialog = EditorUi.Dialog("ArchivePanel", canvas, new Vector2(560f, 220f), Localisation.GetString(EditorTextKeys.ArchiveTitle));
         var panel = dialog.AddComponent<ProjectArchivePanel>();
-        panel.archivePath = EditorUi.LabelledField("ArchivePath", dialog.Transform, new Vector2(0f, 30f), "Файл", "…/Exports/Project.zip", 520f);
-        EditorUi.Button("ArchiveExport", dialog.Transform, EditorUi.Centre, new Vector2(-195f, -50f), new Vector2(120f, 34f), "Экспорт", panel.btn_Export, "button_green");
-        EditorUi.Button("ArchiveImport", dialog.Transform, EditorUi.Centre, new Vector2(-65f, -50f), new Vector2(120f, 34f), "Импорт", panel.btn_Import);
-        panel.replaceButton = EditorUi.Button("ArchiveReplace", dialog.Transform, EditorUi.Centre, new Vector2(65f, -50f), new Vector2(120f, 34f), "Заменить", panel.btn_Replace, "button_red").SceneObject;
+        panel.archivePath = EditorUi.LabelledField("ArchivePath", dialog.Transform, new Vector2(0f, 30f), Localisation.GetString(EditorTextKeys.File), "…/Exports/Project.zip", 520f);
+        EditorUi.Button("ArchiveExport", dialog.Transform, EditorUi.Centre, new Vector2(-195f, -50f), new Vector2(120f, 34f), Localisation.GetString(EditorTextKeys.Export), panel.btn_Export, "button_green");
+        EditorUi.Button("ArchiveImport", dialog.Transform, EditorUi.Centre, new Vector2(-65f, -50f), new Vector2(120f, 34f), Localisation.GetString(EditorTextKeys.Import), panel.btn_Import);
+        panel.replaceButton = EditorUi.Button("ArchiveReplace", dialog.Transform, EditorUi.Centre, new Vector2(65f, -50f), new Vector2(120f, 34f), Localisation.GetString(EditorTextKeys.Replace), panel.btn_Replace, "button_red").SceneObject;
         panel.replaceButton.SetActive(false);
-        EditorUi.Button("ArchiveCancel", dialog.Transform, EditorUi.Centre, new Vector2(195f, -50f), new Vector2(120f, 34f), "Отмена", panel.btn_Cancel);
+        EditorUi.Button("ArchiveCancel", dialog.Transform, EditorUi.Centre, new Vector2(195f, -50f), new Vector2(120f, 34f), Localisation.GetString(EditorTextKeys.Cancel), panel.btn_Cancel);
         return panel;
     }
 }

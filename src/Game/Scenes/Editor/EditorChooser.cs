@@ -4,6 +4,7 @@ using HordeRun.Engine.Rendering;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Editor.Chooser;
 using HordeRun.Game.Editor.Help;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Scenes.Editor;
 
@@ -26,14 +27,14 @@ internal static class EditorChooser
 
     public static void Build(Transform canvas)
     {
-        var dialog = EditorUi.Dialog("FileChooser", canvas, new Vector2(700f, 500f), "Выбор файла");
+        var dialog = EditorUi.Dialog("FileChooser", canvas, new Vector2(700f, 500f), Localisation.GetString(EditorTextKeys.ChooserTitle));
         var chooser = canvas.SceneObject.AddComponent<FileChooser>();
         canvas.SceneObject.AddComponent<DropImporter>();
         chooser.panel = dialog;
         var d = dialog.Transform;
-        chooser.pathField = EditorUi.Field("Path", d, EditorUi.Top, new Vector2(0f, -60f), new Vector2(660f, 30f), "путь");
+        chooser.pathField = EditorUi.Field("Path", d, EditorUi.Top, new Vector2(0f, -60f), new Vector2(660f, 30f), Localisation.GetString(EditorTextKeys.PathHint));
         chooser.pathField.onEndEdit.AddListener(chooser.PathTyped);
-        EditorUi.Label("RecentCaption", d, EditorUi.Top, new Vector2(-290f, -96f), new Vector2(80f, 24f), "Недавние", 13, color: EditorUi.DimText);
+        EditorUi.Label("RecentCaption", d, EditorUi.Top, new Vector2(-290f, -96f), new Vector2(80f, 24f), Localisation.GetString(EditorTextKeys.Recent), 13, color: EditorUi.DimText);
         for (int i = 0; i < FileChooser.RecentKept; i++)
         {
             int index = i;
@@ -48,8 +49,8 @@ internal static class EditorChooser
         chooser.preview = UiFactory.Picture("Preview", frame.Transform, EditorUi.Centre, Vector2.Zero, new Vector2(250f, 250f), null);
         chooser.preview.Enabled = false;
         chooser.message = EditorUi.Label("Message", d, EditorUi.Centre, new Vector2(0f, -186f), new Vector2(660f, 24f), "", 13, TextAnchor.MiddleLeft, EditorUi.Accent);
-        EditorUi.Button("Choose", d, EditorUi.Centre, new Vector2(-80f, -222f), new Vector2(140f, 32f), "Выбрать", chooser.btn_Choose, "button_green");
-        EditorUi.Button("CancelChoose", d, EditorUi.Centre, new Vector2(80f, -222f), new Vector2(140f, 32f), "Отмена", chooser.btn_Cancel);
+        EditorUi.Button("Choose", d, EditorUi.Centre, new Vector2(-80f, -222f), new Vector2(140f, 32f), Localisation.GetString(EditorTextKeys.Choose), chooser.btn_Choose, "button_green");
+        EditorUi.Button("CancelChoose", d, EditorUi.Centre, new Vector2(80f, -222f), new Vector2(140f, 32f), Localisation.GetString(EditorTextKeys.Cancel), chooser.btn_Cancel);
 
         foreach (var (path, picture) in Fields)
         {
@@ -67,7 +68,7 @@ internal static class EditorChooser
         var at = rect.anchoredPosition + new Vector2(rect.sizeDelta.X / 2f + 4f + BrowseWidth / 2f, 0f);
         var button = EditorUi.Button(field.SceneObject.Name + "Browse", field.Transform.Parent!, rect.anchorMin, at, new Vector2(BrowseWidth, rect.sizeDelta.Y),
             "…", () => chooser.Open(picture, field.text, chosen => field.text = chosen));
-        Tooltip.Add(button.SceneObject, picture ? "Выбрать картинку на диске" : "Выбрать папку на диске");
+        Tooltip.Add(button.SceneObject, picture ? Localisation.GetString(EditorTextKeys.BrowsePicture) : Localisation.GetString(EditorTextKeys.BrowseFolder));
     }
 
     private static SceneObject Row()

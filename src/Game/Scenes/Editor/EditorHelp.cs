@@ -3,6 +3,7 @@ using HordeRun.Engine.Core;
 using HordeRun.Engine.Rendering;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Editor.Help;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Scenes.Editor;
 
@@ -11,43 +12,43 @@ namespace HordeRun.Game.Scenes.Editor;
 internal static class EditorHelp
 {
     /// <summary>Tooltip texts by the control's path under the canvas.</summary>
-    private static readonly (string Path, string Text)[] Tips =
+    private static (string Path, string Text)[] Tips =>
     [
-        ("ToolStrip/TileTools/Tool0", "Рука (Ctrl+H, пробел)"),
-        ("ToolStrip/TileTools/Tool1", "Кисть (Ctrl+B; Shift+клик — линия)"),
-        ("ToolStrip/TileTools/Tool2", "Ластик (Ctrl+E)"),
-        ("ToolStrip/TileTools/Tool3", "Заливка прямоугольника (Ctrl+G)"),
-        ("ToolStrip/TileTools/Tool4", "Заливка области (Ctrl+F)"),
-        ("ToolStrip/TileTools/Tool5", "Выделение (Ctrl+A): Ctrl+C, Ctrl+X, Ctrl+V, Delete"),
-        ("ToolStrip/ItemTools/Tool0", "Рука (Ctrl+H, пробел)"),
-        ("ToolStrip/ItemTools/Tool1", "Поставить предмет (Ctrl+B)"),
-        ("ToolStrip/ItemTools/Tool2", "Переместить предмет (Ctrl+M)"),
-        ("ToolStrip/ItemTools/Tool3", "Убрать предмет (Ctrl+E)"),
-        ("ToolStrip/CharacterTools/Tool0", "Рука (Ctrl+H, пробел)"),
-        ("ToolStrip/CharacterTools/Tool1", "Поставить персонажа (Ctrl+B)"),
-        ("ToolStrip/CharacterTools/Tool2", "Переместить персонажа (Ctrl+M)"),
-        ("ToolStrip/CharacterTools/Tool3", "Убрать персонажа (Ctrl+E)"),
-        ("ToolStrip/TriggerTools/Tool0", "Рука (Ctrl+H, пробел)"),
-        ("ToolStrip/TriggerTools/Tool1", "Поставить триггер (Ctrl+B)"),
-        ("ToolStrip/TriggerTools/Tool2", "Переместить триггер (Ctrl+M)"),
-        ("ToolStrip/TriggerTools/Tool3", "Убрать триггер (Ctrl+E)"),
-        ("TopBar/Undo", "Отменить (Ctrl+Z)"),
-        ("TopBar/Redo", "Повторить (Ctrl+Shift+Z, Ctrl+Y)"),
-        ("TopBar/Project", "Проект: создать, открыть, сохранить (Ctrl+S)"),
-        ("TopBar/Level", "Уровень: создать, размер, список"),
-        ("TopBar/KeysHelp", "Все клавиши (F1)"),
+        ("ToolStrip/TileTools/Tool0", Localisation.GetString(EditorTextKeys.TipHand)),
+        ("ToolStrip/TileTools/Tool1", Localisation.GetString(EditorTextKeys.TipBrush)),
+        ("ToolStrip/TileTools/Tool2", Localisation.GetString(EditorTextKeys.TipEraser)),
+        ("ToolStrip/TileTools/Tool3", Localisation.GetString(EditorTextKeys.TipRectFill)),
+        ("ToolStrip/TileTools/Tool4", Localisation.GetString(EditorTextKeys.TipFloodFill)),
+        ("ToolStrip/TileTools/Tool5", Localisation.GetString(EditorTextKeys.TipSelect)),
+        ("ToolStrip/ItemTools/Tool0", Localisation.GetString(EditorTextKeys.TipHand)),
+        ("ToolStrip/ItemTools/Tool1", Localisation.GetString(EditorTextKeys.TipPlaceItem)),
+        ("ToolStrip/ItemTools/Tool2", Localisation.GetString(EditorTextKeys.TipMoveItem)),
+        ("ToolStrip/ItemTools/Tool3", Localisation.GetString(EditorTextKeys.TipEraseItem)),
+        ("ToolStrip/CharacterTools/Tool0", Localisation.GetString(EditorTextKeys.TipHand)),
+        ("ToolStrip/CharacterTools/Tool1", Localisation.GetString(EditorTextKeys.TipPlaceCharacter)),
+        ("ToolStrip/CharacterTools/Tool2", Localisation.GetString(EditorTextKeys.TipMoveCharacter)),
+        ("ToolStrip/CharacterTools/Tool3", Localisation.GetString(EditorTextKeys.TipEraseCharacter)),
+        ("ToolStrip/TriggerTools/Tool0", Localisation.GetString(EditorTextKeys.TipHand)),
+        ("ToolStrip/TriggerTools/Tool1", Localisation.GetString(EditorTextKeys.TipPlaceTrigger)),
+        ("ToolStrip/TriggerTools/Tool2", Localisation.GetString(EditorTextKeys.TipMoveTrigger)),
+        ("ToolStrip/TriggerTools/Tool3", Localisation.GetString(EditorTextKeys.TipEraseTrigger)),
+        ("TopBar/Undo", Localisation.GetString(EditorTextKeys.TipUndo)),
+        ("TopBar/Redo", Localisation.GetString(EditorTextKeys.TipRedo)),
+        ("TopBar/Project", Localisation.GetString(EditorTextKeys.TipProject)),
+        ("TopBar/Level", Localisation.GetString(EditorTextKeys.TipLevel)),
+        ("TopBar/KeysHelp", Localisation.GetString(EditorTextKeys.TipKeys)),
     ];
 
     public static void Build(Transform canvas)
     {
-        var sheet = EditorUi.Dialog("KeysSheet", canvas, new Vector2(560f, 500f), "Клавиши редактора");
+        var sheet = EditorUi.Dialog("KeysSheet", canvas, new Vector2(560f, 500f), Localisation.GetString(EditorTextKeys.KeysTitle));
         EditorUi.Label("Keys", sheet.Transform, EditorUi.Centre, new Vector2(0f, 0f), new Vector2(520f, 400f), EditorShortcuts.Sheet(), 14,
             TextAnchor.UpperLeft, EditorUi.TextColor);
         var keys = canvas.SceneObject.AddComponent<KeysSheet>();
         keys.sheet = sheet;
-        keys.autosaveSeconds = EditorUi.LabelledField("AutosaveSeconds", sheet.Transform, new Vector2(0f, -175f), "Автосохр., с", "120", 300f);
+        keys.autosaveSeconds = EditorUi.LabelledField("AutosaveSeconds", sheet.Transform, new Vector2(0f, -175f), Localisation.GetString(EditorTextKeys.AutosaveSeconds), "120", 300f);
         keys.autosaveSeconds.onEndEdit.AddListener(keys.AutosaveSecondsEdited);
-        EditorUi.Button("CloseKeys", sheet.Transform, EditorUi.Centre, new Vector2(0f, -220f), new Vector2(130f, 32f), "Закрыть", () => keys.Show(false));
+        EditorUi.Button("CloseKeys", sheet.Transform, EditorUi.Centre, new Vector2(0f, -220f), new Vector2(130f, 32f), Localisation.GetString(EditorTextKeys.Close), () => keys.Show(false));
         if (canvas.Find("TopBar") is { } top)
             EditorUi.Button("KeysHelp", top, EditorUi.TopLeft, new Vector2(708f, -20f), new Vector2(44f, 30f), "?", () => keys.Show(!keys.IsShown));
 

@@ -4,6 +4,7 @@ using HordeRun.Engine.Rendering;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
 using HordeRun.Game.Editor;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Scenes.Editor;
 
@@ -20,7 +21,7 @@ internal static class EditorItemPanels
         var bar = itemsList.AddComponent<Itemset_Bar>();
         bar.ItemMap = cursor.parentItems;
         var list = itemsList.Transform;
-        EditorUi.Button("NewItem", list, EditorUi.Top, new Vector2(90f, -12f), new Vector2(100f, 26f), "+ Итем", bar.btn_NewItem, "button_green", 13);
+        EditorUi.Button("NewItem", list, EditorUi.Top, new Vector2(90f, -12f), new Vector2(100f, 26f), Localisation.GetString(EditorTextKeys.NewItemButton), bar.btn_NewItem, "button_green", 13);
         var (_, content) = EditorUi.ScrollView("Catalogue", list, EditorUi.Top, new Vector2(0f, -280f), new Vector2(284f, 500f));
         EditorUi.Column(content.SceneObject, 4f);
         bar.parentOfItems = content.SceneObject;
@@ -79,12 +80,12 @@ internal static class EditorItemPanels
 
     private static SceneObject CreatePanel(Transform canvas, Itemset_Bar bar)
     {
-        var dialog = EditorUi.Dialog("ItemCreatePanel", canvas, new Vector2(500f, 460f), "Новый итем");
+        var dialog = EditorUi.Dialog("ItemCreatePanel", canvas, new Vector2(500f, 460f), Localisation.GetString(EditorTextKeys.NewItemTitle));
         var panel = dialog.AddComponent<Item_CreatePanel>();
         var d = dialog.Transform;
-        panel.itemName = EditorUi.LabelledField("ItemName", d, new Vector2(0f, 170f), "Имя", "Coin", 460f);
-        panel.itemSpriteSource = EditorUi.LabelledField("ItemSource", d, new Vector2(0f, 130f), "Картинка", "путь к .png", 460f);
-        panel.itemTypeTF = EditorUi.LabelledField("ItemType", d, new Vector2(0f, 90f), "Вид", "", 460f);
+        panel.itemName = EditorUi.LabelledField("ItemName", d, new Vector2(0f, 170f), Localisation.GetString(EditorTextKeys.Name), "Coin", 460f);
+        panel.itemSpriteSource = EditorUi.LabelledField("ItemSource", d, new Vector2(0f, 130f), Localisation.GetString(EditorTextKeys.Picture), Localisation.GetString(EditorTextKeys.PngPathHint), 460f);
+        panel.itemTypeTF = EditorUi.LabelledField("ItemType", d, new Vector2(0f, 90f), Localisation.GetString(EditorTextKeys.Kind), "", 460f);
         panel.itemTypeTF.readOnly = true;
         var kinds = EditorUi.Rect("Kinds", d, EditorUi.Centre, new Vector2(0f, 50f), new Vector2(380f, 34f));
         var row = kinds.AddComponent<HorizontalLayoutGroup>();
@@ -100,32 +101,32 @@ internal static class EditorItemPanels
             var o = new SceneObject("ParamRow");
             o.AddComponent<RectTransform>().sizeDelta = new Vector2(450f, 30f);
             var param = o.AddComponent<ItemSubject_CreatePanel>();
-            param.IF_key = EditorUi.Field("Key", o.Transform, EditorUi.Centre, new Vector2(-115f, 0f), new Vector2(190f, 28f), "ключ");
-            param.IF_value = EditorUi.Field("Value", o.Transform, EditorUi.Centre, new Vector2(85f, 0f), new Vector2(190f, 28f), "значение");
+            param.IF_key = EditorUi.Field("Key", o.Transform, EditorUi.Centre, new Vector2(-115f, 0f), new Vector2(190f, 28f), Localisation.GetString(EditorTextKeys.KeyHint));
+            param.IF_value = EditorUi.Field("Value", o.Transform, EditorUi.Centre, new Vector2(85f, 0f), new Vector2(190f, 28f), Localisation.GetString(EditorTextKeys.ValueHint));
             param.IF_key.onEndEdit.AddListener(_ => param.IF_KeyChanged());
             param.IF_value.onEndEdit.AddListener(_ => param.IF_ValueChanged());
             EditorUi.IconButton("Delete", o.Transform, EditorUi.Centre, new Vector2(205f, 0f), 28f, GameArt.Sprite("icon_close"), param.btn_Delete);
             return o;
         });
-        EditorUi.Button("NewParam", parameters.Transform, new Vector2(0.5f, 0f), new Vector2(125f, 20f), new Vector2(180f, 28f), "+ Параметр", panel.btn_newSubjectParam, fontSize: 13);
+        EditorUi.Button("NewParam", parameters.Transform, new Vector2(0.5f, 0f), new Vector2(125f, 20f), new Vector2(180f, 28f), Localisation.GetString(EditorTextKeys.AddParam), panel.btn_newSubjectParam, fontSize: 13);
         var gameKind = EditorUi.Button("GameKind", parameters.Transform, new Vector2(0.5f, 0f), new Vector2(-110f, 20f), new Vector2(230f, 28f), Item_CreatePanel.GameKindCaption, panel.btn_NextGameKind, fontSize: 13);
         panel.gameKindText = gameKind.Transform.Find("Text")?.SceneObject.GetComponent<Text>();
         parameters.SetActive(false);
-        EditorUi.Button("ItemCreate", d, EditorUi.Centre, new Vector2(-80f, -200f), new Vector2(130f, 34f), "Создать", panel.btn_Create, "button_green");
-        EditorUi.Button("ItemCancel", d, EditorUi.Centre, new Vector2(80f, -200f), new Vector2(130f, 34f), "Отмена", panel.btn_Cancel);
+        EditorUi.Button("ItemCreate", d, EditorUi.Centre, new Vector2(-80f, -200f), new Vector2(130f, 34f), Localisation.GetString(EditorTextKeys.Create), panel.btn_Create, "button_green");
+        EditorUi.Button("ItemCancel", d, EditorUi.Centre, new Vector2(80f, -200f), new Vector2(130f, 34f), Localisation.GetString(EditorTextKeys.Cancel), panel.btn_Cancel);
         return dialog;
     }
 
     private static void PathPanel(Transform canvas, SceneObject shade)
     {
-        var dialog = EditorUi.Dialog("ItemParamsPanel", canvas, new Vector2(520f, 520f), "Путь платформы");
+        var dialog = EditorUi.Dialog("ItemParamsPanel", canvas, new Vector2(520f, 520f), Localisation.GetString(EditorTextKeys.PlatformPath));
         var panel = dialog.AddComponent<Item_ParamsPanel>();
         panel.blockMapPanel = shade;
         var d = dialog.Transform;
         panel.titleText = EditorUi.Label("PathTitle", d, EditorUi.Centre, new Vector2(0f, 210f), new Vector2(480f, 24f), "", 15, TextAnchor.MiddleCenter, bold: true);
         var part = EditorUi.Rect("PlatformPart", d, EditorUi.Centre, new Vector2(0f, -10f), new Vector2(500f, 430f));
         panel.paramsPlatformPanel = part;
-        string[] heads = ["№", "X", "Y", "Скорость", "Пауза"];
+        string[] heads = ["№", "X", "Y", Localisation.GetString(EditorTextKeys.Speed), Localisation.GetString(EditorTextKeys.Pause)];
         float[] at = [-215f, -150f, -70f, 10f, 85f];
         for (int i = 0; i < heads.Length; i++)
             EditorUi.Label("Head" + i, part.Transform, EditorUi.Centre, new Vector2(at[i], 192f), new Vector2(76f, 20f), heads[i], 12, TextAnchor.MiddleCenter, EditorUi.DimText);
@@ -133,17 +134,17 @@ internal static class EditorItemPanels
         EditorUi.Column(rows.SceneObject, 3f, 3);
         panel.parentOfPlatformParamsPrefabs = rows.Transform;
         panel.paramsPlatformPrefab = new Template("PointRow", PointRow);
-        panel.toggleLoop = Toggle("Loop", part.Transform, new Vector2(-160f, -130f), "Цикл", panel.Toggle_Loop);
-        panel.toggleReverse = Toggle("Reverse", part.Transform, new Vector2(-10f, -130f), "Обратно", panel.Toggle_Reverse);
-        panel.toggleStartOnTouch = Toggle("StartOnTouch", part.Transform, new Vector2(150f, -130f), "От касания", panel.Toggle_StartOnTouch);
-        EditorUi.Button("AddPoint", part.Transform, EditorUi.Centre, new Vector2(-160f, -175f), new Vector2(140f, 32f), "+ Точка", panel.btn_AddNewItemParam, "button_green", 13);
-        EditorUi.Button("Play", part.Transform, EditorUi.Centre, new Vector2(-10f, -175f), new Vector2(140f, 32f), "Показать", panel.btn_Play_Click, fontSize: 13);
-        EditorUi.Button("SpeedPlay", part.Transform, EditorUi.Centre, new Vector2(150f, -175f), new Vector2(140f, 32f), "С их скоростью", panel.btn_SpeedPlay_Click, fontSize: 13);
+        panel.toggleLoop = Toggle("Loop", part.Transform, new Vector2(-160f, -130f), Localisation.GetString(EditorTextKeys.Loop), panel.Toggle_Loop);
+        panel.toggleReverse = Toggle("Reverse", part.Transform, new Vector2(-10f, -130f), Localisation.GetString(EditorTextKeys.Reverse), panel.Toggle_Reverse);
+        panel.toggleStartOnTouch = Toggle("StartOnTouch", part.Transform, new Vector2(150f, -130f), Localisation.GetString(EditorTextKeys.StartOnTouch), panel.Toggle_StartOnTouch);
+        EditorUi.Button("AddPoint", part.Transform, EditorUi.Centre, new Vector2(-160f, -175f), new Vector2(140f, 32f), Localisation.GetString(EditorTextKeys.AddPoint), panel.btn_AddNewItemParam, "button_green", 13);
+        EditorUi.Button("Play", part.Transform, EditorUi.Centre, new Vector2(-10f, -175f), new Vector2(140f, 32f), Localisation.GetString(EditorTextKeys.Play), panel.btn_Play_Click, fontSize: 13);
+        EditorUi.Button("SpeedPlay", part.Transform, EditorUi.Centre, new Vector2(150f, -175f), new Vector2(140f, 32f), Localisation.GetString(EditorTextKeys.SpeedPlay), panel.btn_SpeedPlay_Click, fontSize: 13);
         var block = EditorUi.Panel("BlockRows", part.Transform, EditorUi.Centre, new Vector2(0f, 40f), new Vector2(496f, 290f), new Engine.Mathematics.Color(0f, 0f, 0f, 0.45f));
         block.SetActive(false);
         panel.blockPlatformPanel = block;
-        EditorUi.Button("Stop", d, EditorUi.Centre, new Vector2(-80f, -232f), new Vector2(130f, 32f), "Стоп", panel.btn_StopPlay_Click);
-        EditorUi.Button("CloseParams", d, EditorUi.Centre, new Vector2(80f, -232f), new Vector2(130f, 32f), "Закрыть", panel.btn_CloseParamsPanel);
+        EditorUi.Button("Stop", d, EditorUi.Centre, new Vector2(-80f, -232f), new Vector2(130f, 32f), Localisation.GetString(EditorTextKeys.Stop), panel.btn_StopPlay_Click);
+        EditorUi.Button("CloseParams", d, EditorUi.Centre, new Vector2(80f, -232f), new Vector2(130f, 32f), Localisation.GetString(EditorTextKeys.Close), panel.btn_CloseParamsPanel);
     }
 
     private static SceneObject PointRow()
@@ -180,11 +181,11 @@ internal static class EditorItemPanels
 
     private static SceneObject SubjectPanel(Transform canvas, SceneObject shade)
     {
-        var dialog = EditorUi.Dialog("ItemSubjectPanel", canvas, new Vector2(500f, 360f), "Параметры предмета");
+        var dialog = EditorUi.Dialog("ItemSubjectPanel", canvas, new Vector2(500f, 360f), Localisation.GetString(EditorTextKeys.SubjectParams));
         var panel = dialog.AddComponent<Item_SubjectPanel>();
         panel.blockMapPanel = shade;
         var d = dialog.Transform;
-        panel.name = EditorUi.LabelledField("SubjectName", d, new Vector2(0f, 120f), "Предмет", "", 460f);
+        panel.name = EditorUi.LabelledField("SubjectName", d, new Vector2(0f, 120f), Localisation.GetString(EditorTextKeys.KindSubject), "", 460f);
         panel.name.readOnly = true;
         var (_, rows) = EditorUi.ScrollView("SubjectRows", d, EditorUi.Centre, new Vector2(0f, 0f), new Vector2(470f, 190f));
         EditorUi.Column(rows.SceneObject, 4f, 3);
@@ -194,16 +195,16 @@ internal static class EditorItemPanels
             var o = new SceneObject("SubjectRow");
             o.AddComponent<RectTransform>().sizeDelta = new Vector2(450f, 30f);
             var row = o.AddComponent<ItemSubject_paramPrefab>();
-            row.IF_key = EditorUi.Field("Key", o.Transform, EditorUi.Centre, new Vector2(-115f, 0f), new Vector2(190f, 28f), "ключ");
-            row.IF_value = EditorUi.Field("Value", o.Transform, EditorUi.Centre, new Vector2(85f, 0f), new Vector2(190f, 28f), "значение");
+            row.IF_key = EditorUi.Field("Key", o.Transform, EditorUi.Centre, new Vector2(-115f, 0f), new Vector2(190f, 28f), Localisation.GetString(EditorTextKeys.KeyHint));
+            row.IF_value = EditorUi.Field("Value", o.Transform, EditorUi.Centre, new Vector2(85f, 0f), new Vector2(190f, 28f), Localisation.GetString(EditorTextKeys.ValueHint));
             row.IF_key.onEndEdit.AddListener(_ => row.IF_key_Changed());
             row.IF_value.onEndEdit.AddListener(_ => row.IF_value_Changed());
             row.btnDelete = EditorUi.IconButton("Delete", o.Transform, EditorUi.Centre, new Vector2(205f, 0f), 28f, GameArt.Sprite("icon_close"), row.btn_Delete).SceneObject;
             return o;
         });
-        panel.btnAddNewParam = EditorUi.Button("AddParam", d, EditorUi.Centre, new Vector2(-160f, -140f), new Vector2(140f, 32f), "+ Параметр", panel.AddNewParam, "button_green", 13).SceneObject;
-        panel.btnApplyToExisting = EditorUi.Button("Apply", d, EditorUi.Centre, new Vector2(0f, -140f), new Vector2(150f, 32f), "На карту", panel.btn_ApplyToExisting, fontSize: 13).SceneObject;
-        EditorUi.Button("CloseSubject", d, EditorUi.Centre, new Vector2(160f, -140f), new Vector2(140f, 32f), "Закрыть", panel.btn_Close, fontSize: 13);
+        panel.btnAddNewParam = EditorUi.Button("AddParam", d, EditorUi.Centre, new Vector2(-160f, -140f), new Vector2(140f, 32f), Localisation.GetString(EditorTextKeys.AddParam), panel.AddNewParam, "button_green", 13).SceneObject;
+        panel.btnApplyToExisting = EditorUi.Button("Apply", d, EditorUi.Centre, new Vector2(0f, -140f), new Vector2(150f, 32f), Localisation.GetString(EditorTextKeys.ApplyToMap), panel.btn_ApplyToExisting, fontSize: 13).SceneObject;
+        EditorUi.Button("CloseSubject", d, EditorUi.Centre, new Vector2(160f, -140f), new Vector2(140f, 32f), Localisation.GetString(EditorTextKeys.Close), panel.btn_Close, fontSize: 13);
         return dialog;
     }
 }

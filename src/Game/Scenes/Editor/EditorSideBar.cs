@@ -4,6 +4,7 @@ using HordeRun.Engine.Rendering;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
 using HordeRun.Game.Editor;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Scenes.Editor;
 
@@ -28,8 +29,8 @@ internal static class EditorSideBar
         var s = side.Transform;
         (string Caption, Action Click)[] tabs =
         [
-            ("Фон", bar.btn_BackgorundsList), ("Тайлы", bar.btn_TilesList), ("Итемы", bar.btn_ItemsList),
-            ("Перс.", bar.btn_CharactersList), ("Тригг.", bar.btn_TriggersList),
+            (Localisation.GetString(EditorTextKeys.TabBackground), bar.btn_BackgorundsList), (Localisation.GetString(EditorTextKeys.TabTiles), bar.btn_TilesList), (Localisation.GetString(EditorTextKeys.TabItems), bar.btn_ItemsList),
+            (Localisation.GetString(EditorTextKeys.TabCharacters), bar.btn_CharactersList), (Localisation.GetString(EditorTextKeys.TabTriggers), bar.btn_TriggersList),
         ];
         var highlights = new SceneObject[tabs.Length];
         for (int i = 0; i < tabs.Length; i++)
@@ -43,9 +44,9 @@ internal static class EditorSideBar
 
         bar.backgroundsListBar = BackgroundsList(s, world);
         bar.tilesListBar = TilesList(s, bar, world.Cursor);
-        bar.itemsListBar = CatalogueList(s, "ItemsList", "Итемы");
-        bar.charactersListBar = CatalogueList(s, "CharactersList", "Персонажи");
-        bar.triggersListBar = CatalogueList(s, "TriggersList", "Триггеры");
+        bar.itemsListBar = CatalogueList(s, "ItemsList", Localisation.GetString(EditorTextKeys.TabItems));
+        bar.charactersListBar = CatalogueList(s, "CharactersList", Localisation.GetString(EditorTextKeys.Characters));
+        bar.triggersListBar = CatalogueList(s, "TriggersList", Localisation.GetString(EditorTextKeys.Triggers));
 
         bar.btnPrefab = new Template("BrushButton", BrushButton);
         bar.tilesetButtonPrefab = new Template("TilesetButton", TilesetButtonObject);
@@ -66,7 +67,7 @@ internal static class EditorSideBar
         var backgrounds = area.AddComponent<Backgrounds_Bar>();
         backgrounds.standartBackground = world.Background.GetComponent<SpriteRenderer>()!.Sprite;
         backgrounds.Background = world.Background;
-        EditorUi.Label("Caption", area.Transform, EditorUi.Top, new Vector2(0f, -12f), new Vector2(276f, 24f), "Фон уровня", 15, color: EditorUi.DimText);
+        EditorUi.Label("Caption", area.Transform, EditorUi.Top, new Vector2(0f, -12f), new Vector2(276f, 24f), Localisation.GetString(EditorTextKeys.LevelBackground), 15, color: EditorUi.DimText);
         var (_, content) = EditorUi.ScrollView("Backgrounds", area.Transform, EditorUi.Top, new Vector2(0f, -232f), new Vector2(284f, 400f));
         var grid = content.SceneObject.AddComponent<GridLayoutGroup>();
         grid.cellSize = new Vector2(132f, 76f);
@@ -81,8 +82,8 @@ internal static class EditorSideBar
             o.AddComponent<Button>();
             return o;
         });
-        backgrounds.newBackgroundSource = EditorUi.Field("BackgroundSource", area.Transform, EditorUi.Top, new Vector2(0f, -460f), new Vector2(284f, 32f), "путь к картинке .png");
-        EditorUi.Button("NewBackground", area.Transform, EditorUi.Top, new Vector2(0f, -500f), new Vector2(200f, 32f), "Новый фон", backgrounds.btn_NewBackground_Click);
+        backgrounds.newBackgroundSource = EditorUi.Field("BackgroundSource", area.Transform, EditorUi.Top, new Vector2(0f, -460f), new Vector2(284f, 32f), Localisation.GetString(EditorTextKeys.PicturePathHint));
+        EditorUi.Button("NewBackground", area.Transform, EditorUi.Top, new Vector2(0f, -500f), new Vector2(200f, 32f), Localisation.GetString(EditorTextKeys.NewBackground), backgrounds.btn_NewBackground_Click);
         area.SetActive(false);
         return area;
     }
@@ -91,8 +92,8 @@ internal static class EditorSideBar
     {
         var area = ListArea(side, "TilesList");
         var a = area.Transform;
-        EditorUi.Label("Caption", a, EditorUi.Top, new Vector2(-40f, -12f), new Vector2(200f, 24f), "Тайлсеты", 15, color: EditorUi.DimText);
-        EditorUi.Button("CreateTileset", a, EditorUi.Top, new Vector2(90f, -12f), new Vector2(100f, 26f), "+ Тайлсет", bar.btn_CreateTileset, "button_green", 13);
+        EditorUi.Label("Caption", a, EditorUi.Top, new Vector2(-40f, -12f), new Vector2(200f, 24f), Localisation.GetString(EditorTextKeys.Tilesets), 15, color: EditorUi.DimText);
+        EditorUi.Button("CreateTileset", a, EditorUi.Top, new Vector2(90f, -12f), new Vector2(100f, 26f), Localisation.GetString(EditorTextKeys.NewTilesetButton), bar.btn_CreateTileset, "button_green", 13);
         var tilesets = EditorUi.Panel("Tilesets", a, EditorUi.Top, new Vector2(0f, -74f), new Vector2(284f, 92f), EditorUi.SunkColor);
         var grid = tilesets.AddComponent<GridLayoutGroup>();
         grid.cellSize = new Vector2(136f, 36f);
@@ -104,10 +105,10 @@ internal static class EditorSideBar
         view.AddComponent<ScrollRect>().horizontal = false;
         bar.parentForTilesList = view;
 
-        cursor.currentTileNumText = EditorUi.Label("TileNumber", a, EditorUi.Top, new Vector2(-70f, -500f), new Vector2(140f, 26f), "Тайл #", 15, bold: true);
+        cursor.currentTileNumText = EditorUi.Label("TileNumber", a, EditorUi.Top, new Vector2(-70f, -500f), new Vector2(140f, 26f), Localisation.GetString(EditorTextKeys.TileNumber), 15, bold: true);
         bar.ColliderTypeImage = UiFactory.Picture("ColliderType", a, EditorUi.Top, new Vector2(40f, -500f), new Vector2(40f, 40f), cursor.ColliderTypeZero);
-        bar.propSlipperinessText = EditorUi.Label("Slipperiness", a, EditorUi.Top, new Vector2(110f, -500f), new Vector2(100f, 26f), "Нескользкий", 13, color: EditorUi.DimText);
-        EditorUi.Button("TileSettings", a, EditorUi.Top, new Vector2(0f, -542f), new Vector2(220f, 28f), "Настройки тайла", bar.btn_TileSettings_Click, fontSize: 13);
+        bar.propSlipperinessText = EditorUi.Label("Slipperiness", a, EditorUi.Top, new Vector2(110f, -500f), new Vector2(100f, 26f), Localisation.GetString(EditorTextKeys.NotSlippery), 13, color: EditorUi.DimText);
+        EditorUi.Button("TileSettings", a, EditorUi.Top, new Vector2(0f, -542f), new Vector2(220f, 28f), Localisation.GetString(EditorTextKeys.TileSettings), bar.btn_TileSettings_Click, fontSize: 13);
         BackgroundTileLook(a);
         return area;
     }
@@ -117,7 +118,7 @@ internal static class EditorSideBar
     {
         var looks = EditorUi.Rect("BackgroundTiles", area, EditorUi.Top, new Vector2(0f, -582f), new Vector2(284f, 36f));
         var settings = looks.AddComponent<FakeTileSettings>();
-        EditorUi.Label("Caption", looks.Transform, EditorUi.Centre, new Vector2(-80f, 0f), new Vector2(120f, 24f), "Пустые клетки", 13, color: EditorUi.DimText);
+        EditorUi.Label("Caption", looks.Transform, EditorUi.Centre, new Vector2(-80f, 0f), new Vector2(120f, 24f), Localisation.GetString(EditorTextKeys.EmptyCells), 13, color: EditorUi.DimText);
         (string Sprite, Action Click)[] choices =
         [
             ("bgtile_standard", settings.btn_selectStandart), ("bgtile_black", settings.btn_selectBlack),
@@ -141,7 +142,7 @@ internal static class EditorSideBar
     /// <summary>The tile settings dialog: the seven collider kinds as picture buttons and the slipperiness toggle.</summary>
     public static void TileSettingsDialog(Transform canvas, Tileset_Bar bar)
     {
-        var dialog = EditorUi.Dialog("TileSettingsPanel", canvas, new Vector2(470f, 250f), "Настройки тайла");
+        var dialog = EditorUi.Dialog("TileSettingsPanel", canvas, new Vector2(470f, 250f), Localisation.GetString(EditorTextKeys.TileSettings));
         var panel = dialog.AddComponent<TileSettingsPanel>();
         bar.TileSettingsPanel = dialog;
         var d = dialog.Transform;
@@ -169,9 +170,9 @@ internal static class EditorSideBar
         toggle.isOn = false;
         toggle.onValueChanged.AddListener(_ => panel.toggleSlipperiness());
         panel.slipperinessToggle = toggle;
-        EditorUi.Label("SlipperyCaption", d, EditorUi.Centre, new Vector2(30f, -30f), new Vector2(140f, 24f), "Скользкий (лёд)", 14);
-        EditorUi.Button("TileSave", d, EditorUi.Centre, new Vector2(-80f, -85f), new Vector2(130f, 34f), "Сохранить", panel.btn_Save, "button_green");
-        EditorUi.Button("TileCancel", d, EditorUi.Centre, new Vector2(80f, -85f), new Vector2(130f, 34f), "Отмена", panel.btn_Cancel);
+        EditorUi.Label("SlipperyCaption", d, EditorUi.Centre, new Vector2(30f, -30f), new Vector2(140f, 24f), Localisation.GetString(EditorTextKeys.SlipperyIce), 14);
+        EditorUi.Button("TileSave", d, EditorUi.Centre, new Vector2(-80f, -85f), new Vector2(130f, 34f), Localisation.GetString(EditorTextKeys.Save), panel.btn_Save, "button_green");
+        EditorUi.Button("TileCancel", d, EditorUi.Centre, new Vector2(80f, -85f), new Vector2(130f, 34f), Localisation.GetString(EditorTextKeys.Cancel), panel.btn_Cancel);
     }
 
     private static SceneObject CatalogueList(Transform side, string name, string caption)
@@ -228,31 +229,31 @@ internal static class EditorSideBar
 
     private static SceneObject CreateTilesetPanel(Transform canvas)
     {
-        var dialog = EditorUi.Dialog("TilesetCreatePanel", canvas, new Vector2(480f, 330f), "Новый тайлсет");
+        var dialog = EditorUi.Dialog("TilesetCreatePanel", canvas, new Vector2(480f, 330f), Localisation.GetString(EditorTextKeys.NewTilesetTitle));
         var panel = dialog.AddComponent<Tileset_CreatePanel>();
-        panel.tilesetName = EditorUi.LabelledField("TilesetName", dialog.Transform, new Vector2(0f, 70f), "Имя", "Ground", 440f);
-        panel.tilesetSource = EditorUi.LabelledField("TilesetSource", dialog.Transform, new Vector2(0f, 30f), "Картинка", "путь к .png", 440f);
-        panel.tilesetTileWidth = EditorUi.LabelledField("TileWidth", dialog.Transform, new Vector2(0f, -10f), "Ширина тайла", "64", 440f);
-        panel.tilesetTileHeight = EditorUi.LabelledField("TileHeight", dialog.Transform, new Vector2(0f, -50f), "Высота тайла", "64", 440f);
+        panel.tilesetName = EditorUi.LabelledField("TilesetName", dialog.Transform, new Vector2(0f, 70f), Localisation.GetString(EditorTextKeys.Name), "Ground", 440f);
+        panel.tilesetSource = EditorUi.LabelledField("TilesetSource", dialog.Transform, new Vector2(0f, 30f), Localisation.GetString(EditorTextKeys.Picture), Localisation.GetString(EditorTextKeys.PngPathHint), 440f);
+        panel.tilesetTileWidth = EditorUi.LabelledField("TileWidth", dialog.Transform, new Vector2(0f, -10f), Localisation.GetString(EditorTextKeys.TileWidth), "64", 440f);
+        panel.tilesetTileHeight = EditorUi.LabelledField("TileHeight", dialog.Transform, new Vector2(0f, -50f), Localisation.GetString(EditorTextKeys.TileHeight), "64", 440f);
         var kind = EditorUi.Button("TilesetDefaultKind", dialog.Transform, EditorUi.Centre, new Vector2(0f, -90f), new Vector2(300f, 30f), Tileset_CreatePanel.DefaultKindCaption, panel.btn_NextDefaultKind);
         panel.defaultKindText = kind.Transform.Find("Text")?.SceneObject.GetComponent<Text>();
-        EditorUi.Button("TilesetCreate", dialog.Transform, EditorUi.Centre, new Vector2(-80f, -135f), new Vector2(130f, 34f), "Создать", panel.btn_Create, "button_green");
-        EditorUi.Button("TilesetCancel", dialog.Transform, EditorUi.Centre, new Vector2(80f, -135f), new Vector2(130f, 34f), "Отмена", panel.btn_Cancel);
+        EditorUi.Button("TilesetCreate", dialog.Transform, EditorUi.Centre, new Vector2(-80f, -135f), new Vector2(130f, 34f), Localisation.GetString(EditorTextKeys.Create), panel.btn_Create, "button_green");
+        EditorUi.Button("TilesetCancel", dialog.Transform, EditorUi.Centre, new Vector2(80f, -135f), new Vector2(130f, 34f), Localisation.GetString(EditorTextKeys.Cancel), panel.btn_Cancel);
         return dialog;
     }
 
     private static SceneObject TilesetSettingsPanel(Transform canvas)
     {
-        var dialog = EditorUi.Dialog("TilesetSettingsPanel", canvas, new Vector2(480f, 300f), "Настройки тайлсета");
+        var dialog = EditorUi.Dialog("TilesetSettingsPanel", canvas, new Vector2(480f, 300f), Localisation.GetString(EditorTextKeys.TilesetSettings));
         var panel = dialog.AddComponent<Tileset_SettingsPanel>();
         panel.tileset_Title = EditorUi.Label("TilesetTitle", dialog.Transform, EditorUi.Centre, new Vector2(0f, 95f), new Vector2(440f, 26f), "", 16, TextAnchor.MiddleCenter, bold: true);
-        panel.tileset_Name = EditorUi.LabelledField("SettingsName", dialog.Transform, new Vector2(0f, 60f), "Имя", "", 440f);
-        panel.tileset_Source = EditorUi.LabelledField("SettingsSource", dialog.Transform, new Vector2(0f, 20f), "Картинка", "", 440f);
+        panel.tileset_Name = EditorUi.LabelledField("SettingsName", dialog.Transform, new Vector2(0f, 60f), Localisation.GetString(EditorTextKeys.Name), "", 440f);
+        panel.tileset_Source = EditorUi.LabelledField("SettingsSource", dialog.Transform, new Vector2(0f, 20f), Localisation.GetString(EditorTextKeys.Picture), "", 440f);
         panel.tileset_Source.readOnly = true;
-        panel.tileset_TileWidth = EditorUi.LabelledField("SettingsWidth", dialog.Transform, new Vector2(0f, -20f), "Ширина тайла", "", 440f);
-        panel.tileset_TileHeight = EditorUi.LabelledField("SettingsHeight", dialog.Transform, new Vector2(0f, -60f), "Высота тайла", "", 440f);
-        EditorUi.Button("SettingsSave", dialog.Transform, EditorUi.Centre, new Vector2(-80f, -110f), new Vector2(130f, 34f), "Сохранить", panel.btn_Save, "button_green");
-        EditorUi.Button("SettingsCancel", dialog.Transform, EditorUi.Centre, new Vector2(80f, -110f), new Vector2(130f, 34f), "Отмена", panel.btn_Cancel);
+        panel.tileset_TileWidth = EditorUi.LabelledField("SettingsWidth", dialog.Transform, new Vector2(0f, -20f), Localisation.GetString(EditorTextKeys.TileWidth), "", 440f);
+        panel.tileset_TileHeight = EditorUi.LabelledField("SettingsHeight", dialog.Transform, new Vector2(0f, -60f), Localisation.GetString(EditorTextKeys.TileHeight), "", 440f);
+        EditorUi.Button("SettingsSave", dialog.Transform, EditorUi.Centre, new Vector2(-80f, -110f), new Vector2(130f, 34f), Localisation.GetString(EditorTextKeys.Save), panel.btn_Save, "button_green");
+        EditorUi.Button("SettingsCancel", dialog.Transform, EditorUi.Centre, new Vector2(80f, -110f), new Vector2(130f, 34f), Localisation.GetString(EditorTextKeys.Cancel), panel.btn_Cancel);
         return dialog;
     }
 }

@@ -3,6 +3,7 @@ using HordeRun.Engine.Core;
 using HordeRun.Engine.Rendering;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Editor;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Scenes.Editor;
 
@@ -56,7 +57,7 @@ internal static class EditorToolStrip
         triggers.selectedMove = Tool(triggersObject, 2, move, triggers.btn_Move);
         triggers.selectedEraser = Tool(triggersObject, 3, eraser, triggers.btn_Eraser);
 
-        EditorUi.Label("BrushCaption", s, EditorUi.Top, new Vector2(0f, -246f), new Vector2(56f, 20f), "Кисть", 12, TextAnchor.MiddleCenter, EditorUi.DimText);
+        EditorUi.Label("BrushCaption", s, EditorUi.Top, new Vector2(0f, -246f), new Vector2(56f, 20f), Localisation.GetString(EditorTextKeys.BrushCaption), 12, TextAnchor.MiddleCenter, EditorUi.DimText);
         var preview = EditorUi.Panel("CurrentBrush", s, EditorUi.Top, new Vector2(0f, -282f), new Vector2(50f, 50f), EditorUi.SunkColor);
         var picture = UiFactory.Picture("Picture", preview.Transform, EditorUi.Centre, Vector2.Zero, new Vector2(44f, 44f), null);
         picture.Enabled = false;

@@ -6,6 +6,7 @@ using HordeRun.Game.Content;
 using HordeRun.Game.Editor;
 using HordeRun.Game.Editor.Autosave;
 using HordeRun.Game.Editor.History;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Scenes.Editor;
 
@@ -29,10 +30,10 @@ internal static class EditorTopBar
         var top = barObject.Transform;
         bar.backgroundBtnProjectSelected = EditorUi.Backdrop("ProjectSelected", top, EditorUi.TopLeft, new Vector2(70f, -20f), new Vector2(126f, 36f));
         bar.backgroundBtnLevelSelected = EditorUi.Backdrop("LevelSelected", top, EditorUi.TopLeft, new Vector2(200f, -20f), new Vector2(126f, 36f));
-        EditorUi.Button("Project", top, EditorUi.TopLeft, new Vector2(70f, -20f), new Vector2(120f, 30f), "Проект", bar.btn_Project_Click);
-        EditorUi.Button("Level", top, EditorUi.TopLeft, new Vector2(200f, -20f), new Vector2(120f, 30f), "Уровень", bar.btn_Level_Click);
+        EditorUi.Button("Project", top, EditorUi.TopLeft, new Vector2(70f, -20f), new Vector2(120f, 30f), Localisation.GetString(EditorTextKeys.Project), bar.btn_Project_Click);
+        EditorUi.Button("Level", top, EditorUi.TopLeft, new Vector2(200f, -20f), new Vector2(120f, 30f), Localisation.GetString(EditorTextKeys.Level), bar.btn_Level_Click);
         EditorUi.Label("Hints", top, new Vector2(1f, 0.5f), new Vector2(-330f, 0f), new Vector2(640f, 30f),
-            "Ctrl+Z — отменить   F1 — все клавиши", 13, TextAnchor.MiddleRight, EditorUi.DimText);
+            Localisation.GetString(EditorTextKeys.KeysHint), 13, TextAnchor.MiddleRight, EditorUi.DimText);
         barObject.AddComponent<Autosaver>();
         var keys = barObject.AddComponent<HistoryKeys>();
         keys.title = EditorUi.Label("Title", top, EditorUi.Centre, new Vector2(230f, 0f), new Vector2(260f, 30f), HistoryKeys.TitleText, 16, TextAnchor.MiddleCenter, EditorUi.Accent, true);
@@ -42,20 +43,20 @@ internal static class EditorTopBar
         var projectPanel = ProjectPanel(canvas);
         bar.CreateProjectPanel = projectPanel.SceneObject;
         bar.ProjectButtonPanel = Menu("ProjectMenu", canvas, 70f,
-            ("Создать проект", bar.btn_CreateProject),
-            ("Открыть проект", bar.btn_OpenProject),
-            ("Открыть кампанию", () => OpenCampaign(bar, projectPanel)),
-            ("Сохранить проект", bar.btn_SaveProject),
-            ("Закрыть проект", bar.btn_CloseProject),
-            ("Выход", bar.btn_Exit));
+            (Localisation.GetString(EditorTextKeys.CreateProject), bar.btn_CreateProject),
+            (Localisation.GetString(EditorTextKeys.OpenProject), bar.btn_OpenProject),
+            (Localisation.GetString(EditorTextKeys.OpenCampaign), () => OpenCampaign(bar, projectPanel)),
+            (Localisation.GetString(EditorTextKeys.SaveProject), bar.btn_SaveProject),
+            (Localisation.GetString(EditorTextKeys.CloseProject), bar.btn_CloseProject),
+            (Localisation.GetString(EditorTextKeys.Exit), bar.btn_Exit));
         bar.CreateLevelPanel = CreateLevelPanel(canvas);
         bar.SetLevelSizePanel = SetLevelSizePanel(canvas);
         bar.LevelManagerPanel = LevelList(canvas);
         bar.LevelButtonPanel = Menu("LevelMenu", canvas, 200f,
-            ("Создать уровень", bar.btn_CreateLevel),
-            ("Размер уровня", bar.btn_OpenSetLevelSizePanel),
-            ("Сохранить уровень", bar.btn_SaveLevel),
-            ("Список уровней", () =>
+            (Localisation.GetString(EditorTextKeys.CreateLevel), bar.btn_CreateLevel),
+            (Localisation.GetString(EditorTextKeys.LevelSize), bar.btn_OpenSetLevelSizePanel),
+            (Localisation.GetString(EditorTextKeys.SaveLevel), bar.btn_SaveLevel),
+            (Localisation.GetString(EditorTextKeys.LevelList), () =>
             {
                 bar.btn_ManagerLevel();
                 MainEditor.levelManager?.LoadLevelsList();
@@ -83,13 +84,13 @@ internal static class EditorTopBar
 
     private static Project_CreatePanel ProjectPanel(Transform canvas)
     {
-        var dialog = EditorUi.Dialog("CreateProjectPanel", canvas, new Vector2(480f, 220f), "Проект");
+        var dialog = EditorUi.Dialog("CreateProjectPanel", canvas, new Vector2(480f, 220f), Localisation.GetString(EditorTextKeys.Project));
         var panel = dialog.AddComponent<Project_CreatePanel>();
-        panel.projectName = EditorUi.LabelledField("ProjectName", dialog.Transform, new Vector2(0f, 40f), "Имя", "MyProject", 440f);
-        panel.projectFolderUrl = EditorUi.LabelledField("ProjectFolder", dialog.Transform, new Vector2(0f, -2f), "Папка", CampaignCopy.ProjectsFolder, 440f);
-        EditorUi.Button("ProjectCreate", dialog.Transform, EditorUi.Centre, new Vector2(-140f, -70f), new Vector2(120f, 34f), "Создать", panel.btn_Create, "button_green");
-        EditorUi.Button("ProjectOpen", dialog.Transform, EditorUi.Centre, new Vector2(0f, -70f), new Vector2(120f, 34f), "Открыть", panel.btn_Open);
-        EditorUi.Button("ProjectCancel", dialog.Transform, EditorUi.Centre, new Vector2(140f, -70f), new Vector2(120f, 34f), "Отмена", panel.btn_Cancel);
+        panel.projectName = EditorUi.LabelledField("ProjectName", dialog.Transform, new Vector2(0f, 40f), Localisation.GetString(EditorTextKeys.Name), "MyProject", 440f);
+        panel.projectFolderUrl = EditorUi.LabelledField("ProjectFolder", dialog.Transform, new Vector2(0f, -2f), Localisation.GetString(EditorTextKeys.Folder), CampaignCopy.ProjectsFolder, 440f);
+        EditorUi.Button("ProjectCreate", dialog.Transform, EditorUi.Centre, new Vector2(-140f, -70f), new Vector2(120f, 34f), Localisation.GetString(EditorTextKeys.Create), panel.btn_Create, "button_green");
+        EditorUi.Button("ProjectOpen", dialog.Transform, EditorUi.Centre, new Vector2(0f, -70f), new Vector2(120f, 34f), Localisation.GetString(EditorTextKeys.Open), panel.btn_Open);
+        EditorUi.Button("ProjectCancel", dialog.Transform, EditorUi.Centre, new Vector2(140f, -70f), new Vector2(120f, 34f), Localisation.GetString(EditorTextKeys.Cancel), panel.btn_Cancel);
         return panel;
     }
 
@@ -107,39 +108,39 @@ internal static class EditorTopBar
 
     private static SceneObject CreateLevelPanel(Transform canvas)
     {
-        var dialog = EditorUi.Dialog("CreateLevelPanel", canvas, new Vector2(420f, 250f), "Новый уровень");
+        var dialog = EditorUi.Dialog("CreateLevelPanel", canvas, new Vector2(420f, 250f), Localisation.GetString(EditorTextKeys.NewLevel));
         var panel = dialog.AddComponent<TileMap_CreatePanel>();
-        panel.mapName = EditorUi.LabelledField("MapName", dialog.Transform, new Vector2(0f, 50f), "Номер", "1");
-        panel.mapWidth = EditorUi.LabelledField("MapWidth", dialog.Transform, new Vector2(0f, 10f), "Ширина", "40");
-        panel.mapHeight = EditorUi.LabelledField("MapHeight", dialog.Transform, new Vector2(0f, -30f), "Высота", "12");
-        EditorUi.Button("MapCreate", dialog.Transform, EditorUi.Centre, new Vector2(-80f, -85f), new Vector2(130f, 34f), "Создать", panel.btn_Create, "button_green");
-        EditorUi.Button("MapCancel", dialog.Transform, EditorUi.Centre, new Vector2(80f, -85f), new Vector2(130f, 34f), "Отмена", panel.btn_Cancel);
+        panel.mapName = EditorUi.LabelledField("MapName", dialog.Transform, new Vector2(0f, 50f), Localisation.GetString(EditorTextKeys.Number), "1");
+        panel.mapWidth = EditorUi.LabelledField("MapWidth", dialog.Transform, new Vector2(0f, 10f), Localisation.GetString(EditorTextKeys.Width), "40");
+        panel.mapHeight = EditorUi.LabelledField("MapHeight", dialog.Transform, new Vector2(0f, -30f), Localisation.GetString(EditorTextKeys.Height), "12");
+        EditorUi.Button("MapCreate", dialog.Transform, EditorUi.Centre, new Vector2(-80f, -85f), new Vector2(130f, 34f), Localisation.GetString(EditorTextKeys.Create), panel.btn_Create, "button_green");
+        EditorUi.Button("MapCancel", dialog.Transform, EditorUi.Centre, new Vector2(80f, -85f), new Vector2(130f, 34f), Localisation.GetString(EditorTextKeys.Cancel), panel.btn_Cancel);
         return dialog;
     }
 
     private static SceneObject SetLevelSizePanel(Transform canvas)
     {
-        var dialog = EditorUi.Dialog("SetLevelSizePanel", canvas, new Vector2(420f, 250f), "Размер уровня");
+        var dialog = EditorUi.Dialog("SetLevelSizePanel", canvas, new Vector2(420f, 250f), Localisation.GetString(EditorTextKeys.LevelSize));
         var panel = dialog.AddComponent<TIleMap_SetLevelSizePanel>();
-        panel.widthField = EditorUi.LabelledField("GrowWidth", dialog.Transform, new Vector2(0f, 50f), "+ Столбцы", "справа");
-        panel.heightField = EditorUi.LabelledField("GrowHeight", dialog.Transform, new Vector2(0f, 10f), "+ Строки", "сверху");
+        panel.widthField = EditorUi.LabelledField("GrowWidth", dialog.Transform, new Vector2(0f, 50f), Localisation.GetString(EditorTextKeys.AddColumns), Localisation.GetString(EditorTextKeys.OnTheRight));
+        panel.heightField = EditorUi.LabelledField("GrowHeight", dialog.Transform, new Vector2(0f, 10f), Localisation.GetString(EditorTextKeys.AddRows), Localisation.GetString(EditorTextKeys.OnTop));
         panel.heightField.interactable = false;
-        EditorUi.Button("SwapField", dialog.Transform, EditorUi.Centre, new Vector2(0f, -32f), new Vector2(260f, 30f), "Столбцы ⇄ строки", panel.setSelectedField);
-        EditorUi.Button("SizeApply", dialog.Transform, EditorUi.Centre, new Vector2(-80f, -85f), new Vector2(130f, 34f), "Применить", panel.btn_SetSize, "button_green");
-        EditorUi.Button("SizeCancel", dialog.Transform, EditorUi.Centre, new Vector2(80f, -85f), new Vector2(130f, 34f), "Отмена", panel.btn_Cancel);
+        EditorUi.Button("SwapField", dialog.Transform, EditorUi.Centre, new Vector2(0f, -32f), new Vector2(260f, 30f), Localisation.GetString(EditorTextKeys.SwapColumnsRows), panel.setSelectedField);
+        EditorUi.Button("SizeApply", dialog.Transform, EditorUi.Centre, new Vector2(-80f, -85f), new Vector2(130f, 34f), Localisation.GetString(EditorTextKeys.Apply), panel.btn_SetSize, "button_green");
+        EditorUi.Button("SizeCancel", dialog.Transform, EditorUi.Centre, new Vector2(80f, -85f), new Vector2(130f, 34f), Localisation.GetString(EditorTextKeys.Cancel), panel.btn_Cancel);
         return dialog;
     }
 
     private static SceneObject LevelList(Transform canvas)
     {
-        var dialog = EditorUi.Dialog("LevelManagerPanel", canvas, new Vector2(360f, 460f), "Уровни проекта");
+        var dialog = EditorUi.Dialog("LevelManagerPanel", canvas, new Vector2(360f, 460f), Localisation.GetString(EditorTextKeys.ProjectLevels));
         var manager = dialog.AddComponent<LevelManager>();
         var (_, content) = EditorUi.ScrollView("Levels", dialog.Transform, EditorUi.Centre, new Vector2(0f, 8f), new Vector2(330f, 340f));
         EditorUi.Column(content.SceneObject, 4f);
         manager.parentLevelList = content.SceneObject;
         manager.levelButtonPrefab = new Template("LevelButton", LevelButtonObject);
-        EditorUi.Button("NewLevel", dialog.Transform, EditorUi.Centre, new Vector2(-82f, -198f), new Vector2(150f, 34f), "Новый уровень", manager.btn_newLevel, "button_green");
-        EditorUi.Button("CloseLevels", dialog.Transform, EditorUi.Centre, new Vector2(82f, -198f), new Vector2(150f, 34f), "Закрыть", manager.btn_Close);
+        EditorUi.Button("NewLevel", dialog.Transform, EditorUi.Centre, new Vector2(-82f, -198f), new Vector2(150f, 34f), Localisation.GetString(EditorTextKeys.NewLevel), manager.btn_newLevel, "button_green");
+        EditorUi.Button("CloseLevels", dialog.Transform, EditorUi.Centre, new Vector2(82f, -198f), new Vector2(150f, 34f), Localisation.GetString(EditorTextKeys.Close), manager.btn_Close);
         return dialog;
     }
 

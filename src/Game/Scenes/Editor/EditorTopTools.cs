@@ -2,6 +2,7 @@ using System.Numerics;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Editor;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Scenes.Editor;
 
@@ -46,14 +47,14 @@ internal static class EditorTopTools
 
     private static LevelCheckPanel CheckPanel(Transform canvas)
     {
-        var dialog = EditorUi.Dialog("LevelCheckPanel", canvas, new Vector2(620f, 360f), "Проверка уровня");
+        var dialog = EditorUi.Dialog("LevelCheckPanel", canvas, new Vector2(620f, 360f), Localisation.GetString(EditorTextKeys.LevelCheck));
         var panel = dialog.AddComponent<LevelCheckPanel>();
         panel.summary = EditorUi.Label("Summary", dialog.Transform, EditorUi.Top, new Vector2(0f, -54f), new Vector2(580f, 24f), "", 14, color: EditorUi.DimText);
         var (_, content) = EditorUi.ScrollView("Rows", dialog.Transform, EditorUi.Centre, new Vector2(0f, -6f), new Vector2(590f, 230f));
         EditorUi.Column(content.SceneObject, 3f);
         panel.rowsParent = content.SceneObject;
         panel.rowTemplate = new Template("Row", Row);
-        EditorUi.Button("CloseCheck", dialog.Transform, EditorUi.Centre, new Vector2(0f, -150f), new Vector2(150f, 32f), "Закрыть", panel.btn_Close);
+        EditorUi.Button("CloseCheck", dialog.Transform, EditorUi.Centre, new Vector2(0f, -150f), new Vector2(150f, 32f), Localisation.GetString(EditorTextKeys.Close), panel.btn_Close);
         return panel;
     }
 

@@ -5,6 +5,7 @@ using HordeRun.Engine.Rendering;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
 using HordeRun.Game.Editor;
+using HordeRun.Game.L10n;
 
 namespace HordeRun.Game.Scenes.Editor;
 
@@ -16,13 +17,13 @@ internal static class EditorTypeBars
     public static void Build(Transform canvas, SceneObject charactersList, SceneObject triggersList)
     {
         var characters = charactersList.AddComponent<Characterset_Bar>();
-        EditorUi.Button("NewCharacter", charactersList.Transform, EditorUi.Top, new Vector2(90f, -12f), new Vector2(110f, 26f), "+ Персонаж", characters.btn_NewCharacter, "button_green", 13);
+        EditorUi.Button("NewCharacter", charactersList.Transform, EditorUi.Top, new Vector2(90f, -12f), new Vector2(110f, 26f), Localisation.GetString(EditorTextKeys.NewCharacterButton), characters.btn_NewCharacter, "button_green", 13);
         characters.btnsParent = List(charactersList.Transform);
         characters.btnPrefab = new Template("CharacterButton", CharacterButton);
         characters.createPanel = CharacterDialog(canvas);
 
         var triggers = triggersList.AddComponent<Triggerset_Bar>();
-        EditorUi.Button("NewTrigger", triggersList.Transform, EditorUi.Top, new Vector2(90f, -12f), new Vector2(110f, 26f), "+ Триггер", triggers.btn_CreateNewTrigger, "button_green", 13);
+        EditorUi.Button("NewTrigger", triggersList.Transform, EditorUi.Top, new Vector2(90f, -12f), new Vector2(110f, 26f), Localisation.GetString(EditorTextKeys.NewTriggerButton), triggers.btn_CreateNewTrigger, "button_green", 13);
         triggers.btnsParent = List(triggersList.Transform);
         triggers.btnPrefab = new Template("TriggerButton", TriggerButton);
         triggers.createPanel = TriggerDialog(canvas);
@@ -62,9 +63,9 @@ internal static class EditorTypeBars
         }
         Cell("HealthCaption", 20f, "HP", EditorUi.RowText);
         button.health = Cell("Health", 32f, "", EditorUi.TextColor);
-        Cell("LevelCaption", 22f, "ур.", EditorUi.RowText);
+        Cell("LevelCaption", 22f, Localisation.GetString(EditorTextKeys.LevelShort), EditorUi.RowText);
         button.level = Cell("Level", 22f, "", EditorUi.TextColor);
-        Cell("PowerCaption", 32f, "сила", EditorUi.RowText);
+        Cell("PowerCaption", 32f, Localisation.GetString(EditorTextKeys.PowerShort), EditorUi.RowText);
         button.power = Cell("Power", 30f, "", EditorUi.TextColor);
         Delete(o, button.btn_Delete);
         return o;
@@ -88,34 +89,34 @@ internal static class EditorTypeBars
 
     private static SceneObject CharacterDialog(Transform canvas)
     {
-        var dialog = EditorUi.Dialog("CharacterCreatePanel", canvas, new Vector2(480f, 370f), "Новый персонаж");
+        var dialog = EditorUi.Dialog("CharacterCreatePanel", canvas, new Vector2(480f, 370f), Localisation.GetString(EditorTextKeys.NewCharacterTitle));
         var panel = dialog.AddComponent<Character_CreatePanel>();
         var d = dialog.Transform;
-        panel.cName = EditorUi.LabelledField("CharacterName", d, new Vector2(0f, 100f), "Имя", "Zombie1", 440f);
-        panel.cSpriteSource = EditorUi.LabelledField("CharacterSource", d, new Vector2(0f, 60f), "Картинка", "путь к .png", 440f);
-        panel.cHealth = EditorUi.LabelledField("CharacterHealth", d, new Vector2(0f, 20f), "Здоровье", "100", 440f);
-        panel.cLevel = EditorUi.LabelledField("CharacterLevel", d, new Vector2(0f, -20f), "Уровень", "1", 440f);
-        panel.cPower = EditorUi.LabelledField("CharacterPower", d, new Vector2(0f, -60f), "Сила", "10", 440f);
+        panel.cName = EditorUi.LabelledField("CharacterName", d, new Vector2(0f, 100f), Localisation.GetString(EditorTextKeys.Name), "Zombie1", 440f);
+        panel.cSpriteSource = EditorUi.LabelledField("CharacterSource", d, new Vector2(0f, 60f), Localisation.GetString(EditorTextKeys.Picture), Localisation.GetString(EditorTextKeys.PngPathHint), 440f);
+        panel.cHealth = EditorUi.LabelledField("CharacterHealth", d, new Vector2(0f, 20f), Localisation.GetString(EditorTextKeys.Health), "100", 440f);
+        panel.cLevel = EditorUi.LabelledField("CharacterLevel", d, new Vector2(0f, -20f), Localisation.GetString(EditorTextKeys.Level), "1", 440f);
+        panel.cPower = EditorUi.LabelledField("CharacterPower", d, new Vector2(0f, -60f), Localisation.GetString(EditorTextKeys.Power), "10", 440f);
         for (int level = 1; level <= Character_CreatePanel.ZombieKinds.Length; level++)
         {
             int chosen = level;
-            EditorUi.Button("ZombieKind" + level, d, EditorUi.Centre, new Vector2(-130f + (level - 1) * 130f, -100f), new Vector2(120f, 28f), "Зомби " + level, () => panel.btn_ZombieKind(chosen), fontSize: 13);
+            EditorUi.Button("ZombieKind" + level, d, EditorUi.Centre, new Vector2(-130f + (level - 1) * 130f, -100f), new Vector2(120f, 28f), Localisation.GetString(EditorTextKeys.Zombie) + level, () => panel.btn_ZombieKind(chosen), fontSize: 13);
         }
-        EditorUi.Button("CharacterCreate", d, EditorUi.Centre, new Vector2(-80f, -145f), new Vector2(130f, 34f), "Создать", panel.btn_Create, "button_green");
-        EditorUi.Button("CharacterCancel", d, EditorUi.Centre, new Vector2(80f, -145f), new Vector2(130f, 34f), "Отмена", panel.btn_Cancel);
+        EditorUi.Button("CharacterCreate", d, EditorUi.Centre, new Vector2(-80f, -145f), new Vector2(130f, 34f), Localisation.GetString(EditorTextKeys.Create), panel.btn_Create, "button_green");
+        EditorUi.Button("CharacterCancel", d, EditorUi.Centre, new Vector2(80f, -145f), new Vector2(130f, 34f), Localisation.GetString(EditorTextKeys.Cancel), panel.btn_Cancel);
         return dialog;
     }
 
     private static SceneObject TriggerDialog(Transform canvas)
     {
-        var dialog = EditorUi.Dialog("TriggerCreatePanel", canvas, new Vector2(480f, 250f), "Новый триггер");
+        var dialog = EditorUi.Dialog("TriggerCreatePanel", canvas, new Vector2(480f, 250f), Localisation.GetString(EditorTextKeys.NewTriggerTitle));
         var panel = dialog.AddComponent<Trigger_CreatePanel>();
         var d = dialog.Transform;
-        panel.tName = EditorUi.LabelledField("TriggerName", d, new Vector2(0f, 60f), "Имя", "Start", 440f);
-        panel.tSpriteSource = EditorUi.LabelledField("TriggerSource", d, new Vector2(0f, 20f), "Картинка", "путь к .png", 440f);
-        panel.tTriggerCode = EditorUi.LabelledField("TriggerCode", d, new Vector2(0f, -20f), "Код", "start, finish …", 440f);
-        EditorUi.Button("TriggerCreate", d, EditorUi.Centre, new Vector2(-80f, -80f), new Vector2(130f, 34f), "Создать", panel.btn_Create, "button_green");
-        EditorUi.Button("TriggerCancel", d, EditorUi.Centre, new Vector2(80f, -80f), new Vector2(130f, 34f), "Отмена", panel.btn_Cancel);
+        panel.tName = EditorUi.LabelledField("TriggerName", d, new Vector2(0f, 60f), Localisation.GetString(EditorTextKeys.Name), "Start", 440f);
+        panel.tSpriteSource = EditorUi.LabelledField("TriggerSource", d, new Vector2(0f, 20f), Localisation.GetString(EditorTextKeys.Picture), Localisation.GetString(EditorTextKeys.PngPathHint), 440f);
+        panel.tTriggerCode = EditorUi.LabelledField("TriggerCode", d, new Vector2(0f, -20f), Localisation.GetString(EditorTextKeys.Code), "start, finish …", 440f);
+        EditorUi.Button("TriggerCreate", d, EditorUi.Centre, new Vector2(-80f, -80f), new Vector2(130f, 34f), Localisation.GetString(EditorTextKeys.Create), panel.btn_Create, "button_green");
+        EditorUi.Button("TriggerCancel", d, EditorUi.Centre, new Vector2(80f, -80f), new Vector2(130f, 34f), Localisation.GetString(EditorTextKeys.Cancel), panel.btn_Cancel);
         return dialog;
     }
 }

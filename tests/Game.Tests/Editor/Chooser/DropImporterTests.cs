@@ -11,8 +11,8 @@ public sealed class DropImporterTests
     [Theory]
     [InlineData("Tab1", "rock.png", "TilesetCreatePanel", "TilesetName", "TilesetSource", null)]
     [InlineData("Tab2", "crate.jpg", "ItemCreatePanel", "ItemName", "ItemSource", null)]
-    [InlineData("Tab0", "sky.png", null, null, null, DropImporter.WrongTabMessage)]
-    [InlineData("Tab1", "notes.txt", null, null, null, DropImporter.NotPictureMessage + "notes.txt")]
+    [InlineData("Tab0", "sky.png", null, null, null, "Картинку можно бросить на вкладку тайлов (новый тайлсет) или итемов (новый итем)")]
+    [InlineData("Tab1", "notes.txt", null, null, null, "Перетащите картинку PNG или JPEG: notes.txt")]
     public void A_dropped_picture_opens_the_new_tileset_or_new_item_panel_filled_in_and_anything_else_is_refused(
         string tab, string file, string? panel, string? nameField, string? sourceField, string? message)
     {

@@ -69,8 +69,8 @@ public sealed class HelpTests
 
     [Theory]
     [InlineData("45", 45, "Автосохранение каждые 45 с")]
-    [InlineData("5", 120, Game.Editor.Autosave.Autosaver.IntervalRefusedMessage)]
-    [InlineData("две минуты", 120, Game.Editor.Autosave.Autosaver.IntervalRefusedMessage)]
+    [InlineData("5", 120, "Интервал автосохранения — целое число секунд от 10 до 3600")]
+    [InlineData("две минуты", 120, "Интервал автосохранения — целое число секунд от 10 до 3600")]
     public void The_keys_sheet_sets_the_autosave_interval_within_its_limits(string typed, int stored, string message)
     {
         using var f = new EditorSceneFixture();

@@ -66,19 +66,21 @@ public sealed class ItemBarTests
         Fill(f, MapItems.Types.Platform, "Box", root.Path + "/box.png");
         f.Click("Create");
 
-        Assert.Equal(Item_CreatePanel.DuplicateNameMessage, f.StatusText);
+        Assert.Equal("Итем с таким названием уже существует в этом проекте!", f.StatusText);
         Assert.Equal(["Box"], CatalogueNames());
         Assert.Single(f.Bar.Buttons);
         Assert.True(f.Shown("CreatePanel"));
         Assert.Equal(saved, File.ReadAllBytes(project.ItemsetURL + "/itemset.txt"));
     }
 
+    private const string RefusedName = "Недопустимое имя: нельзя использовать / \\ : * ? \" < > | и имена \".\", \"..\"!";
+
     public static TheoryData<string, string, string> RefusedItems => new()
     {
-        { "../Box", "box.png", ContentNames.RefusedMessage },
-        { "", "box.png", ContentNames.RefusedMessage },
-        { "A/B", "box.png", ContentNames.RefusedMessage },
-        { "Box", "missing.png", Item_CreatePanel.MissingPictureMessage },
+        { "../Box", "box.png", RefusedName },
+        { "", "box.png", RefusedName },
+        { "A/B", "box.png", RefusedName },
+        { "Box", "missing.png", "Картинка итема не найдена: " },
     };
 
     [Theory]

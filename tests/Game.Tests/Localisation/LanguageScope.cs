@@ -1,0 +1,34 @@
+using HordeRun.Engine.Device;
+using HordeRun.Game.L10n;
+
+namespace HordeRun.Game.Tests.Localisation;
+
+/// <summary>
+/// Texts looked up in the language of <paramref name="systemLanguage"/> (with no stored choice) until
+/// dispose, which puts the previous system language back; the table is reloaded on the next lookup
+/// either way.
+/// </summary>
+internal sealed class LanguageScope : IDisposable
+{
+    public const string Russian = nameof(Languages.Russian);
+
+    private readonly string _previous = Device.SystemLanguage;
+
+    public LanguageScope(string systemLanguage = Russian)
+    {
+        Device.SystemLanguage = systemLanguage;
+        Reset();
+    }
+
+    public void Dispose()
+    {
+        Device.SystemLanguage = _previous;
+        Reset();
+    }
+
+    private static void Reset()
+    {
+        L10n.Localisation.CurrentLanguage = Languages.Undefined;
+        L10n.Localisation.LanguageLoaded = false;
+    }
+}
