@@ -11,16 +11,18 @@ using HordeRun.Game.Tests.Localisation;
 namespace HordeRun.Game.Tests.Editor;
 
 /// <summary>
-/// The real editor scene on a 1280 × 720 screen, its texts in Russian, with the user's data folder in a temporary folder
+/// The real editor scene on a 1280 × 720 screen, its texts in Russian unless told, with the user's data folder in a temporary folder
 /// (projects live there), used through the event system and the input as a designer would.
 /// </summary>
 internal sealed class EditorSceneFixture : IDisposable
 {
     private readonly string _previousData = Device.PersistentDataPath;
-    private readonly LanguageScope _language = new();
+    private readonly LanguageScope _language;
 
-    public EditorSceneFixture()
+    /// <param name="language">The system language the editor's texts follow (no language is stored).</param>
+    public EditorSceneFixture(string language = LanguageScope.Russian)
     {
+        _language = new LanguageScope(language);
         Data = ContentFixtures.NewFolder();
         Device.PersistentDataPath = Data.Path;
         Screen.Width = 1280;
