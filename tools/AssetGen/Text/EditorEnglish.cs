@@ -201,7 +201,7 @@ internal static class EditorEnglish
         [K.Stop] = "Stop",
         [K.SubjectParams] = "Subject parameters",
         [K.ApplyToMap] = "To the map",
-        [K.TabBackground] = "Back",
+        [K.TabBackground] = "BG",
         [K.TabTiles] = "Tiles",
         [K.TabItems] = "Items",
         [K.TabCharacters] = "Chars",
