@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Xml;
 using HordeRun.Engine.Resources;
 using HordeRun.Game.L10n;
@@ -24,14 +23,11 @@ internal static class ContentErrors
             _ => Localisation.GetString(EditorTextKeys.LinkLoop) + r.Path,
         },
         TextureDecodeException => Localisation.GetString(EditorTextKeys.NotPicture),
-        DirectoryNotFoundException d => Detail(EditorTextKeys.NoFolder, d.Message),
-        UnauthorizedAccessException u => Detail(EditorTextKeys.NoAccess, u.Message),
-        XmlException x => Detail(EditorTextKeys.FileDamaged, x.Message),
-        FormatException f => Detail(EditorTextKeys.BadNumber, f.Message),
-        InvalidDataException i => Detail(EditorTextKeys.FileUnreadable, i.Message),
+        DirectoryNotFoundException d => Localisation.Format(EditorTextKeys.NoFolder, d.Message),
+        UnauthorizedAccessException u => Localisation.Format(EditorTextKeys.NoAccess, u.Message),
+        XmlException x => Localisation.Format(EditorTextKeys.FileDamaged, x.Message),
+        FormatException f => Localisation.Format(EditorTextKeys.BadNumber, f.Message),
+        InvalidDataException i => Localisation.Format(EditorTextKeys.FileUnreadable, i.Message),
         _ => e.Message,
     };
-
-    private static string Detail(string key, string detail) =>
-        string.Format(CultureInfo.InvariantCulture, Localisation.GetString(key), detail);
 }

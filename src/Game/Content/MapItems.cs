@@ -14,7 +14,12 @@ public static class MapItems
     }
 
     /// <summary>Display names indexed by kind.</summary>
-    public static string[] Names => [Localisation.GetString(EditorTextKeys.KindPlatform), Localisation.GetString(EditorTextKeys.KindSubject), Localisation.GetString(EditorTextKeys.KindDecoration)];
+    public static string[] Names =>
+    [
+        Localisation.GetString(EditorTextKeys.KindPlatform),
+        Localisation.GetString(EditorTextKeys.KindSubject),
+        Localisation.GetString(EditorTextKeys.KindDecoration),
+    ];
 
     /// <summary>"Subject" and "Decoration" give those kinds; any other text is a platform.</summary>
     public static Types StrToType(string? str) => str switch

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Xml;
 using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Storage;
@@ -74,7 +73,7 @@ internal static class TilesetRename
         }
         catch (Exception e) when (ContentErrors.IsContentError(e))
         {
-            throw new InvalidDataException(string.Format(CultureInfo.InvariantCulture, Localisation.GetString(EditorTextKeys.MapFileReason), Path.GetFileName(path), ContentErrors.Reason(e)), e);
+            throw new InvalidDataException(Localisation.Format(EditorTextKeys.MapFileReason, Path.GetFileName(path), ContentErrors.Reason(e)), e);
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
@@ -25,5 +24,5 @@ public abstract class CatalogueButton : Behaviour
     }
 
     public static string DeleteQuestion(string itemName, int copies) =>
-        string.Format(CultureInfo.InvariantCulture, Localisation.GetString(EditorTextKeys.DeleteItemQuestion), itemName, copies);
+        Localisation.Format(EditorTextKeys.DeleteItemQuestion, itemName, copies);
 }

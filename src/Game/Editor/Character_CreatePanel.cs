@@ -1,4 +1,3 @@
-using System.Globalization;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Rendering;
@@ -72,7 +71,7 @@ public sealed class Character_CreatePanel : Behaviour
         var character = new Character { Name = name, spriteSource = source, texture = cTexture, health = h, level = l, power = p };
         Log.Info("health = " + health + " | level = " + level + " | power = " + power);
         MainEditor.characterBar?.AddCharacter(character);
-        EditorMessages.Show(string.Format(CultureInfo.InvariantCulture, Localisation.GetString(EditorTextKeys.CharacterCreated), name));
+        EditorMessages.Show(Localisation.Format(EditorTextKeys.CharacterCreated, name));
         btn_Cancel();
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Rendering;
@@ -156,7 +155,7 @@ public sealed class Item_CreatePanel : Behaviour
             return;
         }
         step?.Push();
-        EditorMessages.Show(string.Format(CultureInfo.InvariantCulture, Localisation.GetString(EditorTextKeys.ItemCreated), name));
+        EditorMessages.Show(Localisation.Format(EditorTextKeys.ItemCreated, name));
         btn_Cancel();
     }
 

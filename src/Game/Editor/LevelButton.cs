@@ -1,4 +1,3 @@
-using System.Globalization;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.UI;
@@ -38,7 +37,7 @@ public sealed class LevelButton : Behaviour
     public void btn_DeleteLevel() => EditorMessages.Ask(DeleteQuestion(Path.GetFileName(LevelURL)), DeleteLevel);
 
     public static string DeleteQuestion(string file) =>
-        string.Format(CultureInfo.InvariantCulture, Localisation.GetString(EditorTextKeys.DeleteLevelQuestion), Path.GetFileNameWithoutExtension(file), file);
+        Localisation.Format(EditorTextKeys.DeleteLevelQuestion, Path.GetFileNameWithoutExtension(file), file);
 
     /// <summary>
     /// Deletes the level file (clearing the map first when it is the open one) and rebuilds the

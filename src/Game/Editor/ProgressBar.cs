@@ -77,7 +77,7 @@ public sealed class ProgressBar : Behaviour
     /// <summary>"Проект: " name " | Уровень: " number " | Позиция курсора: " (x, y, z) with one decimal
     /// each; "[Не загружен]" without a project and "[Не выбран]" without a map.</summary>
     public static string PositionLine(Project? project, TileMap? map, Vector3 cursor) =>
-        string.Format(CultureInfo.InvariantCulture, Localisation.GetString(EditorTextKeys.PositionLine),
+        Localisation.Format(EditorTextKeys.PositionLine,
             project is null ? Localisation.GetString(EditorTextKeys.NotLoaded) : project.Name,
             map is { IsDestroyed: false } ? map.mapName.ToString(CultureInfo.InvariantCulture) : Localisation.GetString(EditorTextKeys.NotChosen),
             FormatPosition(cursor));

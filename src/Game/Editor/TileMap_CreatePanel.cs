@@ -1,4 +1,3 @@
-using System.Globalization;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.UI;
@@ -18,7 +17,7 @@ public sealed class TileMap_CreatePanel : Behaviour
     public static string CreatedMessage => Localisation.GetString(EditorTextKeys.MapCreated);
 
     /// <summary>The refusal of a map beyond <see cref="MapBuilder.MaxCells"/>, saying the cap.</summary>
-    public static string TooLargeMessage => string.Format(CultureInfo.InvariantCulture, Localisation.GetString(EditorTextKeys.MapTooLarge), MapBuilder.MaxCells);
+    public static string TooLargeMessage => Localisation.Format(EditorTextKeys.MapTooLarge, MapBuilder.MaxCells);
 
     public static string NoTilesetMessage => Localisation.GetString(EditorTextKeys.NoTileset);
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Rendering;
 using HordeRun.Engine.UI;
@@ -42,7 +41,7 @@ public sealed class Trigger_CreatePanel : Behaviour
         if (tTexture is null)
             return;
         MainEditor.triggersetBar?.AddTrigger(new Trigger { Name = name, spriteSource = source, texture = tTexture, triggerCode = tTriggerCode?.text ?? "" });
-        EditorMessages.Show(string.Format(CultureInfo.InvariantCulture, Localisation.GetString(EditorTextKeys.TriggerCreated), name));
+        EditorMessages.Show(Localisation.Format(EditorTextKeys.TriggerCreated, name));
         btn_Cancel();
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
@@ -40,5 +39,5 @@ public sealed class btn_CharacterPrefab : Behaviour
 
     /// <summary>The question before a character or trigger type goes: its placed copies stay on the map.</summary>
     public static string DeleteQuestion(string questionKey, string type, int copies) =>
-        string.Format(CultureInfo.InvariantCulture, Localisation.GetString(questionKey), type, copies);
+        Localisation.Format(questionKey, type, copies);
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Xml;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Device;
@@ -43,6 +44,11 @@ public static class Localisation
             LoadLanguage();
         return SearchString is not null && Strings.TryGetValue(SearchString, out var text) ? text : MissingText;
     }
+
+    /// <summary>The translation of <paramref name="key"/>, a composite format, with <paramref name="values"/>
+    /// put in its {0}, {1}, … places (numbers in the invariant culture).</summary>
+    public static string Format(string key, params object?[] values) =>
+        string.Format(CultureInfo.InvariantCulture, GetString(key), values);
 
     public static Languages GetCurrentLanguage()
     {

@@ -4,9 +4,8 @@ using HordeRun.Game.L10n;
 namespace HordeRun.Game.Tests.Localisation;
 
 /// <summary>
-/// Texts looked up in the language of <paramref name="systemLanguage"/> (with no stored choice) until
-/// dispose, which puts the previous system language back; the table is reloaded on the next lookup
-/// either way.
+/// Texts looked up in the language of a given system language (with no stored choice) until dispose,
+/// which puts the previous system language back; the table is reloaded on the next lookup either way.
 /// </summary>
 internal sealed class LanguageScope : IDisposable
 {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using HordeRun.Game.Content;
 using HordeRun.Game.L10n;
 
@@ -18,7 +17,7 @@ public static class AutosaveRestore
     public static string RestoreFailedMessage => Localisation.GetString(EditorTextKeys.RestoreFailed);
 
     public static string Question(IReadOnlyList<string> files) =>
-        string.Format(CultureInfo.InvariantCulture, Localisation.GetString(EditorTextKeys.RestoreQuestion), files.Count, string.Join(", ", files), ProjectSideFiles.BackupsFolder);
+        Localisation.Format(EditorTextKeys.RestoreQuestion, files.Count, string.Join(", ", files), ProjectSideFiles.BackupsFolder);
 
     /// <summary>After a project opened: asks to restore its autosaved files when there are any.</summary>
     public static void Offer(Project project)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using HordeRun.Game.Content;
 using HordeRun.Game.Gameplay;
 using HordeRun.Game.L10n;
@@ -41,27 +40,27 @@ public static class LevelCheck
         {
             var item = placed.Item;
             if (item.itemType == MapItems.Types.Platform && placed.Platform is not { itemParams.Count: > 0 })
-                rows.Add(Row(LevelCheckKind.PlatformWithoutPath, placed.Position.X, placed.Position.Y, string.Format(CultureInfo.InvariantCulture, Localisation.GetString(EditorTextKeys.CheckPlatformWithoutPath), item.itemName)));
+                rows.Add(Row(LevelCheckKind.PlatformWithoutPath, placed.Position.X, placed.Position.Y, Localisation.Format(EditorTextKeys.CheckPlatformWithoutPath, item.itemName)));
             else if (item.itemType == MapItems.Types.Subject && !ItemFactory.Plays(ItemFactory.KindOf(item)))
-                rows.Add(Row(LevelCheckKind.ItemNotPlayed, placed.Position.X, placed.Position.Y, string.Format(CultureInfo.InvariantCulture, Localisation.GetString(EditorTextKeys.CheckItemNotPlayed), item.itemName)));
+                rows.Add(Row(LevelCheckKind.ItemNotPlayed, placed.Position.X, placed.Position.Y, Localisation.Format(EditorTextKeys.CheckItemNotPlayed, item.itemName)));
         }
         foreach (var c in map.Characters)
         {
             if (grid.Solid(Cell(c.posX), Cell(c.posY)))
-                rows.Add(Row(LevelCheckKind.CharacterInSolid, c.posX, c.posY, string.Format(CultureInfo.InvariantCulture, Localisation.GetString(EditorTextKeys.CheckCharacterInSolid), c.Name)));
+                rows.Add(Row(LevelCheckKind.CharacterInSolid, c.posX, c.posY, Localisation.Format(EditorTextKeys.CheckCharacterInSolid, c.Name)));
         }
         if (tileCount is { } count)
         {
             foreach (var t in map.Tiles)
             {
                 if (LevelMapFile.IsMissing(t, count))
-                    rows.Add(Row(LevelCheckKind.UnknownTile, t.TilePosition.X, t.TilePosition.Y, string.Format(CultureInfo.InvariantCulture, Localisation.GetString(EditorTextKeys.CheckUnknownTile), t.TileNum, count)));
+                    rows.Add(Row(LevelCheckKind.UnknownTile, t.TilePosition.X, t.TilePosition.Y, Localisation.Format(EditorTextKeys.CheckUnknownTile, t.TileNum, count)));
             }
         }
         foreach (var t in map.Triggers)
         {
             if (t.triggerCode != GameTags.StartTrigger && t.triggerCode != GameTags.FinishTrigger)
-                rows.Add(Row(LevelCheckKind.UnknownTrigger, t.posX, t.posY, string.Format(CultureInfo.InvariantCulture, Localisation.GetString(EditorTextKeys.CheckUnknownTrigger), t.triggerCode)));
+                rows.Add(Row(LevelCheckKind.UnknownTrigger, t.posX, t.posY, Localisation.Format(EditorTextKeys.CheckUnknownTrigger, t.triggerCode)));
         }
         if (starts.Count > 0 && finishes.Count > 0 && !rows.Exists(r => r.Kind == LevelCheckKind.StartInSolid))
         {
@@ -70,8 +69,8 @@ public static class LevelCheck
             if (!finishes.Exists(f => reach.Reaches(Cell(start.posX), Cell(start.posY), Cell(f.posX), Cell(f.posY))))
             {
                 var f = finishes[0];
-                rows.Add(Row(LevelCheckKind.FinishUnreachable, f.posX, f.posY, string.Format(CultureInfo.InvariantCulture,
-                    Localisation.GetString(EditorTextKeys.CheckFinishUnreachable), JumpReach.Rows, JumpReach.Columns(0))));
+                rows.Add(Row(LevelCheckKind.FinishUnreachable, f.posX, f.posY, Localisation.Format(
+                    EditorTextKeys.CheckFinishUnreachable, JumpReach.Rows, JumpReach.Columns(0))));
             }
         }
         return rows;
