@@ -76,6 +76,18 @@ public sealed class LocalisationTests
     }
 
     [Fact]
+    public void Without_a_running_engine_the_system_language_decides_and_values_fill_a_format()
+    {
+        using var fixture = new LanguageFixture("Russian", new Dictionary<string, string>
+        {
+            ["Russian"] = "<r><s name=\"gone\">Удалить [{0}]? Копий: {1}.</s></r>",
+        });
+        fixture.Host.Dispose();
+        Assert.Equal("Удалить [Coin]? Копий: 1500.", L.Format("gone", "Coin", 1500));
+        Assert.Equal(Languages.Russian, L.CurrentLanguage);
+    }
+
+    [Fact]
     public void A_translation_is_all_the_text_inside_its_element()
     {
         using var fixture = new LanguageFixture("English", new Dictionary<string, string>
