@@ -13,7 +13,7 @@ public static class CampaignCatalogue
     public const string StartTrigger = "Start";
     public const string FinishTrigger = "Finish";
 
-    /// <summary>Path platforms are not drawn in the sketches; they come from <see cref="CampaignLevels.Paths"/>.</summary>
+    /// <summary>Path platforms are not drawn in the sketches; they come from <see cref="CampaignLevels.Paths(int)"/>.</summary>
     public const char PathPlatformSymbol = '\0';
     public const string PathPlatform = "Platform";
 

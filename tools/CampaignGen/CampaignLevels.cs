@@ -8,7 +8,7 @@ namespace HordeRun.CampaignGen;
 /// fence in the pits, bombs to run past, a jumping bomb and a drone; 6 ferries over wide pits and a
 /// turret to beat with the shotgun; 7 a drone over a high walk, jumping bombs and barrels; 8 saws
 /// over the way and in the pits and a ferry rising over a pit; 9 two turrets, barrels among zombies
-/// and a drone; 10 all of it together. The later levels are generated (<see cref="LevelGenerator"/>).
+/// and a drone; 10 all of it together. Every level ends in a wall behind its finish. World 2 is <see cref="IndustrialZone"/>; world 3 is generated (<see cref="LevelGenerator"/>).
 /// </summary>
 public static class CampaignLevels
 {
@@ -16,14 +16,14 @@ public static class CampaignLevels
     [
         "",
         "",
-        "",
-        "#",
-        "#",
-        "#                        c        cc",
-        "#                                                cc",
-        "#                                                             c c        c c",
-        "#       c c c c         ###                                   1                   c c",
-        "#     S         d   #######                 d             ########   #########  d    1    F",
+        "                                                                                           ###",
+        "#                                                                                          ###",
+        "#                                                                                          ###",
+        "#                        c        cc                                                       ###",
+        "#                                                cc                                        ###",
+        "#                                                             c c        c c               ###",
+        "#       c c c c         ###                                   1                   c c      ###",
+        "#     S         d   #######                 d             ########   #########  d    1    F###",
         "##################################  ############   ###############   ###########################",
         "##################################  ############   ###############   ###########################",
     ];
@@ -32,14 +32,14 @@ public static class CampaignLevels
     [
         "",
         "",
-        "",
-        "#",
-        "#",
-        "#",
-        "#                                        c                               c             c",
-        "#",
-        "#       c c c",
-        "#     S           d       1 ####    p             1       m ####  d             c c c         1   d     F",
+        "                                                                                                         ###",
+        "#                                                                                                        ###",
+        "#                                                                                                        ###",
+        "#                                                                                                        ###",
+        "#                                        c                               c             c                 ###",
+        "#                                                                                                        ###",
+        "#       c c c                                                                                            ###",
+        "#     S           d       1 ####    p             1       m ####  d             c c c         1   d     F###",
         "########################################  ##############################   ###########   #####################",
         "########################################  ##############################   ###########   #####################",
     ];
@@ -48,14 +48,14 @@ public static class CampaignLevels
     [
         "",
         "",
-        "",
-        "#",
-        "#",
-        "#                                            c",
-        "#                        c                                             c c",
-        "#                                                                     =====                         c c",
-        "#           c c                                     1",
-        "#     S   p                   d 1   ########   #########  m   p             1         d c c 1   ########      c 1     d   F",
+        "                                                                                                                           ###",
+        "#                                                                                                                          ###",
+        "#                                                                                                                          ###",
+        "#                                            c                                                                             ###",
+        "#                        c                                             c c                                                 ###",
+        "#                                                                     =====                         c c                    ###",
+        "#           c c                                     1                                                                      ###",
+        "#     S   p                   d 1   ########   #########  m   p             1         d c c 1   ########      c 1     d   F###",
         "########################   #################   #################   #############   ###~~~~~~~~~#########   #####################",
         "########################   #################   #################   #############   #####################   #####################",
     ];
@@ -64,14 +64,14 @@ public static class CampaignLevels
     [
         "",
         "",
-        "",
-        "",
-        "                                 c c c",
-        "#                             ###########         c c",
-        "#                             ###########        P",
-        "#                             ###########                                     c c c",
-        "#                             ###########",
-        "#    S    c c c     d         ###########     p             o   1  1m                 1     d      F",
+        "                                                                                                    ###",
+        "                                                                                                    ###",
+        "                                 c c c                                                              ###",
+        "#                             ###########         c c                                               ###",
+        "#                             ###########        P                                                  ###",
+        "#                             ###########                                     c c c                 ###",
+        "#                             ###########                                                           ###",
+        "#    S    c c c     d         ###########     p             o   1  1m                 1     d      F###",
         "###########################   ################################################   ########################",
         "##############################################################################   ########################",
     ];
@@ -83,14 +83,14 @@ public static class CampaignLevels
     [
         "",
         "",
-        "",
-        "",
-        "",
-        "#",
-        "#",
-        "#                   ccc",
-        "#                                                                               D",
-        "#    S   c c c                b     p             j     1             b m               1     b     F",
+        "                                                                                                     ###",
+        "                                                                                                     ###",
+        "                                                                                                     ###",
+        "#                                                                                                    ###",
+        "#                                                                                                    ###",
+        "#                   ccc                                                                              ###",
+        "#                                                                               D                    ###",
+        "#    S   c c c                b     p             j     1             b m               1     b     F###",
         "####################   #################   ###################   ########################################",
         "#################### x #################w  ################### f ########################################",
     ];
@@ -99,14 +99,14 @@ public static class CampaignLevels
     [
         "",
         "",
-        "",
-        "",
-        "",
-        "#",
-        "#",
-        "#                                c c c                                                     c c c",
-        "#",
-        "#    S    c c c                               g g               T     m     1   d                       1   m     F",
+        "                                                                                                                   ###",
+        "                                                                                                                   ###",
+        "                                                                                                                   ###",
+        "#                                                                                                                  ###",
+        "#                                                                                                                  ###",
+        "#                                c c c                                                     c c c                   ###",
+        "#                                                                                                                  ###",
+        "#    S    c c c                               g g               T     m     1   d                       1   m     F###",
         "##############################          ################################################          ######################",
         "##############################          ################################################          ######################",
     ];
@@ -122,14 +122,14 @@ public static class CampaignLevels
     [
         "",
         "",
-        "",
-        "",
-        "                              c c c D",
-        "#                                            m",
-        "#                           ####################",
-        "#                         ######################",
-        "#                       ##########################",
-        "#    S      pp        ##############################          j         o  1  1     m       j       b     1       F",
+        "                                                                                                                   ###",
+        "                                                                                                                   ###",
+        "                              c c c D                                                                              ###",
+        "#                                            m                                                                     ###",
+        "#                           ####################                                                                   ###",
+        "#                         ######################                                                                   ###",
+        "#                       ##########################                                                                 ###",
+        "#    S      pp        ##############################          j         o  1  1     m       j       b     1       F###",
         "########################################################   #############################################################",
         "########################################################   #############################################################",
     ];
@@ -138,14 +138,14 @@ public static class CampaignLevels
     [
         "",
         "",
-        "",
-        "",
-        "",
-        "#",
-        "#                 u                           c c c                                   u",
-        "#",
-        "#",
-        "#    S    c c                   p b   1                     b     1   m                     1   c                    1  m   F",
+        "                                                                                                                             ###",
+        "                                                                                                                             ###",
+        "                                                                                                                             ###",
+        "#                                                                                                                            ###",
+        "#                 u                           c c c                                   u                                      ###",
+        "#                                                                                                                            ###",
+        "#                                                                                                                            ###",
+        "#    S    c c                   p b   1                     b     1   m                     1   c                    1  m   F###",
         "########################   #################          ########################   #########################   #####################",
         "######################## x #################          ######################## w ######################### f #####################",
     ];
@@ -157,14 +157,14 @@ public static class CampaignLevels
     [
         "",
         "",
-        "",
-        "",
-        "",
-        "#",
-        "#",
-        "#",
-        "#                                                                 D",
-        "#    S      ggg                   T     m       o  1 1                rr        T     m                 j     o  1  2   m        F",
+        "                                                                                                                                  ###",
+        "                                                                                                                                  ###",
+        "                                                                                                                                  ###",
+        "#                                                                                                                                 ###",
+        "#                                                                                                                                 ###",
+        "#                                                                                                                                 ###",
+        "#                                                                 D                                                               ###",
+        "#    S      ggg                   T     m       o  1 1                rr        T     m                 j     o  1  2   m        F###",
         "##########################################################   ###################################   ####################################",
         "##########################################################   ###################################   ####################################",
     ];
@@ -173,14 +173,14 @@ public static class CampaignLevels
     [
         "",
         "",
-        "",
-        "",
-        "                                       c c c",
-        "#                                   ###########",
-        "#                                   ###########",
-        "#                                   ###########                     c c c",
-        "#                                   ###########                                                         D",
-        "#    S    pp              b         ###########     gg    o  1 1                  m         T     m                   j     2   b   1   m       F",
+        "                                                                                                                                                 ###",
+        "                                                                                                                                                 ###",
+        "                                       c c c                                                                                                     ###",
+        "#                                   ###########                                                                                                  ###",
+        "#                                   ###########                                                                                                  ###",
+        "#                                   ###########                     c c c                                                                        ###",
+        "#                                   ###########                                                         D                                        ###",
+        "#    S    pp              b         ###########     gg    o  1 1                  m         T     m                   j     2   b   1   m       F###",
         "####################   ##########   ##############################          ##################################   #####################################",
         "#################### x ###########################################          ################################## f #####################################",
     ];
@@ -192,8 +192,8 @@ public static class CampaignLevels
         new(1, 0, 1, [(67f, 1.25f, 10f, 0f), (74f, 1.25f, 10f, 1f)]),
     ];
 
-    /// <summary>The path platforms of a level, numbered 1, 2 … in this order on its map.</summary>
-    public static readonly IReadOnlyDictionary<int, PathPlan[]> Paths = new Dictionary<int, PathPlan[]>
+    /// <summary>The path platforms of world 1's levels, numbered 1, 2 … in this order on its map.</summary>
+    private static readonly Dictionary<int, PathPlan[]> FirstWorldPaths = new()
     {
         [4] = [Level4Lift],
         [6] = Level6Ferries,
@@ -201,22 +201,28 @@ public static class CampaignLevels
         [10] = Level10Platforms,
     };
 
+    private static readonly string[][] FirstWorld = [Level1, Level2, Level3, Level4, Level5, Level6, Level7, Level8, Level9, Level10];
+
     /// <summary>Levels of the campaign: 3 worlds of 10.</summary>
     public const int Count = 30;
 
-    /// <summary>The sketch of a global level number: drawn by hand for 1–10, generated for the rest.</summary>
-    public static string[] Sketch(int global) => global switch
+    /// <summary>The sketch of a global level number (1–30).</summary>
+    public static string[] Sketch(int global) => ((global - 1) / 10) switch
     {
-        1 => Level1,
-        2 => Level2,
-        3 => Level3,
-        4 => Level4,
-        5 => Level5,
-        6 => Level6,
-        7 => Level7,
-        8 => Level8,
-        9 => Level9,
-        10 => Level10,
+        0 => FirstWorld[global - 1],
+        1 => IndustrialZone.Levels[global - 11],
         _ => LevelGenerator.Generate(global),
     };
+
+    /// <summary>The path platforms of a global level number, numbered 1, 2 … in this order on its map; none when it has none.</summary>
+    public static PathPlan[] Paths(int global)
+    {
+        var paths = ((global - 1) / 10) switch
+        {
+            0 => FirstWorldPaths,
+            1 => IndustrialZone.Paths,
+            _ => null,
+        };
+        return paths is not null && paths.TryGetValue((global - 1) % 10 + 1, out var p) ? p : [];
+    }
 }

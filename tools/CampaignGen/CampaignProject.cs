@@ -51,8 +51,7 @@ public static class CampaignProject
     /// </summary>
     private static void AddPathPlatforms(string contentRoot, LevelMap map, List<string> written)
     {
-        if (!CampaignLevels.Paths.TryGetValue(map.mapName, out var paths))
-            return;
+        var paths = CampaignLevels.Paths(map.mapName);
         var entry = Array.Find(CampaignCatalogue.Items, e => e.Name == CampaignCatalogue.PathPlatform)!;
         for (int i = 0; i < paths.Length; i++)
         {

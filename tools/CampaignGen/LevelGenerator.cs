@@ -8,7 +8,7 @@ namespace HordeRun.CampaignGen;
 /// strips; ice from level 4 of each world. From world 2 on, fixed saws lie in some pits, bombs wait at
 /// the end of some coin stretches and one drone is launched in the second half of each level. A pit, a bridge, spikes or a zombie's stretch is always
 /// followed by a flat stretch, so no jump lands in the next gap and no fight ends at a pit edge. Length, zombie count and
-/// zombie strength grow with the level number. Every gap and step stays within the player's jump.
+/// zombie strength grow with the level number. Every gap and step stays within the player's jump; a wall behind the finish ends the level.
 /// </summary>
 public static class LevelGenerator
 {
@@ -105,6 +105,7 @@ public static class LevelGenerator
         }
         Flat(ground, x, width - x, 2);
         overlay[(width - 6, 2)] = 'F';
+        Flat(ground, width - 5, 5, Height - 2);
         overlay[(width - 10, 2)] = 'd';
         return Draw(width, ground, surface, overlay);
     }

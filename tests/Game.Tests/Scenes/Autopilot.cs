@@ -12,10 +12,11 @@ namespace HordeRun.Game.Tests.Scenes;
 
 /// <summary>
 /// Plays a level through the keyboard as a player would: hold right (pressing again after a hit
-/// stopped the run), jump at walls, pit edges and spikes, fire at zombies ahead: the hatchet up close
+/// stopped the run), jump at walls, pit edges and spikes, fire at zombies ahead, standing to shoot one that comes near while a firearm is loaded: the hatchet up close
 /// with the fire key, a firearm from afar with Right Ctrl four times a second (the key without the
 /// fire cool-down), at drones and turrets too; wait for a burst barrel's blast ahead to go; ride a
-/// platform over a pit until the far side is in reach.
+/// platform over a pit until the far side is in reach. Without <c>fire</c> it never attacks: the
+/// run shows whether a level can be won without its weapons.
 /// </summary>
 internal sealed class Autopilot
 {
@@ -24,9 +25,14 @@ internal sealed class Autopilot
     private bool _jumpHeld;
     private bool _fireHeld;
     private bool _ctrlHeld;
+    private readonly bool _fire;
     private float _nextShot;
 
-    public Autopilot(EngineHost host) => _host = host;
+    public Autopilot(EngineHost host, bool fire = true)
+    {
+        _host = host;
+        _fire = fire;
+    }
 
     /// <summary>Feeds this frame's keys; call before each frame.</summary>
     public void Steer()
@@ -47,20 +53,25 @@ internal sealed class Autopilot
             Release(ref _rightHeld, Key.D);
             return;
         }
-        if (!_rightHeld && !pc.freeze)
-        {
-            input.FeedKeyDown(Key.D);
-            _rightHeld = true;
-        }
-        var p = pc.Transform.Position;
-        if (pc.grounded && pc.jTime > PlayerController.JumpCooldown && (WallAhead(p, pc.whatIsGround) || PitAhead(p, pc.whatIsGround) || SpikesAhead(p)))
-        {
-            input.FeedKeyDown(Key.W);
-            _jumpHeld = true;
-        }
         var gun = PlayerController.gun;
         bool firearm = gun is not null && gun.currentGun != GunType.Hatchet && gun.Cartridges(gun.currentGun) > 0;
-        if (!ZombieInRange(pc, firearm))
+        var p = pc.Transform.Position;
+        if (_fire && firearm && pc.grounded && ZombieAhead(p, HoldRange))
+            Release(ref _rightHeld, Key.D);
+        else
+        {
+            if (!_rightHeld && !pc.freeze)
+            {
+                input.FeedKeyDown(Key.D);
+                _rightHeld = true;
+            }
+            if (pc.grounded && pc.jTime > PlayerController.JumpCooldown && (WallAhead(p, pc.whatIsGround) || PitAhead(p, pc.whatIsGround) || SpikesAhead(p)))
+            {
+                input.FeedKeyDown(Key.W);
+                _jumpHeld = true;
+            }
+        }
+        if (!_fire || !ZombieInRange(pc, firearm))
             return;
         if (firearm && Time.RealTimeSinceStartup >= _nextShot)
         {
@@ -106,15 +117,18 @@ internal sealed class Autopilot
     private static bool SpikesAhead(Vector3 p) =>
         SceneObject.FindAll<Spikes>().Exists(s => s.Transform.Position.X - p.X is > 0.4f and < 1.6f && MathF.Abs(s.Transform.Position.Y - p.Y) < 1.6f);
 
+    /// <summary>How near a zombie comes before a player with a loaded firearm stands to shoot it.</summary>
+    private const float HoldRange = 7f;
+
+    private static bool ZombieAhead(Vector3 p, float range) =>
+        SceneObject.FindAll<ZombieController>().Exists(z => !z.isDeath && Ahead(p, z.Transform.Position, range));
+
     private static bool ZombieInRange(PlayerController pc, bool firearm)
     {
         float range = firearm ? 12f : 1.4f;
         var p = pc.Transform.Position;
-        foreach (var z in SceneObject.FindAll<ZombieController>())
-        {
-            if (!z.isDeath && Ahead(p, z.Transform.Position, range))
-                return true;
-        }
+        if (ZombieAhead(p, range))
+            return true;
         foreach (var d in SceneObject.FindAll<FlyDrone>())
         {
             if (!d.death && Ahead(p, d.Transform.Position, range))

@@ -9,7 +9,8 @@ namespace HordeRun.Game.Editor.Check;
 /// Lists what will go wrong when a map is played: starts and finish, a start inside solid cells or
 /// above no ground, platforms without a path, items and trigger codes the game does not place,
 /// characters inside solid cells, tile numbers the tileset lacks, and a finish the player cannot
-/// reach from the start by walking, falling, jumping and riding the platforms' paths.
+/// reach from the start by walking, falling, jumping and riding the platforms' paths, or can pass
+/// without touching it (the level must end in a wall or a finish in the way).
 /// Works on the map's content alone, without any scene.
 /// </summary>
 public static class LevelCheck
@@ -72,8 +73,23 @@ public static class LevelCheck
                 rows.Add(Row(LevelCheckKind.FinishUnreachable, f.posX, f.posY, Localisation.Format(
                     EditorTextKeys.CheckFinishUnreachable, JumpReach.Rows, JumpReach.Columns(0))));
             }
+            else if (Bypass(map, tileCount, start, finishes) is { } passed)
+                rows.Add(Row(LevelCheckKind.FinishBypassed, passed.posX, passed.posY, "Финиш можно обойти: игрок пройдёт мимо, не коснувшись его. Закончите уровень стеной за финишем."));
         }
         return rows;
+    }
+
+    /// <summary>The last finish when the player gets right of it without touching any finish; none when every way ends at one.</summary>
+    private static Trigger? Bypass(LevelMap map, int? tileCount, Trigger start, List<Trigger> finishes)
+    {
+        var barred = new MapGrid(map, tileCount);
+        foreach (var f in finishes)
+        {
+            for (int dy = -1; dy <= 1; dy++)
+                barred.Bar(Cell(f.posX), Cell(f.posY) + dy);
+        }
+        var last = finishes.MaxBy(f => f.posX)!;
+        return new Reachability(barred).ReachesPast(Cell(start.posX), Cell(start.posY), Cell(last.posX)) ? last : null;
     }
 
     internal static int Cell(float v) => (int)MathF.Round(v);

@@ -14,4 +14,5 @@ public enum LevelCheckKind
     UnknownTile,
     UnknownTrigger,
     FinishUnreachable,
+    FinishBypassed,
 }

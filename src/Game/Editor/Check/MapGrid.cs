@@ -13,6 +13,7 @@ internal sealed class MapGrid
 {
     private readonly TileColliderKind[] _kinds;
     private readonly bool[] _carried;
+    private readonly bool[] _barred;
 
     public MapGrid(LevelMap map, int? tileCount)
     {
@@ -26,6 +27,7 @@ internal sealed class MapGrid
         Height = Math.Max(height, Parse(map.mapHeight));
         _kinds = new TileColliderKind[Width * Height];
         _carried = new bool[Width * Height];
+        _barred = new bool[Width * Height];
         foreach (var t in map.Tiles)
         {
             int x = LevelCheck.Cell(t.TilePosition.X), y = LevelCheck.Cell(t.TilePosition.Y);
@@ -55,8 +57,15 @@ internal sealed class MapGrid
     public bool Solid(int x, int y) => Inside(x, y) && _kinds[y * Width + x] is TileColliderKind.Solid or TileColliderKind.HalfSolid
         or TileColliderKind.Spikes or TileColliderKind.SlopeUp or TileColliderKind.SlopeDown;
 
-    /// <summary>The player's body fits the cell: inside the map's columns and not solid (open sky above the map).</summary>
-    public bool Free(int x, int y) => x >= 0 && x < Width && y >= 0 && !Solid(x, y);
+    /// <summary>The player's body fits the cell: inside the map's columns, not solid and not barred (open sky above the map).</summary>
+    public bool Free(int x, int y) => x >= 0 && x < Width && y >= 0 && !Solid(x, y) && !(Inside(x, y) && _barred[y * Width + x]);
+
+    /// <summary>Keeps the body out of an empty cell, as a trigger there would stop the run (the finish, when looking for a way past it).</summary>
+    public void Bar(int x, int y)
+    {
+        if (Inside(x, y))
+            _barred[y * Width + x] = true;
+    }
 
     /// <summary>The player can stand on top of the cell without being hurt.</summary>
     public bool Holds(int x, int y) => Inside(x, y) && (_carried[y * Width + x] || _kinds[y * Width + x] is TileColliderKind.Solid

@@ -27,7 +27,17 @@ internal sealed class Reachability
     }
 
     /// <summary>True when a place to stand from which the player's body touches the finish cell is reached from the start cell.</summary>
-    public bool Reaches(int startX, int startY, int finishX, int finishY)
+    public bool Reaches(int startX, int startY, int finishX, int finishY) =>
+        Search(startX, startY, (x, y) => x == finishX && finishY >= y - 1 && finishY <= y + 1, false);
+
+    /// <summary>
+    /// True when a place to stand right of the column is reached from the start cell, jumps also
+    /// taken as high as the jump goes (over whatever stands in the way, a finish too).
+    /// </summary>
+    public bool ReachesPast(int startX, int startY, int column) =>
+        Search(startX, startY, (x, _) => x > column, true);
+
+    private bool Search(int startX, int startY, Func<int, int, bool> goal, bool highArcs)
     {
         if (_grid.Drop(startX, startY) is not { } firstRow)
             return false;
@@ -39,7 +49,7 @@ internal sealed class Reachability
         while (queue.Count > 0)
         {
             var (x, y) = queue.Dequeue();
-            if (x == finishX && finishY >= y - 1 && finishY <= y + 1)
+            if (goal(x, y))
                 return true;
             foreach (int dx in (ReadOnlySpan<int>)[-1, 1])
             {
@@ -53,7 +63,7 @@ internal sealed class Reachability
                     int rise = ty - y;
                     if (rise > JumpReach.Rows || JumpReach.Columns(rise) < Math.Abs(tx - x) || seen.Contains(Key(tx, ty)))
                         continue;
-                    if (ArcFree(x, y, tx, ty))
+                    if (ArcFree(x, y, tx, ty, Math.Max(y, ty)) || (highArcs && HighArcFree(x, y, tx, ty)))
                         Visit(tx, ty);
                 }
             }
@@ -69,10 +79,19 @@ internal sealed class Reachability
 
     private long Key(int x, int y) => (long)y * _grid.Width + x;
 
-    /// <summary>The body rises in its own column to the higher row, crosses there, and comes down in the landing column.</summary>
-    private bool ArcFree(int x, int y, int tx, int ty)
+    private bool HighArcFree(int x, int y, int tx, int ty)
     {
-        int top = Math.Max(y, ty);
+        for (int top = Math.Max(y, ty) + 1; top <= y + JumpReach.Rows; top++)
+        {
+            if (ArcFree(x, y, tx, ty, top))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>The body rises in its own column to the crossing row, crosses there, and comes down in the landing column.</summary>
+    private bool ArcFree(int x, int y, int tx, int ty, int top)
+    {
         for (int row = y; row <= top + 1; row++)
         {
             if (!_grid.Free(x, row))

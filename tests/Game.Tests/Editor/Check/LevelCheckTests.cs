@@ -14,10 +14,10 @@ public sealed class LevelCheckTests : IDisposable
 
     private static readonly string[] Clean =
     [
-        "..........",
-        "..........",
-        ".S......F.",
-        "##########",
+        ".........",
+        ".........",
+        ".S......F",
+        "#########",
     ];
 
     private const string PlatformWithoutPath = "<Item name=\"Lift\" type=\"Platform\" imgSource=\"/Images/Lift.png\" posX=\"4\" posY=\"2\" loop=\"1\" reverse=\"0\" startOnTouch=\"0\" />";
@@ -39,6 +39,9 @@ public sealed class LevelCheckTests : IDisposable
         { "wall four rows high", [".....#....", ".....#....", ".....#....", ".S...#..F.", "##########"], "", LevelCheckKind.FinishUnreachable, 8, 1 },
         { "gap six cells wide", ["..........", ".S......F.", "##......##"], "", LevelCheckKind.FinishUnreachable, 8, 1 },
         { "ledge four rows up", ["......####", "........F.", "..........", "..........", ".S........", "######...."], "", LevelCheckKind.FinishUnreachable, 8, 4 },
+        { "ground going on behind the finish", [".........", ".S....F..", "#########"], "", LevelCheckKind.FinishBypassed, 6, 1 },
+        { "wall behind the finish low enough to jump onto", [".........", "........#", "........#", ".S....F.#", "#########"], "", LevelCheckKind.FinishBypassed, 6, 1 },
+        { "finish on a step the jump clears", ["..........", "....F.....", ".S..#.....", "##########"], "", LevelCheckKind.FinishBypassed, 4, 2 },
     };
 
     [Theory]
@@ -56,7 +59,7 @@ public sealed class LevelCheckTests : IDisposable
     public void A_tile_number_the_tileset_lacks_is_listed_at_each_of_its_cells()
     {
         var rows = LevelCheck.Run(CheckMaps.Read(Clean, tileNumber: 7), 4);
-        Assert.Equal(10, rows.Count(r => r.Kind == LevelCheckKind.UnknownTile));
+        Assert.Equal(9, rows.Count(r => r.Kind == LevelCheckKind.UnknownTile));
         Assert.Contains(rows, r => r is { Kind: LevelCheckKind.UnknownTile, X: 0, Y: 0 });
         Assert.DoesNotContain(LevelCheck.Run(CheckMaps.Read(Clean, tileNumber: 7), null), r => r.Kind == LevelCheckKind.UnknownTile);
         Assert.Contains(rows, r => r.Kind == LevelCheckKind.StartWithoutGround);
@@ -65,14 +68,15 @@ public sealed class LevelCheckTests : IDisposable
     public static TheoryData<string, string[], string> Playable() => new()
     {
         { "flat ground", Clean, "" },
-        { "gap four cells wide", ["..........", ".S......F.", "###....###"], "" },
-        { "ledge three rows up", ["........F.", "......####", "..........", ".S........", "######...."], "" },
-        { "one-way ledge to stand on", ["......F...", "....----..", "..........", ".S........", "####......"], "" },
-        { "fall into a pit with the finish", ["..........", ".S........", "###.......", "###.....F.", "##########"], "" },
-        { "a platform's path over a wide gap", ["............", ".S........F.", "##........##"],
+        { "gap four cells wide", [".........", ".S......F", "###....##"], "" },
+        { "ledge three rows up", ["........F", "......###", ".........", ".S.......", "######..."], "" },
+        { "one-way ledge to stand on", ["......F", "....---", ".......", ".S.....", "####..."], "" },
+        { "fall into a pit with the finish", [".........", ".S.......", "###......", "###.....F", "#########"], "" },
+        { "wall behind the finish higher than the jump", [".......#", ".......#", ".......#", ".......#", ".S....F#", "########"], "" },
+        { "a platform's path over a wide gap", ["...........", ".S........F", "##........#"],
             "<Item name=\"Lift\" type=\"Platform\" imgSource=\"/Images/Lift.png\" posX=\"3\" posY=\"0\" loop=\"1\" reverse=\"0\" startOnTouch=\"0\">" +
             "<Parameter num=\"0\" xPos=\"3\" yPos=\"0\" speedValue=\"10\" pauseValue=\"0\" /><Parameter num=\"1\" xPos=\"8\" yPos=\"0\" speedValue=\"10\" pauseValue=\"0\" /></Item>" },
-        { "a two-point platform over a wide gap", ["............", ".S........F.", "##........##"],
+        { "a two-point platform over a wide gap", ["...........", ".S........F", "##........#"],
             "<Item name=\"MovingPlatform\" type=\"Subject\" imgSource=\"/Images/MovingPlatform.png\" posX=\"3\" posY=\"0\">" +
             "<SubjectParam key=\"dx\" value=\"5\" num=\"0\" /><SubjectParam key=\"dy\" value=\"0\" num=\"1\" /></Item>" },
     };
