@@ -8,7 +8,7 @@ namespace HordeRun.CampaignGen;
 /// fence in the pits, bombs to run past, a jumping bomb and a drone; 6 ferries over wide pits and a
 /// turret to beat with the shotgun; 7 a drone over a high walk, jumping bombs and barrels; 8 saws
 /// over the way and in the pits and a ferry rising over a pit; 9 two turrets, barrels among zombies
-/// and a drone; 10 all of it together. Every level ends in a wall behind its finish. World 2 is <see cref="IndustrialZone"/>; world 3 is generated (<see cref="LevelGenerator"/>).
+/// and a drone; 10 all of it together. Every level ends in a wall behind its finish. Worlds 2 and 3 are <see cref="IndustrialZone"/> and <see cref="BurningCity"/>.
 /// </summary>
 public static class CampaignLevels
 {
@@ -211,7 +211,7 @@ public static class CampaignLevels
     {
         0 => FirstWorld[global - 1],
         1 => IndustrialZone.Levels[global - 11],
-        _ => LevelGenerator.Generate(global),
+        _ => BurningCity.Levels[global - 21],
     };
 
     /// <summary>The path platforms of a global level number, numbered 1, 2 … in this order on its map; none when it has none.</summary>
@@ -221,7 +221,7 @@ public static class CampaignLevels
         {
             0 => FirstWorldPaths,
             1 => IndustrialZone.Paths,
-            _ => null,
+            _ => BurningCity.Paths,
         };
         return paths is not null && paths.TryGetValue((global - 1) % 10 + 1, out var p) ? p : [];
     }
