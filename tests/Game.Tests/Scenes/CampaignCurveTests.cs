@@ -5,11 +5,38 @@ using Xunit.Abstractions;
 
 namespace HordeRun.Game.Tests.Scenes;
 
-/// <summary>The campaign as a whole: the table of its 30 levels and the difficulty it climbs.</summary>
+/// <summary>
+/// The campaign as a whole: the difficulty it climbs, measured by the autopilot at 60 Hz (health lost
+/// and seconds to the finish), printed as the table of its 30 levels. Breathers: 1_6, 1_8, 2_6, 3_4.
+/// </summary>
 public sealed class CampaignCurveTests(ITestOutputHelper output)
 {
     [Fact]
-    public void TheTableOfTheCampaign()
+    public void DamageAndTimeRiseFromWorldToWorldAndInsideEachWorld()
+    {
+        output.WriteLine(Table());
+        var runs = SceneNames.AllLevels().Select(s => CampaignRun.Of(s)).ToList();
+        foreach (var (name, measure) in new (string, Func<CampaignRun, float>)[] { ("damage", r => r.Damage), ("time", r => r.Seconds) })
+        {
+            var worlds = Enumerable.Range(0, 3).Select(w => runs.Skip(w * 10).Take(10).Select(measure).ToList()).ToList();
+            for (int w = 1; w < 3; w++)
+                Assert.True(worlds[w].Average() > worlds[w - 1].Average(), $"{name}: world {w + 1} averages {worlds[w].Average():0.0}, world {w} {worlds[w - 1].Average():0.0}");
+            for (int w = 0; w < 3; w++)
+                Assert.True(worlds[w].Skip(5).Average() > worlds[w].Take(5).Average(), $"{name}: levels 6-10 of world {w + 1} average {worlds[w].Skip(5).Average():0.0}, levels 1-5 {worlds[w].Take(5).Average():0.0}");
+        }
+    }
+
+    /// <summary>Every level of world 3 and most of world 2 are lost without firing; world 1 can be won by running.</summary>
+    [Theory]
+    [InlineData(2, 6)]
+    [InlineData(3, 10)]
+    public void WithoutFiringTheAutopilotLosesTheLevelsThatNeedWeapons(int world, int atLeast)
+    {
+        var lost = SceneNames.AllLevels().Skip(world * 10 - 10).Take(10).Where(s => CampaignRun.Of(s, fire: false).Result != 1).ToList();
+        Assert.True(lost.Count >= atLeast, $"world {world}: only {string.Join(", ", lost)} lost without firing");
+    }
+
+    private static string Table()
     {
         var text = new StringBuilder();
         text.AppendLine("level  length  zombies 1/2/3  " + string.Join(" ", CampaignMap.Hazards.Concat(CampaignMap.Platforms).Select(Short)) + "  kits  result  damage  time  no-fire");
@@ -24,7 +51,7 @@ public sealed class CampaignCurveTests(ITestOutputHelper output)
                 map.Count(CampaignMap.MedKit), run.Damage, run.Seconds, bare.Result is { } r ? r.ToString(CultureInfo.InvariantCulture) : $"- (x {bare.EndX:0}, health {bare.Health:0})",
                 Outcome(run)));
         }
-        output.WriteLine(text.ToString());
+        return text.ToString();
     }
 
     private static string Outcome(CampaignRun run) =>

@@ -8,31 +8,24 @@ namespace HordeRun.Game.Tests.Scenes;
 
 public sealed class CampaignLevelTests
 {
-    public static TheoryData<string> Levels() => new(SceneNames.AllLevels());
+    public static TheoryData<string, int> LevelsAtRates()
+    {
+        var rows = new TheoryData<string, int>();
+        foreach (string scene in SceneNames.AllLevels())
+        {
+            foreach (int hz in (int[])[30, 60, 144])
+                rows.Add(scene, hz);
+        }
+        return rows;
+    }
 
     [Theory]
-    [MemberData(nameof(Levels))]
-    public void TheAutopilotFinishesTheLevel(string scene)
+    [MemberData(nameof(LevelsAtRates))]
+    public void TheAutopilotFinishesTheLevel(string scene, int hz)
     {
-        var store = new MemorySettingsStore();
-        using var host = new EngineHost(new EngineOptions { Seed = 3, Settings = store });
-        GameScenes.Register(host.Scenes);
-        host.Scenes.Register(SceneNames.MenuScene, _ => { });
-        host.Start(scene);
-        var pilot = new Autopilot(host);
-        float t = 0f;
-        while (t < 120f && !(MainGame.endLevelPanel is { } panel && panel.SceneObject.ActiveInHierarchy))
-        {
-            pilot.Steer();
-            host.Frame(LevelFixture.Dt);
-            t += LevelFixture.Dt;
-        }
-        var end = MainGame.endLevelPanel;
-        var pc = PlayerController.mainPlayer!;
-        Assert.True(end is { } e && e.SceneObject.ActiveInHierarchy,
-            $"not finished after {t:0.0} s at {pc.Transform.Position}, health {pc.player.health}, death {pc.death}, stopper {pc.stopper}, goRight {pc.goRight}, grounded {pc.grounded}");
-        Assert.True(end!.perfectingTemp == 1, $"{scene}: result {end.perfectingTemp} at {pc.Transform.Position}, health {pc.player.health}, gun {PlayerController.gun?.currentGun} {PlayerController.gun?.Cartridges(PlayerController.gun.currentGun)}");
-        Assert.Equal(0, host.CaughtExceptions);
+        var run = CampaignRun.Of(scene, hz);
+        Assert.True(run.Result == 1, $"{scene} at {hz} Hz: result {run.Result?.ToString() ?? "none"} after {run.Seconds:0.0} s at x {run.EndX:0.0}, health {run.Health:0}");
+        Assert.Equal(0, run.Faults);
     }
 
     [Fact]

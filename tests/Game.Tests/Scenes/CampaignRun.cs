@@ -8,7 +8,8 @@ using HordeRun.Game.Shell;
 namespace HordeRun.Game.Tests.Scenes;
 
 /// <summary>
-/// One autopilot play of a packaged campaign level at a frame rate: the end panel's result (none
+/// One autopilot play of a packaged campaign level drawn at a display rate (the level runs its game
+/// tick through the frame pacer, as the window does): the end panel's result (none
 /// when the level did not end in time), the health lost to hits, the seconds played, where the
 /// player stood at the end and the faults caught. Plays are kept, so tests that look at the same
 /// play share it.
@@ -29,21 +30,33 @@ internal sealed record CampaignRun(string Scene, int? Result, float Damage, floa
         host.Scenes.Register(SceneNames.MenuScene, _ => { });
         host.Start(scene);
         var pilot = new Autopilot(host, fire);
-        float dt = 1f / hz, t = 0f, damage = 0f;
+        var pacer = new FramePacer(host);
+        float t = 0f, damage = 0f;
         float health = PlayerController.mainPlayer?.player.health ?? 0f;
-        while (t < TimeLimit && !Ended() && PlayerController.mainPlayer is { } pc)
+        while (t < TimeLimit && !Ended() && PlayerController.mainPlayer is not null)
         {
-            pilot.Steer();
-            host.Frame(dt);
-            t += dt;
-            float now = pc.player.health;
-            if (now < health)
-                damage += health - Math.Max(now, 0f);
-            health = now;
+            pacer.Advance(1f / hz, Steer, Count);
+            t += 1f / hz;
         }
         var player = PlayerController.mainPlayer;
         return new CampaignRun(scene, Ended() ? MainGame.endLevelPanel!.perfectingTemp : null, damage, t,
             player?.Transform.Position.X ?? 0f, player?.player.health ?? 0f, host.CaughtExceptions);
+
+        bool Steer()
+        {
+            if (Ended())
+                return false;
+            pilot.Steer();
+            return true;
+        }
+
+        void Count()
+        {
+            float now = PlayerController.mainPlayer?.player.health ?? health;
+            if (now < health)
+                damage += health - Math.Max(now, 0f);
+            health = now;
+        }
     }
 
     private static bool Ended() => MainGame.endLevelPanel is { } panel && panel.SceneObject.ActiveInHierarchy;

@@ -1,0 +1,55 @@
+using HordeRun.Game.Content;
+using HordeRun.Game.Tests.Editor;
+
+namespace HordeRun.Game.Tests.Scenes;
+
+/// <summary>What the packaged campaign holds, level by level and world by world.</summary>
+public sealed class CampaignContentTests
+{
+    public static TheoryData<int> Levels() => new(Enumerable.Range(1, 30));
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void MedicalKitsAreRationsAndNoStretchIsQuiet(int global)
+    {
+        var map = new CampaignMap(global);
+        Assert.True(map.Count(CampaignMap.MedKit) <= map.Zombies / 2 + 1, $"{map.Name}: {map.Count(CampaignMap.MedKit)} medical kits for {map.Zombies} zombies");
+        float quiet = map.LongestQuietStretch();
+        Assert.True(quiet <= map.Length * 0.25f, $"{map.Name}: {quiet} cells without an enemy or hazard in {map.Length}");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void EachWorldHoldsEveryHazardEnemyAndPlatform(int world)
+    {
+        var maps = Enumerable.Range(world * 10 - 9, 10).Select(g => new CampaignMap(g)).ToList();
+        foreach (string kind in CampaignMap.Hazards.Concat(CampaignMap.Platforms))
+            Assert.True(maps.Exists(m => m.Count(kind) > 0), $"world {world} has no {kind}");
+        int strongest = maps.Max(m => m.Map.Characters.Max(c => (int)c.level));
+        Assert.Equal(world == 1 ? 2 : 3, strongest);
+    }
+
+    [Fact]
+    public void EveryLevelOpensAndSavesInTheEditorByteForByte()
+    {
+        using var f = new EditorSceneFixture();
+        f.OpenCampaign();
+        var project = MainEditor.currentProject!;
+        foreach (int global in Enumerable.Range(1, 30))
+        {
+            f.OpenLevel(global);
+            Assert.Equal(global, MainEditor.currentTileMap!.mapName);
+            f.Host.Input.FeedKeyDown(Engine.Input.Key.LeftControl);
+            f.Host.Input.FeedKeyDown(Engine.Input.Key.S);
+            f.Step();
+            f.Host.Input.FeedKeyUp(Engine.Input.Key.S);
+            f.Host.Input.FeedKeyUp(Engine.Input.Key.LeftControl);
+            f.Step();
+            Assert.Equal("Проект сохранен!", f.StatusText);
+            Assert.True(File.ReadAllBytes(CampaignMap.PathOf(global)).AsSpan().SequenceEqual(File.ReadAllBytes(project.LevelsURL + "/" + global + ".txt")),
+                $"level {global} saved by the editor differs from the packaged file");
+        }
+    }
+}
