@@ -12,7 +12,7 @@ namespace HordeRun.Game.Tests.Scenes;
 
 /// <summary>
 /// Plays a level through the keyboard as a player would: hold right (pressing again after a hit
-/// stopped the run), jump at walls, pit edges and spikes, fire at zombies ahead, standing to shoot one that comes near while a firearm is loaded, and to shoot a barrel ahead from out of its blast: the hatchet up close
+/// stopped the run), jump at walls, pit edges and spikes, fire at zombies ahead, standing (off a platform) to shoot one that comes near while a firearm is loaded, and to shoot a barrel ahead from out of its blast: the hatchet up close
 /// with the fire key, a firearm from afar with Right Ctrl four times a second (the key without the
 /// fire cool-down), at drones and turrets too; wait for a burst barrel's blast ahead to go; ride a
 /// platform over a pit until the far side is in reach. Without <c>fire</c> it never attacks: the
@@ -56,7 +56,7 @@ internal sealed class Autopilot
         var gun = PlayerController.gun;
         bool firearm = gun is not null && gun.currentGun != GunType.Hatchet && gun.Cartridges(gun.currentGun) > 0;
         var p = pc.Transform.Position;
-        if (_fire && firearm && pc.grounded && (ZombieAhead(p, HoldRange) || BarrelAhead(p, BarrelRange)))
+        if (_fire && firearm && pc.grounded && !Riding(pc) && (ZombieAhead(p, HoldRange) || BarrelAhead(p, BarrelRange)))
             Release(ref _rightHeld, Key.D);
         else
         {
