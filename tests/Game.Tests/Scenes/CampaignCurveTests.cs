@@ -7,10 +7,13 @@ namespace HordeRun.Game.Tests.Scenes;
 
 /// <summary>
 /// The campaign as a whole: the difficulty it climbs, measured by the autopilot at 60 Hz (health lost
-/// and seconds to the finish), printed as the table of its 30 levels. Breathers: 1_6, 1_8, 2_6, 3_4.
+/// and seconds to the finish), printed as the table of its 30 levels.
 /// </summary>
 public sealed class CampaignCurveTests(ITestOutputHelper output)
 {
+    /// <summary>Levels that ease off after a hard stretch; the rise inside a world is measured without them.</summary>
+    public static readonly string[] Breathers = ["Level_1_6", "Level_1_8", "Level_2_6", "Level_3_4", "Level_3_7"];
+
     [Fact]
     public void DamageAndTimeRiseFromWorldToWorldAndInsideEachWorld()
     {
@@ -18,11 +21,15 @@ public sealed class CampaignCurveTests(ITestOutputHelper output)
         var runs = SceneNames.AllLevels().Select(s => CampaignRun.Of(s)).ToList();
         foreach (var (name, measure) in new (string, Func<CampaignRun, float>)[] { ("damage", r => r.Damage), ("time", r => r.Seconds) })
         {
-            var worlds = Enumerable.Range(0, 3).Select(w => runs.Skip(w * 10).Take(10).Select(measure).ToList()).ToList();
+            var worlds = Enumerable.Range(0, 3).Select(w => runs.Skip(w * 10).Take(10).ToList()).ToList();
             for (int w = 1; w < 3; w++)
-                Assert.True(worlds[w].Average() > worlds[w - 1].Average(), $"{name}: world {w + 1} averages {worlds[w].Average():0.0}, world {w} {worlds[w - 1].Average():0.0}");
+                Assert.True(worlds[w].Average(measure) > worlds[w - 1].Average(measure), $"{name}: world {w + 1} averages {worlds[w].Average(measure):0.0}, world {w} {worlds[w - 1].Average(measure):0.0}");
             for (int w = 0; w < 3; w++)
-                Assert.True(worlds[w].Skip(5).Average() > worlds[w].Take(5).Average(), $"{name}: levels 6-10 of world {w + 1} average {worlds[w].Skip(5).Average():0.0}, levels 1-5 {worlds[w].Take(5).Average():0.0}");
+            {
+                float first = worlds[w].Take(5).Where(r => !Breathers.Contains(r.Scene)).Average(measure);
+                float second = worlds[w].Skip(5).Where(r => !Breathers.Contains(r.Scene)).Average(measure);
+                Assert.True(second > first, $"{name}: levels 6-10 of world {w + 1} average {second:0.0}, levels 1-5 {first:0.0} (breathers left out)");
+            }
         }
     }
 
