@@ -15,7 +15,7 @@ public sealed class CampaignContentTests
         var map = new CampaignMap(global);
         Assert.True(map.Count(CampaignMap.MedKit) <= map.Zombies / 2 + 1, $"{map.Name}: {map.Count(CampaignMap.MedKit)} medical kits for {map.Zombies} zombies");
         float quiet = map.LongestQuietStretch();
-        Assert.True(quiet <= map.Length * 0.25f, $"{map.Name}: {quiet} cells without an enemy or hazard in {map.Length}");
+        Assert.True(quiet <= map.Length * 0.25f, $"{map.Name}: {quiet} cells without an enemy, hazard or pit in {map.Length}");
     }
 
     [Theory]
@@ -39,7 +39,7 @@ public sealed class CampaignContentTests
         var project = MainEditor.currentProject!;
         foreach (int global in Enumerable.Range(1, 30))
         {
-            f.OpenLevel(global);
+            OpenLevel(f, global);
             Assert.Equal(global, MainEditor.currentTileMap!.mapName);
             f.Host.Input.FeedKeyDown(Engine.Input.Key.LeftControl);
             f.Host.Input.FeedKeyDown(Engine.Input.Key.S);
@@ -51,5 +51,16 @@ public sealed class CampaignContentTests
             Assert.True(File.ReadAllBytes(CampaignMap.PathOf(global)).AsSpan().SequenceEqual(File.ReadAllBytes(project.LevelsURL + "/" + global + ".txt")),
                 $"level {global} saved by the editor differs from the packaged file");
         }
+    }
+
+    /// <summary>Opens a level through its row of the level list (rows below the visible ones too, as scrolling there would).</summary>
+    private static void OpenLevel(EditorSceneFixture f, int number)
+    {
+        f.Click("EditorCanvas/TopBar/Level");
+        f.Click("EditorCanvas/LevelMenu/Back/LevelMenu3");
+        var row = MainEditor.levelManager!.LevelList.Select(b => b.GetComponent<Game.Editor.LevelButton>()!).First(b => b.LevelURL.EndsWith("/" + number + ".txt", StringComparison.Ordinal));
+        row.btn_OpenLevel();
+        f.Step();
+        Assert.Equal(Game.Editor.LevelButton.OpenedMessage, f.StatusText);
     }
 }

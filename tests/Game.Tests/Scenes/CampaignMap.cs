@@ -41,12 +41,19 @@ internal sealed class CampaignMap
 
     public float FinishX => Map.Triggers.Single(t => t.triggerCode == GameTags.FinishTrigger).posX;
 
-    /// <summary>The longest run between the start, each zombie or hazard, and the finish, in cells.</summary>
+    /// <summary>Columns the player falls out of the map through: no tile in the bottom row.</summary>
+    public IEnumerable<float> Pits()
+    {
+        var ground = Map.Tiles.Where(t => t.TilePosition.Y == 0f && t.TileNum >= 0).Select(t => t.TilePosition.X).ToHashSet();
+        return Enumerable.Range(0, Length).Select(x => (float)x).Where(x => !ground.Contains(x));
+    }
+
+    /// <summary>The longest run between the start, each zombie, hazard or pit, and the finish, in cells.</summary>
     public float LongestQuietStretch()
     {
-        var xs = Map.Characters.Select(c => c.posX)
+        var xs = Map.Characters.Select(c => c.posX).Concat(Pits())
             .Concat(Map.Items.Where(i => Hazards.Contains(i.Item.itemName)).Select(i => i.Position.X))
-            .Append(StartX).Append(FinishX).Order().ToList();
+            .Append(StartX).Append(FinishX).Where(x => x >= StartX && x <= FinishX).Order().ToList();
         return xs.Zip(xs.Skip(1), (a, b) => b - a).Max();
     }
 
