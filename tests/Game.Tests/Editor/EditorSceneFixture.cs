@@ -57,6 +57,17 @@ internal sealed class EditorSceneFixture : IDisposable
 
     public void Step(int frames = 1) => Host.RunFrames(frames, UIDriver.StepSeconds);
 
+    /// <summary>Saves the project with Ctrl+S, pressed and released.</summary>
+    public void SaveWithKeys()
+    {
+        Host.Input.FeedKeyDown(Engine.Input.Key.LeftControl);
+        Host.Input.FeedKeyDown(Engine.Input.Key.S);
+        Step();
+        Host.Input.FeedKeyUp(Engine.Input.Key.S);
+        Host.Input.FeedKeyUp(Engine.Input.Key.LeftControl);
+        Step();
+    }
+
     public const string DialogPanel = Canvas + "AskMessage/Panel/";
 
     /// <summary>Answers the open question with its "Да" (<paramref name="yes"/>) or "Нет" button.</summary>

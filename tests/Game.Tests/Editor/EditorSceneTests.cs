@@ -43,12 +43,7 @@ public sealed class EditorSceneTests
         Assert.Equal("Открыта выбранная карта!", f.StatusText);
         Assert.False(MainEditor.projectBar!.LevelManagerPanel!.ActiveSelf);
 
-        f.Host.Input.FeedKeyDown(Engine.Input.Key.LeftControl);
-        f.Host.Input.FeedKeyDown(Engine.Input.Key.S);
-        f.Step();
-        f.Host.Input.FeedKeyUp(Engine.Input.Key.S);
-        f.Host.Input.FeedKeyUp(Engine.Input.Key.LeftControl);
-        f.Step();
+        f.SaveWithKeys();
         Assert.Equal("Проект сохранен!", f.StatusText);
         Assert.Equal(before, File.ReadAllBytes(packaged));
         Assert.True(File.Exists(project.LevelsURL + "/1.txt"));

@@ -41,12 +41,7 @@ public sealed class CampaignContentTests
         {
             OpenLevel(f, global);
             Assert.Equal(global, MainEditor.currentTileMap!.mapName);
-            f.Host.Input.FeedKeyDown(Engine.Input.Key.LeftControl);
-            f.Host.Input.FeedKeyDown(Engine.Input.Key.S);
-            f.Step();
-            f.Host.Input.FeedKeyUp(Engine.Input.Key.S);
-            f.Host.Input.FeedKeyUp(Engine.Input.Key.LeftControl);
-            f.Step();
+            f.SaveWithKeys();
             Assert.Equal("Проект сохранен!", f.StatusText);
             Assert.True(File.ReadAllBytes(CampaignMap.PathOf(global)).AsSpan().SequenceEqual(File.ReadAllBytes(project.LevelsURL + "/" + global + ".txt")),
                 $"level {global} saved by the editor differs from the packaged file");
