@@ -48,6 +48,7 @@ public static class EditorTextKeys
     public const string CheckNoStart = "editorCheckNoStart";
     public const string CheckSeveralStarts = "editorCheckSeveralStarts";
     public const string CheckNoFinish = "editorCheckNoFinish";
+    public const string CheckFinishBypassed = "editorCheckFinishBypassed";
     public const string CheckStartInSolid = "editorCheckStartInSolid";
     public const string CheckStartWithoutGround = "editorCheckStartWithoutGround";
     public const string CheckFinishUnreachable = "editorCheckFinishUnreachable";

@@ -48,6 +48,7 @@ internal static class EditorEnglish
         [K.CheckNoStart] = "No start (trigger \"start\"): the level cannot be played.",
         [K.CheckSeveralStarts] = "Extra start: the player starts at the last one.",
         [K.CheckNoFinish] = "No finish (trigger \"finish\"): the level cannot be finished.",
+        [K.CheckFinishBypassed] = "The finish can be bypassed: the player can pass it without touching it. End the level with a wall behind the finish.",
         [K.CheckStartInSolid] = "The start is inside solid tiles.",
         [K.CheckStartWithoutGround] = "No solid ground under the start: the player falls.",
         [K.CheckFinishUnreachable] = "The finish cannot be reached from the start (a generous estimate: a jump of {0} cells up and {1} cells across).",

@@ -48,6 +48,7 @@ internal static class EditorRussian
         [K.CheckNoStart] = "Нет старта (триггер \"start\"): играть нельзя.",
         [K.CheckSeveralStarts] = "Лишний старт: игрок начнёт с последнего.",
         [K.CheckNoFinish] = "Нет финиша (триггер \"finish\"): уровень не закончить.",
+        [K.CheckFinishBypassed] = "Финиш можно обойти: игрок пройдёт мимо, не коснувшись его. Закончите уровень стеной за финишем.",
         [K.CheckStartInSolid] = "Старт внутри твёрдых тайлов.",
         [K.CheckStartWithoutGround] = "Под стартом нет твёрдой земли: игрок упадёт.",
         [K.CheckFinishUnreachable] = "Финиш не достать от старта (оценка с запасом: прыжок на {0} кл. вверх и {1} кл. вбок).",

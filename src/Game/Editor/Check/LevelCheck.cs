@@ -74,7 +74,7 @@ public static class LevelCheck
                     EditorTextKeys.CheckFinishUnreachable, JumpReach.Rows, JumpReach.Columns(0))));
             }
             else if (Bypass(map, tileCount, start, finishes) is { } passed)
-                rows.Add(Row(LevelCheckKind.FinishBypassed, passed.posX, passed.posY, "Финиш можно обойти: игрок пройдёт мимо, не коснувшись его. Закончите уровень стеной за финишем."));
+                rows.Add(Row(LevelCheckKind.FinishBypassed, passed.posX, passed.posY, Localisation.GetString(EditorTextKeys.CheckFinishBypassed)));
         }
         return rows;
     }
