@@ -71,7 +71,7 @@ public abstract class FeedDownloader : Behaviour
     }
 
     /// <summary>The start of a refused answer as one short printable line: control characters,
-    /// quotes, backslashes and anything outside printable ASCII are written as \uXXXX.</summary>
+    /// quotes, backslashes and anything outside printable ASCII are written as \u and four hex digits.</summary>
     internal static string Excerpt(string text)
     {
         var shown = new StringBuilder();
