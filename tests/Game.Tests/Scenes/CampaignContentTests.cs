@@ -8,12 +8,6 @@ public sealed class CampaignContentTests
 {
     public static TheoryData<int> Levels() => new(Enumerable.Range(1, 30));
 
-    /// <summary>
-    /// Level 1_1 opens with a run of 28 cells to its first pit while its instructions show; the
-    /// replays and drawn-motion checks of the first level run on that ground as it is.
-    /// </summary>
-    private const float FirstRun = 0.3f;
-
     [Theory]
     [MemberData(nameof(Levels))]
     public void MedicalKitsAreRationsAndNoStretchIsQuiet(int global)
@@ -21,7 +15,7 @@ public sealed class CampaignContentTests
         var map = new CampaignMap(global);
         Assert.True(map.Count(CampaignMap.MedKit) <= map.Zombies / 2 + 1, $"{map.Name}: {map.Count(CampaignMap.MedKit)} medical kits for {map.Zombies} zombies");
         float quiet = map.LongestQuietStretch();
-        Assert.True(quiet <= map.Length * (global == 1 ? FirstRun : 0.25f), $"{map.Name}: {quiet} cells without an enemy, hazard or pit in {map.Length}");
+        Assert.True(quiet <= map.Length * 0.25f, $"{map.Name}: {quiet} cells without an enemy, hazard or pit in {map.Length}");
     }
 
     [Theory]
