@@ -32,7 +32,12 @@ public sealed class ExampleScriptTests
             "--until", "time:9", "--dump", dir.File("dump.json"), "--strict"]);
         Assert.True(result.ExitCode == 0, result.Output + result.Error);
         using var dump = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dir.File("dump.json")));
-        Assert.Equal("Level_1_1", dump.RootElement.GetProperty("activeScene").GetString());
+        var root = dump.RootElement;
+        Assert.Equal("Level_1_1", root.GetProperty("activeScene").GetString());
+        var coins = root.GetProperty("settings").EnumerateArray().Single(s => s.GetProperty("key").GetString() == "MoneyTemp");
+        Assert.True(coins.GetProperty("value").GetInt32() > 0, coins.ToString());
+        var body = root.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("path").GetString() == "Body").GetProperty("position");
+        Assert.True(body[0].GetDouble() > 36 && body[1].GetDouble() > 2, $"the player ends at {body} instead of on the ground past the first two pits");
     }
 
     [Fact]
