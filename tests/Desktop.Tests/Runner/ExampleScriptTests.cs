@@ -44,21 +44,15 @@ public sealed class ExampleScriptTests
     public void The_editor_example_chooses_a_zombie_type_by_the_name_of_its_row_and_deletes_nothing()
     {
         using var dir = new TempFolder();
-        var result = GameProcess.Run(["--headless", "--scene", "Editor", "--data-dir", dir.File("data"),
-            "--input", Path.Combine(GameProcess.SolutionFolder, "examples", "editor-choose-zombie.txt"),
-            "--until", "frames:70", "--dump", dir.File("dump.json"), "--strict"]);
-        Assert.True(result.ExitCode == 0, result.Output + result.Error);
-        using var dump = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dir.File("dump.json")));
-        var objects = dump.RootElement.GetProperty("objects").EnumerateArray().ToList();
+        RunEditorExample(dir, "editor-choose-zombie.txt", 70);
+        var dump = Dump(dir.File("dump.json"));
+        var paths = ObjectsOf(dump).Select(o => o.GetProperty("path").GetString()!).ToList();
         const string Types = "EditorCanvas/TilesetBar/CharactersList/Types/Content/";
-        var rows = objects.Select(o => o.GetProperty("path").GetString()!).Where(p => p.StartsWith(Types, StringComparison.Ordinal) && !p[Types.Length..].Contains('/'));
+        var rows = paths.Where(p => p.StartsWith(Types, StringComparison.Ordinal) && !p[Types.Length..].Contains('/'));
         Assert.Equal(["Character_Zombie1", "Character_Zombie2", "Character_Zombie3"], rows.Select(p => p[Types.Length..]));
-        var tools = objects.Single(o => o.GetProperty("path").GetString() == "EditorCanvas/ToolStrip/CharacterTools")
-            .GetProperty("components").EnumerateArray().Single(c => c.GetProperty("type").GetString()!.EndsWith("Tool_CharacterToolsPanel", StringComparison.Ordinal))
-            .GetProperty("fields");
+        var tools = Component(Object(dump, "EditorCanvas/ToolStrip/CharacterTools"), "Tool_CharacterToolsPanel");
         Assert.StartsWith(Types + "Character_Zombie2", tools.GetProperty("currentCharacter").GetString());
-        var placed = objects.Select(o => o.GetProperty("path").GetString()).Where(p => p!.StartsWith("Characters/", StringComparison.Ordinal));
-        Assert.Equal(["Characters/Character_Zombie1", "Characters/Character_Zombie1_2"], placed);
+        Assert.Equal(["Characters/Character_Zombie1", "Characters/Character_Zombie1_2"], paths.Where(p => p.StartsWith("Characters/", StringComparison.Ordinal)));
     }
 
     [Fact]
