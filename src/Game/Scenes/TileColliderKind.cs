@@ -1,3 +1,5 @@
+using HordeRun.Game.Gameplay.Hazards;
+
 namespace HordeRun.Game.Scenes;
 
 /// <summary>

@@ -3,6 +3,7 @@ using HordeRun.Engine.Core;
 using HordeRun.Engine.Physics;
 using HordeRun.Game.Content;
 using HordeRun.Game.Gameplay;
+using HordeRun.Game.Gameplay.Hazards;
 
 namespace HordeRun.Game.Scenes;
 

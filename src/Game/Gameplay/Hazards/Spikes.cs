@@ -1,8 +1,7 @@
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Physics;
-using HordeRun.Game.Gameplay;
 
-namespace HordeRun.Game.Scenes;
+namespace HordeRun.Game.Gameplay.Hazards;
 
 /// <summary>The hurting area over a row of spike tiles: every entry of the player hits it once.</summary>
 public sealed class Spikes : Behaviour

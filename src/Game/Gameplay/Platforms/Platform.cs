@@ -2,7 +2,7 @@ using System.Numerics;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Physics;
 
-namespace HordeRun.Game.Gameplay.Hazards;
+namespace HordeRun.Game.Gameplay.Platforms;
 
 /// <summary>
 /// A two-point platform easing back and forth between its ends (turning within 1 unit of each) and

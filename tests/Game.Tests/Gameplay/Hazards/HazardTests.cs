@@ -5,6 +5,7 @@ using HordeRun.Game.Scenes;
 using HordeRun.Game.Shell;
 using HordeRun.Game.Gameplay;
 using HordeRun.Game.Gameplay.Hazards;
+using HordeRun.Game.Gameplay.Platforms;
 using HordeRun.Game.Tests.Scenes;
 
 namespace HordeRun.Game.Tests.Gameplay.Hazards;
