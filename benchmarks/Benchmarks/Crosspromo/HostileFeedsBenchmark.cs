@@ -4,7 +4,7 @@ using HordeRun.Engine.Device;
 using HordeRun.Engine.Storage;
 using HordeRun.Engine.UI;
 using HordeRun.Engine.Web;
-using HordeRun.Game.Scenes.CrossPromotion;
+using HordeRun.Game.Scenes.Crosspromo;
 using Crosspromo;
 
 namespace HordeRun.Benchmarks.Crosspromo;

@@ -1,7 +1,7 @@
 using System.IO.Compression;
 using HordeRun.Engine.Resources;
 using HordeRun.Game.Content;
-using HordeRun.Game.Tests.Localisation;
+using HordeRun.Game.Tests.L10n;
 
 namespace HordeRun.Game.Tests.Content;
 

@@ -1,7 +1,7 @@
 using HordeRun.Engine.Core;
 using HordeRun.Engine.UI;
 using Crosspromo;
-using HordeRun.Game.Scenes.CrossPromotion;
+using HordeRun.Game.Scenes.Crosspromo;
 using HordeRun.Game.Tests.Content;
 
 namespace HordeRun.Game.Tests.Crosspromo;

@@ -6,7 +6,7 @@ using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
 using HordeRun.Game.Scenes.Editor;
 using HordeRun.Game.Tests.Content;
-using HordeRun.Game.Tests.Localisation;
+using HordeRun.Game.Tests.L10n;
 
 namespace HordeRun.Game.Tests.Editor;
 

@@ -3,7 +3,7 @@ using HordeRun.Engine.Device;
 using HordeRun.Engine.UI;
 using HordeRun.Game.Content;
 using HordeRun.Game.Editor;
-using HordeRun.Game.Tests.Localisation;
+using HordeRun.Game.Tests.L10n;
 
 namespace HordeRun.Game.Tests.Editor;
 

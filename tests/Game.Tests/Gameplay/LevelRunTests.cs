@@ -78,7 +78,7 @@ public sealed class LevelRunTests
         Assert.Equal(1, panel.perfectingTemp);
         Assert.Equal("3 / 4", panel.scoreText!.text);
         // Translated in the very frame the panel opens.
-        Assert.Equal(L10n.Localisation.GetString(TextKeys.Perfect), panel.textPerfecting!.text);
+        Assert.Equal(Localisation.GetString(TextKeys.Perfect), panel.textPerfecting!.text);
         Assert.True(panel.btn_continue!.ActiveSelf);
         Assert.False(panel.btn_restart!.ActiveSelf);
         Assert.Equal(13, StoredSettings.GetInt(StoredKeys.Money));
@@ -133,7 +133,7 @@ public sealed class LevelRunTests
         f.Seconds(2f);
         var panel = MainGame.endLevelPanel!;
         Assert.Equal(0, panel.perfectingTemp);
-        Assert.Equal(L10n.Localisation.GetString(TextKeys.Lose), panel.textPerfecting!.text);
+        Assert.Equal(Localisation.GetString(TextKeys.Lose), panel.textPerfecting!.text);
         Assert.Equal(2, StoredSettings.GetInt(StoredKeys.Heart));
     }
 }

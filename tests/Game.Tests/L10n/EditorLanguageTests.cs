@@ -10,7 +10,7 @@ using HordeRun.Game.Shell;
 using HordeRun.Game.Tests.Editor;
 using HordeRun.Game.Tests.Scenes;
 
-namespace HordeRun.Game.Tests.Localisation;
+namespace HordeRun.Game.Tests.L10n;
 
 /// <summary>
 /// The editor and the level start speak the player's language: Russian reads the texts the editor

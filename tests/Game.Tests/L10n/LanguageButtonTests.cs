@@ -7,7 +7,7 @@ using HordeRun.Engine.UI;
 using HordeRun.Game.L10n;
 using HordeRun.Game.Shell;
 
-namespace HordeRun.Game.Tests.Localisation;
+namespace HordeRun.Game.Tests.L10n;
 
 public sealed class LanguageButtonTests
 {
@@ -49,7 +49,7 @@ public sealed class LanguageButtonTests
 
         fixture.Host.Frame(1f / 60f);
         Assert.Equal(("active", "idle", "Perfect!"), Shown());
-        Assert.Equal(Languages.English, L10n.Localisation.CurrentLanguage);
+        Assert.Equal(Languages.English, Localisation.CurrentLanguage);
     }
 
     [Fact]
@@ -65,7 +65,7 @@ public sealed class LanguageButtonTests
         fixture.Host.Start("Panel");
         fixture.Host.Frame(1f / 60f);
         Assert.Equal("active", SceneObject.Find("Russian")!.GetComponent<Image>()!.sprite!.Name);
-        Assert.False(L10n.Localisation.LanguageLoaded);
+        Assert.False(Localisation.LanguageLoaded);
     }
 
     private static (string English, string Russian, string Caption) Shown() =>

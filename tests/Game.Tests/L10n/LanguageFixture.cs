@@ -4,7 +4,7 @@ using HordeRun.Engine.Resources;
 using HordeRun.Engine.Tests;
 using HordeRun.Game.L10n;
 
-namespace HordeRun.Game.Tests.Localisation;
+namespace HordeRun.Game.Tests.L10n;
 
 /// <summary>
 /// A content folder holding the given language files, a fresh host and a fresh localisation state
@@ -41,8 +41,8 @@ internal sealed class LanguageFixture : IDisposable
             File.WriteAllText(Path.Combine(_content.Path, "Localisation", language + ".xml"), text);
         Resources.ContentRoot = _content.Path;
         Device.SystemLanguage = systemLanguage;
-        L10n.Localisation.CurrentLanguage = Languages.Undefined;
-        L10n.Localisation.LanguageLoaded = false;
+        Localisation.CurrentLanguage = Languages.Undefined;
+        Localisation.LanguageLoaded = false;
         Host = new EngineHost(new EngineOptions { Seed = 1 });
     }
 
@@ -53,8 +53,8 @@ internal sealed class LanguageFixture : IDisposable
         Host.Dispose();
         Resources.ContentRoot = _previousRoot;
         Device.SystemLanguage = _previousSystem;
-        L10n.Localisation.CurrentLanguage = Languages.Undefined;
-        L10n.Localisation.LanguageLoaded = false;
+        Localisation.CurrentLanguage = Languages.Undefined;
+        Localisation.LanguageLoaded = false;
         _content.Dispose();
     }
 }

@@ -1,7 +1,7 @@
 using HordeRun.Engine.Device;
 using HordeRun.Game.L10n;
 
-namespace HordeRun.Game.Tests.Localisation;
+namespace HordeRun.Game.Tests.L10n;
 
 /// <summary>
 /// Texts looked up in the language of a given system language (with no stored choice) until dispose,
@@ -27,7 +27,7 @@ internal sealed class LanguageScope : IDisposable
 
     private static void Reset()
     {
-        L10n.Localisation.CurrentLanguage = Languages.Undefined;
-        L10n.Localisation.LanguageLoaded = false;
+        Localisation.CurrentLanguage = Languages.Undefined;
+        Localisation.LanguageLoaded = false;
     }
 }

@@ -4,7 +4,7 @@ using HordeRun.Game.L10n;
 using HordeRun.Game.Shell;
 using L = HordeRun.Game.L10n.Localisation;
 
-namespace HordeRun.Game.Tests.Localisation;
+namespace HordeRun.Game.Tests.L10n;
 
 public sealed class LocalisationTests
 {

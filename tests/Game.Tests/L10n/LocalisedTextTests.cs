@@ -3,7 +3,7 @@ using HordeRun.Engine.Rendering;
 using HordeRun.Engine.UI;
 using HordeRun.Game.L10n;
 
-namespace HordeRun.Game.Tests.Localisation;
+namespace HordeRun.Game.Tests.L10n;
 
 public sealed class LocalisedTextTests
 {

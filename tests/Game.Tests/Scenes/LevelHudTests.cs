@@ -26,9 +26,9 @@ public sealed class LevelHudTests
         Assert.True(loader.AreYouSureToExitPanel!.ActiveInHierarchy);
 
         var question = loader.AreYouSureToExitPanel.GetComponentInChildren<Text>()!;
-        Assert.Equal(L10n.Localisation.GetString(TextKeys.SureExitLevel), ScreenPicture.TextIn(UIDriver.ScreenRectOf(question.SceneObject)));
+        Assert.Equal(Localisation.GetString(TextKeys.SureExitLevel), ScreenPicture.TextIn(UIDriver.ScreenRectOf(question.SceneObject)));
         foreach (var key in new[] { TextKeys.Paused, TextKeys.Resume, TextKeys.Menu })
-            Assert.True(ScreenPicture.ShowThrough(L10n.Localisation.GetString(key)) < 0.05f, key + " shows through the question");
+            Assert.True(ScreenPicture.ShowThrough(Localisation.GetString(key)) < 0.05f, key + " shows through the question");
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public sealed class LevelHudTests
 
         ShowsNoKeys(loader.PausePanel);
         foreach (var key in new[] { TextKeys.Paused, TextKeys.Resume, TextKeys.Menu })
-            Assert.True(ScreenPicture.ShowThrough(L10n.Localisation.GetString(key)) > 0.5f, key + " is not readable on the pause menu");
+            Assert.True(ScreenPicture.ShowThrough(Localisation.GetString(key)) > 0.5f, key + " is not readable on the pause menu");
     }
 
     [Fact]
@@ -91,7 +91,7 @@ public sealed class LevelHudTests
         f.Frames(2);
         var screen = Loader._loading!.GetComponent<LoadingScreen>()!;
         Assert.True(UIDriver.Click(f.Game.EndLevelPanel.Transform.Find("Buttons/btn_restart")!.SceneObject));
-        var tips = TextKeys.Tips.Select(L10n.Localisation.GetString).ToList();
+        var tips = TextKeys.Tips.Select(Localisation.GetString).ToList();
         Assert.Contains(screen.tip!.text, tips);
 
         // Restart waits 2 s, gives the advert its chance, then waits 4 s: six seconds in all.

@@ -43,13 +43,13 @@ public sealed class LevelScreenLayoutTests
     public void Captions_and_icons_keep_apart_and_fit_their_boxes(string screen, Languages language)
     {
         var (width, height) = (Screen.Width, Screen.Height);
-        L10n.Localisation.CurrentLanguage = Languages.Undefined;
-        L10n.Localisation.LanguageLoaded = false;
+        Localisation.CurrentLanguage = Languages.Undefined;
+        Localisation.LanguageLoaded = false;
         try
         {
             using var f = new LevelFixture(Sketches.Flat(), "Level_1_4", s => s.Set(StoredKeys.Language, SettingValue.Of((int)language)));
             var root = Open(f, screen);
-            Assert.Equal(language, L10n.Localisation.CurrentLanguage);
+            Assert.Equal(language, Localisation.CurrentLanguage);
             foreach (var (w, h) in Windows)
             {
                 (Screen.Width, Screen.Height) = (w, h);
@@ -63,8 +63,8 @@ public sealed class LevelScreenLayoutTests
         finally
         {
             (Screen.Width, Screen.Height) = (width, height);
-            L10n.Localisation.CurrentLanguage = Languages.Undefined;
-            L10n.Localisation.LanguageLoaded = false;
+            Localisation.CurrentLanguage = Languages.Undefined;
+            Localisation.LanguageLoaded = false;
         }
     }
 

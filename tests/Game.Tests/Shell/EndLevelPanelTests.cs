@@ -31,7 +31,7 @@ public sealed class EndLevelPanelTests
         Assert.False(panel.winPanel!.ActiveSelf);
         Assert.True(panel.btn_restart!.ActiveSelf);
         Assert.False(panel.btn_continue!.ActiveSelf);
-        Assert.Equal(L10n.Localisation.GetString(TextKeys.Lose), panel.textPerfecting!.text);
+        Assert.Equal(Localisation.GetString(TextKeys.Lose), panel.textPerfecting!.text);
         Assert.Equal(7, StoredSettings.GetInt(StoredKeys.Money));
         Assert.Equal(0, StoredSettings.GetInt(StoredKeys.MoneyTemp));
         Assert.False(StoredSettings.HasKey(StoredKeys.IfFirstLoad));
@@ -60,8 +60,8 @@ public sealed class EndLevelPanelTests
         using var f = new LevelFixture(Sketches.Flat(), "Level_3_10", s => s.Set(StoredKeys.SelectedWorld, SettingValue.Of(3)));
         var panel = Open(f);
         panel.ShowEndLevel(1);
-        Assert.Equal(L10n.Localisation.GetString(TextKeys.GameIsFinished), panel.textPerfecting!.text);
-        Assert.Equal(L10n.Localisation.GetString(TextKeys.Ok), panel.btn_continue!.GetComponentInChildren<Engine.UI.Text>(true)!.text);
+        Assert.Equal(Localisation.GetString(TextKeys.GameIsFinished), panel.textPerfecting!.text);
+        Assert.Equal(Localisation.GetString(TextKeys.Ok), panel.btn_continue!.GetComponentInChildren<Engine.UI.Text>(true)!.text);
         Assert.Equal(1, StoredSettings.GetInt(StoredKeys.SelectedWorld));
         Assert.Equal(1, StoredSettings.GetInt(StoredKeys.CurrentLevel));
         Assert.True(panel.winPanel!.ActiveSelf);

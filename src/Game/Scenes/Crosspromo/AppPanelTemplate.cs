@@ -4,7 +4,7 @@ using HordeRun.Engine.Mathematics;
 using HordeRun.Engine.UI;
 using Crosspromo;
 
-namespace HordeRun.Game.Scenes.CrossPromotion;
+namespace HordeRun.Game.Scenes.Crosspromo;
 
 /// <summary>The recipe of one app panel of the cross-links view: a framed button with the app's icon, name and promo text.</summary>
 internal static class AppPanelTemplate

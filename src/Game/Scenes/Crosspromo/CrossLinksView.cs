@@ -5,7 +5,7 @@ using HordeRun.Engine.Rendering;
 using HordeRun.Engine.UI;
 using Crosspromo;
 
-namespace HordeRun.Game.Scenes.CrossPromotion;
+namespace HordeRun.Game.Scenes.Crosspromo;
 
 /// <summary>
 /// A cross-links view over the whole canvas, hidden until opened: a window with the apps table

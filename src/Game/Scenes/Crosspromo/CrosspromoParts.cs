@@ -1,7 +1,7 @@
 using HordeRun.Engine.Core;
 using Crosspromo;
 
-namespace HordeRun.Game.Scenes.CrossPromotion;
+namespace HordeRun.Game.Scenes.Crosspromo;
 
 /// <summary>
 /// The cross-promotion objects placed on a start page. <see cref="Croslinks"/> is the view the

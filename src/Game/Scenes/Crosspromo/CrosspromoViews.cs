@@ -2,7 +2,7 @@ using HordeRun.Engine.Core;
 using HordeRun.Engine.UI;
 using Crosspromo;
 
-namespace HordeRun.Game.Scenes.CrossPromotion;
+namespace HordeRun.Game.Scenes.Crosspromo;
 
 /// <summary>
 /// Places the cross-promotion client on a start page in one call: its own canvas above the page

@@ -5,7 +5,7 @@ using HordeRun.Engine.Mathematics;
 using HordeRun.Engine.UI;
 using Crosspromo;
 
-namespace HordeRun.Game.Scenes.CrossPromotion;
+namespace HordeRun.Game.Scenes.Crosspromo;
 
 /// <summary>The promo coin: a round button in the top-left corner (clear of the views' close buttons) whose face spins.</summary>
 internal static class PromoCoinView

@@ -4,7 +4,7 @@ using HordeRun.Engine.Mathematics;
 using HordeRun.Engine.UI;
 using Crosspromo;
 
-namespace HordeRun.Game.Scenes.CrossPromotion;
+namespace HordeRun.Game.Scenes.Crosspromo;
 
 /// <summary>The push-campaign pop-up in the middle of the canvas, hidden until a campaign is shown.</summary>
 internal static class PushPopupView

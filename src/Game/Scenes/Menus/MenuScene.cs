@@ -2,7 +2,7 @@ using System.Numerics;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.UI;
 using HordeRun.Game.L10n;
-using HordeRun.Game.Scenes.CrossPromotion;
+using HordeRun.Game.Scenes.Crosspromo;
 using HordeRun.Game.Shell;
 
 namespace HordeRun.Game.Scenes.Menus;

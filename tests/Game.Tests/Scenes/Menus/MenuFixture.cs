@@ -25,8 +25,8 @@ internal sealed class MenuFixture : IDisposable
     public MenuFixture(string startScene = SceneNames.Consent, string? state = null, Action? seed = null, string systemLanguage = "English")
     {
         Device.SystemLanguage = systemLanguage;
-        L10n.Localisation.CurrentLanguage = Languages.Undefined;
-        L10n.Localisation.LanguageLoaded = false;
+        Localisation.CurrentLanguage = Languages.Undefined;
+        Localisation.LanguageLoaded = false;
         Web.Browser = Opened.Add;
         Host = new EngineHost(new EngineOptions { Seed = 3, Settings = new MemorySettingsStore() });
         GameScenes.Register(Host.Scenes);
@@ -85,7 +85,7 @@ internal sealed class MenuFixture : IDisposable
         Host.Dispose();
         Web.Browser = _previousBrowser;
         Device.SystemLanguage = _previousSystem;
-        L10n.Localisation.CurrentLanguage = Languages.Undefined;
-        L10n.Localisation.LanguageLoaded = false;
+        Localisation.CurrentLanguage = Languages.Undefined;
+        Localisation.LanguageLoaded = false;
     }
 }

@@ -40,7 +40,7 @@ public sealed class SettingsScreenTests
             Click(settings.SceneObject, "Panel/btn_Controls");
             var controls = settings.controlsPanel!;
             Click(controls.SceneObject, "Panel/Jump_Key1");
-            Assert.Equal(L10n.Localisation.GetString(TextKeys.PressKey), controls.slots[PlayerAction.Jump][0].text);
+            Assert.Equal(Localisation.GetString(TextKeys.PressKey), controls.slots[PlayerAction.Jump][0].text);
             f.Tap(Key.K);
             Assert.Equal("K", controls.slots[PlayerAction.Jump][0].text);
 
