@@ -42,8 +42,6 @@ public sealed class AnimatorTransition
 
     public AnimatorTransition NotEqualTo(string parameter, int value) => Add(parameter, AnimatorConditionMode.NotEqual, value);
 
-    public AnimatorTransition When(string parameter, AnimatorConditionMode mode, float threshold = 0f) => Add(parameter, mode, threshold);
-
     public AnimatorTransition ExitTime(float normalizedTime)
     {
         if (!(normalizedTime >= 0f) || float.IsInfinity(normalizedTime))
