@@ -2,9 +2,8 @@ using System.Numerics;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Mathematics;
 using HordeRun.Engine.Rendering;
-using HordeRun.Engine.UI;
 
-namespace HordeRun.Desktop.Demo;
+namespace HordeRun.Samples;
 
 /// <summary>Every kind of UI control on one panel, drawn by the window (--scene Gallery).</summary>
 public static class GalleryScene

@@ -5,7 +5,7 @@ using HordeRun.Engine.Mathematics;
 using HordeRun.Engine.Rendering;
 using ContentResources = HordeRun.Engine.Resources.Resources;
 
-namespace HordeRun.Desktop.Demo;
+namespace HordeRun.Samples;
 
 /// <summary>
 /// A still stage of the packaged art for review: the world-1 backdrop, ground cut from the campaign

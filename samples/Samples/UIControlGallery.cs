@@ -2,8 +2,9 @@ using System.Numerics;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Mathematics;
 using HordeRun.Engine.Rendering;
+using HordeRun.Engine.UI;
 
-namespace HordeRun.Engine.UI;
+namespace HordeRun.Samples;
 
 /// <summary>
 /// One panel holding every kind of UI control, built from code alone (no packaged pictures): a

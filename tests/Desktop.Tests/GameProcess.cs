@@ -13,8 +13,10 @@ internal static class GameProcess
     public static string SolutionFolder { get; } = FindSolution();
 
     /// <summary>The game's built entry assembly, next to its content folder.</summary>
-    public static string Executable { get; } = Path.Combine(SolutionFolder, "src", "Desktop", "bin",
-        new DirectoryInfo(AppContext.BaseDirectory).Parent?.Name ?? "Debug", new DirectoryInfo(AppContext.BaseDirectory).Name, "HordeRun.dll");
+    public static string Executable { get; } = Built("src/Desktop", "HordeRun.dll");
+
+    /// <summary>The sample program's: the game's program with the demo, showcase and gallery scenes as well.</summary>
+    public static string SamplesExecutable { get; } = Built("samples/Samples.Desktop", "HordeRun.Samples.Desktop.dll");
 
     /// <summary>Stores the player's language choice in the data folder <paramref name="dataDir"/>, for the runs
     /// that read its texts.</summary>
@@ -27,17 +29,19 @@ internal static class GameProcess
     }
 
     /// <param name="whileRunning">Called once the process has started (to signal it, for example).</param>
+    /// <param name="executable">The entry assembly to run; the game's (<see cref="Executable"/>) unless given.</param>
     public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutSeconds = 120,
-        Action<Process>? whileRunning = null)
+        Action<Process>? whileRunning = null, string? executable = null)
     {
+        executable ??= Executable;
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
-            WorkingDirectory = Path.GetDirectoryName(Executable)!,
+            WorkingDirectory = Path.GetDirectoryName(executable)!,
         };
-        start.ArgumentList.Add(Executable);
+        start.ArgumentList.Add(executable);
         foreach (var a in args)
             start.ArgumentList.Add(a);
         foreach (var (k, v) in environment ?? new Dictionary<string, string?>())
@@ -57,6 +61,17 @@ internal static class GameProcess
             throw new TimeoutException($"The game did not finish within {timeoutSeconds} s: {string.Join(' ', args)}");
         }
         return new Result(p.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>Runs the sample program, whose scenes include "Demo", "Showcase" and "Gallery".</summary>
+    public static Result RunSamples(IEnumerable<string> args, IDictionary<string, string?>? environment = null, Action<Process>? whileRunning = null) =>
+        Run(args, environment, whileRunning: whileRunning, executable: SamplesExecutable);
+
+    /// <summary>An entry assembly in the bin folder of the project at <paramref name="project"/>, built in this test's configuration.</summary>
+    private static string Built(string project, string assembly)
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory);
+        return Path.Combine([SolutionFolder, .. project.Split('/'), "bin", here.Parent?.Name ?? "Debug", here.Name, assembly]);
     }
 
     private static string FindSolution()

@@ -1,4 +1,4 @@
-using HordeRun.Desktop.Demo;
+using HordeRun.Samples.Demo;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 

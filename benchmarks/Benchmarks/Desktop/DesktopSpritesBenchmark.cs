@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
 using HordeRun.Desktop;
-using HordeRun.Desktop.Demo;
 using HordeRun.Desktop.Runner;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Rendering;
+using HordeRun.Samples.Demo;
 
 namespace HordeRun.Benchmarks.Desktop;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using HordeRun.Desktop.Demo;
 using HordeRun.Desktop.Rendering;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Rendering;
+using HordeRun.Samples.Demo;
 
 namespace HordeRun.Benchmarks.Desktop;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using HordeRun.Desktop;
 using HordeRun.Desktop.Runner;
+using HordeRun.Samples.Desktop;
 
 namespace HordeRun.Benchmarks.Desktop;
 
@@ -17,7 +18,7 @@ public sealed class HeadlessRunBenchmark : IBenchmark
     {
         var data = Path.Combine(Path.GetTempPath(), "horderun-bench-headless");
         CommandLine.TryParse(["--headless", "--scene", "Demo", "--data-dir", data, "--until", $"frames:{Frames}"], out var options, out _);
-        using (var session = GameSession.Open(options, out var error) ?? throw new InvalidOperationException(error))
+        using (var session = GameSession.Open(options, out var error, SamplesProgram.RegisterScenes) ?? throw new InvalidOperationException(error))
         {
             var run = ScriptedRun.Create(session, out error) ?? throw new InvalidOperationException(error);
             var watch = Stopwatch.StartNew();
@@ -31,10 +32,10 @@ public sealed class HeadlessRunBenchmark : IBenchmark
             yield return $"start-up to the first window frame, screenshot and exit: median {MedianRun(["--scene", "Demo", "--data-dir", data, "--frames", "1", "--screenshot", Path.Combine(data, "first.png")]):F0} ms";
     }
 
-    /// <summary>Wall time of the game executable run to its end, median of five after one warm-up run.</summary>
+    /// <summary>Wall time of the sample program (the game's with the demo scene) run to its end, median of five after one warm-up run.</summary>
     private static double MedianRun(string[] args)
     {
-        var exe = Path.Combine(AppContext.BaseDirectory, "HordeRun.dll");
+        var exe = Path.Combine(AppContext.BaseDirectory, "HordeRun.Samples.Desktop.dll");
         var times = new List<double>();
         for (int i = 0; i < 6; i++)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.UI;
+using HordeRun.Samples;
 
 namespace HordeRun.Benchmarks.UI;
 

@@ -1,6 +1,6 @@
 using HordeRun.Engine.Rendering;
 
-namespace HordeRun.Desktop.Demo;
+namespace HordeRun.Samples.Demo;
 
 /// <summary>Pictures of the demo scene, drawn in code so the scene needs no packaged files.</summary>
 internal static class DemoArt

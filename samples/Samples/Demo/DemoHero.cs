@@ -4,7 +4,7 @@ using HordeRun.Engine.Core;
 using HordeRun.Engine.Input;
 using HordeRun.Engine.Storage;
 
-namespace HordeRun.Desktop.Demo;
+namespace HordeRun.Samples.Demo;
 
 /// <summary>
 /// The demo's player stand-in: A/D or the arrows walk at <see cref="Speed"/> units per second and

@@ -4,7 +4,7 @@ using HordeRun.Engine.Mathematics;
 using HordeRun.Engine.Storage;
 using HordeRun.Engine.UI;
 
-namespace HordeRun.Desktop.Demo;
+namespace HordeRun.Samples.Demo;
 
 /// <summary>
 /// The demo's UI: a panel in the bottom-right corner counting hops, with a button that resets the

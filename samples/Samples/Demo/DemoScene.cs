@@ -4,7 +4,7 @@ using HordeRun.Engine.Core;
 using HordeRun.Engine.Mathematics;
 using HordeRun.Engine.Rendering;
 
-namespace HordeRun.Desktop.Demo;
+namespace HordeRun.Samples.Demo;
 
 /// <summary>
 /// A small scene that exercises the window: a sky, a row of ground tiles, the walking hero,

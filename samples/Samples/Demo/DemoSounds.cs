@@ -1,6 +1,6 @@
 using HordeRun.Engine.Audio;
 
-namespace HordeRun.Desktop.Demo;
+namespace HordeRun.Samples.Demo;
 
 /// <summary>Sounds of the demo scene, synthesised so the scene needs no packaged files.</summary>
 internal static class DemoSounds

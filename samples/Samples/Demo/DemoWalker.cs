@@ -1,7 +1,7 @@
 using System.Numerics;
 using HordeRun.Engine.Core;
 
-namespace HordeRun.Desktop.Demo;
+namespace HordeRun.Samples.Demo;
 
 /// <summary>Paces between two x positions, facing where it goes; coins use it with a spin instead.</summary>
 internal sealed class DemoWalker : Behaviour

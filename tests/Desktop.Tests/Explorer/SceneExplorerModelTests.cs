@@ -1,10 +1,10 @@
 using System.Text;
 using System.Text.Json;
-using HordeRun.Desktop.Demo;
 using HordeRun.Desktop.Explorer;
 using HordeRun.Desktop.Runner;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Input;
+using HordeRun.Samples.Demo;
 
 namespace HordeRun.Desktop.Tests.Explorer;
 

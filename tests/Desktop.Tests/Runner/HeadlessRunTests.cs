@@ -8,7 +8,7 @@ public sealed class HeadlessRunTests
     private static GameProcess.Result RunHeadless(TempFolder dir, string script, params string[] extra)
     {
         File.WriteAllText(dir.File("script.txt"), script);
-        return GameProcess.Run(["--headless", "--scene", "Demo", "--data-dir", dir.File("data"), "--input", dir.File("script.txt"), "--dump", dir.File("dump.json"), .. extra]);
+        return GameProcess.RunSamples(["--headless", "--scene", "Demo", "--data-dir", dir.File("data"), "--input", dir.File("script.txt"), "--dump", dir.File("dump.json"), .. extra]);
     }
 
     private static JsonElement Object(JsonElement dump, string path) =>
@@ -111,6 +111,9 @@ public sealed class HeadlessRunTests
     [InlineData(new[] { "--size", "wide" }, "--size needs a size like 1280x720")]
     [InlineData(new[] { "--until", "weather:rain" }, "--until weather:rain: expected")]
     [InlineData(new[] { "--headless", "--scene", "Nowhere" }, "Unknown scene 'Nowhere'")]
+    [InlineData(new[] { "--headless", "--scene", "Demo" }, "Unknown scene 'Demo'")]
+    [InlineData(new[] { "--headless", "--scene", "Showcase" }, "Unknown scene 'Showcase'")]
+    [InlineData(new[] { "--headless", "--scene", "Gallery" }, "Unknown scene 'Gallery'")]
     [InlineData(new[] { "--headless", "--input", "/nonexistent/script.txt" }, "/nonexistent/script.txt")]
     [InlineData(new[] { "--headless", "--input", "/dev/zero" }, "/dev/zero is not a regular file")]
     [InlineData(new[] { "--headless", "--input", "FIFO" }, "is not a regular file")]
@@ -136,7 +139,7 @@ public sealed class HeadlessRunTests
     public void Without_a_display_the_window_says_what_it_needs_and_exits_with_code_2(string? display)
     {
         using var dir = new TempFolder();
-        var result = GameProcess.Run(["--scene", "Demo", "--data-dir", dir.File("data"), "--frames", "5", "--screenshot", dir.File("shot.png")],
+        var result = GameProcess.RunSamples(["--scene", "Demo", "--data-dir", dir.File("data"), "--frames", "5", "--screenshot", dir.File("shot.png")],
             new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = null });
         Assert.Equal(2, result.ExitCode);
         var ours = result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith("No display:", StringComparison.Ordinal));
@@ -150,7 +153,7 @@ public sealed class HeadlessRunTests
     public void The_data_folder_comes_from_the_environment_and_holds_the_log_file()
     {
         using var dir = new TempFolder();
-        var result = GameProcess.Run(["--headless", "--scene", "Demo", "--until", "frames:2"],
+        var result = GameProcess.RunSamples(["--headless", "--scene", "Demo", "--until", "frames:2"],
             new Dictionary<string, string?> { ["HORDERUN_DATA_DIR"] = dir.File("env-data") });
         Assert.Equal(0, result.ExitCode);
         var log = File.ReadAllText(Path.Combine(dir.File("env-data"), "logs", "horderun.log"));
@@ -208,7 +211,7 @@ public sealed class HeadlessRunTests
         using var dir = new TempFolder();
         File.WriteAllText(dir.File("blocker"), "a file where a folder is needed");
         File.WriteAllText(dir.File("script.txt"), script);
-        var result = GameProcess.Run(["--headless", "--scene", "Demo", "--data-dir", dir.File("data"), "--input", dir.File("script.txt"),
+        var result = GameProcess.RunSamples(["--headless", "--scene", "Demo", "--data-dir", dir.File("data"), "--input", dir.File("script.txt"),
             "--until", "frames:5", "--dump", Path.Combine(dir.File("blocker"), "dump.json")]);
         Assert.Equal(2, result.ExitCode);
         Assert.Contains("Error: The dump " + Path.Combine(dir.File("blocker"), "dump"), result.Output);
@@ -237,7 +240,7 @@ public sealed class HeadlessRunTests
             return;
         using var dir = new TempFolder();
         File.WriteAllText(dir.File("script.txt"), "1 press Space\n");
-        var result = GameProcess.Run(["--headless", "--scene", "Demo", "--data-dir", dir.File("data"), "--input", dir.File("script.txt"),
+        var result = GameProcess.RunSamples(["--headless", "--scene", "Demo", "--data-dir", dir.File("data"), "--input", dir.File("script.txt"),
                 "--dt", "0.001", "--until", "frames:100000000", "--max-frames", "100000000", "--dump", dir.File("dump.json")],
             whileRunning: p =>
             {

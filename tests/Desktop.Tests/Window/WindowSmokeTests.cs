@@ -8,14 +8,14 @@ public sealed class WindowSmokeTests
     /// <summary>The demo's hero: a blue figure 0.75 × 1 world units, well apart from the sky's colours.</summary>
     private static bool Hero((int R, int G, int B) c) => c.B > 150 && c.R < 100 && c.B - c.R > 100 && c.G < 160;
 
-    /// <summary>A screenshot of the demo scene (or of the scene the arguments name) after 30 frames.</summary>
+    /// <summary>A screenshot of the sample program's demo scene (or of the scene the arguments name) after 30 frames.</summary>
     private static Picture Shoot(string name, params string[] args)
     {
         if (!args.Contains("--scene"))
             args = ["--scene", "Demo", .. args];
         using var dir = new TempFolder();
         string file = Path.Combine(OutFolder, name);
-        var result = GameProcess.Run(["--data-dir", dir.File("data"), "--frames", "30", "--screenshot", file, .. args]);
+        var result = GameProcess.RunSamples(["--data-dir", dir.File("data"), "--frames", "30", "--screenshot", file, .. args]);
         Assert.True(result.ExitCode == 0, result.Output + result.Error);
         Assert.True(File.Exists(file), "no screenshot at " + file);
         // Under the smoke script OpenAL has its silent device: the real sound path runs and must not complain.
@@ -88,7 +88,7 @@ public sealed class WindowSmokeTests
     {
         using var dir = new TempFolder();
         File.WriteAllText(dir.File("blocker"), "a file where a folder is needed");
-        var result = GameProcess.Run(["--scene", "Demo", "--data-dir", dir.File("data"), "--frames", "3", "--screenshot", Path.Combine(dir.File("blocker"), "shot.png")]);
+        var result = GameProcess.RunSamples(["--scene", "Demo", "--data-dir", dir.File("data"), "--frames", "3", "--screenshot", Path.Combine(dir.File("blocker"), "shot.png")]);
         Assert.Equal(2, result.ExitCode);
         Assert.Contains("Error: Screenshot", result.Output);
     }
@@ -98,7 +98,7 @@ public sealed class WindowSmokeTests
     {
         using var dir = new TempFolder();
         File.WriteAllText(dir.File("click.txt"), "1 press Space\n5 click Demo/Canvas/Panel/Reset\n");
-        var result = GameProcess.Run(["--scene", "Demo", "--data-dir", dir.File("data"), "--input", dir.File("click.txt"),
+        var result = GameProcess.RunSamples(["--scene", "Demo", "--data-dir", dir.File("data"), "--input", dir.File("click.txt"),
             "--until", "frames:12", "--dump", dir.File("dump.json"), "--strict"]);
         Assert.True(result.ExitCode == 0, result.Output + result.Error);
         using var dump = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dir.File("dump.json")));

@@ -3,6 +3,7 @@ using HordeRun.Engine.Core;
 using HordeRun.Engine.Device;
 using HordeRun.Engine.Input;
 using HordeRun.Engine.UI;
+using HordeRun.Samples;
 
 namespace HordeRun.Engine.Tests.UI;
 
