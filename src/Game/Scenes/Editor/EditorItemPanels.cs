@@ -66,16 +66,10 @@ internal static class EditorItemPanels
 
     private static SceneObject KindButton()
     {
-        var o = new SceneObject("Kind");
-        o.AddComponent<RectTransform>().sizeDelta = new Vector2(120f, 32f);
-        var face = o.AddComponent<Image>();
-        face.sprite = GameArt.Sprite("button_grey");
-        face.type = ImageType.Sliced;
-        var kind = o.AddComponent<typeItemButtonChecking>();
-        o.AddComponent<Button>().onClick.AddListener(kind.btn_Click);
-        kind.typeName = EditorUi.Label("Name", o.Transform, EditorUi.Centre, Vector2.Zero, new Vector2(110f, 26f), "", 14, TextAnchor.MiddleCenter, bold: true);
-        kind.selected = EditorUi.Frame("Selected", o.Transform, new Vector2(122f, 34f));
-        return o;
+        var kind = EditorUi.ChooserButton<typeItemButtonChecking>("Kind", new Vector2(120f, 32f), k => k.btn_Click);
+        kind.typeName = EditorUi.Label("Name", kind.Transform, EditorUi.Centre, Vector2.Zero, new Vector2(110f, 26f), "", 14, TextAnchor.MiddleCenter, bold: true);
+        kind.selected = EditorUi.SelectionFrame(kind);
+        return kind.SceneObject;
     }
 
     private static SceneObject CreatePanel(Transform canvas, Itemset_Bar bar)

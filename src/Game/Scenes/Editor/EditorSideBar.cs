@@ -197,14 +197,9 @@ internal static class EditorSideBar
 
     private static SceneObject TilesetButtonObject()
     {
-        var o = new SceneObject("TilesetButton");
-        o.AddComponent<RectTransform>().sizeDelta = new Vector2(136f, 36f);
-        var face = o.AddComponent<Image>();
-        face.sprite = GameArt.Sprite("button_grey");
-        face.type = ImageType.Sliced;
-        var button = o.AddComponent<TilesetButton>();
-        o.AddComponent<Button>().onClick.AddListener(button.btn_Click);
-        button.selectedBg = EditorUi.Frame("Selected", o.Transform, new Vector2(138f, 38f));
+        var button = EditorUi.ChooserButton<TilesetButton>("TilesetButton", new Vector2(136f, 36f), b => b.btn_Click);
+        var o = button.SceneObject;
+        button.selectedBg = EditorUi.SelectionFrame(button);
         button.Name = EditorUi.Label("Name", o.Transform, new Vector2(0f, 0.5f), new Vector2(58f, 0f), new Vector2(90f, 30f), "", 13, bold: true);
         EditorUi.IconButton("Settings", o.Transform, new Vector2(1f, 0.5f), new Vector2(-18f, 0f), 28f, GameArt.Sprite("icon_settings"), button.btn_TilesetSettings);
         return o;

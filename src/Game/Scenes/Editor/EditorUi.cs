@@ -39,13 +39,20 @@ internal static class EditorUi
     /// <summary>A catalogue row of the given width: a tinted grey face that takes clicks (its button is added by the caller).</summary>
     public static SceneObject CatalogueRow(string name, float width)
     {
+        var face = GreyFace(name, new Vector2(width, RowHeight));
+        face.color = RowFace;
+        return face.SceneObject;
+    }
+
+    /// <summary>The root of a template: a grey nine-sliced face of <paramref name="size"/>.</summary>
+    private static Image GreyFace(string name, Vector2 size)
+    {
         var o = new SceneObject(name);
-        o.AddComponent<RectTransform>().sizeDelta = new Vector2(width, RowHeight);
+        o.AddComponent<RectTransform>().sizeDelta = size;
         var face = o.AddComponent<Image>();
         face.sprite = GameArt.Sprite("button_grey");
         face.type = ImageType.Sliced;
-        face.color = RowFace;
-        return o;
+        return face;
     }
 
     /// <summary>A rect anchored at one point of its parent (pivot at its centre).</summary>
@@ -122,6 +129,23 @@ internal static class EditorUi
         Label(name + "Caption", parent, Centre, position + new Vector2(-width / 2f + 60f, 0f), new Vector2(120f, 30f), caption, 15, color: DimText);
         return Field(name, parent, Centre, position + new Vector2(60f, 0f), new Vector2(width - 120f, 32f), hint);
     }
+
+    /// <summary>
+    /// A chooser button of a template: a grey nine-sliced face of <paramref name="size"/> with the
+    /// behaviour <typeparamref name="T"/>, whose handler picked by <paramref name="click"/> runs on a click.
+    /// Its <see cref="SelectionFrame"/> is the caller's to place among the children it adds.
+    /// </summary>
+    public static T ChooserButton<T>(string name, Vector2 size, Func<T, Action> click) where T : Behaviour, new()
+    {
+        var o = GreyFace(name, size).SceneObject;
+        var behaviour = o.AddComponent<T>();
+        o.AddComponent<Button>().onClick.AddListener(click(behaviour));
+        return behaviour;
+    }
+
+    /// <summary>The hidden frame "Selected" one unit beyond the rim of <paramref name="button"/>'s object, shown while it is chosen.</summary>
+    public static SceneObject SelectionFrame(Component button) =>
+        Frame("Selected", button.Transform, button.GetComponent<RectTransform>()!.sizeDelta + new Vector2(2f, 2f));
 
     /// <summary>A frame around a chosen control, hidden at first; it lets the pointer through.</summary>
     public static SceneObject Frame(string name, Transform parent, Vector2 size)
