@@ -41,6 +41,22 @@ public sealed class ExampleScriptTests
     }
 
     [Fact]
+    public void The_demo_example_walks_right_for_a_second_and_stops_at_the_hop_in_the_sample_program()
+    {
+        using var dir = new TempFolder();
+        var result = GameProcess.RunSamples(["--headless", "--scene", "Demo", "--data-dir", dir.File("data"),
+            "--input", Path.Combine(GameProcess.SolutionFolder, "examples", "demo-walk.txt"),
+            "--until", "key:DemoJumps=1", "--dump", dir.File("dump.json"), "--strict"]);
+        Assert.True(result.ExitCode == 0, result.Output + result.Error);
+        var dump = Dump(dir.File("dump.json"));
+        Assert.Equal(("Demo", 91), (dump.GetProperty("activeScene").GetString(), dump.GetProperty("frameCount").GetInt32()));
+        var jumps = dump.GetProperty("settings").EnumerateArray().Single(s => s.GetProperty("key").GetString() == "DemoJumps");
+        Assert.Equal(1, jumps.GetProperty("value").GetInt32());
+        Assert.Equal(-1.0, Object(dump, "Hero").GetProperty("position")[0].GetDouble(), 3);
+        Assert.Equal(-1.0, Object(Dump(dir.File("dump.frame60.json")), "Hero").GetProperty("position")[0].GetDouble(), 3);
+    }
+
+    [Fact]
     public void The_editor_example_chooses_a_zombie_type_by_the_name_of_its_row_and_deletes_nothing()
     {
         using var dir = new TempFolder();
