@@ -11,8 +11,9 @@ namespace HordeRun.Engine.Physics;
 /// The solid cells of a map as one collider (usually on a static holder object tagged like the
 /// tiles). Solid cells become outline chains, so a body sliding along a floor or wall never catches
 /// on the seams between cells, and merged rectangles, so triggers and queries see the cells' whole
-/// area. Each cell keeps its own friction (looked up where a contact touches), and one-way cells
-/// carry only a top surface that holds bodies coming from above. Messages name this collider.
+/// area. Half slabs and slopes join the same outlines by their true shape, and their volumes are
+/// that shape. Each cell keeps its own friction (looked up where a contact touches), and one-way
+/// cells carry only a top surface that holds bodies coming from above. Messages name this collider.
 /// </summary>
 public sealed class TileCollider2D : Collider2D
 {
@@ -29,7 +30,7 @@ public sealed class TileCollider2D : Collider2D
 
     public int CellCount => _cells.Count;
 
-    /// <summary>Number of rectangles and outline loops built at the last rebuild.</summary>
+    /// <summary>Number of volume pieces (merged rectangles, half slabs, slope triangles) and outline loops built at the last rebuild.</summary>
     public int RectangleCount { get; private set; }
 
     public int OutlineCount { get; private set; }
@@ -62,34 +63,28 @@ public sealed class TileCollider2D : Collider2D
     internal override void BuildFixtures(Body body, Matrix3x2 toBody)
     {
         Matrix3x2.Invert(toBody, out _fromBody);
-        var all = _cells.Keys.ToList();
-        var solid = new HashSet<(int X, int Y)>(_cells.Values.Where(c => !c.OneWay).Select(c => (c.X, c.Y)));
-
-        var rects = TileShapes.MergeRectangles(all);
+        var whole = _cells.Values.Where(c => c.OneWay || c.Shape == TileShape.Full).Select(c => (c.X, c.Y));
+        var rects = TileShapes.MergeRectangles(whole);
         foreach (var r in rects)
-        {
-            var v = new Vertices(4)
-            {
-                ToBody(r.X, r.Y, toBody),
-                ToBody(r.X + r.Width, r.Y, toBody),
-                ToBody(r.X + r.Width, r.Y + r.Height, toBody),
-                ToBody(r.X, r.Y + r.Height, toBody),
-            };
-            if (!ShapeLimits.Usable(v.GetSignedArea(), ShapeLimits.MinArea))
-                continue;
-            v.ForceCounterClockWise();
-            AddFixture(body, new PolygonShape(v, 0f), ShapeRole.TileVolume);
-        }
-        RectangleCount = rects.Count;
+            AddVolume(body, toBody, [(2 * r.X, 2 * r.Y), (2 * (r.X + r.Width), 2 * r.Y), (2 * (r.X + r.Width), 2 * (r.Y + r.Height)), (2 * r.X, 2 * (r.Y + r.Height))]);
+        var halves = _cells.Values.Where(c => !c.OneWay && c.Shape == TileShape.TopHalf).Select(c => (c.X, c.Y));
+        // Rows doubled so that slabs merge along a row only (stacked slabs have gaps between them).
+        var slabs = TileShapes.MergeRectangles(halves.Select(c => (c.X, 2 * c.Y)));
+        foreach (var r in slabs)
+            AddVolume(body, toBody, [(2 * r.X, r.Y + 1), (2 * (r.X + r.Width), r.Y + 1), (2 * (r.X + r.Width), r.Y + 2), (2 * r.X, r.Y + 2)]);
+        var slopes = _cells.Values.Where(c => !c.OneWay && c.IsSlope).ToList();
+        foreach (var c in slopes)
+            AddVolume(body, toBody, TileShapes.HalfPolygon(c.X, c.Y, c.Shape));
+        RectangleCount = rects.Count + slabs.Count + slopes.Count;
 
         var frictions = _cells.Values.Select(c => c.Friction).Distinct().Take(2).ToList();
         UniformFriction = frictions.Count == 1 ? frictions[0] : null;
-        var loops = TileShapes.OutlineLoops(solid);
+        var loops = TileShapes.HalfOutlineLoops(_cells.Values.Where(c => !c.OneWay).Select(c => (c.X, c.Y, c.Shape)));
         foreach (var loop in loops)
         {
             var v = new Vertices(loop.Count);
             foreach (var (x, y) in loop)
-                v.Add(ToBody(x, y, toBody));
+                v.Add(ToBodyHalf(x, y, toBody));
             SurfaceFriction(AddFixture(body, new ChainShape(v, true) { Density = 0f }, ShapeRole.TileSurface));
         }
         OutlineCount = loops.Count;
@@ -137,7 +132,23 @@ public sealed class TileCollider2D : Collider2D
         }
     }
 
+    /// <summary>A polygon in half-cell units as a volume that triggers and queries see.</summary>
+    private void AddVolume(Body body, Matrix3x2 toBody, IReadOnlyList<(int X, int Y)> halfCorners)
+    {
+        var v = new Vertices(halfCorners.Count);
+        foreach (var (x, y) in halfCorners)
+            v.Add(ToBodyHalf(x, y, toBody));
+        if (!ShapeLimits.Usable(v.GetSignedArea(), ShapeLimits.MinArea))
+            return;
+        v.ForceCounterClockWise();
+        AddFixture(body, new PolygonShape(v, 0f), ShapeRole.TileVolume);
+    }
+
     /// <summary>Cell corner (i, j) in body space: cell (i, j) is centred on (i, j) × cell size.</summary>
     private nkast.Aether.Physics2D.Common.Vector2 ToBody(int i, int j, Matrix3x2 toBody) =>
         Vector2.Transform(offset + new Vector2(i - 0.5f, j - 0.5f) * _cellSize, toBody).ToAether();
+
+    /// <summary>Corner (i, j) in half-cell units in body space (even values are cell corners).</summary>
+    private nkast.Aether.Physics2D.Common.Vector2 ToBodyHalf(int i, int j, Matrix3x2 toBody) =>
+        Vector2.Transform(offset + new Vector2(i * 0.5f - 0.5f, j * 0.5f - 0.5f) * _cellSize, toBody).ToAether();
 }

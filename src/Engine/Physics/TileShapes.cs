@@ -2,7 +2,8 @@ namespace HordeRun.Engine.Physics;
 
 /// <summary>
 /// Geometry of a set of grid cells: merged rectangles (few shapes for overlap tests) and outline
-/// loops (seamless surfaces for sliding). Corner (i, j) is the lower-left corner of cell (i, j).
+/// loops (seamless surfaces for sliding). Corner (i, j) is the lower-left corner of cell (i, j);
+/// shaped cells (half slabs, slopes) are outlined in half-cell units.
 /// </summary>
 internal static class TileShapes
 {
@@ -39,29 +40,41 @@ internal static class TileShapes
     }
 
     /// <summary>
-    /// Closed outlines of the cells, counter-clockwise around solid (clockwise around holes), with
+    /// Closed outlines of whole cells, counter-clockwise around solid (clockwise around holes), with
     /// straight runs merged to their end corners. Where two cells touch only at a corner the outline
     /// turns to stay around one cell, so every loop is simple.
     /// </summary>
-    public static List<List<(int X, int Y)>> OutlineLoops(IReadOnlySet<(int X, int Y)> cells)
+    public static List<List<(int X, int Y)>> OutlineLoops(IReadOnlySet<(int X, int Y)> cells) =>
+        HalfOutlineLoops(cells.Select(c => (c.X, c.Y, TileShape.Full)))
+            .Select(loop => loop.Select(p => (p.X / 2, p.Y / 2)).ToList())
+            .ToList();
+
+    /// <summary>
+    /// Closed outlines of shaped cells in half-cell units (corner (2i, 2j) is the lower-left corner
+    /// of cell (i, j)), wound as <see cref="OutlineLoops"/>: a slope's diagonal and a half slab's
+    /// sides join the outline of their neighbours, so a body sliding from one cell onto the next
+    /// meets no seam. Cells are walked in the given order, which fixes where each loop starts.
+    /// </summary>
+    public static List<List<(int X, int Y)>> HalfOutlineLoops(IEnumerable<(int X, int Y, TileShape Shape)> cells)
     {
-        var outgoing = new Dictionary<(int, int), List<(int, int)>>();
-        void Edge((int, int) from, (int, int) to)
+        var list = cells.ToList();
+        var all = new HashSet<((int, int) From, (int, int) To)>();
+        foreach (var c in list)
         {
-            if (!outgoing.TryGetValue(from, out var list))
-                outgoing[from] = list = new List<(int, int)>(1);
-            list.Add(to);
+            foreach (var e in HalfEdges(c.X, c.Y, c.Shape))
+                all.Add(e);
         }
-        foreach (var (x, y) in cells)
+        var outgoing = new Dictionary<(int, int), List<(int, int)>>();
+        foreach (var c in list)
         {
-            if (!cells.Contains((x, y - 1)))
-                Edge((x, y), (x + 1, y));
-            if (!cells.Contains((x + 1, y)))
-                Edge((x + 1, y), (x + 1, y + 1));
-            if (!cells.Contains((x, y + 1)))
-                Edge((x + 1, y + 1), (x, y + 1));
-            if (!cells.Contains((x - 1, y)))
-                Edge((x, y + 1), (x, y));
+            foreach (var (from, to) in HalfEdges(c.X, c.Y, c.Shape))
+            {
+                if (all.Contains((to, from)))
+                    continue;
+                if (!outgoing.TryGetValue(from, out var targets))
+                    outgoing[from] = targets = new List<(int, int)>(1);
+                targets.Add(to);
+            }
         }
 
         var loops = new List<List<(int X, int Y)>>();
@@ -76,7 +89,7 @@ internal static class TileShapes
                 {
                     loop.Add(to);
                     var options = outgoing[to];
-                    int pick = PreferLeft(from, to, options);
+                    int pick = MostLeft(from, to, options);
                     from = to;
                     to = Take(options, pick);
                 }
@@ -84,6 +97,34 @@ internal static class TileShapes
             }
         }
         return loops;
+    }
+
+    /// <summary>The cell's solid part as a counter-clockwise polygon in half-cell units.</summary>
+    public static (int X, int Y)[] HalfPolygon(int x, int y, TileShape shape)
+    {
+        int l = 2 * x, b = 2 * y, r = l + 2, t = b + 2;
+        return shape switch
+        {
+            TileShape.TopHalf => [(l, b + 1), (r, b + 1), (r, t), (l, t)],
+            TileShape.SlopeUp => [(l, b), (r, b), (r, t)],
+            TileShape.SlopeDown => [(l, b), (r, b), (l, t)],
+            _ => [(l, b), (r, b), (r, t), (l, t)],
+        };
+    }
+
+    /// <summary>The polygon's sides cut into steps of half a cell (diagonals into half diagonals), in winding order.</summary>
+    private static IEnumerable<((int, int) From, (int, int) To)> HalfEdges(int x, int y, TileShape shape)
+    {
+        var poly = HalfPolygon(x, y, shape);
+        for (int i = 0; i < poly.Length; i++)
+        {
+            var a = poly[i];
+            var b = poly[(i + 1) % poly.Length];
+            int n = Math.Max(Math.Abs(b.X - a.X), Math.Abs(b.Y - a.Y));
+            int sx = Math.Sign(b.X - a.X), sy = Math.Sign(b.Y - a.Y);
+            for (int k = 0; k < n; k++)
+                yield return ((a.X + k * sx, a.Y + k * sy), (a.X + (k + 1) * sx, a.Y + (k + 1) * sy));
+        }
     }
 
     private static IEnumerable<(int X0, int X1)> Runs(IEnumerable<int> xs)
@@ -114,22 +155,23 @@ internal static class TileShapes
         return v;
     }
 
-    private static int PreferLeft((int X, int Y) from, (int X, int Y) at, List<(int, int)> options)
+    /// <summary>Of the ways on from <paramref name="at"/>, the one that turns furthest left (tightest around the solid).</summary>
+    private static int MostLeft((int X, int Y) from, (int X, int Y) at, List<(int, int)> options)
     {
         if (options.Count == 1)
             return 0;
         var d = (X: at.X - from.X, Y: at.Y - from.Y);
-        int best = 0, bestRank = int.MaxValue;
+        int best = 0;
+        double bestTurn = double.NegativeInfinity;
         for (int i = 0; i < options.Count; i++)
         {
             var (ox, oy) = options[i];
             var e = (X: ox - at.X, Y: oy - at.Y);
-            int cross = d.X * e.Y - d.Y * e.X;
-            int rank = cross > 0 ? 0 : cross == 0 ? 1 : 2;
-            if (rank < bestRank)
+            double turn = Math.Atan2(d.X * e.Y - d.Y * e.X, d.X * e.X + d.Y * e.Y);
+            if (turn > bestTurn)
             {
                 best = i;
-                bestRank = rank;
+                bestTurn = turn;
             }
         }
         return best;

@@ -140,6 +140,80 @@ public sealed class TileColliderTests
         Assert.True(log.Count("stay") > 100);
     }
 
+    /// <summary>Cell (0, 0) of a shape: x of a ray cast down and the surface it meets; a point inside and a point outside.</summary>
+    public static TheoryData<TileShape, float, float, Vector2, Vector2> ShapeSurfaces => new()
+    {
+        { TileShape.Full, 0.2f, 0.5f, new Vector2(0f, -0.3f), new Vector2(0f, 0.6f) },
+        { TileShape.TopHalf, 0.2f, 0.5f, new Vector2(0.3f, 0.25f), new Vector2(0.3f, -0.25f) },
+        { TileShape.SlopeUp, 0.25f, 0.25f, new Vector2(0.3f, -0.2f), new Vector2(-0.3f, 0.2f) },
+        { TileShape.SlopeUp, -0.25f, -0.25f, new Vector2(0.4f, 0.3f), new Vector2(-0.4f, -0.3f) },
+        { TileShape.SlopeDown, 0.25f, -0.25f, new Vector2(-0.3f, -0.2f), new Vector2(0.3f, 0.2f) },
+        { TileShape.SlopeDown, -0.25f, 0.25f, new Vector2(-0.4f, 0.3f), new Vector2(0.4f, -0.3f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShapeSurfaces))]
+    public void Rays_and_queries_meet_a_cell_by_its_true_shape(TileShape shape, float rayX, float surfaceY, Vector2 inside, Vector2 outside)
+    {
+        using var host = TestHost.Create();
+        var tiles = Tiles([new TileCell(0, 0, Shape: shape)]);
+        var ray = Physics2D.Raycast(new Vector2(rayX, 5f), -Vector2.UnitY);
+        Assert.Same(tiles, ray.collider);
+        Assert.Equal(surfaceY, ray.point.Y, 3);
+        Assert.Same(tiles, Physics2D.OverlapPoint(inside));
+        Assert.Null(Physics2D.OverlapPoint(outside));
+        Assert.Null(Physics2D.OverlapCircle(outside, 0.05f));
+    }
+
+    [Fact]
+    public void A_box_slides_down_a_run_of_slopes_and_on_along_the_floor_without_a_bounce()
+    {
+        using var host = TestHost.Create();
+        var cells = Row(-2, 24, -1, friction: 0f).ToList();
+        for (int i = 0; i <= 4; i++)
+        {
+            cells.Add(new TileCell(i, 4 - i, 0f, Shape: TileShape.SlopeDown));
+            cells.AddRange(Enumerable.Range(0, 4 - i).Select(y => new TileCell(i, y, 0f)));
+        }
+        cells.AddRange(Enumerable.Range(0, 6).Select(y => new TileCell(-1, y, 0f)));
+        Tiles(cells);
+        var box = PhysicsScene.DynamicBox("box", new Vector2(-0.1f, 5.1f), new Vector2(0.5f, 0.5f));
+        box.GetComponent<BoxCollider2D>()!.friction = 0f;
+        host.Steps(10);
+        int onFloor = 0;
+        for (int i = 0; i < 200 && box.Transform.Position.X < 20f; i++)
+        {
+            host.Steps(1);
+            var v = box.velocity;
+            Assert.True(v.Y < 0.1f, $"bounced up at x = {box.Transform.Position.X}: v = {v}");
+            if (box.Transform.Position.X > 6f)
+            {
+                onFloor++;
+                Assert.InRange(box.Transform.Position.Y, -0.27f, -0.23f);
+            }
+        }
+        Assert.True(onFloor > 5, "the box never reached the floor beyond the slopes");
+        Assert.True(box.velocity.X > 5f, $"speed at the foot of the slopes: {box.velocity}");
+    }
+
+    [Fact]
+    public void A_half_slab_holds_a_box_at_the_cell_top_and_stops_one_from_below_at_its_middle()
+    {
+        using var host = TestHost.Create();
+        Tiles(Row(-3, 3, 3).Select(c => c with { Shape = TileShape.TopHalf }));
+        var above = PhysicsScene.DynamicBox("above", new Vector2(0f, 4.5f), new Vector2(0.8f, 0.8f));
+        var below = PhysicsScene.DynamicBox("below", new Vector2(2f, 0f), new Vector2(0.8f, 0.8f));
+        below.velocity = new Vector2(0f, 12f);
+        float top = float.MinValue;
+        for (int i = 0; i < 60; i++)
+        {
+            host.Steps(1);
+            top = MathF.Max(top, below.Transform.Position.Y + 0.4f);
+        }
+        Assert.InRange(above.Transform.Position.Y, 3.88f, 3.92f);
+        Assert.InRange(top, 2.95f, 3.01f);
+    }
+
     [Fact]
     public void Merged_shapes_stay_few_for_a_large_map()
     {

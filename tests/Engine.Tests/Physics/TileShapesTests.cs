@@ -60,6 +60,57 @@ public sealed class TileShapesTests
         Assert.Equal([18L, -2L], loops.Select(Area2).OrderDescending());
     }
 
+    private static List<(int X, int Y, TileShape Shape)> ParseShapes(params string[] rows)
+    {
+        var cells = new List<(int, int, TileShape)>();
+        for (int r = 0; r < rows.Length; r++)
+        {
+            int y = rows.Length - 1 - r;
+            for (int x = 0; x < rows[r].Length; x++)
+            {
+                TileShape? shape = rows[r][x] switch
+                {
+                    '#' => TileShape.Full,
+                    'h' => TileShape.TopHalf,
+                    '/' => TileShape.SlopeUp,
+                    '\\' => TileShape.SlopeDown,
+                    _ => null,
+                };
+                if (shape is { } s)
+                    cells.Add((x, y, s));
+            }
+        }
+        return cells;
+    }
+
+    /// <summary>Sketch ('#' whole, 'h' upper half, '/' and '\\' slopes), loops, area in cells, corners of the largest loop.</summary>
+    public static TheoryData<string[], int, float, int> ShapedMaps => new()
+    {
+        { ["/"], 1, 0.5f, 3 },
+        { ["\\"], 1, 0.5f, 3 },
+        { ["h"], 1, 0.5f, 4 },
+        { ["hhh"], 1, 1.5f, 4 },
+        { ["#h#"], 1, 2.5f, 8 },
+        { [".#", "/#", "##"], 1, 4.5f, 6 },
+        { ["..#", "./#", "/##"], 1, 5f, 5 },
+        { ["\\/", "##"], 1, 3f, 5 },
+        { [".##.", "/##\\", "####"], 1, 9f, 8 },
+        { ["h.h"], 2, 1f, 4 },
+        { ["/#", ".#"], 1, 2.5f, 6 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShapedMaps))]
+    public void Slopes_and_half_slabs_join_the_outline_of_their_neighbours_without_seams(string[] map, int loops, float area, int corners)
+    {
+        var outlines = TileShapes.HalfOutlineLoops(ParseShapes(map));
+        Assert.Equal(loops, outlines.Count);
+        foreach (var loop in outlines)
+            Assert.Equal(loop.Count, loop.Distinct().Count());
+        Assert.Equal(area, outlines.Sum(Area2) / 8f);
+        Assert.Equal(corners, outlines.OrderByDescending(Area2).First().Count);
+    }
+
     private static long Area2(List<(int X, int Y)> loop)
     {
         long sum = 0;
