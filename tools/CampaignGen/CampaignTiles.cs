@@ -17,12 +17,15 @@ public static class CampaignTiles
 
     /// <summary>The ground's top and fill tiles of each world (suburb, factory, city).</summary>
     private static readonly (int Top, int Fill)[] WorldGround = [(0, 3), (8, 11), (16, 19)];
+    /// <summary>The rising and falling slope tiles of each world.</summary>
+    private static readonly (int Up, int Down)[] WorldSlopes = [(6, 7), (14, 15), (22, 23)];
     public const int Stone = 24;
     public const int IceTop = 26;
     public const int IceFill = 27;
     public const int Spikes = 29;
     public const int Crate = 30;
     public const int Bridge = 32;
+    public const int HalfBlock = 36;
     public const int Grass = 47;
     public const int Bush = 48;
     public const int Tombstone = 49;
@@ -30,6 +33,10 @@ public static class CampaignTiles
     public static int GroundTopOf(int world) => WorldGround[Math.Clamp(world, 1, 3) - 1].Top;
 
     public static int GroundFillOf(int world) => WorldGround[Math.Clamp(world, 1, 3) - 1].Fill;
+
+    public static int SlopeUpOf(int world) => WorldSlopes[Math.Clamp(world, 1, 3) - 1].Up;
+
+    public static int SlopeDownOf(int world) => WorldSlopes[Math.Clamp(world, 1, 3) - 1].Down;
 
     private static readonly Lazy<Dictionary<int, (int Kind, string Slipperiness)>> Table = new(Read);
 

@@ -8,7 +8,8 @@ namespace HordeRun.CampaignGen;
 /// <summary>
 /// A level drawn as text rows, top row first; the bottom row is y = 0 and column c is x = c.
 /// Every cell of the width × height grid is written (air as the background tile −1), as the editor does.
-/// '#' ground of the map's world (its top cell gets the surface tile), 'X' stone, '=' wooden bridge (one-way), '~' ice,
+/// '#' ground of the map's world (its top cell gets the surface tile), '/' and '\' the world's slopes
+/// rising and falling to the right, 'h' a half block (its upper half solid), 'X' stone, '=' wooden bridge (one-way), '~' ice,
 /// '^' spikes, 'B' crate, 'd' a bush, 't' a tombstone, 'v' grass (scenery); 'S' start, 'F' finish;
 /// 'c' coin, 'm' medical kit, 'p' pistol, 'r' M4, 'g' shotgun cartridges; hazards: 'w' saw running
 /// left–right, 'u' saw running up–down, 'x' fixed saw, 'f' fence, 'o' barrel, 'b' bomb, 'j' jumping
@@ -47,6 +48,9 @@ public static class MapSketch
         int? tile = ch switch
         {
             '#' => airAbove ? CampaignTiles.GroundTopOf(world) : CampaignTiles.GroundFillOf(world),
+            '/' => CampaignTiles.SlopeUpOf(world),
+            '\\' => CampaignTiles.SlopeDownOf(world),
+            'h' => CampaignTiles.HalfBlock,
             'X' => CampaignTiles.Stone,
             '=' => CampaignTiles.Bridge,
             '~' => airAbove ? CampaignTiles.IceTop : CampaignTiles.IceFill,
@@ -84,5 +88,5 @@ public static class MapSketch
         }
     }
 
-    private static bool IsGround(char ch) => ch is '#' or 'X' or '~' or 'B';
+    private static bool IsGround(char ch) => ch is '#' or 'X' or '~' or 'B' or '/' or '\\';
 }

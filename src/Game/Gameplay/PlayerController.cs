@@ -60,6 +60,9 @@ public sealed class PlayerController : Behaviour
     private bool _passableForGood;
     public bool stopper;
 
+    /// <summary>Walking on slopes; none on a map without tiles.</summary>
+    public SlopeFooting? footing;
+
     /// <summary>The desktop's extra keys, pad and stick, merged into one held state per control.</summary>
     private readonly DesktopControls _desktop = new();
 
@@ -435,7 +438,8 @@ public sealed class PlayerController : Behaviour
         var pos = Transform.Position;
         if (grounded)
         {
-            Transform.Position = Vector3.Lerp(pos, new Vector3(pos.X + direction * RunSpeed, pos.Y, GroundZ), dt);
+            var target = Vector3.Lerp(pos, new Vector3(pos.X + direction * RunSpeed, pos.Y, GroundZ), dt);
+            Transform.Position = footing?.Follow(pos, target) ?? target;
         }
         else
         {

@@ -28,6 +28,9 @@ public sealed class ZombieController : Behaviour, ISwitchable
     public Animator? anim;
     public ZombieAttacker? attacker;
     public ZombiePitchecker? pitchecker;
+
+    /// <summary>Walking on slopes; none on a map without tiles.</summary>
+    public SlopeFooting? footing;
     public bool stopper;
     public bool grounded;
     public float groundRadius = 0.2f;
@@ -77,7 +80,7 @@ public sealed class ZombieController : Behaviour, ISwitchable
         if (groundCheck is null)
             return;
         var p = groundCheck.Position;
-        grounded = Physics2D.OverlapCircle(new Vector2(p.X, p.Y), groundRadius, whatIsGround) is not null;
+        grounded = Physics2D.OverlapCircle(new Vector2(p.X, p.Y), groundRadius, whatIsGround) is not null || footing is { OnSlope: true };
     }
 
     protected override void Update()
@@ -141,13 +144,13 @@ public sealed class ZombieController : Behaviour, ISwitchable
                 Flip();
             if (px < pos.X && facingRight)
                 Flip();
-            Transform.Position = Vector3.Lerp(pos, new Vector3(px, pos.Y, TargetZ), f);
+            Step(pos, Vector3.Lerp(pos, new Vector3(px, pos.Y, TargetZ), f));
             return;
         }
         if (goRight && !stopper && grounded)
         {
             if (facingRight)
-                Transform.Position = Vector3.Lerp(pos, new Vector3(pos.X + WalkReach, pos.Y, TargetZ), f);
+                Step(pos, Vector3.Lerp(pos, new Vector3(pos.X + WalkReach, pos.Y, TargetZ), f));
             else
                 Flip();
         }
@@ -155,11 +158,13 @@ public sealed class ZombieController : Behaviour, ISwitchable
         {
             pos = Transform.Position;
             if (!facingRight)
-                Transform.Position = Vector3.Lerp(pos, new Vector3(pos.X - WalkReach, pos.Y, TargetZ), f);
+                Step(pos, Vector3.Lerp(pos, new Vector3(pos.X - WalkReach, pos.Y, TargetZ), f));
             else
                 Flip();
         }
     }
+
+    private void Step(Vector3 from, Vector3 target) => Transform.Position = footing?.Follow(from, target) ?? target;
 
     /// <summary>A request to turn back; from the pit checker it stands if ground is found after all.</summary>
     public void SetGoDirection(bool fromStoper)

@@ -64,8 +64,13 @@ public static class LevelBuilder
 
         var characters = new SceneObject("Characters");
         var zombies = new List<SceneObject>();
+        var tileCollider = tiles.GetComponent<TileCollider2D>();
         foreach (var c in map.Characters)
-            zombies.Add(ZombieFactory.Create(new Vector3(c.posX, c.posY, ZombieController.TargetZ), (int)c.level, characters.Transform).SceneObject);
+        {
+            var zombie = ZombieFactory.Create(new Vector3(c.posX, c.posY, ZombieController.TargetZ), (int)c.level, characters.Transform);
+            zombie.footing = Footing(zombie.SceneObject, tileCollider, ZombieFactory.BodySize, null);
+            zombies.Add(zombie.SceneObject);
+        }
 
         var triggerHolder = new SceneObject("Triggers");
         var triggers = new List<SceneObject>();
@@ -81,7 +86,8 @@ public static class LevelBuilder
 
         var player = PlayerFactory.Create(start, PlayerFactory.Bullet());
         var ice = player.SceneObject.AddComponent<IceSlide>();
-        (ice.player, ice.tiles) = (player, tiles.GetComponent<TileCollider2D>());
+        (ice.player, ice.tiles) = (player, tileCollider);
+        player.footing = Footing(player.SceneObject, tileCollider, PlayerFactory.BodySize, () => !player.jumped);
         var game = BuildCamera(player, start, Math.Clamp((map.mapName - 1) / 10 + 1, 1, 3));
         game.createdTriggers = triggers;
         game.createdCharacters = zombies;
@@ -102,6 +108,17 @@ public static class LevelBuilder
     /// window so that at least <see cref="ViewBehindPlayer"/> units stay visible behind him.
     /// </summary>
     public static float Lead(float viewHalfWidth) => Math.Clamp(viewHalfWidth - ViewBehindPlayer, 0f, CameraLead);
+
+    /// <summary>Slope walking for a body of that size standing on its bottom.</summary>
+    private static SlopeFooting Footing(SceneObject walker, TileCollider2D? tiles, Vector2 size, Func<bool>? mayHold)
+    {
+        var footing = walker.AddComponent<SlopeFooting>();
+        footing.tiles = tiles;
+        footing.body = walker.GetComponent<Rigidbody2D>();
+        (footing.halfWidth, footing.bottom) = (size.X / 2f, -size.Y / 2f);
+        footing.mayHold = mayHold;
+        return footing;
+    }
 
     /// <summary>The camera: it carries the level run, follows the player and holds the left blocking collider at its view's edge.</summary>
     private static Gameplay.Game BuildCamera(PlayerController player, Vector3 start, int world)

@@ -9,7 +9,8 @@ namespace HordeRun.Game.Scenes;
 
 /// <summary>
 /// The map's tiles: one picture per cell, and one merged collider (tag "tile") over every cell whose
-/// kind collides, slippery cells with ice friction; spike cells also get a hurting area.
+/// kind collides, each by its shape (half blocks and slopes as drawn), slippery cells with ice
+/// friction; spike cells also get a hurting area.
 /// </summary>
 public static class TileLayer
 {
@@ -32,13 +33,22 @@ public static class TileLayer
             if (kind == TileColliderKind.None || !Enum.IsDefined(kind))
                 continue;
             float friction = t.propSlipperiness == Slippery ? IceFriction : Collider2D.DefaultFriction;
-            cells.Add(new TileCell(x, y, friction, kind == TileColliderKind.OneWay));
+            cells.Add(new TileCell(x, y, friction, kind == TileColliderKind.OneWay, ShapeOf(kind)));
             if (kind == TileColliderKind.Spikes)
                 AddSpikes(cell);
         }
         holder.AddComponent<TileCollider2D>().SetCells(cells);
         return holder;
     }
+
+    /// <summary>The solid part of a cell of that kind, as the editor's collider pictures draw it.</summary>
+    public static TileShape ShapeOf(TileColliderKind kind) => kind switch
+    {
+        TileColliderKind.HalfSolid => TileShape.TopHalf,
+        TileColliderKind.SlopeUp => TileShape.SlopeUp,
+        TileColliderKind.SlopeDown => TileShape.SlopeDown,
+        _ => TileShape.Full,
+    };
 
     private static void AddSpikes(SceneObject cell)
     {

@@ -25,7 +25,8 @@ internal sealed class LevelFixture : IDisposable
     private readonly string _folder;
     private FramePacer? _pacer;
 
-    public LevelFixture(string[] rows, string sceneName = "Level_1_4", Action<ISettingsStore>? seed = null, LocalAdOptions? ads = null)
+    /// <param name="edit">Changes the sketched map before it is saved (cells a sketch cannot draw).</param>
+    public LevelFixture(string[] rows, string sceneName = "Level_1_4", Action<ISettingsStore>? seed = null, LocalAdOptions? ads = null, Action<LevelMap>? edit = null)
     {
         AdMobWrapper.ResetRun();
         Network = new LocalAdNetwork(ads ?? new LocalAdOptions { FailLoads = true });
@@ -33,7 +34,9 @@ internal sealed class LevelFixture : IDisposable
         _folder = Path.Combine(Path.GetTempPath(), "hordegp-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(_folder, "LEVELS"));
         MapPath = Path.Combine(_folder, "LEVELS", "1.txt");
-        LevelMapFile.Save(MapSketch.Build(1, rows), MapPath);
+        var map = MapSketch.Build(1, rows);
+        edit?.Invoke(map);
+        LevelMapFile.Save(map, MapPath);
         var store = new MemorySettingsStore();
         seed?.Invoke(store);
         Host = new EngineHost(new EngineOptions { Seed = 7, Settings = store });
