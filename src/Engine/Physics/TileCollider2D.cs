@@ -30,6 +30,9 @@ public sealed class TileCollider2D : Collider2D
 
     public int CellCount => _cells.Count;
 
+    /// <summary>Number of slope cells (none on most maps, which lets walkers skip slope checks).</summary>
+    public int SlopeCount { get; private set; }
+
     /// <summary>Number of volume pieces (merged rectangles, half slabs, slope triangles) and outline loops built at the last rebuild.</summary>
     public int RectangleCount { get; private set; }
 
@@ -39,23 +42,33 @@ public sealed class TileCollider2D : Collider2D
     public void SetCells(IEnumerable<TileCell> cells)
     {
         _cells.Clear();
+        SlopeCount = 0;
         foreach (var c in cells)
-            _cells[(c.X, c.Y)] = c;
+            Put(c);
         MarkShapeDirty();
     }
 
     public void SetCell(TileCell cell)
     {
-        _cells[(cell.X, cell.Y)] = cell;
+        Put(cell);
         MarkShapeDirty();
     }
 
     public bool RemoveCell(int x, int y)
     {
-        if (!_cells.Remove((x, y)))
+        if (!_cells.Remove((x, y), out var old))
             return false;
+        SlopeCount -= old.IsSlope ? 1 : 0;
         MarkShapeDirty();
         return true;
+    }
+
+    private void Put(TileCell cell)
+    {
+        if (_cells.TryGetValue((cell.X, cell.Y), out var old) && old.IsSlope)
+            SlopeCount--;
+        _cells[(cell.X, cell.Y)] = cell;
+        SlopeCount += cell.IsSlope ? 1 : 0;
     }
 
     public bool TryGetCell(int x, int y, out TileCell cell) => _cells.TryGetValue((x, y), out cell);

@@ -33,7 +33,9 @@ public sealed class SlopeFooting : Behaviour
     private bool _holding;
 
     /// <summary>The body stands on a slope's surface (within <see cref="Reach"/>).</summary>
-    public bool OnSlope => Support(Transform.Position) is { IsSlope: true } s && Near(s, Transform.Position);
+    public bool OnSlope => Slopes && Support(Transform.Position) is { IsSlope: true } s && Near(s, Transform.Position);
+
+    private bool Slopes => tiles is { SlopeCount: > 0 };
 
     protected override void Start()
     {
@@ -48,7 +50,7 @@ public sealed class SlopeFooting : Behaviour
     public Vector3 Follow(Vector3 from, Vector3 target)
     {
         float distance = MathF.Abs(target.X - from.X);
-        if (tiles is null || distance <= 0f || Support(from) is not { } start || !Near(start, from))
+        if (!Slopes || distance <= 0f || Support(from) is not { } start || !Near(start, from))
             return target;
         float window = distance * MaxRise + Reach;
         var ahead = Support(target.X, start.Height, window);
@@ -69,14 +71,14 @@ public sealed class SlopeFooting : Behaviour
     /// </summary>
     public bool SlopeGroundUnder(Vector2 point, float depth)
     {
-        if (tiles is null || Support(point.X, 0f, point.Y, 0f, depth) is not { } ground)
+        if (!Slopes || Support(point.X, 0f, point.Y, 0f, depth) is not { } ground)
             return false;
         return ground.IsSlope || OnSlope;
     }
 
     protected override void LateUpdate()
     {
-        if (body is null)
+        if (body is null || !Slopes && !_holding)
             return;
         bool hold = (mayHold?.Invoke() ?? true) && body.velocity.Y <= 0f
             && Support(Transform.Position) is { IsSlope: true, Slippery: false } s && Near(s, Transform.Position);

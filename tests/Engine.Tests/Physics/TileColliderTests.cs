@@ -166,6 +166,23 @@ public sealed class TileColliderTests
     }
 
     [Fact]
+    public void The_slope_count_follows_cells_set_replaced_and_removed()
+    {
+        using var host = TestHost.Create();
+        var tiles = Tiles([new TileCell(0, 0, Shape: TileShape.SlopeUp), new TileCell(1, 0, Shape: TileShape.SlopeDown), new TileCell(2, 0)]);
+        Assert.Equal(2, tiles.SlopeCount);
+        tiles.SetCell(new TileCell(0, 0, Shape: TileShape.TopHalf));
+        tiles.SetCell(new TileCell(2, 0, Shape: TileShape.SlopeUp));
+        tiles.SetCell(new TileCell(2, 0, Shape: TileShape.SlopeDown));
+        Assert.Equal(2, tiles.SlopeCount);
+        Assert.True(tiles.RemoveCell(1, 0));
+        Assert.False(tiles.RemoveCell(1, 0));
+        Assert.Equal(1, tiles.SlopeCount);
+        tiles.SetCells([new TileCell(5, 5)]);
+        Assert.Equal(0, tiles.SlopeCount);
+    }
+
+    [Fact]
     public void A_box_slides_down_a_run_of_slopes_and_on_along_the_floor_without_a_bounce()
     {
         using var host = TestHost.Create();
