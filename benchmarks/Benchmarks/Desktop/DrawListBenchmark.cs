@@ -3,6 +3,7 @@ using HordeRun.Desktop.Rendering;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Rendering;
 using HordeRun.Samples.Demo;
+using HordeRun.Engine.Typography;
 
 namespace HordeRun.Benchmarks.Desktop;
 

@@ -4,6 +4,7 @@ using HordeRun.Desktop.Rendering;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Device;
 using HordeRun.Engine.Rendering;
+using HordeRun.Engine.Typography;
 using HordeRun.Game.Content;
 using HordeRun.Game.Editor;
 using HordeRun.Game.Scenes.Editor;

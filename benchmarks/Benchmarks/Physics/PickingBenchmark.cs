@@ -1,7 +1,7 @@
 using System.Numerics;
 using HordeRun.Engine.Core;
+using HordeRun.Engine.Mathematics;
 using HordeRun.Engine.Physics;
-using HordeRun.Engine.Rendering;
 using Picking = HordeRun.Engine.Physics.Physics;
 
 namespace HordeRun.Benchmarks.Physics;

@@ -3,6 +3,7 @@ using HordeRun.Engine.Audio;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Mathematics;
 using HordeRun.Engine.Rendering;
+using HordeRun.Engine.Typography;
 
 namespace HordeRun.Samples.Demo;
 

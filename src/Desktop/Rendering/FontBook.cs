@@ -1,5 +1,5 @@
 using FontStashSharp;
-using EngineFont = HordeRun.Engine.UI.Font;
+using EngineFont = HordeRun.Engine.Typography.Font;
 
 namespace HordeRun.Desktop.Rendering;
 

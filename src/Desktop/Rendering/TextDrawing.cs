@@ -1,6 +1,6 @@
 using System.Numerics;
 using FontStashSharp;
-using HordeRun.Engine.Rendering;
+using HordeRun.Engine.Typography;
 using Microsoft.Xna.Framework.Graphics;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
@@ -14,7 +14,7 @@ internal static class TextDrawing
     /// high; <paramref name="anchor"/> says which point of the text's box sits at <paramref name="at"/>
     /// (screen pixels, y down). <paramref name="widthScale"/> stretches it horizontally.
     /// </summary>
-    public static void Draw(SpriteBatch batch, FontBook fonts, HordeRun.Engine.UI.Font? engineFont, string text, float linePixels, TextAnchor anchor, Vector2 at,
+    public static void Draw(SpriteBatch batch, FontBook fonts, HordeRun.Engine.Typography.Font? engineFont, string text, float linePixels, TextAnchor anchor, Vector2 at,
         float widthScale, float rotation, HordeRun.Engine.Mathematics.Color color)
     {
         if (linePixels < 1f)

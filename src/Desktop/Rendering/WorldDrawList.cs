@@ -2,6 +2,7 @@ using System.Numerics;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Mathematics;
 using HordeRun.Engine.Rendering;
+using HordeRun.Engine.Typography;
 
 namespace HordeRun.Desktop.Rendering;
 

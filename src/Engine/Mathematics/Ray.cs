@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace HordeRun.Engine.Rendering;
+namespace HordeRun.Engine.Mathematics;
 
 /// <summary>A half-line in world space; Direction is normalised.</summary>
 public readonly record struct Ray(Vector3 Origin, Vector3 Direction)

@@ -5,7 +5,7 @@ namespace HordeRun.Engine.Physics;
 
 /// <summary>
 /// A 3D box used for picking with rays (the editor's cells, items, characters and triggers). It
-/// takes part in no simulation: <see cref="Physics.Raycast(HordeRun.Engine.Rendering.Ray, out RaycastHit, float, int)"/>
+/// takes part in no simulation: <see cref="Physics.Raycast(HordeRun.Engine.Mathematics.Ray, out RaycastHit, float, int)"/>
 /// finds it. The box is <see cref="size"/> around <see cref="center"/> in the object's local space,
 /// so it turns and scales with the transform.
 /// </summary>

@@ -1,6 +1,6 @@
 using HordeRun.Engine.Diagnostics;
 
-namespace HordeRun.Engine.UI;
+namespace HordeRun.Engine.Typography;
 
 /// <summary>
 /// A TrueType font for UI text. Sizes are pixel heights of ascent − descent, as the host's

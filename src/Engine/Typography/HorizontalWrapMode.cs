@@ -1,4 +1,4 @@
-namespace HordeRun.Engine.UI;
+namespace HordeRun.Engine.Typography;
 
 public enum HorizontalWrapMode
 {

@@ -1,4 +1,4 @@
-namespace HordeRun.Engine.Rendering;
+namespace HordeRun.Engine.Typography;
 
 public enum TextAnchor
 {

@@ -1,4 +1,4 @@
-namespace HordeRun.Engine.UI;
+namespace HordeRun.Engine.Typography;
 
 /// <summary>
 /// Text broken into lines for one font and pixel size: at line feeds, and with a width limit at

@@ -1,8 +1,7 @@
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Mathematics;
-using HordeRun.Engine.UI;
 
-namespace HordeRun.Engine.Rendering;
+namespace HordeRun.Engine.Typography;
 
 /// <summary>
 /// Text placed in the world. One line of <see cref="FontSize"/> points is

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace HordeRun.Engine.UI;
+namespace HordeRun.Engine.Typography;
 
 /// <summary>
 /// Reads the metrics a layout needs from a TrueType file: units per em, the horizontal header's

@@ -1,5 +1,5 @@
 using HordeRun.Engine.Core;
-using HordeRun.Engine.Rendering;
+using HordeRun.Engine.Typography;
 
 namespace HordeRun.Game.L10n;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HordeRun.Engine.Core;
+using HordeRun.Engine.Mathematics;
 using HordeRun.Engine.Physics;
 using HordeRun.Engine.Rendering;
 

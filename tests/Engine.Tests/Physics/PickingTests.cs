@@ -1,6 +1,6 @@
 using System.Numerics;
 using HordeRun.Engine.Core;
-using HordeRun.Engine.Device;
+using HordeRun.Engine.Mathematics;
 using HordeRun.Engine.Physics;
 using HordeRun.Engine.Rendering;
 using Picking = HordeRun.Engine.Physics.Physics;

@@ -1,4 +1,4 @@
-using HordeRun.Engine.UI;
+using HordeRun.Engine.Typography;
 
 namespace HordeRun.Engine.Tests.UI;
 

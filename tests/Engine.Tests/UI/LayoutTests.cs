@@ -1,7 +1,7 @@
 using System.Numerics;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Mathematics;
-using HordeRun.Engine.Rendering;
+using HordeRun.Engine.Typography;
 using HordeRun.Engine.UI;
 
 namespace HordeRun.Engine.Tests.UI;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using HordeRun.Engine.Device;
-using HordeRun.Engine.Rendering;
+using HordeRun.Engine.Typography;
 using HordeRun.Engine.UI;
 
 namespace HordeRun.Engine.Tests.UI;

@@ -3,6 +3,7 @@ using System.Text;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Input;
 using HordeRun.Engine.Mathematics;
+using HordeRun.Engine.Typography;
 
 namespace HordeRun.Engine.UI;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HordeRun.Engine.Mathematics;
 using HordeRun.Engine.Rendering;
+using HordeRun.Engine.Typography;
 
 namespace HordeRun.Engine.UI;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using HordeRun.Engine.Core;
-using HordeRun.Engine.Rendering;
+using HordeRun.Engine.Typography;
 
 namespace HordeRun.Engine.UI;
 

@@ -4,6 +4,7 @@ using HordeRun.Engine.Core;
 using HordeRun.Engine.Input;
 using HordeRun.Engine.Mathematics;
 using HordeRun.Engine.Resources;
+using HordeRun.Engine.Typography;
 using HordeRun.Engine.UI;
 
 namespace HordeRun.Game.Ads.Local;
@@ -46,7 +47,7 @@ public sealed class HouseAdOverlay
         art.sprite = card.Picture.Length > 0 ? Resources.LoadSprite(card.Picture) : null;
         art.color = art.sprite is null ? card.Background : Color.White;
         art.raycastTarget = false;
-        HouseAdUI.Label(panel.SceneObject, "Ad", "Ad", 18, Font.Default, 12f, 26f).alignment = Engine.Rendering.TextAnchor.MiddleLeft;
+        HouseAdUI.Label(panel.SceneObject, "Ad", "Ad", 18, Font.Default, 12f, 26f).alignment = TextAnchor.MiddleLeft;
         HouseAdUI.Label(panel.SceneObject, "Title", card.Title, 44, Font.Bold, 440f, 56f);
         HouseAdUI.Label(panel.SceneObject, "Line", card.Line, 22, Font.Default, 496f, 34f);
         var play = HouseAdUI.Panel(panel.SceneObject, "Play", new Color(0.36f, 0.72f, 0.28f), new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(240f, 44f));

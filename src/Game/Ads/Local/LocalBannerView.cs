@@ -1,8 +1,7 @@
 using System.Numerics;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Device;
-using HordeRun.Engine.Mathematics;
-using HordeRun.Engine.UI;
+using HordeRun.Engine.Typography;
 using HordeRun.Game.Ads.Network;
 
 namespace HordeRun.Game.Ads.Local;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Mathematics;
-using HordeRun.Engine.UI;
+using HordeRun.Engine.Typography;
 using Crosspromo;
 
 namespace HordeRun.Game.Scenes.Crosspromo;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Rendering;
-using HordeRun.Engine.UI;
+using HordeRun.Engine.Typography;
 using HordeRun.Game.Editor;
 using HordeRun.Game.L10n;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using HordeRun.Engine.Core;
-using HordeRun.Engine.Rendering;
+using HordeRun.Engine.Typography;
 using HordeRun.Engine.UI;
 using HordeRun.Game.L10n;
 using HordeRun.Game.Shell;

@@ -243,7 +243,7 @@ internal sealed class ItemsFixture : PanelFixture
     {
         var column = o.AddComponent<VerticalLayoutGroup>();
         column.spacing = 4;
-        column.childAlignment = Engine.Rendering.TextAnchor.UpperCenter;
+        column.childAlignment = Engine.Typography.TextAnchor.UpperCenter;
     }
 
     private static SceneObject Rect(string name, Transform? parent, Vector2 position, Vector2 size)
