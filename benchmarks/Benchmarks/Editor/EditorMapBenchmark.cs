@@ -3,6 +3,7 @@ using System.Numerics;
 using HordeRun.Desktop.Rendering;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Device;
+using HordeRun.Engine.Input;
 using HordeRun.Engine.Rendering;
 using HordeRun.Engine.Typography;
 using HordeRun.Game.Content;

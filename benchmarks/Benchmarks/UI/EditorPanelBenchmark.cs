@@ -1,5 +1,6 @@
 using System.Numerics;
 using HordeRun.Engine.Core;
+using HordeRun.Engine.Input;
 using HordeRun.Engine.Typography;
 using HordeRun.Engine.UI;
 using HordeRun.Samples;

@@ -1,5 +1,6 @@
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Diagnostics;
+using HordeRun.Engine.Input;
 
 namespace HordeRun.Engine.Audio;
 

@@ -1,14 +1,13 @@
 using HordeRun.Engine.Diagnostics;
-using HordeRun.Engine.Input;
-using HordeRun.Engine.Storage;
 
 namespace HordeRun.Engine.Core;
 
 /// <summary>
-/// One running engine: the scenes, the clock, input, stored settings and the systems, driven one
-/// frame at a time by its caller (the window, the headless runner or a test with a manual clock).
-/// The most recently created host is <see cref="Current"/>; game code reaches it through the
-/// static facades (Time, Input, Scenes, StoredSettings ...).
+/// One running engine: the scenes, the clock, the systems and the parts the facilities above the
+/// core keep in it (input, stored settings), driven one frame at a time by its caller (the window,
+/// the headless runner or a test with a manual clock). The most recently created host is
+/// <see cref="Current"/>; game code reaches it through the static facades (Time, Input, Scenes,
+/// StoredSettings ...).
 /// </summary>
 public sealed class EngineHost : IDisposable
 {
@@ -16,6 +15,7 @@ public sealed class EngineHost : IDisposable
     // Copied on every add, so a system added from inside a hook (a first canvas making the UI system)
     // joins from the next walk and never disturbs the one in progress.
     private IEngineSystem[] _systems = [];
+    private readonly List<IHostPart> _parts = [];
     private readonly Dictionary<Type, object> _sets = [];
     private readonly Dictionary<Type, object> _indexes = [];
     private bool _disposed;
@@ -25,9 +25,9 @@ public sealed class EngineHost : IDisposable
         options ??= new EngineOptions();
         _current = this;
         Random = options.Seed is { } seed ? new Random(seed) : new Random();
-        Settings = options.Settings ?? new MemorySettingsStore();
+        if (options.Settings is { } settings)
+            _parts.Add(settings);
         Time = new TimeState();
-        Input = new InputState();
         Lifecycle = new Lifecycle(this);
         Coroutines = new CoroutineScheduler(this);
         DelayedCalls = new DelayedCallTimer(this);
@@ -41,11 +41,7 @@ public sealed class EngineHost : IDisposable
 
     public TimeState Time { get; }
 
-    public InputState Input { get; }
-
     public SceneManager Scenes { get; }
-
-    public ISettingsStore Settings { get; }
 
     public Random Random { get; internal set; }
 
@@ -87,6 +83,24 @@ public sealed class EngineHost : IDisposable
         grown.Sort(static (a, b) => a.Order.CompareTo(b.Order));
         _systems = [.. grown];
         return system;
+    }
+
+    /// <summary>The first part that is a T, or null.</summary>
+    public T? Part<T>() where T : class, IHostPart
+    {
+        foreach (var p in _parts)
+        {
+            if (p is T t)
+                return t;
+        }
+        return null;
+    }
+
+    /// <summary>Keeps the part for the rest of the run, after the parts already kept.</summary>
+    public T AddPart<T>(T part) where T : class, IHostPart
+    {
+        _parts.Add(part);
+        return part;
     }
 
     /// <summary>The live enabled components of type T, as they register themselves.</summary>
@@ -140,7 +154,8 @@ public sealed class EngineHost : IDisposable
         t.GameTime += scaled;
         t.TimeSinceSceneLoad += scaled;
 
-        Input.BeginFrame();
+        foreach (var p in _parts)
+            p.BeginFrame();
         Lifecycle.RunStarts();
         foreach (var s in _systems)
             Guard(s, static x => x.EarlyFrame(), "EarlyFrame");
@@ -208,7 +223,7 @@ public sealed class EngineHost : IDisposable
         foreach (var s in _systems)
             Guard(s, static x => x.EndOfFrame(), "EndOfFrame");
         Scenes.ApplyPendingLoad();
-        CommitSettings();
+        CommitParts();
         if (_quitPending)
             CarryOutQuit();
     }
@@ -217,20 +232,23 @@ public sealed class EngineHost : IDisposable
     {
         _quitPending = false;
         Lifecycle.RunQuit(Scenes.AllObjects());
-        CommitSettings();
+        CommitParts();
         QuitRequested = true;
         Log.Info("Application quit.");
     }
 
-    internal void CommitSettings()
+    internal void CommitParts()
     {
-        try
+        foreach (var p in _parts)
         {
-            Settings.Commit();
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, "committing stored settings");
+            try
+            {
+                p.Commit();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "committing " + p.Name);
+            }
         }
     }
 
@@ -255,8 +273,9 @@ public sealed class EngineHost : IDisposable
             Lifecycle.RunQuit(Scenes.AllObjects());
         foreach (var s in _systems)
             Guard(s, static x => x.Shutdown(), "Shutdown");
-        CommitSettings();
-        Settings.Dispose();
+        CommitParts();
+        foreach (var p in _parts)
+            p.Dispose();
         if (_current == this)
             _current = null;
     }

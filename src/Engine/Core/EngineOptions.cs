@@ -1,5 +1,3 @@
-using HordeRun.Engine.Storage;
-
 namespace HordeRun.Engine.Core;
 
 public sealed class EngineOptions
@@ -7,6 +5,6 @@ public sealed class EngineOptions
     /// <summary>Seed of the random source; null takes one from the clock.</summary>
     public int? Seed { get; init; }
 
-    /// <summary>The stored settings; null keeps them in memory for the run.</summary>
-    public ISettingsStore? Settings { get; init; }
+    /// <summary>The stored settings (a settings store, kept as the host's first part); null keeps them in memory for the run.</summary>
+    public IHostPart? Settings { get; init; }
 }

@@ -91,7 +91,7 @@ public sealed class SceneManager
                 s.SceneUnloaded(old);
             SceneUnloaded?.Invoke(old);
         }
-        _host.CommitSettings();
+        _host.CommitParts();
 
         int index = BuildIndexOf(name);
         var scene = new Scene(name, index);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HordeRun.Engine.Core;
 
 namespace HordeRun.Engine.Input;
 
@@ -8,7 +9,7 @@ namespace HordeRun.Engine.Input;
 /// what was released this frame. A key pressed and released between two frames counts as pressed
 /// and released in the next frame.
 /// </summary>
-public sealed class InputState
+public sealed class InputState : IHostPart
 {
     private enum EventKind { KeyDown, KeyUp, ButtonDown, ButtonUp }
 
@@ -131,6 +132,8 @@ public sealed class InputState
                 FeedButtonUp(b);
         }
     }
+
+    void IHostPart.BeginFrame() => BeginFrame();
 
     internal void BeginFrame()
     {

@@ -1,5 +1,6 @@
 using HordeRun.Engine.Audio;
 using HordeRun.Engine.Core;
+using HordeRun.Engine.Input;
 
 namespace HordeRun.Engine.Tests.Audio;
 

@@ -1,4 +1,5 @@
 using HordeRun.Engine.Core;
+using HordeRun.Engine.Input;
 
 namespace HordeRun.Engine.Tests.Core;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Diagnostics;
+using HordeRun.Engine.Input;
 using HordeRun.Engine.UI;
 
 namespace HordeRun.Engine.Tests.UI;

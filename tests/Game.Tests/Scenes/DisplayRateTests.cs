@@ -1,4 +1,5 @@
 using HordeRun.Engine.Core;
+using HordeRun.Engine.Input;
 using HordeRun.Engine.Storage;
 using HordeRun.Game.Gameplay;
 using HordeRun.Game.Scenes;

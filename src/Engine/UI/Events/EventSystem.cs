@@ -1,5 +1,6 @@
 using System.Numerics;
 using HordeRun.Engine.Core;
+using HordeRun.Engine.Input;
 
 namespace HordeRun.Engine.UI;
 

@@ -1,5 +1,6 @@
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Diagnostics;
+using HordeRun.Engine.Input;
 using HordeRun.Game.Ads.Network;
 
 namespace HordeRun.Game.Ads.Local;

@@ -1,3 +1,4 @@
+using HordeRun.Engine.Input;
 using HordeRun.Game.Editor.Chooser;
 using HordeRun.Game.Tests.Content;
 
