@@ -3,7 +3,6 @@ using HordeRun.Desktop.Rendering;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Rendering;
 using HordeRun.Samples.Demo;
-using HordeRun.Engine.Typography;
 
 namespace HordeRun.Benchmarks.Desktop;
 

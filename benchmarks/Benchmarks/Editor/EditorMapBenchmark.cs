@@ -5,7 +5,6 @@ using HordeRun.Engine.Core;
 using HordeRun.Engine.Device;
 using HordeRun.Engine.Input;
 using HordeRun.Engine.Rendering;
-using HordeRun.Engine.Typography;
 using HordeRun.Game.Content;
 using HordeRun.Game.Editor;
 using HordeRun.Game.Scenes.Editor;

@@ -3,7 +3,6 @@ using HordeRun.Engine.Audio;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Mathematics;
 using HordeRun.Engine.Rendering;
-using HordeRun.Engine.Typography;
 
 namespace HordeRun.Samples.Demo;
 

@@ -1,6 +1,5 @@
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Rendering;
-using HordeRun.Engine.Typography;
 using Microsoft.Xna.Framework.Graphics;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;

@@ -2,7 +2,6 @@ using System.Numerics;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Device;
 using HordeRun.Engine.Mathematics;
-using HordeRun.Engine.Typography;
 
 namespace HordeRun.Engine.Rendering;
 

@@ -1,7 +1,8 @@
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Mathematics;
+using HordeRun.Engine.Typography;
 
-namespace HordeRun.Engine.Typography;
+namespace HordeRun.Engine.Rendering;
 
 /// <summary>
 /// Text placed in the world. One line of <see cref="FontSize"/> points is

@@ -1,3 +1,4 @@
+using HordeRun.Engine.Device;
 using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Rendering;
 
@@ -24,18 +25,17 @@ public static class Resources
     private static readonly Dictionary<string, Texture2D> Textures = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, SpriteSheet> Sheets = new(StringComparer.Ordinal);
     private static readonly HashSet<string> Warned = new(StringComparer.Ordinal);
-    private static string _contentRoot = Path.Combine(AppContext.BaseDirectory, "content");
     private static SpriteManifest? _manifest;
 
     /// <summary>The content folder, absolute. Setting it (the host, tests) drops every cached resource.</summary>
     public static string ContentRoot
     {
-        get => _contentRoot;
+        get => ContentFolder.Root;
         set
         {
             lock (Gate)
             {
-                _contentRoot = Path.GetFullPath(value);
+                ContentFolder.Root = Path.GetFullPath(value);
                 ClearCaches();
             }
         }
@@ -184,7 +184,7 @@ public static class Resources
 
     private static SpriteManifest ReadManifest()
     {
-        string path = Path.Combine(_contentRoot, ManifestName);
+        string path = Path.Combine(ContentFolder.Root, ManifestName);
         if (!File.Exists(path))
         {
             Log.Warning($"Resources: no sprite manifest at {path}.");
@@ -247,7 +247,7 @@ public static class Resources
         string relative = name.Replace('\\', '/');
         if (relative.StartsWith('/') || relative.Split('/').Any(s => s is ".." or "."))
             return null;
-        string root = _contentRoot;
+        string root = ContentFolder.Root;
         string basePath;
         try
         {

@@ -1,5 +1,5 @@
 using HordeRun.Engine.Core;
-using HordeRun.Engine.Typography;
+using HordeRun.Engine.Rendering;
 
 namespace HordeRun.Game.L10n;
 

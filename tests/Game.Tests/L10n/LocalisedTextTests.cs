@@ -1,4 +1,5 @@
 using HordeRun.Engine.Core;
+using HordeRun.Engine.Rendering;
 using HordeRun.Engine.Typography;
 using HordeRun.Engine.UI;
 using HordeRun.Game.L10n;

@@ -1,5 +1,4 @@
 using HordeRun.Engine.Input;
-using HordeRun.Game.Editor.Chooser;
 using HordeRun.Game.Tests.Content;
 
 namespace HordeRun.Game.Tests.Editor.Chooser;

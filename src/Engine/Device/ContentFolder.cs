@@ -1,0 +1,11 @@
+namespace HordeRun.Engine.Device;
+
+/// <summary>
+/// Where the packaged content sits: the "content" folder beside the executable until the host or
+/// a test points elsewhere through Resources.ContentRoot (which also drops what was cached from
+/// the old folder). Absolute.
+/// </summary>
+public static class ContentFolder
+{
+    public static string Root { get; internal set; } = Path.Combine(AppContext.BaseDirectory, "content");
+}
