@@ -154,8 +154,8 @@ public sealed class EngineHost : IDisposable
         t.GameTime += scaled;
         t.TimeSinceSceneLoad += scaled;
 
-        foreach (var p in _parts)
-            p.BeginFrame();
+        for (int i = 0; i < _parts.Count; i++)
+            _parts[i].BeginFrame();
         Lifecycle.RunStarts();
         foreach (var s in _systems)
             Guard(s, static x => x.EarlyFrame(), "EarlyFrame");
@@ -237,10 +237,12 @@ public sealed class EngineHost : IDisposable
         Log.Info("Application quit.");
     }
 
+    /// <summary>Commits every part; one that fails is logged and the others still commit.</summary>
     internal void CommitParts()
     {
-        foreach (var p in _parts)
+        for (int i = 0; i < _parts.Count; i++)
         {
+            var p = _parts[i];
             try
             {
                 p.Commit();
@@ -274,8 +276,8 @@ public sealed class EngineHost : IDisposable
         foreach (var s in _systems)
             Guard(s, static x => x.Shutdown(), "Shutdown");
         CommitParts();
-        foreach (var p in _parts)
-            p.Dispose();
+        for (int i = 0; i < _parts.Count; i++)
+            _parts[i].Dispose();
         if (_current == this)
             _current = null;
     }
