@@ -1,6 +1,6 @@
 using HordeRun.Engine.Typography;
 
-namespace HordeRun.Engine.Tests.UI;
+namespace HordeRun.Engine.Tests.Typography;
 
 public class TextLayoutTests
 {
