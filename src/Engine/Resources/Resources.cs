@@ -30,12 +30,12 @@ public static class Resources
     /// <summary>The content folder, absolute. Setting it (the host, tests) drops every cached resource.</summary>
     public static string ContentRoot
     {
-        get => ContentFolder.Root;
+        get => PackagedContent.Folder;
         set
         {
             lock (Gate)
             {
-                ContentFolder.Root = Path.GetFullPath(value);
+                PackagedContent.Folder = Path.GetFullPath(value);
                 ClearCaches();
             }
         }
@@ -184,7 +184,7 @@ public static class Resources
 
     private static SpriteManifest ReadManifest()
     {
-        string path = Path.Combine(ContentFolder.Root, ManifestName);
+        string path = Path.Combine(PackagedContent.Folder, ManifestName);
         if (!File.Exists(path))
         {
             Log.Warning($"Resources: no sprite manifest at {path}.");
@@ -247,7 +247,7 @@ public static class Resources
         string relative = name.Replace('\\', '/');
         if (relative.StartsWith('/') || relative.Split('/').Any(s => s is ".." or "."))
             return null;
-        string root = ContentFolder.Root;
+        string root = PackagedContent.Folder;
         string basePath;
         try
         {

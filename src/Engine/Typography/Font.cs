@@ -111,7 +111,7 @@ public sealed class Font
     private static Font LoadPackaged(string name)
     {
         string file = Path.Combine(FontsFolder, name + ".ttf");
-        string packaged = Path.Combine(ContentFolder.Root, file);
+        string packaged = Path.Combine(PackagedContent.Folder, file);
         if (File.Exists(packaged))
             return Load(packaged);
         // From a build or test folder inside the source tree, the repository's content folder.

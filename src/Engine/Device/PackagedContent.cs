@@ -5,7 +5,7 @@ namespace HordeRun.Engine.Device;
 /// a test points elsewhere through Resources.ContentRoot (which also drops what was cached from
 /// the old folder). Absolute.
 /// </summary>
-public static class ContentFolder
+public static class PackagedContent
 {
-    public static string Root { get; internal set; } = Path.Combine(AppContext.BaseDirectory, "content");
+    public static string Folder { get; internal set; } = Path.Combine(AppContext.BaseDirectory, "content");
 }
