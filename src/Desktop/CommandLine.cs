@@ -26,6 +26,7 @@ public static class CommandLine
                                  (repeatable; the first one met ends the run)
           --max-frames N         safety limit of a headless run (default 216000)
           --dump FILE            write the state as JSON at exit and at each script "dump"
+          --motion-log FILE      in the window, write where the player is drawn, every drawn frame
           --strict               exit with code 1 when a frame caught an exception
           --offline              every web request fails at once (reproducible runs)
           --version              print the version
@@ -94,6 +95,10 @@ public static class CommandLine
                     if ((options.DumpFile = NonEmpty(Next())) is null)
                         return Missing(arg, "a file name", out error);
                     break;
+                case "--motion-log":
+                    if ((options.MotionLog = NonEmpty(Next())) is null)
+                        return Missing(arg, "a file name", out error);
+                    break;
                 case "--size":
                     if (!TryParseSize(Next(), out int w, out int h))
                         return Missing(arg, "a size like 1280x720", out error);
@@ -138,6 +143,11 @@ public static class CommandLine
         if (options.Headless && options.Screenshot is not null)
         {
             error = "--screenshot needs the window; it cannot be combined with --headless.";
+            return false;
+        }
+        if (options.Headless && options.MotionLog is not null)
+        {
+            error = "--motion-log records what the window draws; it cannot be combined with --headless.";
             return false;
         }
         return true;

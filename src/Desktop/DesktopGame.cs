@@ -40,6 +40,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _finished;
     private readonly HashSet<string> _drawFailures = [];
     private string? _screenshotPath;
+    private DrawnMotionLog? _motionLog;
+    private double _sinceDrawn;
 
     public DesktopGame(GameSession session, ScriptedRun run)
     {
@@ -84,14 +86,24 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _windowSettings.Restore();
     }
 
-    /// <summary>Set when SDL could not reach the display it was given and fell back to drawing nowhere.</summary>
-    public string? DisplayProblem { get; private set; }
+    /// <summary>
+    /// Why the window did not start: SDL could not reach the display it was given and fell back to
+    /// drawing nowhere, or the motion log cannot be written.
+    /// </summary>
+    public string? StartProblem { get; private set; }
 
     protected override void LoadContent()
     {
         if (SdlNative.VideoDriver() == "offscreen" && Environment.GetEnvironmentVariable("SDL_VIDEODRIVER") != "offscreen")
         {
-            DisplayProblem = $"No display: DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")} cannot be opened (set DISPLAY or WAYLAND_DISPLAY to a running session), or run with --headless.";
+            StartProblem = $"No display: DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")} cannot be opened (set DISPLAY or WAYLAND_DISPLAY to a running session), or run with --headless.";
+            _finished = true;
+            Exit();
+            return;
+        }
+        if (_session.Options.MotionLog is { } motionPath && (_motionLog = DrawnMotionLog.Open(motionPath, out string motionError)) is null)
+        {
+            StartProblem = motionError;
             _finished = true;
             Exit();
             return;
@@ -115,12 +127,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        if (DisplayProblem is not null)
+        if (StartProblem is not null)
             return;
         var host = _session.Host;
         UpdateScreenSize();
         // Input is read every drawn frame; what arrives between game ticks waits for the next tick.
         _input.Poll(host.Input, EngineScreen.Height, IsActive && !SdlNative.IsMinimised(Window.Handle));
+        _sinceDrawn += gameTime.ElapsedGameTime.TotalSeconds;
         int ran = _pacer.Advance((float)gameTime.ElapsedGameTime.TotalSeconds, _run.BeforeFrame, _run.AfterFrame);
         if (_run.ExitCode is null)
         {
@@ -143,11 +156,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
-        if (DisplayProblem is not null)
+        if (StartProblem is not null)
             return;
         UpdateScreenSize();
         int w = EngineScreen.Width, h = EngineScreen.Height;
         DrawGuarded("the world", () => _world!.Draw(_session.Host, w, h));
+        _motionLog?.Record(_session.Host, w, h, _sinceDrawn);
+        _sinceDrawn = 0;
         if (_session.Host.TryGetSystem<UISystem>() is { } ui)
             DrawGuarded("the UI", () => _ui!.Draw(ui.DrawList.Commands, w, h));
         DrawGuarded("the inspector", () => _inspector!.Draw(w, h));
@@ -197,7 +212,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// </summary>
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        if (DisplayProblem is null)
+        if (StartProblem is null)
             _windowSettings.Store();
         if (!_finished)
         {
@@ -289,6 +304,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged -= OnClientSizeChanged;
         _session.Host.GetOrAddSystem<AudioSystem>().Backend = null;
         _audio?.Dispose();
+        _motionLog?.Dispose();
         _inspector?.Dispose();
         _ui?.Dispose();
         _textures?.Dispose();

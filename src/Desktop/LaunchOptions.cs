@@ -37,6 +37,9 @@ public sealed class LaunchOptions
 
     public string? DumpFile { get; set; }
 
+    /// <summary>In the window: a file that gets the player's drawn screen position every drawn frame.</summary>
+    public string? MotionLog { get; set; }
+
     public bool Strict { get; set; }
 
     /// <summary>Every web request fails at once, so a run never depends on the network.</summary>

@@ -22,7 +22,7 @@ internal static class WindowLauncher
         {
             using var game = new DesktopGame(session, run);
             game.Run();
-            if (game.DisplayProblem is { } problem)
+            if (game.StartProblem is { } problem)
             {
                 Console.Error.WriteLine(problem);
                 return RunOutcome.BadInput;

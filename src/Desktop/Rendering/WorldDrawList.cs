@@ -61,6 +61,13 @@ public sealed class WorldDrawList
     }
 
     /// <summary>
+    /// Where a world point is drawn on a screen of this size: pixels from the top-left, before the
+    /// rounding to whole pixels that unrotated sprites get.
+    /// </summary>
+    public static Vector2 ToScreen(Rect view, float pixelsPerUnit, int screenHeight, Vector3 world) =>
+        new((world.X - view.X) * pixelsPerUnit, screenHeight - (world.Y - view.Y) * pixelsPerUnit);
+
+    /// <summary>
     /// Fills the list for <paramref name="camera"/>; with <paramref name="motion"/> moving things are
     /// placed where they are between game ticks, else where they are now.
     /// </summary>
@@ -72,8 +79,7 @@ public sealed class WorldDrawList
         RenderersRead = sprites.Count;
         float ppu = PixelsPerUnit(camera, screenHeight);
         var view = View(camera, screenWidth, screenHeight, motion);
-        float left = view.X, bottom = view.Y;
-        Vector2 ToScreen(Vector3 p) => new((p.X - left) * ppu, screenHeight - (p.Y - bottom) * ppu);
+        Vector2 Screen(Vector3 p) => ToScreen(view, ppu, screenHeight, p);
 
         foreach (var r in sprites)
         {
@@ -96,7 +102,7 @@ public sealed class WorldDrawList
             float k = ppu / sprite.PixelsPerUnit;
             var size = new Vector2(MathF.Abs(scale.X) * k, MathF.Abs(scale.Y) * k);
             float rotation = -t.AngleZ * MathF.PI / 180f;
-            var at = ToScreen(p);
+            var at = Screen(p);
             if (rotation == 0f)
             {
                 // Unrotated sprites cover whole pixels: both corners are rounded, so pieces laid edge
@@ -120,7 +126,7 @@ public sealed class WorldDrawList
             var p = PositionOf(t, motion);
             var scale = t.LossyScale;
             float line = m.CharacterSize * m.FontSize / 10f * ppu;
-            var draw = new WorldDraw(null, default, m.Text, m.Font, line * MathF.Abs(scale.Y), m.Anchor, ToScreen(p), Vector2.Zero,
+            var draw = new WorldDraw(null, default, m.Text, m.Font, line * MathF.Abs(scale.Y), m.Anchor, Screen(p), Vector2.Zero,
                 new Vector2(MathF.Abs(scale.X) / Math.Max(1e-6f, MathF.Abs(scale.Y)), 1f), -t.AngleZ * MathF.PI / 180f, scale.X < 0, scale.Y < 0, m.Color);
             _items.Add((p.Z, m.SortingOrder, m.SceneObject.CreationIndex, int.MaxValue / 2 + Part(m), draw));
         }

@@ -11,8 +11,18 @@ public sealed class FramePacer
     /// <summary>At most this many ticks catch up in one drawn frame; the rest of a long stall is dropped.</summary>
     public const int MaxTicksPerFrame = 4;
 
+    /// <summary>
+    /// After a pause the drawn time runs this much faster than the game until it is back one tick and
+    /// one physics step behind, so the picture never jumps.
+    /// </summary>
+    private const double CatchUp = 0.2;
+
+    /// <summary>Seconds the drawn time may fall behind the newest drawable moment at most.</summary>
+    private const double MaxLag = 0.25;
+
     private readonly EngineHost _host;
     private double _owed;
+    private bool _drawnRunning;
 
     public FramePacer(EngineHost host) => _host = host;
 
@@ -28,6 +38,7 @@ public sealed class FramePacer
         if (rate <= 0)
         {
             _owed = 0;
+            _drawnRunning = false;
             time.TickProgress = 1f;
             return RunOne(seconds, before, after) ? 1 : 0;
         }
@@ -44,14 +55,34 @@ public sealed class FramePacer
             {
                 // The scene changed its pacing: the new one starts from a clean slate.
                 _owed = 0;
+                _drawnRunning = false;
                 time.TickProgress = time.TickRate > 0 ? 0f : 1f;
+                time.DrawnTime = time.NewestDrawable;
                 return ran;
             }
         }
         if (_owed > tick)
             _owed = tick;
         time.TickProgress = (float)Math.Clamp(_owed / tick, 0, 1);
+        AdvanceDrawnTime(time, seconds);
         return ran;
+    }
+
+    /// <summary>
+    /// Moves the drawn time on by the drawn seconds at the game's time scale (standing still while
+    /// paused), never past the newest drawable moment and never further behind it than <see cref="MaxLag"/>.
+    /// </summary>
+    private void AdvanceDrawnTime(TimeState time, float seconds)
+    {
+        double newest = time.NewestDrawable;
+        if (!_drawnRunning)
+        {
+            _drawnRunning = true;
+            time.DrawnTime = newest;
+            return;
+        }
+        double next = time.DrawnTime + seconds * time.TimeScale * (1 + CatchUp);
+        time.DrawnTime = Math.Clamp(next, newest - MaxLag, Math.Max(newest, time.DrawnTime));
     }
 
     private bool RunOne(float seconds, Func<bool> before, Action after)

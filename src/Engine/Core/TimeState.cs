@@ -58,14 +58,21 @@ public sealed class TimeState
     public float TickProgress { get; internal set; } = 1f;
 
     /// <summary>
-    /// The game time that a drawn frame shows. Outside a tick it is the game time. During ticks it
-    /// is one tick and one physics step behind the last tick plus the progress towards the next, so
-    /// moving things are drawn between positions the game (and the physics inside a tick) has
-    /// already reached.
+    /// The game time that a drawn frame shows (set by <see cref="FramePacer"/>). Outside a tick it is
+    /// the game time. During ticks it runs at the drawn rate, one tick and one physics step behind the
+    /// last tick plus the progress towards the next, so moving things are drawn between positions the
+    /// game (and the physics inside a tick) has already reached; while the game is paused it stands still.
     /// </summary>
-    public double DrawnTime => TickRate > 0
-        ? GameTime - ((1f - TickProgress) * ScaledFrameTime + FixedDeltaTime * TimeScale)
-        : GameTime;
+    public double DrawnTime
+    {
+        get => TickRate > 0 ? _drawnTime : GameTime;
+        internal set => _drawnTime = value;
+    }
+
+    /// <summary>The newest moment a drawn frame may show: see <see cref="DrawnTime"/>.</summary>
+    internal double NewestDrawable => GameTime - ((1f - TickProgress) * ScaledFrameTime + FixedDeltaTime * TimeScale);
+
+    private double _drawnTime;
 
     public bool InFixedStep { get; internal set; }
 

@@ -118,6 +118,7 @@ public sealed class HeadlessRunTests
     [InlineData(new[] { "--headless", "--input", "/dev/zero" }, "/dev/zero is not a regular file")]
     [InlineData(new[] { "--headless", "--input", "FIFO" }, "is not a regular file")]
     [InlineData(new[] { "--headless", "--data-dir", "BLOCKED/data" }, "cannot be created")]
+    [InlineData(new[] { "--headless", "--motion-log", "motion.txt" }, "--motion-log records what the window draws")]
     public void Bad_arguments_give_one_clear_line_and_exit_code_2(string[] args, string message)
     {
         using var dir = new TempFolder();

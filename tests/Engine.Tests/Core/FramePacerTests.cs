@@ -87,4 +87,48 @@ public sealed class FramePacerTests
         Assert.True(pressed);
         Assert.False(host.Input.IsHeld(Input.Key.W));
     }
+
+    /// <summary>
+    /// Drawn frames at a rate through a run that pauses (time scale 0) at tick 30 and goes on at tick
+    /// 45; the drawn time of each drawn frame.
+    /// </summary>
+    private static List<double> DrawnThroughAPause(EngineHost host, int rate)
+    {
+        var pacer = new FramePacer(host);
+        var drawn = new List<double>();
+        for (int i = 0; i < 3 * rate; i++)
+        {
+            pacer.Advance(1f / rate, () => true, () =>
+            {
+                if (host.Time.FrameCount == 30)
+                    host.Time.TimeScale = 0f;
+                if (host.Time.FrameCount == 45)
+                    host.Time.TimeScale = 1f;
+            });
+            drawn.Add(host.Time.DrawnTime);
+        }
+        return drawn;
+    }
+
+    [Theory]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void The_drawn_time_stands_still_through_a_pause_and_never_jumps(int rate)
+    {
+        using var host = TestHost.Create(_ => Time.TickRate = 30);
+        var drawn = DrawnThroughAPause(host, rate);
+        double frame = 1.0 / rate;
+        for (int i = 1; i < drawn.Count; i++)
+        {
+            double step = drawn[i] - drawn[i - 1];
+            Assert.InRange(step, 0, 1.25 * frame);
+        }
+        // Paused from tick 30 to 45: a still picture for most of that half second.
+        int still = drawn.Zip(drawn.Skip(1)).Count(p => p.First == p.Second);
+        Assert.InRange(still, 0.4 * rate, 0.55 * rate);
+        // Caught up by the end: one tick and one physics step behind the game, as before the pause.
+        var time = host.Time;
+        double behind = time.GameTime + time.TickProgress * (1.0 / 30) - (1.0 / 30) - time.FixedDeltaTime - time.DrawnTime;
+        Assert.InRange(behind, -1e-4, 1e-4);
+    }
 }
