@@ -13,7 +13,7 @@ namespace HordeRun.Game.Tests.Scenes;
 /// </summary>
 public sealed class DisplayRateTests
 {
-    /// <summary>Display rates of windows, and the headless --dt values 1/30, 1/60 and 1/144.</summary>
+    /// <summary>Display rates of windows, each against the level played at 30 drawn frames a second.</summary>
     public static TheoryData<string, int> LevelsAtRates()
     {
         var data = new TheoryData<string, int>();
@@ -74,6 +74,7 @@ public sealed class DisplayRateTests
     [Theory]
     [InlineData(30)]
     [InlineData(60)]
+    [InlineData(90)]
     [InlineData(144)]
     [InlineData(240)]
     public void The_splash_lasts_its_75_ticks_at_any_display_rate(int rate)
@@ -149,7 +150,9 @@ public sealed class DisplayRateTests
     [Theory]
     [InlineData(30)]
     [InlineData(60)]
+    [InlineData(90)]
     [InlineData(144)]
+    [InlineData(240)]
     public void A_jump_pressed_on_landing_rises_as_high_as_one_from_standing(int rate)
     {
         var (first, second) = JumpTwice(rate);
