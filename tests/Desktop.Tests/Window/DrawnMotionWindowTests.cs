@@ -13,7 +13,7 @@ public sealed class DrawnMotionWindowTests
     private const int PauseTick = 70;
 
     /// <summary>One line of the log: the drawn frame's length, the tick it shows and the player's advance over the ground in pixels.</summary>
-    private sealed record Frame(double Seconds, long Tick, float GroundX, float PixelsPerUnit);
+    private sealed record Frame(double Seconds, long Tick, float GroundX, float CameraX, float PixelsPerUnit);
 
     private static List<Frame> Record(int rate)
     {
@@ -33,7 +33,8 @@ public sealed class DrawnMotionWindowTests
             var f = line.Split(' ');
             float ppu = float.Parse(f[7], c);
             // The player's screen x plus the camera's travel in pixels: where it is drawn against the level.
-            frames.Add(new Frame(double.Parse(f[1], c), long.Parse(f[2], c), float.Parse(f[4], c) + float.Parse(f[6], c) * ppu, ppu));
+            float cameraX = float.Parse(f[6], c) * ppu;
+            frames.Add(new Frame(double.Parse(f[1], c), long.Parse(f[2], c), float.Parse(f[4], c) + cameraX, cameraX, ppu));
         }
         return frames;
     }
@@ -59,6 +60,17 @@ public sealed class DrawnMotionWindowTests
         float run = PlayerController.RunSpeed * frames[^1].PixelsPerUnit / rate;
         Assert.InRange(mean, 0.95f * run, 1.05f * run);
         Assert.True(steps.Max() - steps.Min() < 0.05f * mean, $"steps from {steps.Min():0.000} to {steps.Max():0.000} px, mean {mean:0.000}");
+
+        // The camera eases after the player: its drawn step changes gently from frame to frame, with no
+        // pattern of the physics steps inside the ticks.
+        for (int i = 2; i < frames.Count; i++)
+        {
+            if (frames[i].Tick >= 40 && frames[i].Tick <= 66 && Whole(i) && Whole(i - 1))
+            {
+                float step = frames[i].CameraX - frames[i - 1].CameraX, before = frames[i - 1].CameraX - frames[i - 2].CameraX;
+                Assert.True(Math.Abs(step - before) < 0.01f * run, $"the camera's drawn step goes from {before:0.000} to {step:0.000} px at drawn frame {i}");
+            }
+        }
 
         // The pause stops the run: no drawn frame jumps ahead, and from the tick after it the picture holds still.
         for (int i = 1; i < frames.Count; i++)
