@@ -58,6 +58,12 @@ internal sealed class PhysicsWorld2D : IEngineSystem
 
     public int BodyCount => _world.BodyList.Count;
 
+    /// <summary>The Aether world behind the facade (for measuring it against a bare copy).</summary>
+    internal World AetherWorld => _world;
+
+    /// <summary>Physics steps taken since the host started.</summary>
+    internal long StepCount { get; private set; }
+
     public Vector2 Gravity
     {
         get => _gravity;
@@ -229,6 +235,7 @@ internal sealed class PhysicsWorld2D : IEngineSystem
     void IEngineSystem.FixedStep(float dt)
     {
         _lastStep = dt;
+        StepCount++;
         Sync();
         FindContactsOfTeleports();
         PrepareBodies(dt);
