@@ -4,6 +4,7 @@ using HordeRun.Engine.Diagnostics;
 using HordeRun.Engine.Mathematics;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Transform = HordeRun.Engine.Core.Transform;
 using Vector2 = System.Numerics.Vector2;
 
@@ -69,11 +70,33 @@ internal sealed class BodyProxy
             return;
         }
         var p = position.ToAether();
+        MoveProxies(p, angle);
         Body.SetTransformIgnoreContacts(ref p, angle);
         SyncedPosition = position;
         SyncedAngle = angle;
         if (!IsStatic)
             Body.Awake = true;
+    }
+
+    /// <summary>
+    /// Refiles the fixtures in the broad phase the way a step moves them: a box that left its fat
+    /// box is reinserted stretched along the move, so a body moved a little every frame leaves it
+    /// (and makes Aether look for new pairs around it) about as seldom as one moved by velocity.
+    /// Aether's own refiling of a teleport stretches nothing; it finds these boxes already filed.
+    /// </summary>
+    private void MoveProxies(AVector2 position, float angle)
+    {
+        var broadPhase = Body.World.ContactManager.BroadPhase;
+        var xf = new AetherTransform(position, angle);
+        var displacement = position - Body.Position;
+        foreach (var f in Body.FixtureList)
+        {
+            for (int i = 0; i < f.ProxyCount; i++)
+            {
+                f.Shape.ComputeAABB(out var box, ref xf, f.Proxies[i].ChildIndex);
+                broadPhase.MoveProxy(f.Proxies[i].ProxyId, ref box, displacement);
+            }
+        }
     }
 
     /// <summary>Writes a simulated body's position (and angle unless rotation is frozen) into its owner.</summary>
