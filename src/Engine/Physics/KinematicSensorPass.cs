@@ -12,16 +12,20 @@ internal sealed class KinematicSensorPass
 {
     private readonly World _world;
     private readonly ContactTracker _contacts;
+    private readonly QueryReportFixtureDelegate _visit;
     private HashSet<(Fixture A, Fixture B)> _touching = [];
     private HashSet<(Fixture A, Fixture B)> _found = [];
+    private Fixture? _self;
+    private int _selfChild;
 
     public KinematicSensorPass(World world, ContactTracker contacts)
     {
         _world = world;
         _contacts = contacts;
+        _visit = Visit;
     }
 
-    public void Run(IEnumerable<Rigidbody2D> bodies)
+    public void Run(List<Rigidbody2D> bodies)
     {
         _found.Clear();
         foreach (var rb in bodies)
@@ -35,15 +39,12 @@ internal sealed class KinematicSensorPass
                 for (int i = 0; i < f.Shape.ChildCount; i++)
                 {
                     f.Shape.ComputeAABB(out var box, ref xf, i);
-                    _world.QueryAABB(other =>
-                    {
-                        if (Pairs(f, other) && Overlap(f, i, other))
-                            _found.Add(Order(f, other));
-                        return true;
-                    }, ref box);
+                    (_self, _selfChild) = (f, i);
+                    _world.QueryAABB(_visit, ref box);
                 }
             }
         }
+        _self = null;
         // Begins first: a rebuilt shape's new pair keeps the old one alive instead of ending it.
         foreach (var pair in _found)
         {
@@ -56,6 +57,13 @@ internal sealed class KinematicSensorPass
                 _contacts.End(Tag(pair.A).Collider, Tag(pair.B).Collider, true, false);
         }
         (_touching, _found) = (_found, _touching);
+    }
+
+    private bool Visit(Fixture other)
+    {
+        if (Pairs(_self!, other) && Overlap(_self!, _selfChild, other))
+            _found.Add(Order(_self!, other));
+        return true;
     }
 
     private static bool Pairs(Fixture self, Fixture other)
@@ -76,7 +84,7 @@ internal sealed class KinematicSensorPass
         other.Body.GetTransform(out var xb);
         for (int j = 0; j < other.Shape.ChildCount; j++)
         {
-            if (Collision.TestOverlap(self.Shape, selfChild, other.Shape, j, ref xa, ref xb))
+            if (ShapeOverlap.Test(self.Shape, selfChild, ref xa, other.Shape, j, ref xb))
                 return true;
         }
         return false;

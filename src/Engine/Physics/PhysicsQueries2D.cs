@@ -148,7 +148,7 @@ internal sealed class PhysicsQueries2D
         if (!Accepts(f, _mask, out var collider))
             return true;
         f.Body.GetTransform(out var bxf);
-        return !Collision.TestOverlap(f.Shape, 0, _probe!, 0, ref bxf, ref _probeTransform) || Report(collider);
+        return !ShapeOverlap.Test(f.Shape, 0, ref bxf, _probe!, 0, ref _probeTransform) || Report(collider);
     }
 
     private bool PointHit(Fixture f)

@@ -237,9 +237,10 @@ public sealed class Rigidbody2D : Component
     {
         for (var t = transform; t is not null; t = t.Parent)
         {
-            foreach (var c in t.SceneObject.Components)
+            var components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (c is Rigidbody2D rb && rb.IsActiveAndEnabled)
+                if (components[i] is Rigidbody2D rb && rb.IsActiveAndEnabled)
                     return rb;
             }
         }

@@ -17,15 +17,19 @@ internal sealed class SweptTriggerPass
     private readonly ContactTracker _contacts;
     private readonly List<(Body Body, AetherTransform Start)> _moving = [];
     private readonly HashSet<Fixture> _passed = [];
+    private readonly QueryReportFixtureDelegate _visit;
+    private Fixture? _sensor;
+    private AetherTransform _at;
 
     public SweptTriggerPass(World world, ContactTracker contacts)
     {
         _world = world;
         _contacts = contacts;
+        _visit = Visit;
     }
 
     /// <summary>Before the step: remember where the dynamic bodies that carry a trigger start.</summary>
-    public void Before(IEnumerable<Rigidbody2D> bodies)
+    public void Before(List<Rigidbody2D> bodies)
     {
         _moving.Clear();
         foreach (var rb in bodies)
@@ -64,17 +68,14 @@ internal sealed class SweptTriggerPass
             return;
         int samples = (int)MathF.Ceiling(distance / (size * 0.5f));
         _passed.Clear();
+        _sensor = sensor;
         for (int k = 1; k < samples; k++)
         {
-            var at = new AetherTransform(start.p + travel * (k / (float)samples), end.q);
-            sensor.Shape.ComputeAABB(out var box, ref at, 0);
-            _world.QueryAABB(other =>
-            {
-                if (other.Body != sensor.Body && !_passed.Contains(other) && Touches(sensor, ref at, other))
-                    _passed.Add(other);
-                return true;
-            }, ref box);
+            _at = new AetherTransform(start.p + travel * (k / (float)samples), end.q);
+            sensor.Shape.ComputeAABB(out var box, ref _at, 0);
+            _world.QueryAABB(_visit, ref box);
         }
+        _sensor = null;
         var self = ((ShapeTag)sensor.Tag).Collider;
         foreach (var other in _passed)
         {
@@ -86,6 +87,13 @@ internal sealed class SweptTriggerPass
         }
     }
 
+    private bool Visit(Fixture other)
+    {
+        if (other.Body != _sensor!.Body && !_passed.Contains(other) && Touches(_sensor, ref _at, other))
+            _passed.Add(other);
+        return true;
+    }
+
     private static bool Touches(Fixture sensor, ref AetherTransform at, Fixture other)
     {
         if (!other.Body.Enabled || (sensor.CollidesWith & other.CollisionCategories) == 0 ||
@@ -94,7 +102,7 @@ internal sealed class SweptTriggerPass
         other.Body.GetTransform(out var xf);
         for (int j = 0; j < other.Shape.ChildCount; j++)
         {
-            if (Collision.TestOverlap(sensor.Shape, 0, other.Shape, j, ref at, ref xf))
+            if (ShapeOverlap.Test(sensor.Shape, 0, ref at, other.Shape, j, ref xf))
                 return true;
         }
         return false;
