@@ -143,15 +143,20 @@ public sealed class Animator : Component
 
     private AnimatorTransition? PickTransition()
     {
-        foreach (var t in _controller!.anyStateTransitions)
+        // Index loops: these run for every animator every frame, and a list's enumerator behind
+        // its read-only interface is a heap object.
+        var any = _controller!.anyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if ((t.canTransitionToSelf || t.destination != _state) && Holds(t))
                 return t;
         }
-        foreach (var t in _state!.transitions)
+        var own = _state!.transitions;
+        for (int i = 0; i < own.Count; i++)
         {
-            if (Holds(t))
-                return t;
+            if (Holds(own[i]))
+                return own[i];
         }
         return null;
     }
@@ -160,8 +165,10 @@ public sealed class Animator : Component
     {
         if (t.hasExitTime && _time + ExitTolerance < t.exitTime * _state!.Length)
             return false;
-        foreach (var c in t.conditions)
+        var conditions = t.conditions;
+        for (int k = 0; k < conditions.Count; k++)
         {
+            var c = conditions[k];
             EnsureValues(c.parameter.Index + 1);
             int i = c.parameter.Index;
             float value = c.parameter.type == AnimatorParameterType.Float ? _floats[i] : _ints[i];
@@ -183,8 +190,10 @@ public sealed class Animator : Component
 
     private void ConsumeTriggers(AnimatorTransition t)
     {
-        foreach (var c in t.conditions)
+        var conditions = t.conditions;
+        for (int k = 0; k < conditions.Count; k++)
         {
+            var c = conditions[k];
             if (c.parameter.type == AnimatorParameterType.Trigger)
                 _ints[c.parameter.Index] = 0;
         }

@@ -125,6 +125,28 @@ internal sealed class ContactTracker
         Send(p.Second, p.SecondBody, Message.TriggerStay, p.First, null);
     }
 
+    /// <summary>The components of the object that handle the message, if the object is active.</summary>
+    private void Collect(SceneObject o, Message message)
+    {
+        var components = o.Components;
+        bool active = false, checkedActive = false;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!ContactHandlers.Handles(c, (int)message))
+                continue;
+            if (!checkedActive)
+            {
+                active = o.ActiveInHierarchy;
+                checkedActive = true;
+            }
+            if (!active)
+                return;
+            _receivers.Add(c);
+        }
+    }
+
+    /// <summary>In the bit order of <see cref="ContactHandlers"/>.</summary>
     private enum Message
     {
         TriggerEnter,
@@ -143,10 +165,9 @@ internal sealed class ContactTracker
     {
         _receivers.Clear();
         var own = self.SceneObject;
-        if (own.ActiveInHierarchy)
-            _receivers.AddRange(own.Components);
-        if (body is not null && body != own && body.ActiveInHierarchy)
-            _receivers.AddRange(body.Components);
+        Collect(own, message);
+        if (body is not null && body != own)
+            Collect(body, message);
         foreach (var c in _receivers)
         {
             if (c.Destroyed || !c.Awoken || !c.SceneObject.ActiveInHierarchy)

@@ -20,8 +20,10 @@ public static class LayoutUtility
     internal static void LayoutChildren(Transform parent, List<Transform> into)
     {
         into.Clear();
-        foreach (var child in parent.Children)
+        var children = parent.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             var o = child.SceneObject;
             if (!o.ActiveSelf || o.IsDestroyQueued)
                 continue;
