@@ -34,18 +34,18 @@ public sealed class PhysicsCostBenchmark : IBenchmark
     {
         // One unshown pass first, so both sides run compiled code when measured.
         Measure("Level_3_10", 100, 900);
-        var perFrame = new Dictionary<int, double>();
+        var perFrame = new Dictionary<int, (double Engine, double Bare)>();
         yield return $"{"case",-26} {"bodies",7} {"zombies",8} {"engine ms",10} {"Aether ms",10} {"ratio",6} {"engine B/frame",15}";
         foreach (var (scene, extra) in Cases)
         {
             var m = Measure(scene, extra, Measured);
-            perFrame[extra] = m.Engine;
+            perFrame[extra] = (m.Engine, m.Bare);
             string name = extra == 0 ? scene : $"{scene} +{extra} zombies";
             yield return $"{name,-26} {m.Bodies,7} {m.Zombies,8} {m.Engine,10:F3} {m.Bare,10:F3} {m.Engine / m.Bare,6:F2} {m.BytesPerFrame,15:N0}";
             if (m.Exceptions > 0)
                 yield return $"  {m.Exceptions} exceptions caught";
         }
-        yield return $"engine frame, 1,000 extra zombies / 100 extra: {perFrame[1000] / perFrame[100]:F2}";
+        yield return $"1,000 extra zombies / 100 extra: engine frame {perFrame[1000].Engine / perFrame[100].Engine:F2}, Aether alone {perFrame[1000].Bare / perFrame[100].Bare:F2}";
     }
 
     private sealed record Result(int Bodies, int Zombies, double Engine, double Bare, long BytesPerFrame, int Exceptions);
