@@ -82,13 +82,19 @@ internal sealed class BodyProxy
     /// Refiles the fixtures in the broad phase the way a step moves them: a box that left its fat
     /// box is reinserted stretched along the move, so a body moved a little every frame leaves it
     /// (and makes Aether look for new pairs around it) about as seldom as one moved by velocity.
-    /// Aether's own refiling of a teleport stretches nothing; it finds these boxes already filed.
+    /// Aether's own refiling of a teleport stretches nothing; it then finds these boxes already filed.
     /// </summary>
     private void MoveProxies(AVector2 position, float angle)
     {
-        var broadPhase = Body.World.ContactManager.BroadPhase;
+        if (Body.World is not { } world)
+            return;
+        var broadPhase = world.ContactManager.BroadPhase;
         var xf = new AetherTransform(position, angle);
         var displacement = position - Body.Position;
+        // A jump further than a step can travel is a true teleport: stretching by it would leave a
+        // huge fat box behind that pairs with everything it spans.
+        if (displacement.LengthSquared() > nkast.Aether.Physics2D.Settings.MaxTranslationSquared)
+            displacement = AVector2.Zero;
         foreach (var f in Body.FixtureList)
         {
             for (int i = 0; i < f.ProxyCount; i++)

@@ -50,4 +50,21 @@ public sealed class BroadPhaseTests
         Assert.Equal(Frames * perStep, byCode.Transform.Position.X, 3);
         Assert.InRange(codeRefiles, 1, velocityRefiles + 1);
     }
+
+    [Fact]
+    public void A_body_teleported_far_is_filed_with_a_box_no_wider_than_a_resting_one()
+    {
+        using var host = TestHost.Create();
+        var rb = PhysicsScene.DynamicBox("b", Vector2.Zero, new Vector2(0.8f, 1.6f));
+        rb.gravityScale = 0f;
+        host.Steps(2);
+        var broadPhase = PhysicsWorld2D.Of(host).AetherWorld.ContactManager.BroadPhase;
+        var fixture = rb.Proxy!.Body.FixtureList[0];
+        broadPhase.GetFatAABB(fixture.Proxies[0].ProxyId, out AABB resting);
+        rb.Transform.Position = new Vector3(60f, 0f, 0f);
+        Physics2D.SyncTransforms();
+        broadPhase.GetFatAABB(fixture.Proxies[0].ProxyId, out AABB moved);
+        Assert.Equal(60f, moved.Center.X, 3);
+        Assert.Equal(resting.Width, moved.Width, 3);
+    }
 }
