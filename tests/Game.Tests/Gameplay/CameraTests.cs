@@ -15,7 +15,7 @@ public sealed class CameraTests
     [InlineData(800, 600, 5f)]
     [InlineData(900, 1000, 2.9f)]
     [InlineData(720, 1280, 0.875f)]
-    public void TheStartViewLeavesRoomBehindThePlayerInAnyWindow(int width, int height, float lead)
+    public void The_start_view_leaves_room_behind_the_player_in_any_window(int width, int height, float lead)
     {
         var (w, h) = (Screen.Width, Screen.Height);
         (Screen.Width, Screen.Height) = (width, height);
@@ -36,7 +36,7 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void TheCameraFollowsRightNeverLeftAndFreezesOnDeath()
+    public void The_camera_follows_right_never_left_and_freezes_on_death()
     {
         using var f = new LevelFixture(Sketches.Flat());
         var cam = f.Game!.Transform;
@@ -62,7 +62,7 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void AShakeLastsFiftyFramesAroundWhereItStarted()
+    public void A_shake_lasts_fifty_frames_around_where_it_started()
     {
         using var f = new LevelFixture(Sketches.Flat());
         f.Seconds(0.2f);

@@ -17,7 +17,7 @@ public sealed class GunTests
     [InlineData(2, 0, 0, 2, 0, GunType.Hatchet)]
     [InlineData(3, 0, 20, 3, 0, GunType.Pistol)]
     [InlineData(5, 35, 20, 3, 2, GunType.M4)]
-    public void AnM4BurstFiresWhatIsLeftAndFallsBackWhenEmpty(int m4, int shotgun, int pistol, int bullets, int left, GunType expected)
+    public void An_M4_burst_fires_what_is_left_and_falls_back_to_another_weapon_when_empty(int m4, int shotgun, int pistol, int bullets, int left, GunType expected)
     {
         using var f = new LevelFixture(Sketches.Flat());
         f.Seconds(0.5f);
@@ -45,7 +45,7 @@ public sealed class GunTests
     [InlineData(GunType.M4, 100, 30, 130)]
     [InlineData(GunType.M4, 100, int.MaxValue, int.MaxValue)]
     [InlineData(GunType.Pistol, 20, int.MinValue, 0)]
-    public void AddedCartridgesStayWithinZeroAndTheLargestCount(GunType t, int start, int added, int after)
+    public void Added_cartridges_stay_between_zero_and_the_largest_count(GunType t, int start, int added, int after)
     {
         using var f = new LevelFixture(Sketches.Flat());
         f.Frames(2);
@@ -59,7 +59,7 @@ public sealed class GunTests
     }
 
     [Fact]
-    public void CyclingReachesAnEmptyFirearmThatDoesNotFire()
+    public void Cycling_weapons_reaches_an_empty_firearm_that_does_not_fire()
     {
         using var f = new LevelFixture(Sketches.Flat());
         f.Seconds(0.5f);
@@ -81,7 +81,7 @@ public sealed class GunTests
     }
 
     [Fact]
-    public void TheHatchetHitObjectIsLiveFromPointEighteenToHalfASecond()
+    public void The_hatchets_hit_object_is_live_from_point_eighteen_to_half_a_second_after_the_blow()
     {
         using var f = new LevelFixture(Sketches.Flat());
         f.Seconds(0.5f);
@@ -99,7 +99,7 @@ public sealed class GunTests
     }
 
     [Fact]
-    public void APistolBulletFliesFifteenUnitsInUnderASecondAndIsRemoved()
+    public void A_pistol_bullet_is_removed_in_under_a_second_after_it_is_fired()
     {
         using var f = new LevelFixture(Sketches.Flat());
         f.Seconds(0.5f);

@@ -12,7 +12,7 @@ namespace HordeRun.Game.Tests.Gameplay;
 public sealed class LevelRunTests
 {
     [Fact]
-    public void LevelStartSetsTheRunUpAndPutsThePlayerOnTheStartTrigger()
+    public void The_level_start_sets_the_run_up_and_puts_the_player_on_the_start_trigger()
     {
         string[] map =
         [
@@ -48,7 +48,7 @@ public sealed class LevelRunTests
     [InlineData("Level_2_5", "W=3 C=4 L=28 W2L=0 W3L=0", "W=2 C=5 L=28 W2L=0 W3L=0 M=0 MT=0")]
     [InlineData("Level_3_2", "W=1 C=4 L=28 W2L=0 W3L=0", "W=3 C=2 L=28 W2L=0 W3L=0 M=0 MT=0")]
     [InlineData("Level_1_10", "W=2 C=1 L=9 W2L=1 W3L=1", "W=1 C=10 L=10 W2L=1 W3L=1 M=0 MT=0")]
-    public void WinningALevelRunsTheProgressRulesOfItsOwnWorld(string scene, string before, string after)
+    public void Winning_a_level_runs_the_progress_rules_of_its_own_world(string scene, string before, string after)
     {
         using var f = new LevelFixture(Sketches.Flat("   F"), scene, s => Seed(s, before));
         f.Frames(2);
@@ -65,7 +65,7 @@ public sealed class LevelRunTests
     }
 
     [Fact]
-    public void TheStartTriggerGreetsOnceAndTheFinishWinsAndBanksTheCoins()
+    public void The_start_trigger_greets_once_and_the_finish_wins_and_banks_the_coins()
     {
         using var f = new LevelFixture(Sketches.Flat("  c c c     F", new string(' ', 30) + "c"), seed: s => s.Set(StoredKeys.Money, SettingValue.Of(10)));
         f.Frames(2);
@@ -100,7 +100,7 @@ public sealed class LevelRunTests
     ];
 
     [Fact]
-    public void AfterTheFinishNoKeyHitOrFallCostsAHeart()
+    public void After_the_finish_no_key_hit_or_fall_costs_a_heart()
     {
         using var f = new LevelFixture(FinishAtTheEdge, seed: s => s.Set(StoredKeys.Heart, SettingValue.Of(3)));
         f.Seconds(1f);
@@ -123,7 +123,7 @@ public sealed class LevelRunTests
     }
 
     [Fact]
-    public void APlayerKilledBeforeTheFinishCannotWinByLyingInIt()
+    public void A_player_killed_before_the_finish_cannot_win_by_lying_in_it()
     {
         using var f = new LevelFixture(FinishAtTheEdge, seed: s => s.Set(StoredKeys.Heart, SettingValue.Of(3)));
         f.Seconds(1f);

@@ -16,7 +16,7 @@ public sealed class PickupTests
     }
 
     [Fact]
-    public void AMedicalKitHealsFiftyUpToAHundred()
+    public void A_medical_kit_heals_fifty_up_to_a_hundred()
     {
         using var f = Walk("  m", out _);
         f.Player.player.health = 80f;
@@ -27,7 +27,7 @@ public sealed class PickupTests
     }
 
     [Fact]
-    public void CoinsAddTheirValueToTheRunsCoinsAndTheCounter()
+    public void Coins_add_their_value_to_the_runs_coins_and_the_counter()
     {
         using var f = Walk("  c c", out _);
         f.Press(Key.D);
@@ -37,7 +37,7 @@ public sealed class PickupTests
     }
 
     [Fact]
-    public void ACartridgePackAddsAndSelectsItsWeapon()
+    public void A_cartridge_pack_adds_and_selects_its_weapon()
     {
         using var f = Walk("  p  p", out _);
         Assert.Equal(GunType.Hatchet, f.Gun.currentGun);

@@ -14,7 +14,7 @@ public sealed class PlayerControlTests
     [InlineData(PlatformKind.IPhone, 30)]
     [InlineData(PlatformKind.Linux, 60)]
     [InlineData(PlatformKind.Windows, 60)]
-    public void ALevelSetsTheFrameRateOnlyOnPhones(PlatformKind platform, int expected)
+    public void A_level_sets_the_frame_rate_only_on_phones(PlatformKind platform, int expected)
     {
         var previous = Device.Platform;
         Device.Platform = platform;
@@ -31,7 +31,7 @@ public sealed class PlayerControlTests
     }
 
     [Fact]
-    public void JumpWaitsForTheCooldownAndClearsThreeTiles()
+    public void A_jump_waits_for_the_cooldown_and_clears_three_tiles()
     {
         using var f = new LevelFixture(Sketches.Flat());
         f.Seconds(0.3f);
@@ -56,7 +56,7 @@ public sealed class PlayerControlTests
     }
 
     [Fact]
-    public void ASecondJumpWithinTheCooldownDoesNothing()
+    public void A_second_jump_within_the_cooldown_does_nothing()
     {
         using var f = new LevelFixture(Sketches.Flat());
         f.Seconds(1f);
@@ -69,7 +69,7 @@ public sealed class PlayerControlTests
     }
 
     [Fact]
-    public void FireButtonHasACooldownButRightControlDoesNot()
+    public void The_F_key_fires_with_a_cooldown_but_right_control_does_not()
     {
         using var f = new LevelFixture(Sketches.Flat());
         f.Seconds(0.5f);
@@ -88,7 +88,7 @@ public sealed class PlayerControlTests
     }
 
     [Fact]
-    public void ReleasingOneDirectionWhileHoldingTheOtherStopsTheRunSoundOnlyOneWay()
+    public void Releasing_one_direction_while_holding_the_other_stops_the_run_sound_only_one_way()
     {
         using var f = new LevelFixture(Sketches.Flat());
         f.Player.cRun = AudioClip.Create("run", 44100, 1, 44100);
@@ -110,7 +110,7 @@ public sealed class PlayerControlTests
     }
 
     [Fact]
-    public void DirectionsMoveThePlayerBothWaysAndTurnIt()
+    public void The_arrow_keys_move_the_player_both_ways_and_turn_him()
     {
         using var f = new LevelFixture(Sketches.Flat());
         f.Seconds(0.5f);
@@ -126,7 +126,7 @@ public sealed class PlayerControlTests
     }
 
     [Fact]
-    public void TheOnScreenRunAndJumpButtonsActWhileThePointerHoldsThem()
+    public void The_on_screen_run_and_jump_buttons_act_while_the_pointer_holds_them()
     {
         using var f = new LevelFixture(Sketches.Flat());
         Engine.Device.Screen.Width = 1280;

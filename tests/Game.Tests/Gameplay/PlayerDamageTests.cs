@@ -20,7 +20,7 @@ public sealed class PlayerDamageTests
     ];
 
     [Fact]
-    public void ArmourTakesWholeHitsAndIsStoredThenHealthPays()
+    public void Armour_takes_a_whole_hit_even_below_zero_and_stores_it_then_health_pays()
     {
         using var host = new EngineHost();
         var p = new Player(100f, 999f, 9) { armor = 10f };
@@ -36,7 +36,7 @@ public sealed class PlayerDamageTests
     }
 
     [Fact]
-    public void StoredArmourIsTakenAtStartAndHitsComeOffIt()
+    public void Stored_armour_is_taken_at_the_start_and_hits_come_off_it()
     {
         using var f = new LevelFixture(Sketches.Flat(), seed: s => s.Set(StoredKeys.Armor, SettingValue.Of(150f)));
         f.Frames(2);
@@ -50,7 +50,7 @@ public sealed class PlayerDamageTests
     [Theory]
     [InlineData(5, 0, 4, "4")]
     [InlineData(1, 2, 5, "0")]
-    public void DeathByAHitOpensThePanelAfterOneAndAHalfSeconds(int hearts, int code, int heartsAfter, string shown)
+    public void Death_by_a_hit_opens_the_end_of_level_panel_after_one_and_a_half_seconds(int hearts, int code, int heartsAfter, string shown)
     {
         using var f = new LevelFixture(Sketches.Flat(), seed: s => s.Set(StoredKeys.Heart, SettingValue.Of(hearts)));
         f.Seconds(0.5f);
@@ -69,7 +69,7 @@ public sealed class PlayerDamageTests
     }
 
     [Fact]
-    public void FallingIntoAPitEndsTheRunAtOnceAndStoresTheArmourLoss()
+    public void Falling_into_a_pit_ends_the_run_at_once_and_stores_the_armour_loss()
     {
         using var f = new LevelFixture(Pit, seed: s => s.Set(StoredKeys.Armor, SettingValue.Of(50f)));
         f.Seconds(0.5f);
@@ -85,7 +85,7 @@ public sealed class PlayerDamageTests
     }
 
     [Fact]
-    public void ADeadPlayersBodyStopsAtTheBottomOfTheLevel()
+    public void A_dead_players_body_stops_at_the_bottom_of_the_level()
     {
         using var f = new LevelFixture(Pit);
         f.Seconds(0.5f);
@@ -102,7 +102,7 @@ public sealed class PlayerDamageTests
     // a kill just before the finish, and a kill after it: its 2 s timer never makes the enemies solid again
     [InlineData(true)]
     [InlineData(false)]
-    public void EnemiesStayPassableAfterTheFinishWhateverAKillsTimerSays(bool killFirst)
+    public void Enemies_stay_passable_after_the_finish_whatever_a_kills_timer_says(bool killFirst)
     {
         using var f = new LevelFixture(Sketches.Flat());
         f.Seconds(0.5f);
@@ -117,7 +117,7 @@ public sealed class PlayerDamageTests
     }
 
     [Fact]
-    public void AKillsPassThroughEndsAfterTwoSeconds()
+    public void A_kill_lets_the_player_pass_through_zombies_for_two_seconds()
     {
         using var f = new LevelFixture(Sketches.Flat());
         f.Seconds(0.5f);
@@ -138,7 +138,7 @@ public sealed class PlayerDamageTests
     [InlineData(false, Key.F)]
     [InlineData(false, Key.Q)]
     [InlineData(false, Key.W)]
-    public void ADeadPlayerNeitherFiresNorChangesWeaponNorJumps(bool fallen, Key key)
+    public void A_dead_player_neither_fires_nor_changes_weapon_nor_jumps(bool fallen, Key key)
     {
         using var f = new LevelFixture(fallen ? Pit : Sketches.Flat(), seed: s => s.Set(StoredKeys.Armor, SettingValue.Of(fallen ? 50f : 0f)));
         f.Seconds(1f);
@@ -167,7 +167,7 @@ public sealed class PlayerDamageTests
     }
 
     [Fact]
-    public void TheDeadPlayerStaysInTheDeathAnimationWhateverTheWeaponDoes()
+    public void The_dead_player_stays_in_the_death_animation_whatever_the_weapon_does()
     {
         using var f = new LevelFixture(Sketches.Flat());
         f.Seconds(0.5f);

@@ -7,7 +7,7 @@ namespace HordeRun.Game.Tests.Gameplay;
 public sealed class PlayerMovementTests
 {
     [Fact]
-    public void PlayerLandsOnTheStartAndRunsFiveUnitsASecond()
+    public void The_player_lands_on_the_start_and_runs_five_units_a_second()
     {
         using var f = new LevelFixture(Sketches.Flat());
         f.Seconds(1f);
@@ -24,7 +24,7 @@ public sealed class PlayerMovementTests
     }
 
     [Fact]
-    public void HoppingAlongKeepsThePlayerDrawnInFrontOfTheGround()
+    public void Hopping_along_keeps_the_player_drawn_in_front_of_the_ground()
     {
         using var f = new LevelFixture(Sketches.Flat());
         f.Seconds(1f);
@@ -46,7 +46,7 @@ public sealed class PlayerMovementTests
     [Theory]
     [InlineData('#', 0f, 0.05f)]
     [InlineData('~', 1f, 4.5f)]
-    public void TheRunCarriesOnOverIceAfterRelease(char ground, float min, float max)
+    public void The_run_carries_on_over_ice_after_release_and_stops_on_ground(char ground, float min, float max)
     {
         string[] map =
         [
@@ -66,7 +66,7 @@ public sealed class PlayerMovementTests
     }
 
     [Fact]
-    public void TheBridgeLetsThePlayerJumpUpThroughAndHoldsHimOnTop()
+    public void The_bridge_lets_the_player_jump_up_through_and_holds_him_on_top()
     {
         string[] map =
         [
@@ -88,7 +88,7 @@ public sealed class PlayerMovementTests
     }
 
     [Fact]
-    public void SpikesHitForAHundred()
+    public void Spikes_hit_for_a_hundred()
     {
         string[] map =
         [

@@ -16,7 +16,7 @@ public sealed class ZombieTests
     [InlineData(GunType.Shotgun, 4)]
     [InlineData(GunType.M4, 8)]
     [InlineData(GunType.Hatchet, 6)]
-    public void ALevelTwoZombieDiesToTheNthHit(GunType weapon, int hits)
+    public void A_level_two_zombie_dies_to_the_hit_its_weapon_needs_and_is_removed_soon_after(GunType weapon, int hits)
     {
         using var f = WithZombie();
         f.Seconds(0.2f);
@@ -35,7 +35,7 @@ public sealed class ZombieTests
     }
 
     [Fact]
-    public void BulletsDamageByTheWeaponSelectedAtImpact()
+    public void A_bullet_damages_by_the_weapon_selected_at_impact()
     {
         using var f = WithZombie("          2");
         f.Seconds(0.2f);
@@ -51,7 +51,7 @@ public sealed class ZombieTests
     }
 
     [Fact]
-    public void TheHatchetHitsAZombieWithinReach()
+    public void The_hatchet_hits_a_zombie_within_reach()
     {
         using var f = WithZombie("1");
         f.Seconds(0.2f);
@@ -62,7 +62,7 @@ public sealed class ZombieTests
     }
 
     [Fact]
-    public void ContactHitsAtOnceAndEveryOneAndAHalfSeconds()
+    public void A_zombie_touching_the_player_hits_at_once_and_every_one_and_a_half_seconds()
     {
         using var f = WithZombie("    1");
         f.Seconds(0.3f);
@@ -76,7 +76,7 @@ public sealed class ZombieTests
     }
 
     [Fact]
-    public void AZombieTurnsAtAPitAndAtAWall()
+    public void A_zombie_turns_at_a_pit_and_at_a_wall()
     {
         string[] map =
         [
@@ -97,7 +97,7 @@ public sealed class ZombieTests
     }
 
     [Fact]
-    public void AZombieThatFallsOutOfTheLevelIsRemovedAndFallsSilent()
+    public void A_zombie_that_falls_out_of_the_level_is_removed_and_falls_silent()
     {
         string[] map =
         [
@@ -125,7 +125,7 @@ public sealed class ZombieTests
     }
 
     [Fact]
-    public void TheActivationAreaWakesZombiesTwelveUnitsAheadOfTheCamera()
+    public void The_activation_area_wakes_zombies_twelve_units_ahead_of_the_camera()
     {
         using var f = new LevelFixture(Sketches.Flat("                                   1"));
         f.Seconds(0.2f);

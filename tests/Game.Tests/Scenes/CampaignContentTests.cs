@@ -10,7 +10,7 @@ public sealed class CampaignContentTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void MedicalKitsAreRationsAndNoStretchIsQuiet(int global)
+    public void Medical_kits_are_rationed_and_no_stretch_of_a_level_is_quiet(int global)
     {
         var map = new CampaignMap(global);
         Assert.True(map.Count(CampaignMap.MedKit) <= map.Zombies / 2 + 1, $"{map.Name}: {map.Count(CampaignMap.MedKit)} medical kits for {map.Zombies} zombies");
@@ -22,7 +22,7 @@ public sealed class CampaignContentTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void EachWorldHoldsEveryHazardEnemyAndPlatform(int world)
+    public void Each_world_holds_every_hazard_and_platform_and_its_strongest_zombies(int world)
     {
         var maps = Enumerable.Range(world * 10 - 9, 10).Select(g => new CampaignMap(g)).ToList();
         foreach (string kind in CampaignMap.Hazards.Concat(CampaignMap.Platforms))
@@ -32,7 +32,7 @@ public sealed class CampaignContentTests
     }
 
     [Fact]
-    public void EveryLevelOpensAndSavesInTheEditorByteForByte()
+    public void Every_level_opens_in_the_editor_and_saves_byte_for_byte()
     {
         using var f = new EditorSceneFixture();
         f.OpenCampaign();

@@ -15,7 +15,7 @@ public sealed class CampaignCurveTests(ITestOutputHelper output)
     public static readonly string[] Breathers = ["Level_1_6", "Level_1_8", "Level_2_6", "Level_3_4", "Level_3_7"];
 
     [Fact]
-    public void DamageAndTimeRiseFromWorldToWorldAndInsideEachWorld()
+    public void Damage_and_time_rise_from_world_to_world_and_inside_each_world()
     {
         output.WriteLine(Table());
         var runs = SceneNames.AllLevels().Select(s => CampaignRun.Of(s)).ToList();
@@ -37,7 +37,7 @@ public sealed class CampaignCurveTests(ITestOutputHelper output)
     [Theory]
     [InlineData(2, 6)]
     [InlineData(3, 10)]
-    public void WithoutFiringTheAutopilotLosesTheLevelsThatNeedWeapons(int world, int atLeast)
+    public void Without_firing_the_autopilot_loses_the_levels_that_need_weapons(int world, int atLeast)
     {
         var lost = SceneNames.AllLevels().Skip(world * 10 - 10).Take(10).Where(s => CampaignRun.Of(s, fire: false).Result != 1).ToList();
         Assert.True(lost.Count >= atLeast, $"world {world}: only {string.Join(", ", lost)} lost without firing");

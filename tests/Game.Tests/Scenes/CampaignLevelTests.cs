@@ -21,7 +21,7 @@ public sealed class CampaignLevelTests
 
     [Theory]
     [MemberData(nameof(LevelsAtRates))]
-    public void TheAutopilotFinishesTheLevel(string scene, int hz)
+    public void The_autopilot_finishes_every_level_at_every_frame_rate_without_a_fault(string scene, int hz)
     {
         var run = CampaignRun.Of(scene, hz);
         Assert.True(run.Result == 1, $"{scene} at {hz} Hz: result {run.Result?.ToString() ?? "none"} after {run.Seconds:0.0} s at x {run.EndX:0.0}, health {run.Health:0}");
@@ -29,7 +29,7 @@ public sealed class CampaignLevelTests
     }
 
     [Fact]
-    public void GameScenePlaysTheEditorMapNamedByLevelUri()
+    public void GameScene_plays_the_editor_map_named_by_LevelURI_and_stores_no_progress()
     {
         using var level = new LevelFixture(Sketches.Flat("   c    F"));
         var store = new MemorySettingsStore();
@@ -53,7 +53,7 @@ public sealed class CampaignLevelTests
     [InlineData("/nowhere/LEVELS/1.txt")]
     [InlineData("")]
     [InlineData("LEVELS/bad\0name.txt")]
-    public void AMapThatCannotBeReadSaysWhyCountsAsAFaultAndReturnsToTheStartPage(string levelUri)
+    public void A_map_that_cannot_be_read_says_why_counts_as_a_fault_and_returns_to_the_start_page(string levelUri)
     {
         var store = new MemorySettingsStore();
         store.Set(StoredKeys.LevelUri, SettingValue.Of(levelUri));

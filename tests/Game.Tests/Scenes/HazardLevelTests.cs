@@ -52,7 +52,7 @@ public sealed class HazardLevelTests
     }
 
     [Fact]
-    public void Level4LiftsThePlayerUpTheWallAndPutsABarrelAmongTheZombiesInItsWay()
+    public void Level_1_4_lifts_the_player_up_the_wall_and_puts_a_barrel_among_the_zombies_in_his_way()
     {
         var seen = Play("Level_1_4");
         Assert.Contains("Platform@1", seen.Carriers);
@@ -63,7 +63,7 @@ public sealed class HazardLevelTests
     }
 
     [Fact]
-    public void Level5LaunchesADroneAndAJumpingBomb()
+    public void Level_1_5_launches_a_drone_and_a_jumping_bomb()
     {
         var seen = Play("Level_1_5");
         Assert.True(seen.DroneLaunched);
@@ -71,7 +71,7 @@ public sealed class HazardLevelTests
     }
 
     [Fact]
-    public void Level6FerriesThePlayerOverBothPitsPastAFiringTurret()
+    public void Level_1_6_ferries_the_player_over_both_pits_past_a_firing_turret()
     {
         var seen = Play("Level_1_6");
         Assert.Contains("Platform@1", seen.Carriers);
@@ -80,7 +80,7 @@ public sealed class HazardLevelTests
     }
 
     [Fact]
-    public void Level7LaunchesTheDroneOverTheHighWalk()
+    public void Level_1_7_takes_the_player_over_the_high_walk_where_a_drone_and_a_jumping_bomb_launch()
     {
         var seen = Play("Level_1_7");
         Assert.True(seen.DroneLaunched);
@@ -89,14 +89,14 @@ public sealed class HazardLevelTests
     }
 
     [Fact]
-    public void Level8FerriesThePlayerOverThePitItRisesAbove()
+    public void Level_1_8_ferries_the_player_over_the_pit_it_rises_above()
     {
         var seen = Play("Level_1_8");
         Assert.Contains("Platform@1", seen.Carriers);
     }
 
     [Fact]
-    public void Level9PutsTwoTurretsAndADroneInTheWay()
+    public void Level_1_9_puts_a_firing_turret_a_drone_and_a_bursting_barrel_in_the_way()
     {
         var seen = Play("Level_1_9");
         Assert.True(seen.TurretShots > 0);
@@ -105,7 +105,7 @@ public sealed class HazardLevelTests
     }
 
     [Fact]
-    public void Level10LiftsAndFerriesThePlayerPastEveryHazard()
+    public void Level_1_10_lifts_and_ferries_the_player_past_a_turret_a_drone_and_a_jumping_bomb()
     {
         var seen = Play("Level_1_10");
         Assert.Contains("Platform@1", seen.Carriers);

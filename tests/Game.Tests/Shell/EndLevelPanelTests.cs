@@ -16,7 +16,7 @@ public sealed class EndLevelPanelTests
     }
 
     [Fact]
-    public void ALostHeartShowsTheLoseDisplayAndStillBanksTheCoins()
+    public void A_lost_heart_shows_the_lose_display_and_banks_the_coins_once()
     {
         using var f = new LevelFixture(Sketches.Flat("  c c c"), seed: s =>
         {
@@ -43,7 +43,7 @@ public sealed class EndLevelPanelTests
     }
 
     [Fact]
-    public void TheHeartRefillOfALostHeartComesBeforeTheFirstLoadCheck()
+    public void The_heart_refill_of_a_lost_heart_comes_before_the_first_load_check()
     {
         using var f = new LevelFixture(Sketches.Flat(), seed: s => s.Set(StoredKeys.Heart, SettingValue.Of(0)));
         var panel = Open(f);
@@ -55,7 +55,7 @@ public sealed class EndLevelPanelTests
     }
 
     [Fact]
-    public void FinishingTheLastLevelOfTheGameRelabelsContinue()
+    public void Finishing_the_last_level_of_the_game_relabels_continue_and_starts_over_at_world_1()
     {
         using var f = new LevelFixture(Sketches.Flat(), "Level_3_10", s => s.Set(StoredKeys.SelectedWorld, SettingValue.Of(3)));
         var panel = Open(f);

@@ -28,7 +28,7 @@ public sealed class InLevelMenuTests
     [InlineData(800, 600)]
     [InlineData(900, 1000)]
     [InlineData(2560, 1080)]
-    public void TheOnScreenControlsSitInTheWindowsCorners(int width, int height)
+    public void The_on_screen_controls_stay_on_screen_with_jump_in_the_bottom_right_corner(int width, int height)
     {
         var (w, h) = (Screen.Width, Screen.Height);
         (Screen.Width, Screen.Height) = (width, height);
@@ -74,7 +74,7 @@ public sealed class InLevelMenuTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ContinueWaitsInRealTimeOffersTheAdvertThenATapLoadsTheNextLevel(bool adLoads)
+    public void Continue_waits_in_real_time_offers_the_advert_then_a_tap_loads_the_next_level(bool adLoads)
     {
         using var f = Won(adLoads, FreshWorldOne);
         var loader = Loader;
@@ -105,7 +105,7 @@ public sealed class InLevelMenuTests
     [InlineData(true, 4f, 5)]
     // no hearts stored (a level played before any world was chosen) reads 5 hearts as in play
     [InlineData(false, 4f, null)]
-    public void MenuAfterAWinRunsTheMenuExitUpdateAndATapGoesToTheMenu(bool adLoads, float wait, int? hearts)
+    public void Menu_after_a_win_runs_the_menu_exit_update_and_a_tap_goes_to_the_menu(bool adLoads, float wait, int? hearts)
     {
         using var f = Won(adLoads, s =>
         {
@@ -129,7 +129,7 @@ public sealed class InLevelMenuTests
     }
 
     [Fact]
-    public void RestartAfterALostHeartReloadsTheLevelAfterSixSecondsAndATap()
+    public void Restart_after_a_lost_heart_reloads_the_level_after_six_seconds_and_a_tap()
     {
         using var f = new LevelFixture(Sketches.Flat());
         f.Seconds(0.5f);
@@ -150,7 +150,7 @@ public sealed class InLevelMenuTests
     }
 
     [Fact]
-    public void EscapePausesAndResumesAndThePauseMenuLeavesStraightToTheMenu()
+    public void Escape_pauses_and_resumes_and_the_pause_menus_exit_asks_first_then_goes_to_the_menu()
     {
         using var f = new LevelFixture(Sketches.Flat());
         f.Seconds(2f);
@@ -174,7 +174,7 @@ public sealed class InLevelMenuTests
     [Theory]
     [InlineData(5, true)]
     [InlineData(4, false)]
-    public void TheFirstLevelShowsItsInstructionsOnAFreshGame(int hearts, bool shown)
+    public void The_first_level_shows_its_instructions_on_a_fresh_game(int hearts, bool shown)
     {
         using var f = new LevelFixture(Sketches.Flat(), "Level_1_1", s =>
         {

@@ -36,7 +36,7 @@ public sealed class ShopPanelTests
     [InlineData(null, 6)]
     [InlineData(2, 3)]
     [InlineData(0, 1)]
-    public void SixtyCoinsBuyOneHeartAndThenTheButtonsGreyOut(int? hearts, int after)
+    public void Sixty_coins_buy_one_heart_and_then_the_buttons_grey_out(int? hearts, int after)
     {
         var (host, shop) = Open(60, hearts: hearts);
         using var _ = host;
@@ -53,7 +53,7 @@ public sealed class ShopPanelTests
     }
 
     [Fact]
-    public void ArmourIsSetToTwoHundredNotAdded()
+    public void Bought_armour_is_set_to_two_hundred_not_added()
     {
         var (host, shop) = Open(130, 150f);
         using var _ = host;

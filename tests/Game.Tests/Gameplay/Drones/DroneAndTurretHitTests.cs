@@ -14,7 +14,7 @@ public sealed class DroneAndTurretHitTests
     [InlineData(GunType.M4, 20)]
     [InlineData(GunType.Pistol, 27)]
     [InlineData(GunType.Hatchet, 14)]
-    public void ADroneFallsAfterTheHitsItsWeaponNeedsAndIsRemovedBelowTheLevel(GunType weapon, int hits)
+    public void A_drone_falls_after_the_hits_its_weapon_needs_and_is_removed_below_the_level(GunType weapon, int hits)
     {
         using var f = new LevelFixture(Sketches.Flat());
         f.Gun.currentGun = weapon;
@@ -30,7 +30,7 @@ public sealed class DroneAndTurretHitTests
     }
 
     [Fact]
-    public void ATurretTakesOneDamagingHitPerPauseAndDiesToTheHitAfterItsHealthIsGone()
+    public void A_turret_takes_one_damaging_hit_per_pause_and_dies_to_the_hit_after_its_health_is_gone()
     {
         using var f = new LevelFixture(Sketches.Flat(new string(' ', 30) + "T"));
         f.Gun.currentGun = GunType.Shotgun;
@@ -57,7 +57,7 @@ public sealed class DroneAndTurretHitTests
     }
 
     [Fact]
-    public void ADroneFireballHitsThePlayerForThirtyAndOneThatMissesIsGoneWithinTwoSeconds()
+    public void A_drone_fireball_hits_the_player_for_thirty_and_one_that_misses_is_gone_within_two_seconds()
     {
         using var f = new LevelFixture(Sketches.Flat());
         f.Seconds(0.5f);
@@ -73,7 +73,7 @@ public sealed class DroneAndTurretHitTests
     }
 
     [Fact]
-    public void ADroneDoesNotFireWhileThePlayerIsFiveOrMoreUnitsToItsRight()
+    public void A_drone_does_not_fire_while_the_player_is_five_or_more_units_to_its_right()
     {
         using var f = new LevelFixture(Sketches.Flat());
         f.Seconds(0.3f);

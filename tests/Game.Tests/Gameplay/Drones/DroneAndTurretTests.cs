@@ -8,7 +8,7 @@ namespace HordeRun.Game.Tests.Gameplay.Drones;
 public sealed class DroneAndTurretTests
 {
     [Fact]
-    public void ATurretWakesAfterTwoSecondsWaitsOneThenStreamsHalfASecondEveryTwoAndAHalf()
+    public void A_turret_wakes_after_two_seconds_waits_one_then_streams_half_a_second_every_two_and_a_half()
     {
         using var f = new LevelFixture(Sketches.Flat(new string(' ', 40) + "T"));
         var turret = SceneObject.FindAll<Turret>().Single();
@@ -36,7 +36,7 @@ public sealed class DroneAndTurretTests
     }
 
     [Fact]
-    public void ADroneLaunchesOnceClimbsAndDropsAFireballAtTheEndOfItsLeg()
+    public void A_drone_launches_once_climbs_and_drops_a_fireball_at_the_end_of_its_leg()
     {
         using var f = new LevelFixture(Sketches.Flat(new string(' ', 8) + "D"));
         var marker = SceneObject.FindAll<flyDronStartPos>().Single();

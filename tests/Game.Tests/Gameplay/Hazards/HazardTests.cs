@@ -17,7 +17,7 @@ public sealed class HazardTests
     [InlineData("    x", 50f, false)]   // armour takes the saw's hit instead
     [InlineData("    f", 50f, false)]   // any armour absorbs even the fence's 500
     [InlineData("    f", 0f, true)]     // the fence kills outright
-    public void RunningIntoASawOrTheFenceKillsUnlessArmourTakesTheHit(string overlay, float armour, bool dies)
+    public void Running_into_a_saw_or_the_fence_kills_unless_armour_takes_the_hit(string overlay, float armour, bool dies)
     {
         using var f = new LevelFixture(Sketches.Flat(overlay), seed: s => s.Set(StoredKeys.Armor, SettingValue.Of(armour)));
         f.Seconds(0.3f);
@@ -29,7 +29,7 @@ public sealed class HazardTests
     }
 
     [Fact]
-    public void AMovingSawHitsOnceATouchAndPushesAway()
+    public void A_moving_saw_hits_once_a_touch_with_its_attack_sound()
     {
         using var f = new LevelFixture(Sketches.Flat("    w"), seed: s => s.Set(StoredKeys.Armor, SettingValue.Of(500f)));
         var saw = SceneObject.FindAll<SawLeftRight>().Single();
@@ -43,7 +43,7 @@ public sealed class HazardTests
     }
 
     [Fact]
-    public void AJumpingBombLaunchesASecondAfterThePlayerEntersAndBurstsAboveSixOnce()
+    public void A_jumping_bomb_launches_a_second_after_the_player_enters_and_bursts_once_above_six()
     {
         using var f = new LevelFixture(Sketches.Flat("  j"));
         var launcher = SceneObject.FindAll<jBomb>().Single();
@@ -62,7 +62,7 @@ public sealed class HazardTests
     }
 
     [Fact]
-    public void ATwoPointPlatformWithPlayOnTouchWaitsUntilThePlayerLandsOnIt()
+    public void A_two_point_platform_with_PlayOnTouch_waits_until_the_player_lands_on_it()
     {
         using var f = new LevelFixture(Sketches.Flat());
         f.Seconds(0.5f);
@@ -82,7 +82,7 @@ public sealed class HazardTests
     }
 
     [Fact]
-    public void ABarrelBlastHitsThePlayerTenThenFiftyOnceAndEachZombieSeventyOnce()
+    public void A_barrel_blast_hits_the_player_ten_then_fifty_once_and_each_zombie_seventy_once()
     {
         using var f = new LevelFixture(Sketches.Flat("  o 1"));
         f.Seconds(0.3f);
@@ -97,7 +97,7 @@ public sealed class HazardTests
     }
 
     [Fact]
-    public void ABombExplodesTwoPointFourSecondsAfterThePlayerFirstEnteredAndHitsEachOnce()
+    public void A_bomb_explodes_two_point_four_seconds_after_the_player_first_entered_and_hits_each_once()
     {
         using var f = new LevelFixture(Sketches.Flat("b 1"));
         var bomb = SceneObject.FindAll<bomb>().Single();
@@ -115,7 +115,7 @@ public sealed class HazardTests
     }
 
     [Fact]
-    public void TheActivationAreaWakesASawAheadAndNotBefore()
+    public void The_activation_area_wakes_a_saw_ahead_and_not_before()
     {
         using var f = new LevelFixture(Sketches.Flat(new string(' ', 26) + "w"));
         var saw = SceneObject.FindAll<SawLeftRight>().Single();
@@ -129,7 +129,7 @@ public sealed class HazardTests
     }
 
     [Fact]
-    public void ABombsAreaNeverHoldsThePlayerUpButABarrelDoes()
+    public void A_bombs_area_never_holds_the_player_up_but_a_barrel_does()
     {
         using var f = new LevelFixture(Sketches.Flat("b      o"));
         f.Seconds(0.5f);

@@ -35,7 +35,7 @@ public sealed class PlatformPlayingTests
     [InlineData(0, 1, 5f, 1f, 1f, 0.5f)]   // reverse: back and forth whatever loop says
     [InlineData(1, 1, 0f, 1f, 1f, 0.5f)]   // speed 0 moves 1 u/s
     [InlineData(1, 1, 10f, 2f, 2f, 0.8f)]  // speed 10 moves 2 u/s: the run takes 1 s each way (a frame lost at each turn)
-    public void APathRunsAtItsSpeedsAndEndsAsItsFlagsSay(int loop, int reverse, float speed, float xAt1, float xAt3, float xAt45)
+    public void A_path_runs_at_its_speeds_and_ends_as_its_flags_say(int loop, int reverse, float speed, float xAt1, float xAt3, float xAt45)
     {
         using var f = new LevelFixture(Sketches.Flat());
         var p = Make(loop, reverse, (0f, 0f, speed, 0f), (2f, 0f, speed, 0f));
@@ -52,7 +52,7 @@ public sealed class PlatformPlayingTests
     }
 
     [Fact]
-    public void APauseHoldsThePlatformOneStepPastThePointUntilItsTimeIsOut()
+    public void A_pause_holds_the_platform_one_step_past_the_point_until_its_time_is_out()
     {
         using var f = new LevelFixture(Sketches.Flat());
         var p = Make(0, 0, (0f, 0f, 5f, 0f), (2f, 0f, 5f, 1.5f), (4f, 0f, 5f, 0f));
@@ -68,7 +68,7 @@ public sealed class PlatformPlayingTests
     }
 
     [Fact]
-    public void TheCampaignLiftReadsItsPackagedPathAndWaitsForThePlayer()
+    public void The_campaign_lift_reads_its_packaged_path_and_waits_for_the_player()
     {
         using var f = new LevelFixture(Sketches.Flat(), "Level_1_4");
         var o = new SceneObject("Lift");
@@ -84,7 +84,7 @@ public sealed class PlatformPlayingTests
     }
 
     [Fact]
-    public void OnlyMatchingPlatformElementsAreReadAndABrokenOneKeepsThePointsBeforeIt()
+    public void Only_matching_platform_elements_are_read_and_a_broken_one_keeps_the_points_before_it()
     {
         const string text = """
             <Document>
@@ -101,7 +101,7 @@ public sealed class PlatformPlayingTests
     }
 
     [Fact]
-    public void APlayerLandingFromAboveFindsItSolidAndIsCarriedThenLeftWhenJumpingOff()
+    public void A_player_landing_from_above_finds_it_solid_is_carried_and_is_let_go_when_jumping_off()
     {
         using var f = new LevelFixture(Sketches.Flat());
         f.Seconds(0.5f);
@@ -132,7 +132,7 @@ public sealed class PlatformPlayingTests
     }
 
     [Fact]
-    public void APlatformOnADesignersMapRunsThePathTheMapGivesIt()
+    public void A_platform_on_a_designers_map_runs_the_path_the_map_gives_it()
     {
         string folder = Path.Combine(Path.GetTempPath(), "hordeplat-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(folder, "LEVELS"));
