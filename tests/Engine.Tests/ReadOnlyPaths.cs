@@ -10,20 +10,18 @@ internal static class ReadOnlyPaths
 {
     public static bool IsRoot => Environment.UserName == "root";
 
-    public static void Lock(string path)
-    {
-        if (IsRoot)
-            Run("chattr", "+i", path);
-        else
-            File.SetUnixFileMode(path, Directory.Exists(path) ? UnixFileMode.UserRead | UnixFileMode.UserExecute : UnixFileMode.UserRead);
-    }
+    public static void Lock(string path) => Set(path, writable: false);
 
-    public static void Unlock(string path)
+    public static void Unlock(string path) => Set(path, writable: true);
+
+    private static void Set(string path, bool writable)
     {
         if (IsRoot)
-            Run("chattr", "-i", path);
+            Run("chattr", writable ? "-i" : "+i", path);
+        else if (OperatingSystem.IsWindows())
+            throw new PlatformNotSupportedException("Paths are locked with Unix permission bits or chattr.");
         else
-            File.SetUnixFileMode(path, Directory.Exists(path) ? UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute : UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            File.SetUnixFileMode(path, UnixFileMode.UserRead | (writable ? UnixFileMode.UserWrite : 0) | (Directory.Exists(path) ? UnixFileMode.UserExecute : 0));
     }
 
     private static void Run(string tool, params string[] args)

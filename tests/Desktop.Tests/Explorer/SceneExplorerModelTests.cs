@@ -105,6 +105,7 @@ public sealed class SceneExplorerModelTests
             other = hero,
             look = hero.GetComponent<HordeRun.Engine.Rendering.SpriteRenderer>(),
             gone = gone,
+            none = null,
         });
         SceneObject.Destroy(gone);
         host.Frame(1f / 60f);

@@ -109,7 +109,7 @@ public sealed class DamagedDataFolderTests : IDisposable
     }
 
     /// <summary>Every file of the store (the lock file aside) with its bytes' hash and time.</summary>
-    private static Dictionary<string, string> Describe(string data) => Directory.GetFiles(data)
-        .Where(f => f.Contains(GameSession.SettingsFileName, StringComparison.Ordinal) && !f.EndsWith(".lock", StringComparison.Ordinal))
-        .ToDictionary(Path.GetFileName, f => $"{Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(f)))} {File.GetLastWriteTimeUtc(f):O}")!;
+    private static Dictionary<string, string> Describe(string data) => new DirectoryInfo(data).GetFiles()
+        .Where(f => f.Name.Contains(GameSession.SettingsFileName, StringComparison.Ordinal) && !f.Name.EndsWith(".lock", StringComparison.Ordinal))
+        .ToDictionary(f => f.Name, f => $"{Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(f.FullName)))} {f.LastWriteTimeUtc:O}");
 }

@@ -8,13 +8,7 @@ internal sealed class EventCounter : Behaviour
     public int Pings;
     public int Stops;
 
-    public Action? OnPing;
-
-    private void Ping()
-    {
-        Pings++;
-        OnPing?.Invoke();
-    }
+    private void Ping() => Pings++;
 
     public void Stop()
     {

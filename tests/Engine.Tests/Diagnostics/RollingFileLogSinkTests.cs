@@ -18,10 +18,10 @@ public sealed class RollingFileLogSinkTests : IDisposable
                 sink.Write($"line {i:D2} of the run");
         }
 
-        var files = Directory.GetFiles(Path.Combine(_dir, "logs")).Select(Path.GetFileName).Order().ToArray();
-        Assert.Equal(["game.1.log", "game.2.log", "game.log"], files);
+        var files = new DirectoryInfo(Path.Combine(_dir, "logs")).GetFiles().OrderBy(f => f.Name, StringComparer.Ordinal).ToArray();
+        Assert.Equal(["game.1.log", "game.2.log", "game.log"], files.Select(f => f.Name));
         foreach (var f in files)
-            Assert.InRange(new FileInfo(Path.Combine(_dir, "logs", f!)).Length, 1, 200);
+            Assert.InRange(f.Length, 1, 200);
 
         var current = File.ReadAllLines(path);
         Assert.EndsWith("line 39 of the run", current[^1]);

@@ -34,7 +34,7 @@ public sealed class BoundedFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Refused))]
-    public void Hostile_entries_are_refused_at_once_with_a_reason(string kind, FileRefusal refusal)
+    public async Task Hostile_entries_are_refused_at_once_with_a_reason(string kind, FileRefusal refusal)
     {
         string path = Path.Combine(_project, "ITEMSET", "itemset.txt");
         switch (kind)
@@ -43,7 +43,7 @@ public sealed class BoundedFileTests : IDisposable
                 File.CreateSymbolicLink(path, "/dev/zero");
                 break;
             case "FIFO":
-                Assert.Equal(0, Process.Start("mkfifo", path)!.WaitForExitAsync().Wait(10_000) ? 0 : 1);
+                Assert.True(Process.Start("mkfifo", path)!.WaitForExit(10_000));
                 break;
             case "link to a file outside":
                 File.CreateSymbolicLink(path, Path.Combine(_outside, "secret.txt"));
@@ -66,7 +66,7 @@ public sealed class BoundedFileTests : IDisposable
         }
 
         var read = Task.Run(() => BoundedFile.ReadAllBytes(path, maxBytes: 4096, folder: _project));
-        Assert.True(Task.WaitAny(read, Task.Delay(TimeSpan.FromSeconds(30))) == 0, $"reading {kind} did not return");
+        Assert.True(await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(30))) == read, $"reading {kind} did not return");
         var error = Assert.IsType<RefusedFileException>(read.Exception?.GetBaseException());
         Assert.Equal(refusal, error.Refusal);
         Assert.Contains(Path.GetFileName(path), error.Message);

@@ -152,7 +152,7 @@ public sealed class WebRequestTests
     }
 
     [Fact]
-    public void The_http_transport_reads_a_real_answer_and_reports_a_refused_connection()
+    public async Task The_http_transport_reads_a_real_answer_and_reports_a_refused_connection()
     {
         using var listener = new TcpListener(System.Net.IPAddress.Loopback, 0);
         listener.Start();
@@ -172,10 +172,10 @@ public sealed class WebRequestTests
         });
 
         var transport = new HttpWebTransport();
-        var ok = transport.GetAsync(new Uri($"http://127.0.0.1:{port}/feed"), CancellationToken.None).Result;
-        server.Wait();
+        var ok = await transport.GetAsync(new Uri($"http://127.0.0.1:{port}/feed"), CancellationToken.None);
+        await server;
         listener.Stop();
-        var refused = transport.GetAsync(new Uri($"http://127.0.0.1:{port}/feed"), CancellationToken.None).Result;
+        var refused = await transport.GetAsync(new Uri($"http://127.0.0.1:{port}/feed"), CancellationToken.None);
 
         Assert.Equal((200, "feed: Зомби", (string?)null), (ok.StatusCode, Encoding.UTF8.GetString(ok.Body), ok.Error));
         Assert.Equal(0, refused.StatusCode);

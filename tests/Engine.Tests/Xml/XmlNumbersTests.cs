@@ -5,13 +5,15 @@ namespace HordeRun.Engine.Tests.Xml;
 
 public sealed class XmlNumbersTests
 {
+    /// <summary>Negative zero is written as plain zero; inline rows cannot hold it beside 0, which compares equal.</summary>
+    public static TheoryData<float, string> NegativeZero => new() { { -0f, "0" } };
+
     [Theory]
     [InlineData(1.5f, "1.5")]
     [InlineData(2f, "2")]
     [InlineData(3f, "3")]
     [InlineData(-1f, "-1")]
     [InlineData(0f, "0")]
-    [InlineData(-0f, "0")]
     [InlineData(0.1f, "0.1")]
     [InlineData(100.5f, "100.5")]
     [InlineData(-2.5f, "-2.5")]
@@ -19,6 +21,7 @@ public sealed class XmlNumbersTests
     [InlineData(1f / 3f, "0.3333333")]
     [InlineData(0.0001f, "0.0001")]
     [InlineData(0.00001f, "1E-05")]
+    [MemberData(nameof(NegativeZero))]
     public void Floats_are_written_with_seven_significant_digits_and_read_back(float value, string text)
     {
         foreach (var culture in new[] { "en-US", "de-DE", "ru-RU", "fr-FR" })

@@ -33,11 +33,11 @@ public sealed class HostileProjectTests
 
     [Theory]
     [MemberData(nameof(Attacks))]
-    public void A_hostile_project_is_refused_with_a_reason_and_nothing_outside_is_touched(string attack, string reason)
+    public async Task A_hostile_project_is_refused_with_a_reason_and_nothing_outside_is_touched(string attack, string reason)
     {
         var run = Task.Factory.StartNew(() => Run(attack), TaskCreationOptions.LongRunning);
-        Assert.True(Task.WaitAny(run, Task.Delay(Watchdog)) == 0, $"{attack}: the editor did not come back");
-        var (log, outsideBefore, outsideAfter) = run.Result;
+        Assert.True(await Task.WhenAny(run, Task.Delay(Watchdog)) == run, $"{attack}: the editor did not come back");
+        var (log, outsideBefore, outsideAfter) = await run;
 
         Assert.True(log.Any(l => l.Contains(reason, StringComparison.Ordinal)), $"{attack}: no \"{reason}\" in the log:\n" + string.Join("\n", log.Select(l => l.Length > 300 ? l[..300] : l)));
         Assert.Equal(outsideBefore, outsideAfter);
