@@ -232,13 +232,12 @@ public sealed class HeadlessRunTests
         Assert.Equal("Offline", request.Error);
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("-INT")]
     [InlineData("-TERM")]
     public void Ctrl_C_or_a_stop_signal_quits_after_the_frame_with_the_quit_callbacks_the_dump_and_the_settings_kept(string signalName)
     {
-        if (OperatingSystem.IsWindows())
-            return;
+        Skip.If(OperatingSystem.IsWindows(), "Sends the stop signal with kill, which Windows does not have");
         using var dir = new TempFolder();
         File.WriteAllText(dir.File("script.txt"), "1 press Space\n");
         var result = GameProcess.RunSamples(["--headless", "--scene", "Demo", "--data-dir", dir.File("data"), "--input", dir.File("script.txt"),

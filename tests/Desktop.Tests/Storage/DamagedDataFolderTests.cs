@@ -30,13 +30,13 @@ public sealed class DamagedDataFolderTests : IDisposable
         { "full disk", "the disk is full or cannot be written" },
     };
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(Cases))]
     public void The_game_starts_says_why_progress_is_not_saved_and_loses_nothing(string kind, string why)
     {
         string data = _temp.File("data");
-        if (kind == "full disk" && !MountSmallDisk(data))
-            return;
+        if (kind == "full disk")
+            Skip.IfNot(MountSmallDisk(data), "Needs a 4 MB tmpfs to fill, which could not be mounted (root only)");
         Directory.CreateDirectory(data);
         string store = Path.Combine(data, GameSession.SettingsFileName);
         using (var first = new SqliteSettingsStore(store))
