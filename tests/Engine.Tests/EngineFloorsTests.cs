@@ -8,7 +8,7 @@ namespace HordeRun.Engine.Tests;
 public sealed class EngineFloorsTests
 {
     /// <summary>The floors, lowest first.</summary>
-    private static readonly string[][] Floors =
+    internal static readonly string[][] Floors =
     [
         ["Mathematics", "Diagnostics", "Device"],
         ["Core", "Typography"],
@@ -23,7 +23,7 @@ public sealed class EngineFloorsTests
     /// (from, to, type): the contact callbacks that every behaviour overrides take the physics
     /// collider and collision, so Component names them; physics only calls them.
     /// </summary>
-    private static readonly (string From, string To, string Owner)[] Kept =
+    internal static readonly (string From, string To, string Owner)[] Kept =
     [
         ("Core", "Physics", "Component"),
     ];
@@ -45,7 +45,7 @@ public sealed class EngineFloorsTests
     [Theory]
     [MemberData(nameof(Namespaces))]
     public void A_namespace_names_only_namespaces_of_the_floors_below_it_in_its_usings(string ns) =>
-        AssertNone(Upward(EngineReferences.InSource(EngineSourceFolder()), ns));
+        AssertNone(Upward(EngineReferences.InSource(Path.Combine(SolutionFolder.Path, "src", "Engine")), ns));
 
     private static void AssertNone(IEnumerable<string> upward)
     {
@@ -58,14 +58,4 @@ public sealed class EngineFloorsTests
             .Select(r => r.Where).Distinct().Order();
 
     private static int FloorOf(string ns) => Array.FindIndex(Floors, f => f.Contains(ns));
-
-    private static string EngineSourceFolder()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "HordeRun.slnx")))
-                return Path.Combine(dir.FullName, "src", "Engine");
-        }
-        throw new DirectoryNotFoundException("The source tree is not above the test folder.");
-    }
 }
