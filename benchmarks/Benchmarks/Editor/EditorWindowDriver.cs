@@ -2,14 +2,17 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using HordeRun.Engine.Core;
+using HordeRun.Engine.Storage;
 using HordeRun.Game.Content;
 using HordeRun.Game.Editor;
+using HordeRun.Game.Shell;
 
 namespace HordeRun.Benchmarks.Editor;
 
 /// <summary>
 /// Runs in the editor scene of the window benchmark: makes and saves the map on an early frame and
-/// opens it from its file a few frames later, picks the tool of each phase and stamps every frame; <see cref="Script"/> is the input the
+/// opens it from its file a few frames later, picks the tool of each phase and stamps every frame, then
+/// opens the map again over the shown one and clears it; <see cref="Script"/> is the input the
 /// window plays meanwhile (pointer moves, button, wheel).
 /// </summary>
 internal sealed class EditorWindowDriver : Behaviour
@@ -23,12 +26,16 @@ internal sealed class EditorWindowDriver : Behaviour
         ("idle frame (ms)", 30, 229), ("pan frame (ms)", 250, 440), ("zoom frame (ms)", 460, 649), ("brush frame (ms)", 670, 860),
     ];
 
-    public static readonly string[] Figures = ["open (ms)", .. Phases.Select(p => p.Name), "brush worst (ms)", "peak (MB)"];
+    private const int ReloadFrame = 865, ClearFrame = 870;
+
+    public static readonly string[] Figures =
+        ["open (ms)", .. Phases.Select(p => p.Name), "brush worst (ms)", "load over shown (ms)", "clear (ms)", "peak (MB)"];
 
     private readonly int _width, _height;
     private readonly string _folder;
     private readonly long[] _stamps = new long[LastFrame + 2];
     private Project? _project;
+    private TileMap? _shown;
 
     public EditorWindowDriver(int width, int height, string folder)
     {
@@ -54,7 +61,8 @@ internal sealed class EditorWindowDriver : Behaviour
         return s.ToString();
     }
 
-    protected internal override void Awake() => Time.TargetFrameRate = -1;
+    /// <summary>Frames as fast as they come: no frame-rate cap of the player's settings.</summary>
+    protected internal override void Awake() => StoredSettings.SetInt(PlayerSettings.FrameRateCap, 0);
 
     protected internal override void Update()
     {
@@ -83,6 +91,14 @@ internal sealed class EditorWindowDriver : Behaviour
                     brush.currentBrush = MainEditor.tilesetTypesTilesLoaded[1];
                 cursor.isMouseEnterOnGamePanel = true;
                 break;
+            case ReloadFrame:
+                Results["load over shown (ms)"] = _project is null || _width * _height == 0 ? "-" : Timed(() => BenchProject.OpenMap(_project));
+                if (_width * _height > 0)
+                    SceneObject.Destroy(_shown);
+                break;
+            case ClearFrame:
+                Results["clear (ms)"] = _width * _height == 0 ? "-" : Timed(() => MainEditor.currentTileMap?.ClearTileMap());
+                break;
             case LastFrame - 1:
                 Report();
                 break;
@@ -109,9 +125,15 @@ internal sealed class EditorWindowDriver : Behaviour
             return;
         }
         GC.Collect();
+        Results["open (ms)"] = Timed(() => _shown = BenchProject.OpenMap(_project));
+    }
+
+    /// <summary>Milliseconds the action takes, as text.</summary>
+    private static string Timed(Action action)
+    {
         var start = Stopwatch.GetTimestamp();
-        BenchProject.OpenMap(_project);
-        Results["open (ms)"] = Stopwatch.GetElapsedTime(start).TotalMilliseconds.ToString("F0", CultureInfo.InvariantCulture);
+        action();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds.ToString("F0", CultureInfo.InvariantCulture);
     }
 
     private void Report()

@@ -15,6 +15,7 @@ internal sealed class Lifecycle
     private readonly List<Component> _startQueue = [];
     private readonly List<SceneObject> _destroyObjects = [];
     private readonly List<Component> _destroyComponents = [];
+    private readonly List<SceneObject> _tree = [];
     private int _batchDepth;
 
     public Lifecycle(EngineHost host) => _host = host;
@@ -168,9 +169,17 @@ internal sealed class Lifecycle
 
     public void QueueDestroy(SceneObject obj)
     {
-        foreach (var o in Scene.Descendants(obj))
-            o.IsDestroyQueued = true;
+        MarkQueued(obj);
         _destroyObjects.Add(obj);
+    }
+
+    private static void MarkQueued(SceneObject obj)
+    {
+        obj.IsDestroyQueued = true;
+        if (obj.Transform.ChildCount == 0)
+            return;
+        foreach (var child in obj.Transform.Children)
+            MarkQueued(child.SceneObject);
     }
 
     public void QueueDestroy(Component c)
@@ -199,8 +208,7 @@ internal sealed class Lifecycle
 
     public void DestroyNow(SceneObject obj)
     {
-        foreach (var o in Scene.Descendants(obj))
-            o.IsDestroyQueued = true;
+        MarkQueued(obj);
         DestroyTree(obj);
     }
 
@@ -223,7 +231,21 @@ internal sealed class Lifecycle
     {
         if (root.IsDestroyed)
             return;
-        var tree = Scene.Descendants(root).ToList();
+        // The list is reused by every destroy (an OnDestroy that destroys at once gets a list of its own).
+        var tree = _tree.Count == 0 ? _tree : [];
+        Scene.CollectTree(root, tree);
+        try
+        {
+            DestroyCollected(root, tree);
+        }
+        finally
+        {
+            tree.Clear();
+        }
+    }
+
+    private void DestroyCollected(SceneObject root, List<SceneObject> tree)
+    {
         foreach (var o in tree)
         {
             _host.Coroutines.StopAllOf(o);

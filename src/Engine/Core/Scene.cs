@@ -72,7 +72,9 @@ public sealed class Scene
     /// <summary>Moves an object tree out of this scene into another (persistent objects).</summary>
     internal void MoveTreeTo(SceneObject root, Scene target)
     {
-        foreach (var t in Descendants(root))
+        var tree = new List<SceneObject>();
+        CollectTree(root, tree);
+        foreach (var t in tree)
         {
             Unregister(t);
             t.Scene = target;
@@ -81,14 +83,14 @@ public sealed class Scene
         target.AttachRoot(root);
     }
 
-    internal static IEnumerable<SceneObject> Descendants(SceneObject root)
+    /// <summary>Adds the object and its descendants to the list, parents before their children.</summary>
+    internal static void CollectTree(SceneObject root, List<SceneObject> into)
     {
-        yield return root;
-        foreach (var c in root.Transform.Children.ToArray())
-        {
-            foreach (var d in Descendants(c.SceneObject))
-                yield return d;
-        }
+        into.Add(root);
+        if (root.Transform.ChildCount == 0)
+            return;
+        foreach (var c in root.Transform.Children)
+            CollectTree(c.SceneObject, into);
     }
 
     private void IndexTag(SceneObject obj, string tag)

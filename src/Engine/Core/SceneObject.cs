@@ -9,7 +9,9 @@ public sealed class SceneObject
     public const string Untagged = "Untagged";
     private static long _creationCounter;
 
-    private readonly List<Component> _components = [];
+    // Replaced, never changed in place: an object holds its few components in one exact array, and a
+    // walk over them is not disturbed by a component added or removed meanwhile.
+    private Component[] _components = [];
     private string _tag = Untagged;
     private int _layer;
     private bool _activeSelf = true;
@@ -99,7 +101,7 @@ public sealed class SceneObject
         if (IsDestroyed)
             throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'.");
         component.Attach(this);
-        _components.Add(component);
+        _components = [.. _components, component];
         EngineHost.Current.Lifecycle.ComponentAdded(component);
         return component;
     }
@@ -207,6 +209,18 @@ public sealed class SceneObject
         EngineHost.Current.Lifecycle.QueueDestroy(obj);
     }
 
+    /// <summary>
+    /// Destroys the object with its children now, in the middle of the frame (their OnDisable and
+    /// OnDestroy run before this returns). For taking down a big tree before its replacement is built,
+    /// so the two never stand together; nothing may still be walking the tree.
+    /// </summary>
+    public static void DestroyImmediate(SceneObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed)
+            return;
+        EngineHost.Current.Lifecycle.DestroyNow(obj);
+    }
+
     /// <summary>Destroys one component at the end of this frame.</summary>
     public static void Destroy(Component? component)
     {
@@ -229,7 +243,13 @@ public sealed class SceneObject
     /// <summary>Keeps a root object (with its children) alive across scene loads.</summary>
     public static void DontDestroyOnLoad(SceneObject obj) => EngineHost.Current.Scenes.MakePersistent(obj);
 
-    internal void RemoveComponentForDestroy(Component c) => _components.Remove(c);
+    internal void RemoveComponentForDestroy(Component c)
+    {
+        int i = Array.IndexOf(_components, c);
+        if (i < 0)
+            return;
+        _components = [.. _components.AsSpan(0, i), .. _components.AsSpan(i + 1)];
+    }
 
     internal void OnParentChanged(Transform? oldParent)
     {

@@ -8,22 +8,16 @@ namespace HordeRun.Engine.Core;
 /// tilt in any axis) and scale relative to the parent. World values are derived when read: a change
 /// marks only this transform, and a descendant finds out that an ancestor moved when its own world
 /// placement is next read, so moving a parent of many objects costs nothing until they are drawn.
+/// A transform that was never turned, scaled, given children or watched keeps no cached matrix (its
+/// world matrix is its parent's, moved), which is what a map of many cells is made of.
 /// </summary>
 public sealed class Transform
 {
     private static long _stampSource;
 
-    private SlotList<Transform>? _children;
     private Vector3 _localPosition;
-    private Quaternion _localRotation = Quaternion.Identity;
-    private Vector3 _localScale = Vector3.One;
-    private Matrix4x4 _localToWorld = Matrix4x4.Identity;
-    private bool _localDirty = true;
-    private long _worldStamp;
-    private long _parentStampSeen;
-    private int _watchedBelow;
+    private TransformDetail? _detail;
     private bool _detached;
-    private ITransformWatcher? _watcher;
 
     internal Transform(SceneObject owner)
     {
@@ -38,12 +32,12 @@ public sealed class Transform
     /// <summary>At most one watcher, told of every change of the world placement (its own or an ancestor's).</summary>
     internal ITransformWatcher? Watcher
     {
-        get => _watcher;
+        get => _detail?.Watcher;
         set
         {
-            if ((_watcher is null) != (value is null))
+            if ((Watcher is null) != (value is null))
                 AddWatched(value is null ? -1 : 1);
-            _watcher = value;
+            Detail.Watcher = value;
         }
     }
 
@@ -52,12 +46,12 @@ public sealed class Transform
 
     public Transform? Parent { get; private set; }
 
-    public IReadOnlyList<Transform> Children => _children is null ? [] : _children.Items;
+    public IReadOnlyList<Transform> Children => _detail?.Children is { } children ? children.Items : [];
 
     /// <summary>Place in the parent's child list (kept by that list).</summary>
     internal int ChildSlot = -1;
 
-    public int ChildCount => _children?.Count ?? 0;
+    public int ChildCount => _detail?.Children?.Count ?? 0;
 
     /// <summary>
     /// Changes whenever this transform's world placement changes (its own or an ancestor's),
@@ -67,8 +61,9 @@ public sealed class Transform
     {
         get
         {
+            var detail = Detail;
             Validate();
-            return _worldStamp;
+            return detail.WorldStamp;
         }
     }
 
@@ -84,20 +79,20 @@ public sealed class Transform
 
     public Quaternion LocalRotation
     {
-        get => _localRotation;
+        get => _detail?.LocalRotation ?? Quaternion.Identity;
         set
         {
-            _localRotation = value;
+            SetRotation(value);
             LocalChanged();
         }
     }
 
     public Vector3 LocalScale
     {
-        get => _localScale;
+        get => _detail?.LocalScale ?? Vector3.One;
         set
         {
-            _localScale = value;
+            SetScale(value);
             LocalChanged();
         }
     }
@@ -105,7 +100,7 @@ public sealed class Transform
     /// <summary>The local z rotation in degrees.</summary>
     public float LocalAngleZ
     {
-        get => MathUtil.AngleZ(_localRotation);
+        get => MathUtil.AngleZ(LocalRotation);
         set => LocalRotation = MathUtil.RotationZ(value);
     }
 
@@ -113,8 +108,14 @@ public sealed class Transform
     {
         get
         {
+            if (_detail is null)
+            {
+                WorldComputations++;
+                var moved = Matrix4x4.CreateTranslation(_localPosition);
+                return Parent is null ? moved : moved * Parent.LocalToWorld;
+            }
             Validate();
-            return _localToWorld;
+            return _detail.LocalToWorld;
         }
     }
 
@@ -126,7 +127,7 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Parent.Rotation * _localRotation;
+        get => Parent is null ? LocalRotation : Parent.Rotation * LocalRotation;
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -138,7 +139,7 @@ public sealed class Transform
     }
 
     /// <summary>World scale as the product of the scales up the chain (rotation ignored).</summary>
-    public Vector3 LossyScale => Parent is null ? _localScale : _localScale * Parent.LossyScale;
+    public Vector3 LossyScale => Parent is null ? LocalScale : LocalScale * Parent.LossyScale;
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
@@ -165,30 +166,31 @@ public sealed class Transform
         var worldRot = Rotation;
         var worldScale = LossyScale;
 
-        Parent?._children?.Remove(this);
-        Parent?.AddWatched(-_watchedBelow);
+        int watched = WatchedBelow;
+        Parent?._detail?.Children?.Remove(this);
+        Parent?.AddWatched(-watched);
         SceneObject.Scene?.DetachRoot(SceneObject);
         Parent = parent;
         if (parent is null)
             SceneObject.Scene?.AttachRoot(SceneObject);
         else
-            (parent._children ??= NewChildList()).Add(this);
-        parent?.AddWatched(_watchedBelow);
+            (parent.Detail.Children ??= NewChildList()).Add(this);
+        parent?.AddWatched(watched);
 
         if (worldPositionStays)
         {
             if (parent is null)
             {
                 _localPosition = worldPos;
-                _localRotation = worldRot;
-                _localScale = worldScale;
+                SetRotation(worldRot);
+                SetScale(worldScale);
             }
             else
             {
                 _localPosition = parent.InverseTransformPoint(worldPos);
-                _localRotation = Quaternion.Inverse(parent.Rotation) * worldRot;
+                SetRotation(Quaternion.Inverse(parent.Rotation) * worldRot);
                 var ps = parent.LossyScale;
-                _localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
+                SetScale(new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z)));
             }
         }
         LocalChanged();
@@ -221,7 +223,7 @@ public sealed class Transform
 
     public int SiblingIndex
     {
-        get => Parent is null ? SceneObject.Scene?.RootIndexOf(SceneObject) ?? 0 : Parent._children!.IndexOf(this);
+        get => Parent is null ? SceneObject.Scene?.RootIndexOf(SceneObject) ?? 0 : Parent._detail!.Children!.IndexOf(this);
         set
         {
             if (Parent is null)
@@ -229,7 +231,7 @@ public sealed class Transform
                 SceneObject.Scene?.MoveRoot(SceneObject, value);
                 return;
             }
-            var list = Parent._children!;
+            var list = Parent._detail!.Children!;
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
             SceneObject.OnSiblingOrderChanged();
@@ -256,43 +258,70 @@ public sealed class Transform
     /// <summary>Takes a destroyed child out of the child list; its tree stays as it is.</summary>
     internal void RemoveChildForDestroy(Transform child)
     {
-        _children?.Remove(child);
-        AddWatched(-child._watchedBelow);
+        _detail?.Children?.Remove(child);
+        AddWatched(-child.WatchedBelow);
         child._detached = true;
+    }
+
+    private TransformDetail Detail => _detail ??= new TransformDetail();
+
+    private int WatchedBelow => _detail?.WatchedBelow ?? 0;
+
+    /// <summary>Sets the local turn; the identity needs no detail of its own.</summary>
+    private void SetRotation(Quaternion rotation)
+    {
+        if (_detail is not null || !rotation.IsIdentity)
+            Detail.LocalRotation = rotation;
+    }
+
+    private void SetScale(Vector3 scale)
+    {
+        if (_detail is not null || scale != Vector3.One)
+            Detail.LocalScale = scale;
     }
 
     private static SlotList<Transform> NewChildList() => new(static t => ref t.ChildSlot);
 
-    /// <summary>Brings the cached world matrix up to date with the local values and the parent's placement.</summary>
+    /// <summary>Brings the cached world matrix up to date with the local values and the parent's placement
+    /// (a transform without detail caches nothing). A parent always has detail: it holds the child list.</summary>
     private void Validate()
     {
+        if (_detail is not { } d)
+            return;
         if (Parent is null)
         {
-            if (!_localDirty)
+            if (!d.LocalDirty)
                 return;
-            _localToWorld = LocalMatrix();
+            d.LocalToWorld = LocalMatrix();
         }
         else
         {
             Parent.Validate();
-            if (!_localDirty && _parentStampSeen == Parent._worldStamp)
+            var parent = Parent._detail!;
+            if (!d.LocalDirty && d.ParentStampSeen == parent.WorldStamp)
                 return;
-            _localToWorld = LocalMatrix() * Parent._localToWorld;
-            _parentStampSeen = Parent._worldStamp;
+            d.LocalToWorld = LocalMatrix() * parent.LocalToWorld;
+            d.ParentStampSeen = parent.WorldStamp;
         }
-        _localDirty = false;
-        _worldStamp = ++_stampSource;
+        d.LocalDirty = false;
+        d.WorldStamp = ++_stampSource;
         WorldComputations++;
     }
 
     private Matrix4x4 LocalMatrix() =>
-        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
     /// <summary>Marks this placement changed; watchers of it or of a descendant hear of it now, the rest when they read.</summary>
     private void LocalChanged()
     {
-        _localDirty = true;
-        if (_watchedBelow > 0)
+        if (_detail is not { } d)
+        {
+            if (IndexedMembers > 0)
+                SceneObject.PlacementChanged();
+            return;
+        }
+        d.LocalDirty = true;
+        if (d.WatchedBelow > 0)
             TellWatchers();
         if (IndexedMembers > 0)
             SceneObject.PlacementChanged();
@@ -300,12 +329,12 @@ public sealed class Transform
 
     private void TellWatchers()
     {
-        _watcher?.OnTransformChanged(this);
-        if (_children is null)
+        _detail?.Watcher?.OnTransformChanged(this);
+        if (_detail?.Children is not { } children)
             return;
-        foreach (var c in _children.Items)
+        foreach (var c in children.Items)
         {
-            if (c._watchedBelow > 0)
+            if (c.WatchedBelow > 0)
                 c.TellWatchers();
         }
     }
@@ -317,7 +346,7 @@ public sealed class Transform
             return;
         for (var t = this; t is not null; t = t.Parent)
         {
-            t._watchedBelow += delta;
+            t.Detail.WatchedBelow += delta;
             if (t._detached)
                 break;
         }

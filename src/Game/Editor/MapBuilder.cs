@@ -110,18 +110,21 @@ public static class MapBuilder
             MainEditor.currentTileMap = null;
     }
 
+    /// <summary>Cells go at once, so a map built next (a reload, another level) never stands beside them;
+    /// items, characters and triggers at the end of the frame, as panels may still show one.</summary>
     private static void ClearScene()
     {
-        DestroyAll(MainEditor.tilesCreated);
-        DestroyAll(MainEditor.itemsCreated);
-        DestroyAll(MainEditor.charactersCreated);
-        DestroyAll(MainEditor.triggersCreated);
+        MainEditor.history.Cells.Forget();
+        DestroyAll(MainEditor.tilesCreated, SceneObject.DestroyImmediate);
+        DestroyAll(MainEditor.itemsCreated, SceneObject.Destroy);
+        DestroyAll(MainEditor.charactersCreated, SceneObject.Destroy);
+        DestroyAll(MainEditor.triggersCreated, SceneObject.Destroy);
     }
 
-    private static void DestroyAll(List<SceneObject> objects)
+    private static void DestroyAll(List<SceneObject> objects, Action<SceneObject> destroy)
     {
         foreach (var o in objects)
-            SceneObject.Destroy(o);
+            destroy(o);
         objects.Clear();
     }
 

@@ -31,6 +31,15 @@ public sealed class CellIndex
             Build();
     }
 
+    /// <summary>Lets go of the cells of a map taken down; the next look-up builds the index afresh.</summary>
+    public void Forget()
+    {
+        _cells.Clear();
+        _cells.TrimExcess();
+        _list = null;
+        _count = -1;
+    }
+
     /// <summary>The cell at (x, y) as of the last <see cref="Refresh"/>, or none.</summary>
     public Tile? Find(int x, int y) =>
         _cells.TryGetValue((x, y), out var tile) && !tile.IsDestroyed ? tile : null;
