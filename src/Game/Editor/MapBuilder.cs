@@ -29,12 +29,16 @@ public static class MapBuilder
         MainEditor.history.Clear();
         if (height <= 0)
             return;
-        MainEditor.tilesCreated.EnsureCapacity(MainEditor.tilesCreated.Count + (int)Math.Min((long)Math.Max(width, 0) * height, MaxCells));
-        for (int y = 0; y < height; y++)
+        long cells = Math.Min((long)Math.Max(width, 0) * height, MaxCells);
+        MainEditor.tilesCreated.EnsureCapacity(MainEditor.tilesCreated.Count + (int)cells);
+        AllocationBurst.Run(cells * MapCells.BuildBytes, () =>
         {
-            for (int x = 0; x < width; x++)
-                MapCells.CreateBlank(map, x, y);
-        }
+            for (int y = 0; y < height; y++)
+            {
+                for (int x = 0; x < width; x++)
+                    MapCells.CreateBlank(map, x, y);
+            }
+        });
         MainEditor.history.Cells.Refresh();
     }
 
@@ -49,13 +53,19 @@ public static class MapBuilder
     {
         MainEditor.fakeTileSettings?.Reset();
         if (MainEditor.tilesCreated.Count > 0)
-            ClearScene();
-        MainEditor.tilesCreated.EnsureCapacity(map.TilesMapObject.Count);
-        foreach (var record in map.TilesMapObject)
         {
-            var position = record.TilePosition;
-            MapCells.Create(map, XmlNumbers.Join(position.X, '_', position.Y), record.IsAttached ? Copy(record) : record);
+            ReleaseShownRecords(map);
+            ClearScene();
         }
+        MainEditor.tilesCreated.EnsureCapacity(map.TilesMapObject.Count);
+        AllocationBurst.Run(map.TilesMapObject.Count * (long)MapCells.BuildBytes, () =>
+        {
+            foreach (var record in map.TilesMapObject)
+            {
+                var position = record.TilePosition;
+                MapCells.Create(map, XmlNumbers.Join(position.X, '_', position.Y), record.IsAttached ? Copy(record) : record);
+            }
+        });
         var cursor = MainEditor.mainCursor;
         MainEditor.itemsCreated.Clear();
         foreach (var item in map.ItemMapObject)
@@ -126,6 +136,24 @@ public static class MapBuilder
         foreach (var o in objects)
             destroy(o);
         objects.Clear();
+    }
+
+    /// <summary>
+    /// Another map on the holder whose records are the cells about to be taken down lets go of them:
+    /// it is no longer shown, and its records would keep every cell it had alive.
+    /// </summary>
+    private static void ReleaseShownRecords(TileMap building)
+    {
+        if (MainEditor.tilesCreated[0].GetComponent<Tile>() is not { } first || building.SceneObject.IsDestroyed)
+            return;
+        foreach (var other in building.SceneObject.GetComponents<TileMap>())
+        {
+            if (other != building && other.TilesMapObject.Count > 0 && ReferenceEquals(other.TilesMapObject[0], first))
+            {
+                other.TilesMapObject.Clear();
+                other.ItemMapObject.Clear();
+            }
+        }
     }
 
     /// <summary>Shows the map's background on the backgrounds layer, then returns to the layer being edited.</summary>
