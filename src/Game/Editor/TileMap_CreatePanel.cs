@@ -17,7 +17,8 @@ public sealed class TileMap_CreatePanel : Behaviour
     public static string CreatedMessage => Localisation.GetString(EditorTextKeys.MapCreated);
 
     /// <summary>The refusal of a map beyond <see cref="MapBuilder.MaxCells"/>, saying the cap.</summary>
-    public static string TooLargeMessage => Localisation.Format(EditorTextKeys.MapTooLarge, MapBuilder.MaxCells);
+    public static string TooLargeMessage =>
+        Localisation.Format(EditorTextKeys.MapTooLarge, MapBuilder.MaxCells, (int)Math.Sqrt(MapBuilder.MaxCells));
 
     public static string NoTilesetMessage => Localisation.GetString(EditorTextKeys.NoTileset);
 

@@ -285,6 +285,6 @@ internal static class EditorEnglish
         [K.CheckCharacterInSolid] = "Character \"{0}\" is inside solid tiles.",
         [K.CheckUnknownTile] = "Tile #{0} is not in the tileset (it holds {1}): the cell is empty in the game.",
         [K.CheckUnknownTrigger] = "The game does not know the trigger code \"{0}\".",
-        [K.MapTooLarge] = "The level is too large! At most {0} cells.",
+        [K.MapTooLarge] = "The level is too large! At most {0} cells ({1} × {1}, say).",
     };
 }
