@@ -11,7 +11,8 @@ namespace HordeRun.Benchmarks.Editor;
 /// The editor in the game window at 1280×720 without vertical sync, the empty editor beside maps of
 /// 200k and 1M cells: opening the map from its file, then frames (wall clock from one frame to the
 /// next, drawing included) idle, panning with the hand, zooming with the wheel and painting with the
-/// brush, driven through the window's input by a script. Needs a display (DISPLAY, e.g. Xvfb). Each
+/// brush, driven through the window's input by a script, then opening the map again over the shown
+/// one and clearing it. Needs a display (DISPLAY, e.g. Xvfb). Each
 /// map runs in a child process of its own (one window library instance per process).
 /// </summary>
 public sealed class EditorWindowBenchmark : IBenchmark
@@ -22,7 +23,7 @@ public sealed class EditorWindowBenchmark : IBenchmark
 
     public string Name => "editor-window";
 
-    public string Description => "editor in the window: open, idle/pan/zoom/brush frames for the empty editor, 200k and 1M cells (needs DISPLAY)";
+    public string Description => "editor in the window: open, idle/pan/zoom/brush frames, reload over the shown map, clear, peak memory for the empty editor, 200k and 1M cells (needs DISPLAY)";
 
     public IEnumerable<string> Run()
     {

@@ -120,21 +120,25 @@ public static class MapBuilder
             MainEditor.currentTileMap = null;
     }
 
-    /// <summary>Cells go at once, so a map built next (a reload, another level) never stands beside them;
-    /// items, characters and triggers at the end of the frame, as panels may still show one.</summary>
+    /// <summary>Cells go at once, so a map built next (a reload, another level) never stands beside them,
+    /// newest first, so each leaves the end of the scene's lists; items, characters and triggers at the
+    /// end of the frame, as panels may still show one.</summary>
     private static void ClearScene()
     {
         MainEditor.history.Cells.Forget();
-        DestroyAll(MainEditor.tilesCreated, SceneObject.DestroyImmediate);
-        DestroyAll(MainEditor.itemsCreated, SceneObject.Destroy);
-        DestroyAll(MainEditor.charactersCreated, SceneObject.Destroy);
-        DestroyAll(MainEditor.triggersCreated, SceneObject.Destroy);
+        var cells = MainEditor.tilesCreated;
+        for (int i = cells.Count - 1; i >= 0; i--)
+            SceneObject.DestroyImmediate(cells[i]);
+        cells.Clear();
+        DestroyAll(MainEditor.itemsCreated);
+        DestroyAll(MainEditor.charactersCreated);
+        DestroyAll(MainEditor.triggersCreated);
     }
 
-    private static void DestroyAll(List<SceneObject> objects, Action<SceneObject> destroy)
+    private static void DestroyAll(List<SceneObject> objects)
     {
         foreach (var o in objects)
-            destroy(o);
+            SceneObject.Destroy(o);
         objects.Clear();
     }
 

@@ -77,6 +77,32 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void Destroy_at_once_runs_the_callbacks_before_it_returns_and_the_frame_goes_on_without_the_tree()
+    {
+        var j = new List<string>();
+        using var host = TestHost.Create();
+        var parent = Add("p", j);
+        var child = Add("c", j, parent.Transform);
+        var other = Add("o", j);
+        host.Frame(0.016f);
+        j.Clear();
+        other.OnUpdate = r =>
+        {
+            SceneObject.DestroyImmediate(parent.SceneObject);
+            Assert.True(parent.SceneObject.IsDestroyed);
+            Assert.True(child.SceneObject.IsDestroyed);
+            SceneObject.Destroy(child.SceneObject);
+            SceneObject.DestroyImmediate(parent.SceneObject);
+        };
+        host.Frame(0.016f);
+        host.Frame(0.016f);
+
+        Assert.Equal(["p.Update@2", "c.Update@2", "o.Update@2", "p.OnDisable", "c.OnDisable", "p.OnDestroy", "c.OnDestroy", "o.Update@3"], j);
+        Assert.Equal(["o"], host.Scenes.ActiveScene.Objects.Select(o => o.Name));
+        Assert.Null(SceneObject.Find("c"));
+    }
+
+    [Fact]
     public void Deactivating_a_parent_disables_children_and_stops_their_frames()
     {
         var j = new List<string>();

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Input;
 using HordeRun.Engine.Physics;
@@ -53,7 +54,7 @@ public sealed class EditorMapTests
     [Theory]
     [InlineData("0", "Значения должны быть больше 0!")]
     [InlineData("-3", "Значения должны быть больше 0!")]
-    [InlineData("200000", "Слишком большой уровень! Не больше 500000 клеток.")]
+    [InlineData("400000", "Слишком большой уровень! Не больше 1000000 клеток (например, 1000 × 1000).")]
     public void A_growth_that_cannot_be_made_leaves_the_map_as_it_was(string value, string message)
     {
         using var root = ContentFixtures.NewFolder();
@@ -140,6 +141,55 @@ public sealed class EditorMapTests
         Assert.False(File.Exists(root.Path + "/Alpha/LEVELS/4.txt"));
         Assert.Equal(0, f.Host.Scenes.ActiveScene.Objects.Count(o => o.Layer == MapCells.CellLayer && !o.IsDestroyed));
         Assert.Equal(["LEVEL #6"], MainEditor.levelManager.LevelList.Where(b => !b.IsDestroyed).Select(b => b.GetComponent<Game.Editor.LevelButton>()!.LevelName!.text));
+    }
+
+    /// <summary>Opens the level on a new map of the holder and paints a cell of it; weak references to its
+    /// cells, made here so that no local of the test keeps one alive.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static List<WeakReference> ShowAndPaint(EditorSceneFixture f, TileMap shown, string path)
+    {
+        MainEditor.currentTileMap = shown;
+        Assert.True(shown.OpenMapFromXml(path));
+        f.PickBrush(1);
+        UIDriver.ClickAt(f.ScreenOfCell(3, 2));
+        Assert.Equal(1, f.Cell(3, 2).TileNum);
+        return MainEditor.tilesCreated.Select(c => new WeakReference(c)).ToList();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_cells_of_a_map_cleared_or_loaded_over_are_let_go(bool loadOver)
+    {
+        using var root = ContentFixtures.NewFolder();
+        using var f = WithTileset(root);
+        f.CreateLevel("4", "40", "25");
+        File.Copy(root.Path + "/Alpha/LEVELS/4.txt", root.Path + "/Alpha/LEVELS/6.txt");
+        var holder = MainEditor.projectBar!.TileMapObject!;
+        MainEditor.currentTileMap!.ClearTileMap();
+        f.Step();
+        var shown = holder.AddComponent<TileMap>();
+        var first = ShowAndPaint(f, shown, root.Path + "/Alpha/LEVELS/4.txt");
+
+        if (loadOver)
+        {
+            var over = holder.AddComponent<TileMap>();
+            MainEditor.currentTileMap = over;
+            Assert.True(over.OpenMapFromXml(root.Path + "/Alpha/LEVELS/6.txt"));
+        }
+        else
+        {
+            shown.ClearTileMap();
+        }
+        f.Step(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.Equal(1000, first.Count);
+        Assert.DoesNotContain(first, w => w.IsAlive);
+        Assert.Equal(loadOver ? 1000 : 0, MainEditor.tilesCreated.Count);
+        GC.KeepAlive(shown);
     }
 
     [Fact]
