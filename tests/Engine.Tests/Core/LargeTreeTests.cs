@@ -60,6 +60,30 @@ public sealed class LargeTreeTests
     }
 
     [Fact]
+    public void Destroying_a_hundred_thousand_children_at_once_newest_first_leaves_the_parent_and_the_scene_clean()
+    {
+        using var host = TestHost.Create();
+        var root = new SceneObject("map");
+        var cells = Fill(root.Transform, Count, "Cell");
+        var after = new SceneObject("after", root.Transform);
+
+        for (int i = cells.Count - 1; i >= 0; i -= 2)
+            SceneObject.DestroyImmediate(cells[i]);
+        for (int i = cells.Count - 2; i >= 0; i -= 2)
+            SceneObject.DestroyImmediate(cells[i]);
+
+        Assert.All(cells, c => Assert.True(c.IsDestroyed));
+        Assert.Equal(["map", "after"], host.Scenes.ActiveScene.Objects.Select(o => o.Name));
+        Assert.Equal([after.Transform], root.Transform.Children);
+        Assert.Equal(0, after.Transform.SiblingIndex);
+        Assert.Empty(SceneObject.FindAllWithTag("Cell"));
+        Assert.Equal(0, host.Set<SpriteRenderer>().Count + host.Index<SpriteRenderer>().Count);
+        Assert.Equal(0, host.Set<BoxCollider>().Count + host.Index<BoxCollider>().Count);
+        host.Frame(1f / 60f);
+        Assert.False(HordeRun.Engine.Physics.Physics.Raycast(new Ray(new Vector3(10f, 10f, -5f), Vector3.UnitZ), out _, float.PositiveInfinity, 1 << 10));
+    }
+
+    [Fact]
     public void Children_removed_out_of_order_keep_the_order_of_the_rest()
     {
         using var host = TestHost.Create();
