@@ -11,7 +11,7 @@ namespace HordeRun.Engine.Core;
 public static class AllocationBurst
 {
     /// <summary>Below this a build is too small to be worth the full collection that starts the hold.</summary>
-    public const long MinBytes = 32L << 20;
+    private const long MinBytes = 32L << 20;
 
     public static void Run(long bytes, Action build)
     {
