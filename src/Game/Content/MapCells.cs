@@ -20,10 +20,6 @@ public static class MapCells
     /// <summary>Depth of the picking boxes of cells and map objects.</summary>
     public const float PickDepth = 0.2f;
 
-    /// <summary>Bytes that making one cell allocates, its object, parts, name and places in the scene's lists
-    /// (measured; the record a map file was read into comes on top).</summary>
-    public const int BuildBytes = 640;
-
     /// <summary>The background tile's picture, shown by blank cells; set up with the editor scene.</summary>
     public static Sprite? BackgroundSprite { get; set; }
 

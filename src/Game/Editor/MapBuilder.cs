@@ -29,16 +29,12 @@ public static class MapBuilder
         MainEditor.history.Clear();
         if (height <= 0)
             return;
-        long cells = Math.Min((long)Math.Max(width, 0) * height, MaxCells);
-        MainEditor.tilesCreated.EnsureCapacity(MainEditor.tilesCreated.Count + (int)cells);
-        AllocationBurst.Run(cells * MapCells.BuildBytes, () =>
+        MainEditor.tilesCreated.EnsureCapacity(MainEditor.tilesCreated.Count + (int)Math.Min((long)Math.Max(width, 0) * height, MaxCells));
+        for (int y = 0; y < height; y++)
         {
-            for (int y = 0; y < height; y++)
-            {
-                for (int x = 0; x < width; x++)
-                    MapCells.CreateBlank(map, x, y);
-            }
-        });
+            for (int x = 0; x < width; x++)
+                MapCells.CreateBlank(map, x, y);
+        }
         MainEditor.history.Cells.Refresh();
     }
 
@@ -58,14 +54,11 @@ public static class MapBuilder
             ClearScene();
         }
         MainEditor.tilesCreated.EnsureCapacity(map.TilesMapObject.Count);
-        AllocationBurst.Run(map.TilesMapObject.Count * (long)MapCells.BuildBytes, () =>
+        foreach (var record in map.TilesMapObject)
         {
-            foreach (var record in map.TilesMapObject)
-            {
-                var position = record.TilePosition;
-                MapCells.Create(map, XmlNumbers.Join(position.X, '_', position.Y), record.IsAttached ? Copy(record) : record);
-            }
-        });
+            var position = record.TilePosition;
+            MapCells.Create(map, XmlNumbers.Join(position.X, '_', position.Y), record.IsAttached ? Copy(record) : record);
+        }
         var cursor = MainEditor.mainCursor;
         MainEditor.itemsCreated.Clear();
         foreach (var item in map.ItemMapObject)

@@ -18,20 +18,10 @@ public static class TileLayer
     public const float IceFriction = 0.02f;
     public const string Slippery = "Slipperiness";
 
-    /// <summary>Bytes that placing one tile allocates: its object, picture and places in the scene's lists.</summary>
-    private const int TileBytes = 400;
-
     public static SceneObject Build(IReadOnlyList<Tile> tiles)
     {
         var holder = SceneParts.Object("Tiles", null, Vector3.Zero, GameLayers.Ground, GameTags.Tile);
         var cells = new List<TileCell>();
-        AllocationBurst.Run(tiles.Count * (long)TileBytes, () => AddTiles(holder, tiles, cells));
-        holder.AddComponent<TileCollider2D>().SetCells(cells);
-        return holder;
-    }
-
-    private static void AddTiles(SceneObject holder, IReadOnlyList<Tile> tiles, List<TileCell> cells)
-    {
         foreach (var t in tiles)
         {
             if (t.TileNum < 0)
@@ -47,6 +37,8 @@ public static class TileLayer
             if (kind == TileColliderKind.Spikes)
                 AddSpikes(cell);
         }
+        holder.AddComponent<TileCollider2D>().SetCells(cells);
+        return holder;
     }
 
     /// <summary>The solid part of a cell of that kind, as the editor's collider pictures draw it.</summary>
