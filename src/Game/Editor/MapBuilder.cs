@@ -16,8 +16,8 @@ public static class MapBuilder
     /// <summary>
     /// Most cells a map may have (a square of 1,000 × 1,000). Editing frames do not grow with the map
     /// (drawing and picking visit what is on screen); opening and memory do: a map of this size opens
-    /// in the window in under four seconds and edits within a frame of 60 a second, holding some
-    /// 550 bytes of heap a cell.
+    /// in the window in about four seconds and edits within a frame of 60 a second, holding some
+    /// 600 bytes of heap a cell.
     /// </summary>
     public const int MaxCells = 1_000_000;
 
