@@ -2,9 +2,9 @@ using System.Numerics;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Rendering;
 using HordeRun.Engine.Xml;
-using HordeRun.Game.Content;
+using HordeRun.Game.Editor;
 
-namespace HordeRun.Game.Editor;
+namespace HordeRun.Game.Content;
 
 /// <summary>
 /// Builds a map in the editor scene and takes it down: blank cells for a new map, cells, items,

@@ -3,9 +3,8 @@ using HordeRun.Engine.Core;
 using HordeRun.Engine.Physics;
 using HordeRun.Engine.Rendering;
 using HordeRun.Engine.Xml;
-using HordeRun.Game.Content;
 
-namespace HordeRun.Game.Editor;
+namespace HordeRun.Game.Content;
 
 /// <summary>
 /// Items, characters and triggers placed on the map: objects on layer 11 in their container, at
@@ -102,7 +101,7 @@ public static class PlacedObjects
     {
         placed.AddComponent<SpriteRenderer>().Sprite = picture;
         FitPickBox(placed);
-        placed.Transform.LocalPosition = new Vector3(x, y, MainCursor.PlacedDepth);
+        placed.Transform.LocalPosition = new Vector3(x, y, TileMap.ItemDepth);
         placed.Transform.LocalScale = Vector3.One;
         return placed;
     }
@@ -146,7 +145,7 @@ public static class PlacedObjects
     private static void Place(SceneObject placed, Transform cell, Sprite? picture)
     {
         var c = cell.LocalPosition;
-        placed.Transform.LocalPosition = new Vector3(c.X, c.Y, MainCursor.PlacedDepth);
+        placed.Transform.LocalPosition = new Vector3(c.X, c.Y, TileMap.ItemDepth);
         placed.Transform.LocalScale = Vector3.One;
         var renderer = placed.GetComponent<SpriteRenderer>() ?? placed.AddComponent<SpriteRenderer>();
         renderer.Sprite = picture;

@@ -1,6 +1,6 @@
 using HordeRun.Engine.Core;
 
-namespace HordeRun.Game.Editor;
+namespace HordeRun.Game.Content;
 
 /// <summary>
 /// Names of objects that repeat under one parent (rows of a list, type buttons, objects placed on

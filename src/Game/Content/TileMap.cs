@@ -21,7 +21,7 @@ public sealed class TileMap : Behaviour
 
     /// <summary>Depth of item objects on the map: in front of the cells, where the brush puts them
     /// (between the cells and the editor's cursor and camera, so the cursor picks them).</summary>
-    public const float ItemDepth = MainCursor.PlacedDepth;
+    public const float ItemDepth = -1f;
 
     /// <summary>The map (level) number; also the file name.</summary>
     public int mapName;

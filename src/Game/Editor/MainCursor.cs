@@ -34,7 +34,7 @@ public sealed class MainCursor : Behaviour
     public const float CursorDepth = -10f;
 
     /// <summary>Depth of objects placed on the map: just in front of the cells.</summary>
-    public const float PlacedDepth = -1f;
+    public const float PlacedDepth = TileMap.ItemDepth;
 
     /// <summary>Zoom scale limits.</summary>
     public const float MinScale = ZoomSteps.MinScale, MaxScale = ZoomSteps.MaxScale;
