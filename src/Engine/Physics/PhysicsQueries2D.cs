@@ -12,7 +12,8 @@ namespace HordeRun.Engine.Physics;
 /// <summary>
 /// Overlap and ray queries against the world as the scene stands now (the world is synchronised
 /// first). A collider counts when it is enabled on an active object whose layer is in the mask;
-/// triggers count too. Tile colliders answer with their full cell area. One query runs at a time
+/// triggers count too. Overlap queries search only the broad phase's trees of the mask's layers.
+/// Tile colliders answer with their full cell area. One query runs at a time
 /// (Aether's callbacks never reach game code), so the callbacks and their state are kept here.
 /// </summary>
 internal sealed class PhysicsQueries2D
@@ -22,6 +23,7 @@ internal sealed class PhysicsQueries2D
 
     private readonly PhysicsWorld2D _owner;
     private readonly World _world;
+    private readonly LayeredBroadPhase _broadPhase;
     private readonly CircleShape _circle = new(1f, 0f);
     private readonly PolygonShape _box = new(PolygonTools.CreateRectangle(0.5f, 0.5f), 0f);
     private readonly QueryReportFixtureDelegate _shapeCallback;
@@ -37,10 +39,11 @@ internal sealed class PhysicsQueries2D
     private Collider2D? _found;
     private List<Collider2D>? _results;
 
-    public PhysicsQueries2D(PhysicsWorld2D owner, World world)
+    public PhysicsQueries2D(PhysicsWorld2D owner, World world, LayeredBroadPhase broadPhase)
     {
         _owner = owner;
         _world = world;
+        _broadPhase = broadPhase;
         _shapeCallback = ShapeHit;
         _pointCallback = PointHit;
         _rayCallback = RayHit;
@@ -136,7 +139,7 @@ internal sealed class PhysicsQueries2D
         _mask = layerMask;
         _results = results;
         _found = null;
-        _world.QueryAABB(callback, ref box);
+        _broadPhase.QueryCategories(callback, ref box, (Category)layerMask);
         var found = _found;
         _found = null;
         _results = null;

@@ -20,6 +20,7 @@ internal sealed class PhysicsWorld2D : IEngineSystem
 {
     private readonly HashSet<string> _warnedAtSpeedLimit = new(StringComparer.Ordinal);
     private readonly World _world;
+    private readonly LayeredBroadPhase _broadPhase = new();
     private readonly List<Rigidbody2D> _bodies = [];
     private readonly List<Collider2D> _colliders = [];
     private readonly List<(Rigidbody2D Body, AVector2 Velocity)> _moves = [];
@@ -35,9 +36,9 @@ internal sealed class PhysicsWorld2D : IEngineSystem
 
     private PhysicsWorld2D()
     {
-        _world = new World(_gravity.ToAether());
+        _world = new World(_broadPhase) { Gravity = _gravity.ToAether() };
         Contacts = new ContactTracker();
-        Queries = new PhysicsQueries2D(this, _world);
+        Queries = new PhysicsQueries2D(this, _world, _broadPhase);
         _kinematicSensors = new KinematicSensorPass(_world, Contacts);
         _sweptTriggers = new SweptTriggerPass(_world, Contacts);
         var manager = _world.ContactManager;
@@ -60,6 +61,9 @@ internal sealed class PhysicsWorld2D : IEngineSystem
 
     /// <summary>The Aether world behind the facade (for measuring it against a bare copy).</summary>
     internal World AetherWorld => _world;
+
+    /// <summary>Candidates the broad phase's pair search has looked at since the host started.</summary>
+    internal long PairCandidatesExamined => _broadPhase.CandidatesExamined;
 
     /// <summary>Physics steps taken since the host started.</summary>
     internal long StepCount { get; private set; }

@@ -84,6 +84,21 @@ public sealed class LayerAndQueryTests
     }
 
     [Fact]
+    public void An_overlap_query_finds_a_collider_by_the_layer_it_was_just_given()
+    {
+        using var host = TestHost.Create();
+        var box = PhysicsScene.StaticBox("box", Vector2.Zero, Vector2.One, Player);
+        host.Steps(1);
+        box.SceneObject.Layer = Enemy;
+        Assert.Null(Physics2D.OverlapCircle(Vector2.Zero, 0.3f, 1 << Player));
+        Assert.Same(box, Physics2D.OverlapCircle(Vector2.Zero, 0.3f, 1 << Enemy));
+        Assert.Same(box, Physics2D.OverlapPoint(Vector2.Zero, (1 << Enemy) | (1 << Player)));
+        box.SceneObject.Layer = Player;
+        Assert.Null(Physics2D.OverlapBox(Vector2.Zero, Vector2.One, 0f, 1 << Enemy));
+        Assert.Same(box, Physics2D.OverlapBox(Vector2.Zero, Vector2.One, 0f, 1 << Player));
+    }
+
+    [Fact]
     public void Overlap_box_and_area_find_what_their_rectangle_covers()
     {
         using var host = TestHost.Create();
