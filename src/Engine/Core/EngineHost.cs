@@ -167,7 +167,7 @@ public sealed class EngineHost : IDisposable
         DelayedCalls.Step();
         Lifecycle.LateUpdates.Walk(static c => c.LateUpdate(), nameof(Component.LateUpdate));
         foreach (var s in _systems)
-            Guard(s, x => x.LateFrame(scaled), "LateFrame");
+            Guard(s, static (x, dt) => x.LateFrame(dt), scaled, "LateFrame");
 
         EndFrame();
     }
@@ -204,7 +204,7 @@ public sealed class EngineHost : IDisposable
             {
                 Lifecycle.FixedUpdates.Walk(static c => c.FixedUpdate(), nameof(Component.FixedUpdate));
                 foreach (var s in _systems)
-                    Guard(s, x => x.FixedStep(step), "FixedStep");
+                    Guard(s, static (x, dt) => x.FixedStep(dt), step, "FixedStep");
             }
             finally
             {
@@ -254,11 +254,15 @@ public sealed class EngineHost : IDisposable
         }
     }
 
-    private static void Guard(IEngineSystem s, Action<IEngineSystem> call, string what)
+    private static void Guard(IEngineSystem s, Action<IEngineSystem> call, string what) =>
+        Guard(s, static (x, c) => c(x), call, what);
+
+    /// <summary>Runs a system's call with its argument (no closure per call); an exception is reported, not thrown.</summary>
+    private static void Guard<T>(IEngineSystem s, Action<IEngineSystem, T> call, T argument, string what)
     {
         try
         {
-            call(s);
+            call(s, argument);
         }
         catch (Exception e)
         {
