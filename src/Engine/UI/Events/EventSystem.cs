@@ -130,6 +130,14 @@ public sealed class EventSystem
         _newHovered.Clear();
         for (var t = hit?.Transform; t is not null; t = t.Parent)
             _newHovered.Add(t.SceneObject);
+        // The usual frame: the pointer rests over what it rested over, and nothing is sent.
+        if (_hovered.SequenceEqual(_newHovered))
+            return;
+        ChangeHover();
+    }
+
+    private void ChangeHover()
+    {
         var p = _pointers[0];
         foreach (var old in _hovered.ToArray())
         {
