@@ -10,7 +10,8 @@ namespace HordeRun.Benchmarks.Gameplay;
 /// (tile volumes meet only triggers). Before each stretch of steps every moving copy is given the
 /// velocity that carries it to where its original stands now, so it follows the level's motion the
 /// way a game driving Aether by velocities would. Bodies that join or leave the engine's world
-/// join or leave the copy.
+/// join or leave the copy. The copy keeps Aether's own broad phase, as a world built on Aether
+/// alone would hold it.
 /// </summary>
 internal sealed class BareWorldCopy
 {

@@ -13,7 +13,10 @@ namespace HordeRun.Benchmarks.Gameplay;
 /// zombie woken and the player set running; a bare Aether copy of its world (<see cref="BareWorldCopy"/>)
 /// steps the same number of steps after every tick. Ticks and bare steps are timed interleaved, so
 /// both sides see the same load on a shared machine. Extra zombies come from the game's zombie
-/// template, spread evenly over the ground of the level.
+/// template, spread evenly over the ground of the level. The copy runs on Aether's stock broad
+/// phase, which looks for new pairs among every proxy around a moved one; the engine's broad phase
+/// looks only among the layers the moved fixture may meet (finding the same contacts) and answers
+/// the game's overlap probes from the probed layers alone.
 /// </summary>
 public sealed class PhysicsCostBenchmark : IBenchmark
 {
@@ -28,7 +31,7 @@ public sealed class PhysicsCostBenchmark : IBenchmark
 
     public string Name => "gameplay-physics-cost";
 
-    public string Description => "level tick vs a bare Aether copy of its world: 1_1, 1_10, 3_10, 1_1 with 10/100/1,000 extra zombies";
+    public string Description => "level tick vs a bare Aether copy of its world on the stock broad phase (the engine searches pairs and probes by layer): 1_1, 1_10, 3_10, 1_1 with 10/100/1,000 extra zombies";
 
     public IEnumerable<string> Run()
     {
