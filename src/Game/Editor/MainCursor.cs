@@ -93,6 +93,9 @@ public sealed class MainCursor : Behaviour
     /// </summary>
     public bool PointerOnMap => isMouseEnterOnGamePanel;
 
+    /// <summary>The cell the brush or eraser painted last, on which frame and with which tool.</summary>
+    private ((int X, int Y) At, long Frame, ToolName Tool)? _strokeCell;
+
     /// <summary>The history edit of the object being dragged, from press to release.</summary>
     private IDisposable? _drag;
 
@@ -272,7 +275,7 @@ public sealed class MainCursor : Behaviour
         {
             case MainEditor.Layers.Tile:
                 if (h.GetComponent<Tile>() is { } cell)
-                    PaintCell(cell, tool);
+                    PaintStroke(cell, tool, pressed);
                 break;
             case MainEditor.Layers.Item:
                 if (pressed && MainEditor.toolCurrentItem?.currentItem?.GetComponent<Item>() is { } catalogueItem)
@@ -290,6 +293,30 @@ public sealed class MainCursor : Behaviour
     }
 
     private static void Placed(SceneObject placed, PlacedKind kind) => MainEditor.history.Push(PlacedStep.Placed(placed, kind));
+
+    /// <summary>
+    /// Paints the cell under the pointer; in a drag, every cell of the line from the cell painted on
+    /// the frame before, so a fast stroke leaves no gaps however far the pointer jumped.
+    /// </summary>
+    private void PaintStroke(Tile cell, ToolName tool, bool pressed)
+    {
+        var at = CellIndex.PositionOf(cell);
+        if (!pressed && _strokeCell is { } last && last.Frame == Time.FrameCount - 1 && last.Tool == tool && last.At != at)
+        {
+            var cells = MainEditor.history.Cells;
+            cells.Refresh();
+            foreach (var (x, y) in AreaEdits.Line(last.At, at).Skip(1))
+            {
+                if (cells.Find(x, y) is { } onLine)
+                    PaintCell(onLine, tool);
+            }
+        }
+        else
+        {
+            PaintCell(cell, tool);
+        }
+        _strokeCell = (at, Time.FrameCount, tool);
+    }
 
     private static void PaintCell(Tile cell, ToolName tool)
     {

@@ -50,6 +50,45 @@ public sealed class EditorDrawingTests
         Assert.Equal(1, f.Cell(4, 2).TileNum);
     }
 
+    [Theory]
+    [InlineData(ToolName.Brush, 0, 1, 10, 1)]
+    [InlineData(ToolName.Brush, 10, 2, 0, 2)]
+    [InlineData(ToolName.Brush, 0, 0, 10, 3)]
+    [InlineData(ToolName.Eraser, 0, 1, 10, 1)]
+    [InlineData(ToolName.Eraser, 10, 3, 0, 0)]
+    public void A_drag_that_jumps_ten_cells_in_one_frame_paints_the_whole_line_as_one_step(ToolName tool, int fromX, int fromY, int toX, int toY)
+    {
+        using var root = ContentFixtures.NewFolder();
+        using var f = new EditorSceneFixture();
+        f.CreateProject("Alpha", root.Path);
+        f.CreateTileset("Ground");
+        f.CreateLevel("7", "11", "4");
+        f.PickBrush(1);
+        int blank = tool == ToolName.Brush ? -1 : 1, painted = tool == ToolName.Brush ? 1 : -1;
+        if (tool == ToolName.Eraser)
+        {
+            foreach (var cell in MainEditor.tilesCreated)
+                MainEditor.history.PaintInStroke(cell.GetComponent<Tile>()!, Game.Editor.History.CellLook.Of(MainEditor.toolCurrentBrush!.currentBrush!));
+            MainEditor.history.EndStroke();
+            f.Hold(Key.LeftControl, Key.E);
+        }
+        Assert.Equal(tool, MainEditor.toolToolsPanel!.currentTool);
+        int steps = MainEditor.history.UndoCount;
+
+        UIDriver.Drag(f.ScreenOfCell(fromX, fromY), f.ScreenOfCell(toX, toY), steps: 1);
+
+        var line = Game.Editor.Tools.AreaEdits.Line((fromX, fromY), (toX, toY)).ToHashSet();
+        Assert.Equal(11, line.Count);
+        for (int y = 0; y < 4; y++)
+        {
+            for (int x = 0; x < 11; x++)
+                Assert.True((line.Contains((x, y)) ? painted : blank) == f.Cell(x, y).TileNum, $"cell {x}_{y} holds {f.Cell(x, y).TileNum}");
+        }
+        Assert.Equal(steps + 1, MainEditor.history.UndoCount);
+        Assert.True(MainEditor.history.Undo());
+        Assert.All(MainEditor.tilesCreated, c => Assert.Equal(blank, c.GetComponent<Tile>()!.TileNum));
+    }
+
     [Fact]
     public void Pressing_on_a_bar_paints_nothing_and_the_hand_pans_the_map_without_painting()
     {
