@@ -75,6 +75,33 @@ public sealed class PlayTestTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_pause_menus_exit_asks_first_and_its_yes_brings_the_editor_back_at_once(bool yes)
+    {
+        using var f = OnLevelOne();
+        var before = f.Host.Settings.Snapshot();
+        f.Hold(Key.F5);
+        f.Step();
+        f.Hold(Key.Escape);
+        var loader = SceneObject.FindAll<CanvasLoader>().Single();
+        Assert.True(loader.PausePanel!.ActiveSelf, "Escape opens the pause menu");
+
+        f.Click("Canvas/PausePanel/Panel/btn_Menu");
+        Assert.Equal(SceneNames.GameScene, f.Host.Scenes.ActiveScene.Name);
+        Assert.True(loader.AreYouSureToExitPanel!.ActiveInHierarchy, "the exit asks first");
+
+        f.Click("Canvas/PausePanel/AreYouSureToExitPanel/Panel/" + (yes ? "btn_Yes" : "btn_Cancel"));
+        f.Step();
+        Assert.Equal(yes ? "Editor" : SceneNames.GameScene, f.Host.Scenes.ActiveScene.Name);
+        if (yes)
+            Assert.NotNull(MainEditor.currentTileMap);
+        else
+            Assert.False(loader.AreYouSureToExitPanel.ActiveSelf);
+        Assert.Equal(before, f.Host.Settings.Snapshot());
+    }
+
+    [Theory]
     [InlineData(1, "btn_menu")]
     [InlineData(1, "btn_continue")]
     [InlineData(2, "btn_menu")]
