@@ -46,7 +46,7 @@ public sealed class EditorWindowBenchmark : IBenchmark
         yield return "frames: median wall clock per frame of each phase (drawing included); peak: the child process's peak working set";
     }
 
-    private static string Row(string label, IEnumerable<string> cells) => $"{label,-22}" + string.Concat(cells.Select(c => $"{c,10}"));
+    private static string Row(string label, IEnumerable<string> cells) => $"{label,-28}" + string.Concat(cells.Select(c => $"{c,14}"));
 
     /// <summary>Runs this benchmark again in a child process for one map size and reads its figures.</summary>
     private static Dictionary<string, string> Child(int width, int height)

@@ -29,7 +29,9 @@ internal sealed class EditorWindowDriver : Behaviour
     private const int ReloadFrame = 865, ClearFrame = 870;
 
     public static readonly string[] Figures =
-        ["open (ms)", .. Phases.Select(p => p.Name), "brush worst (ms)", "load over shown (ms)", "clear (ms)", "peak (MB)"];
+        ["open (ms)", "GC pause in open (ms)", .. Phases.Select(p => p.Name), "brush worst (ms)", "load over shown (ms)", "GC pause in reload (ms)",
+         "clear (ms)", "peak before reload (MB)", "peak (MB)", "working set at reload (MB)", "managed at reload (MB)", "last GC gen0/1/2/LOH (MB)",
+         "last GC committed (MB)"];
 
     private readonly int _width, _height;
     private readonly string _folder;
@@ -92,7 +94,9 @@ internal sealed class EditorWindowDriver : Behaviour
                 cursor.isMouseEnterOnGamePanel = true;
                 break;
             case ReloadFrame:
-                Results["load over shown (ms)"] = _project is null || _width * _height == 0 ? "-" : Timed(() => BenchProject.OpenMap(_project));
+                Results["peak before reload (MB)"] = Megabytes(Process.GetCurrentProcess().PeakWorkingSet64);
+                Results["load over shown (ms)"] = _project is null || _width * _height == 0 ? "-" : Timed(() => BenchProject.OpenMap(_project), "GC pause in reload (ms)");
+                NoteMemory();
                 if (_width * _height > 0)
                     SceneObject.Destroy(_shown);
                 break;
@@ -125,16 +129,33 @@ internal sealed class EditorWindowDriver : Behaviour
             return;
         }
         GC.Collect();
-        Results["open (ms)"] = Timed(() => _shown = BenchProject.OpenMap(_project));
+        Results["open (ms)"] = Timed(() => _shown = BenchProject.OpenMap(_project), "GC pause in open (ms)");
     }
 
-    /// <summary>Milliseconds the action takes, as text.</summary>
-    private static string Timed(Action action)
+    /// <summary>Milliseconds the action takes, as text; the collector's pauses meanwhile go under <paramref name="pauses"/>.</summary>
+    private string Timed(Action action, string? pauses = null)
     {
+        var paused = GC.GetTotalPauseDuration();
         var start = Stopwatch.GetTimestamp();
         action();
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds.ToString("F0", CultureInfo.InvariantCulture);
+        var taken = Stopwatch.GetElapsedTime(start).TotalMilliseconds.ToString("F0", CultureInfo.InvariantCulture);
+        if (pauses is not null)
+            Results[pauses] = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds.ToString("F0", CultureInfo.InvariantCulture);
+        return taken;
     }
+
+    /// <summary>What the process holds right after the reload: the working set, the managed heap (live and
+    /// not yet collected) and the generations as the last collection left them.</summary>
+    private void NoteMemory()
+    {
+        Results["working set at reload (MB)"] = Megabytes(Environment.WorkingSet);
+        Results["managed at reload (MB)"] = Megabytes(GC.GetTotalMemory(forceFullCollection: false));
+        var last = GC.GetGCMemoryInfo();
+        Results["last GC gen0/1/2/LOH (MB)"] = string.Join('/', Enumerable.Range(0, 4).Select(g => Megabytes(last.GenerationInfo[g].SizeAfterBytes)));
+        Results["last GC committed (MB)"] = Megabytes(last.TotalCommittedBytes);
+    }
+
+    private static string Megabytes(long bytes) => (bytes / 1048576).ToString(CultureInfo.InvariantCulture);
 
     private void Report()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Rendering;
 using HordeRun.Engine.Xml;
@@ -51,7 +52,8 @@ public static class MapBuilder
         if (MainEditor.tilesCreated.Count > 0)
         {
             ReleaseShownRecords(map);
-            ClearScene();
+            if (ClearScene() >= CollectAfterCells)
+                ReclaimCells();
         }
         MainEditor.tilesCreated.EnsureCapacity(map.TilesMapObject.Count);
         foreach (var record in map.TilesMapObject)
@@ -85,7 +87,7 @@ public static class MapBuilder
     /// </summary>
     public static void Clear(TileMap map)
     {
-        ClearScene();
+        int taken = ClearScene();
         if (MainEditor.itemParamsPanel is { } path && PanelObjects.IsShown(path.SceneObject))
             path.btn_CloseParamsPanel();
         var cursor = MainEditor.mainCursor;
@@ -111,21 +113,41 @@ public static class MapBuilder
         map.ItemMapObject.Clear();
         if (MainEditor.currentTileMap == map)
             MainEditor.currentTileMap = null;
+        if (taken >= CollectAfterCells)
+            ReclaimCells();
     }
 
     /// <summary>Cells go at once, so a map built next (a reload, another level) never stands beside them,
     /// newest first, so each leaves the end of the scene's lists; items, characters and triggers at the
-    /// end of the frame, as panels may still show one.</summary>
-    private static void ClearScene()
+    /// end of the frame, as panels may still show one. Gives the number of cells taken down.</summary>
+    private static int ClearScene()
     {
         MainEditor.history.Cells.Forget();
         var cells = MainEditor.tilesCreated;
+        int taken = cells.Count;
         for (int i = cells.Count - 1; i >= 0; i--)
             SceneObject.DestroyImmediate(cells[i]);
         cells.Clear();
+        cells.TrimExcess();
         DestroyAll(MainEditor.itemsCreated);
         DestroyAll(MainEditor.charactersCreated);
         DestroyAll(MainEditor.triggersCreated);
+        return taken;
+    }
+
+    /// <summary>Cells of a map taken down past which their memory is reclaimed at once.</summary>
+    public const int CollectAfterCells = 50_000;
+
+    /// <summary>
+    /// Collects and compacts the heap (the large-object part too) right after a big map is taken down:
+    /// the next map is then built in the space the old one held instead of beside it, which otherwise
+    /// stays claimed until collections come due on the frames after. Costs what is still alive (a few
+    /// tens of milliseconds), not what went.
+    /// </summary>
+    private static void ReclaimCells()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     private static void DestroyAll(List<SceneObject> objects)
