@@ -192,6 +192,29 @@ public sealed class EditorMapTests
         GC.KeepAlive(shown);
     }
 
+    /// <summary>Weak references to the cells shown, made here so that no local of the test keeps one alive.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static List<WeakReference> WeakCells() => MainEditor.tilesCreated.Select(c => new WeakReference(c)).ToList();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_big_map_cleared_or_loaded_over_is_collected_before_the_call_returns(bool loadOver)
+    {
+        using var root = ContentFixtures.NewFolder();
+        using var f = WithTileset(root);
+        f.CreateLevel("4", "250", "200");
+        var cells = WeakCells();
+        Assert.Equal(MapBuilder.CollectAfterCells, cells.Count);
+
+        if (loadOver)
+            Assert.True(MainEditor.projectBar!.TileMapObject!.AddComponent<TileMap>().OpenMapFromXml(root.Path + "/Alpha/LEVELS/4.txt"));
+        else
+            MainEditor.currentTileMap!.ClearTileMap();
+
+        Assert.DoesNotContain(cells, w => w.IsAlive);
+    }
+
     [Fact]
     public void A_map_loaded_over_a_shown_map_leaves_no_object_tag_entry_or_box_of_the_first_behind()
     {
