@@ -64,10 +64,22 @@ public sealed class MotionSmoothing : IEngineSystem
         return track.At(EngineHost.Current.Time.DrawnTime);
     }
 
+    /// <summary>Transforms whose motion is being followed.</summary>
+    internal int Followed => _tracks.Count;
+
+    /// <summary>Outside a tick every drawn frame shows the game time, so nothing is followed (the editor
+    /// moving a big map costs nothing here); a tick that starts later follows from its first sample.</summary>
     private void Sample(double time, double heldUntil)
     {
-        _pass++;
         var host = EngineHost.Current;
+        if (host.Time.TickRate <= 0)
+        {
+            if (_tracks.Count > 0)
+                _tracks.Clear();
+            _lastSample = time;
+            return;
+        }
+        _pass++;
         var sprites = host.Index<SpriteRenderer>();
         foreach (var c in host.Set<Camera>().Items)
         {

@@ -65,4 +65,33 @@ public sealed class MotionSmoothingTests
         pacer.Advance(1f / 60f, () => true, () => { });
         Assert.Equal(sprite.Position, motion.PositionOf(sprite));
     }
+
+    [Fact]
+    public void Outside_a_tick_nothing_is_followed_and_a_tick_started_later_glides_from_its_first_sample()
+    {
+        var (host, motion, sprite) = Mover(0.1f);
+        using var _ = host;
+        var pacer = new FramePacer(host);
+        for (int i = 0; i < 4; i++)
+            pacer.Advance(1f / 60f, () => true, () => { });
+        Assert.True(motion.Followed > 0, "a tick follows the sprite in view");
+
+        Time.TickRate = 0;
+        for (int i = 0; i < 5; i++)
+        {
+            pacer.Advance(1f / 60f, () => true, () => { });
+            Assert.Equal(0, motion.Followed);
+            Assert.Equal(sprite.Position, motion.PositionOf(sprite));
+        }
+
+        Time.TickRate = 30;
+        var drawn = new List<float>();
+        for (int i = 0; i < 60; i++)
+        {
+            pacer.Advance(1f / 60f, () => true, () => { });
+            drawn.Add(motion.PositionOf(sprite).X);
+        }
+        var steps = drawn.Skip(30).Zip(drawn.Skip(31), (a, b) => b - a).ToList();
+        Assert.All(steps, s => Assert.Equal(0.05f, s, 4));
+    }
 }
