@@ -17,11 +17,18 @@ public sealed class CircleCollider2D : Collider2D
 
     internal override void BuildFixtures(Body body, Matrix3x2 toBody)
     {
-        float scale = MathF.Max(new Vector2(toBody.M11, toBody.M12).Length(), new Vector2(toBody.M21, toBody.M22).Length());
-        float r = _radius * scale;
+        float r = RadiusUnder(toBody);
         if (!ShapeLimits.Usable(r, ShapeLimits.MinRadius) || !float.IsFinite(toBody.M31 + toBody.M32 + offset.X + offset.Y))
             return;
         var shape = new CircleShape(r, 1f) { Position = Vector2.Transform(offset, toBody).ToAether() };
         AddFixture(body, shape, ShapeRole.Whole);
     }
+
+    /// <summary>The same centre and radius in the body (a centred circle turned round or mirrored).</summary>
+    internal override bool BuildsSameShape(Matrix3x2 from, Matrix3x2 to) =>
+        RadiusUnder(from) == RadiusUnder(to) &&
+        Vector2.DistanceSquared(Vector2.Transform(offset, from), Vector2.Transform(offset, to)) < PhysicsWorld2D.PlacementTolerance * PhysicsWorld2D.PlacementTolerance;
+
+    private float RadiusUnder(Matrix3x2 toBody) =>
+        _radius * MathF.Max(new Vector2(toBody.M11, toBody.M12).Length(), new Vector2(toBody.M21, toBody.M22).Length());
 }

@@ -133,6 +133,13 @@ public abstract class Collider2D : Component, ILayerListener
     /// <summary>Creates this collider's fixtures on the body; toBody maps the object's local space into the body's.</summary>
     internal abstract void BuildFixtures(Body body, Matrix3x2 toBody);
 
+    /// <summary>
+    /// True when the fixtures built under <paramref name="to"/> would be those built under
+    /// <paramref name="from"/> (a box or circle mirrored onto itself as its object turns round),
+    /// so the placement may change without rebuilding them and their contacts go on.
+    /// </summary>
+    internal virtual bool BuildsSameShape(Matrix3x2 from, Matrix3x2 to) => false;
+
     /// <summary>Adds one fixture with this collider's material, trigger flag and layer filter; trigger areas weigh nothing.</summary>
     internal Fixture AddFixture(Body body, Shape shape, ShapeRole role, float top = 0f)
     {

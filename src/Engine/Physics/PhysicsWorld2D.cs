@@ -65,6 +65,12 @@ internal sealed class PhysicsWorld2D : IEngineSystem
     /// <summary>Candidates the broad phase's pair search has looked at since the host started.</summary>
     internal long PairCandidatesExamined => _broadPhase.CandidatesExamined;
 
+    /// <summary>Placements closer than this in every entry (or points this close) count as the same.</summary>
+    internal const float PlacementTolerance = 1e-5f;
+
+    /// <summary>Colliders whose fixtures were taken down and built again since the host started.</summary>
+    internal long FixturesRebuilt { get; private set; }
+
     /// <summary>Physics steps taken since the host started.</summary>
     internal long StepCount { get; private set; }
 
@@ -295,8 +301,13 @@ internal sealed class PhysicsWorld2D : IEngineSystem
         var world2D = new Matrix3x2(t.M11, t.M12, t.M21, t.M22, t.M41, t.M42);
         Matrix3x2.Invert(target.RigidPlacement, out var toBodySpace);
         var placement = world2D * toBodySpace;
-        if (c.ShapeDirty || !Near(placement, c.Placement))
+        bool placed = Near(placement, c.Placement);
+        if (!c.ShapeDirty && !placed && c.BuildsSameShape(c.Placement, placement))
+            c.Placement = placement;
+        else if (c.ShapeDirty || !placed)
         {
+            if (c.Fixtures.Count > 0)
+                FixturesRebuilt++;
             RemoveFixtures(c);
             c.Placement = placement;
             c.BuildFixtures(target.Body, placement);
@@ -465,9 +476,9 @@ internal sealed class PhysicsWorld2D : IEngineSystem
 
     private static void OnPreSolve(Contact contact, ref Manifold oldManifold) => AetherContactRules.ApplyTileFriction(contact);
 
-    private static bool Near(Matrix3x2 a, Matrix3x2 b)
+    internal static bool Near(Matrix3x2 a, Matrix3x2 b)
     {
-        const float eps = 1e-5f;
+        const float eps = PlacementTolerance;
         return MathF.Abs(a.M11 - b.M11) < eps && MathF.Abs(a.M12 - b.M12) < eps &&
                MathF.Abs(a.M21 - b.M21) < eps && MathF.Abs(a.M22 - b.M22) < eps &&
                MathF.Abs(a.M31 - b.M31) < eps && MathF.Abs(a.M32 - b.M32) < eps;
