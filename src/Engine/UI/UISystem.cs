@@ -9,12 +9,16 @@ namespace HordeRun.Engine.UI;
 /// pointer and keyboard to controls (so Update sees this frame's clicks); after LateUpdate it lays
 /// out again and rebuilds <see cref="DrawList"/> for the host. Created by the first enabled
 /// <see cref="Canvas"/>; the host reads it with <c>host.TryGetSystem&lt;UISystem&gt;()?.DrawList</c>.
+/// Until something first reads the list (a headless run never does), the late pass only lays out.
 /// </summary>
 public sealed class UISystem : IEngineSystem
 {
     private readonly List<Canvas> _canvases = [];
     private readonly List<UINode> _targets = [];
+    private readonly UIDrawList _drawList = new();
     private UIDrawList? _drawing;
+    private bool _collecting;
+    private bool _drawListRead;
 
     public UISystem()
     {
@@ -23,7 +27,19 @@ public sealed class UISystem : IEngineSystem
 
     public int Order => -100;
 
-    public UIDrawList DrawList { get; } = new();
+    /// <summary>What the UI drew at the end of the last frame; the first read builds it, and every frame after.</summary>
+    public UIDrawList DrawList
+    {
+        get
+        {
+            if (!_drawListRead)
+            {
+                _drawListRead = true;
+                BuildDrawList();
+            }
+            return _drawList;
+        }
+    }
 
     public EventSystem Events { get; }
 
@@ -36,7 +52,13 @@ public sealed class UISystem : IEngineSystem
         Events.Process(_targets);
     }
 
-    void IEngineSystem.LateFrame(float dt) => BuildDrawList();
+    void IEngineSystem.LateFrame(float dt)
+    {
+        if (_drawListRead)
+            BuildDrawList();
+        else
+            WalkCanvases();
+    }
 
     void IEngineSystem.SceneUnloaded(Scene scene) => Events.Forget(scene);
 
@@ -45,14 +67,16 @@ public sealed class UISystem : IEngineSystem
     {
         _targets.Clear();
         _drawing = null;
+        _collecting = true;
         WalkCanvases();
+        _collecting = false;
         return _targets;
     }
 
     internal void BuildDrawList()
     {
-        DrawList.Begin(UIGeometry.ScreenSize);
-        _drawing = DrawList;
+        _drawList.Begin(UIGeometry.ScreenSize);
+        _drawing = _drawList;
         WalkCanvases();
         _drawing = null;
     }
@@ -101,7 +125,7 @@ public sealed class UISystem : IEngineSystem
             return;
         if (graphic is not null && _drawing is not null)
             Draw(graphic, frame);
-        else if (_drawing is null && (graphic?.raycastTarget ?? trigger) && frame.HasArea && clip.Overlaps(frame.ScreenRect))
+        else if (_collecting && (graphic?.raycastTarget ?? trigger) && frame.HasArea && clip.Overlaps(frame.ScreenRect))
             _targets.Add(new UINode(obj, frame, clip));
         var inner = clip;
         if (masks)
