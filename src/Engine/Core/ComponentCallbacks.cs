@@ -16,6 +16,9 @@ internal sealed class ComponentCallbacks
     /// so it is started as soon as it is enabled instead of waiting in the start queue.</summary>
     public bool NeedsStart { get; private init; }
 
+    /// <summary>Which contact messages the type handles, in the physics' own bit order; -1 until the physics first asks.</summary>
+    public int ContactMessages { get; set; } = -1;
+
     public static ComponentCallbacks For(Type type) => Cache.GetOrAdd(type, Build);
 
     private static ComponentCallbacks Build(Type type)

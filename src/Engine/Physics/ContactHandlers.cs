@@ -4,19 +4,18 @@ using HordeRun.Engine.Core;
 namespace HordeRun.Engine.Physics;
 
 /// <summary>
-/// Which contact messages a component type overrides, found once per type (main thread only), so
-/// a message skips the components that would do nothing with it.
+/// Which contact messages a component type overrides, found once per type and kept with the
+/// type's callbacks, so a message skips the components that would do nothing with it.
 /// </summary>
 internal static class ContactHandlers
 {
-    private static readonly Dictionary<Type, int> Known = [];
-
     /// <summary>Bit per message, in the order of <see cref="ContactTracker"/>'s message kinds.</summary>
     public static bool Handles(Component c, int message)
     {
-        var type = c.GetType();
-        if (!Known.TryGetValue(type, out int mask))
-            Known[type] = mask = Build(type);
+        var callbacks = c.Callbacks;
+        int mask = callbacks.ContactMessages;
+        if (mask < 0)
+            callbacks.ContactMessages = mask = Build(c.GetType());
         return (mask & (1 << message)) != 0;
     }
 
