@@ -476,7 +476,7 @@ internal sealed class PhysicsWorld2D : IEngineSystem
 
     private static void OnPreSolve(Contact contact, ref Manifold oldManifold) => AetherContactRules.ApplyTileFriction(contact);
 
-    internal static bool Near(Matrix3x2 a, Matrix3x2 b)
+    private static bool Near(Matrix3x2 a, Matrix3x2 b)
     {
         const float eps = PlacementTolerance;
         return MathF.Abs(a.M11 - b.M11) < eps && MathF.Abs(a.M12 - b.M12) < eps &&
