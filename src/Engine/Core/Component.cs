@@ -12,14 +12,9 @@ namespace HordeRun.Engine.Core;
 /// </summary>
 public abstract class Component
 {
-    private bool _enabled = true;
     private SceneObject? _sceneObject;
+    private ComponentFlags _flags;
 
-    internal bool Awoken;
-    internal bool Started;
-    internal bool EnabledCalled;
-    internal bool DestroyQueued;
-    internal bool Destroyed;
     internal readonly ComponentCallbacks Callbacks;
 
     /// <summary>Place in the <see cref="ComponentSet{T}"/> of its kind, -1 outside it.</summary>
@@ -28,7 +23,26 @@ public abstract class Component
     protected Component()
     {
         Callbacks = ComponentCallbacks.For(GetType());
+        _flags = ComponentFlags.Enabled | Callbacks.Flags;
     }
+
+    internal bool Awoken { get => Has(ComponentFlags.Awoken); set => Set(ComponentFlags.Awoken, value); }
+
+    internal bool Started { get => Has(ComponentFlags.Started); set => Set(ComponentFlags.Started, value); }
+
+    internal bool EnabledCalled { get => Has(ComponentFlags.EnabledCalled); set => Set(ComponentFlags.EnabledCalled, value); }
+
+    internal bool DestroyQueued { get => Has(ComponentFlags.DestroyQueued); set => Set(ComponentFlags.DestroyQueued, value); }
+
+    internal bool Destroyed { get => Has(ComponentFlags.Destroyed); set => Set(ComponentFlags.Destroyed, value); }
+
+    internal bool RunsUpdate => Has(ComponentFlags.RunsUpdate);
+
+    internal bool RunsFixedUpdate => Has(ComponentFlags.RunsFixedUpdate);
+
+    internal bool RunsLateUpdate => Has(ComponentFlags.RunsLateUpdate);
+
+    internal bool NeedsStart => Has(ComponentFlags.NeedsStart);
 
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException("Component is not attached.");
 
@@ -47,18 +61,18 @@ public abstract class Component
     /// <summary>Enabled flag of this component; it runs only while enabled and its object is active.</summary>
     public bool Enabled
     {
-        get => _enabled;
+        get => Has(ComponentFlags.Enabled);
         set
         {
-            if (_enabled == value)
+            if (Enabled == value)
                 return;
-            _enabled = value;
+            Set(ComponentFlags.Enabled, value);
             EngineHost.Current.Lifecycle.RefreshEnabled(this);
         }
     }
 
     /// <summary>Enabled and on an object active in the hierarchy.</summary>
-    public bool IsActiveAndEnabled => _enabled && !Destroyed && _sceneObject is { ActiveInHierarchy: true };
+    public bool IsActiveAndEnabled => Enabled && !Destroyed && _sceneObject is { ActiveInHierarchy: true };
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
@@ -68,6 +82,10 @@ public abstract class Component
     public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
 
     internal void Attach(SceneObject owner) => _sceneObject = owner;
+
+    private bool Has(ComponentFlags flag) => (_flags & flag) != 0;
+
+    private void Set(ComponentFlags flag, bool on) => _flags = on ? _flags | flag : _flags & ~flag;
 
     protected internal virtual void Awake() { }
 

@@ -8,13 +8,10 @@ internal sealed class ComponentCallbacks
 {
     private static readonly ConcurrentDictionary<Type, ComponentCallbacks> Cache = new();
 
-    public bool Update { get; private init; }
-    public bool FixedUpdate { get; private init; }
-    public bool LateUpdate { get; private init; }
-
-    /// <summary>False for a type with neither Start nor a per-frame method: starting it does nothing,
-    /// so it is started as soon as it is enabled instead of waiting in the start queue.</summary>
-    public bool NeedsStart { get; private init; }
+    /// <summary>The type's callback bits: <see cref="ComponentFlags.RunsUpdate"/>, <see cref="ComponentFlags.RunsFixedUpdate"/>,
+    /// <see cref="ComponentFlags.RunsLateUpdate"/> and <see cref="ComponentFlags.NeedsStart"/> (set for a type with Start
+    /// or a per-frame method; one without is started as soon as it is enabled instead of waiting in the start queue).</summary>
+    public ComponentFlags Flags { get; private init; }
 
     /// <summary>Which contact messages the type handles, in the physics' own bit order; -1 until the physics first asks.</summary>
     public int ContactMessages { get; set; } = -1;
@@ -23,16 +20,16 @@ internal sealed class ComponentCallbacks
 
     private static ComponentCallbacks Build(Type type)
     {
-        bool update = Overrides(type, nameof(Component.Update));
-        bool fixedUpdate = Overrides(type, nameof(Component.FixedUpdate));
-        bool lateUpdate = Overrides(type, nameof(Component.LateUpdate));
-        return new()
-        {
-            Update = update,
-            FixedUpdate = fixedUpdate,
-            LateUpdate = lateUpdate,
-            NeedsStart = update || fixedUpdate || lateUpdate || Overrides(type, nameof(Component.Start)),
-        };
+        var flags = ComponentFlags.None;
+        if (Overrides(type, nameof(Component.Update)))
+            flags |= ComponentFlags.RunsUpdate;
+        if (Overrides(type, nameof(Component.FixedUpdate)))
+            flags |= ComponentFlags.RunsFixedUpdate;
+        if (Overrides(type, nameof(Component.LateUpdate)))
+            flags |= ComponentFlags.RunsLateUpdate;
+        if (flags != ComponentFlags.None || Overrides(type, nameof(Component.Start)))
+            flags |= ComponentFlags.NeedsStart;
+        return new() { Flags = flags };
     }
 
     private static bool Overrides(Type type, string name)

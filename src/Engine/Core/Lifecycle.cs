@@ -109,13 +109,13 @@ internal sealed class Lifecycle
     private void Enable(Component c)
     {
         c.EnabledCalled = true;
-        if (c.Callbacks.Update)
+        if (c.RunsUpdate)
             Updates.Add(c);
-        if (c.Callbacks.FixedUpdate)
+        if (c.RunsFixedUpdate)
             FixedUpdates.Add(c);
-        if (c.Callbacks.LateUpdate)
+        if (c.RunsLateUpdate)
             LateUpdates.Add(c);
-        if (!c.Started && c.Callbacks.NeedsStart)
+        if (!c.Started && c.NeedsStart)
             _startQueue.Add(c);
         else
             c.Started = true;
@@ -125,11 +125,11 @@ internal sealed class Lifecycle
     private void Disable(Component c)
     {
         c.EnabledCalled = false;
-        if (c.Callbacks.Update)
+        if (c.RunsUpdate)
             Updates.Remove(c);
-        if (c.Callbacks.FixedUpdate)
+        if (c.RunsFixedUpdate)
             FixedUpdates.Remove(c);
-        if (c.Callbacks.LateUpdate)
+        if (c.RunsLateUpdate)
             LateUpdates.Remove(c);
         Invoke(c, static x => x.OnDisable(), nameof(Component.OnDisable));
     }

@@ -13,8 +13,9 @@ public sealed class SceneObject
     // walk over them is not disturbed by a component added or removed meanwhile.
     private Component[] _components = [];
     private string _tag = Untagged;
-    private int _layer;
-    private bool _activeSelf = true;
+    // The layer (0..31) in the low five bits, the state flags above it.
+    private int _state = ActiveSelfBit;
+    private const int LayerBits = 0x1F, ActiveSelfBit = 1 << 5, ActiveInHierarchyBit = 1 << 6, DestroyedBit = 1 << 7, DestroyQueuedBit = 1 << 8;
 
     /// <summary>Places in the scene's object list, root list and tag index (kept by the scene).</summary>
     internal int ObjectSlot = -1, RootSlot = -1, TagSlot = -1;
@@ -58,14 +59,14 @@ public sealed class SceneObject
     /// <summary>Physics and picking layer, 0..31.</summary>
     public int Layer
     {
-        get => _layer;
+        get => _state & LayerBits;
         set
         {
             if (value is < 0 or > 31)
                 throw new ArgumentOutOfRangeException(nameof(value), value, "Layers are 0..31.");
-            if (_layer == value)
+            if (Layer == value)
                 return;
-            _layer = value;
+            _state = (_state & ~LayerBits) | value;
             foreach (var c in _components)
             {
                 if (c is ILayerListener l)
@@ -74,15 +75,15 @@ public sealed class SceneObject
         }
     }
 
-    public bool ActiveSelf => _activeSelf;
+    public bool ActiveSelf => Has(ActiveSelfBit);
 
-    public bool ActiveInHierarchy { get; internal set; }
+    public bool ActiveInHierarchy { get => Has(ActiveInHierarchyBit); internal set => Set(ActiveInHierarchyBit, value); }
 
     /// <summary>True once the object was destroyed (at the end of the frame of the destroy call).</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed { get => Has(DestroyedBit); internal set => Set(DestroyedBit, value); }
 
     /// <summary>True from the destroy call on, before the destroy takes effect.</summary>
-    public bool IsDestroyQueued { get; internal set; }
+    public bool IsDestroyQueued { get => Has(DestroyQueuedBit); internal set => Set(DestroyQueuedBit, value); }
 
     public IReadOnlyList<Component> Components => _components;
 
@@ -184,9 +185,9 @@ public sealed class SceneObject
 
     public void SetActive(bool active)
     {
-        if (_activeSelf == active || IsDestroyed)
+        if (ActiveSelf == active || IsDestroyed)
             return;
-        _activeSelf = active;
+        Set(ActiveSelfBit, active);
         EngineHost.Current.Lifecycle.RefreshActive(this);
     }
 
@@ -242,6 +243,10 @@ public sealed class SceneObject
 
     /// <summary>Keeps a root object (with its children) alive across scene loads.</summary>
     public static void DontDestroyOnLoad(SceneObject obj) => EngineHost.Current.Scenes.MakePersistent(obj);
+
+    private bool Has(int bit) => (_state & bit) != 0;
+
+    private void Set(int bit, bool on) => _state = on ? _state | bit : _state & ~bit;
 
     internal void RemoveComponentForDestroy(Component c)
     {

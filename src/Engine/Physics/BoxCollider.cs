@@ -12,15 +12,17 @@ namespace HordeRun.Engine.Physics;
 public sealed class BoxCollider : Component, ISpatialMember
 {
     private SpatialSlot _slot;
-    private Vector3 _center;
     private Vector3 _size = Vector3.One;
+
+    // Centre and trigger flag, made when one of them is first set (a map's cells keep the defaults).
+    private BoxColliderDetail? _detail;
 
     public Vector3 center
     {
-        get => _center;
+        get => _detail?.Center ?? Vector3.Zero;
         set
         {
-            _center = value;
+            Detail.Center = value;
             Reindex();
         }
     }
@@ -36,7 +38,13 @@ public sealed class BoxCollider : Component, ISpatialMember
     }
 
     /// <summary>Trigger boxes are hit by rays like solid ones; the flag is kept for the game's own use.</summary>
-    public bool isTrigger { get; set; }
+    public bool isTrigger
+    {
+        get => _detail?.IsTrigger ?? false;
+        set => Detail.IsTrigger = value;
+    }
+
+    private BoxColliderDetail Detail => _detail ??= new BoxColliderDetail();
 
     /// <summary>The box in world space (the box around the turned box).</summary>
     public Bounds bounds
@@ -54,11 +62,12 @@ public sealed class BoxCollider : Component, ISpatialMember
         var m = Transform.LocalToWorld;
         bool invertible = Matrix4x4.Invert(m, out toLocal);
         var h = _size / 2f;
+        var centre = center;
         var lo = new Vector3(float.MaxValue);
         var hi = new Vector3(float.MinValue);
         for (int i = 0; i < 8; i++)
         {
-            var corner = _center + new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z);
+            var corner = centre + new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z);
             var p = Vector3.Transform(corner, m);
             lo = Vector3.Min(lo, p);
             hi = Vector3.Max(hi, p);
@@ -76,7 +85,7 @@ public sealed class BoxCollider : Component, ISpatialMember
         get
         {
             var s = Vector3.Abs(Transform.LocalScale);
-            return MathF.Max(s.X, MathF.Max(s.Y, s.Z)) * (_center.Length() + (_size / 2f).Length());
+            return MathF.Max(s.X, MathF.Max(s.Y, s.Z)) * (center.Length() + (_size / 2f).Length());
         }
     }
 

@@ -25,13 +25,35 @@ public sealed class SpriteRenderer : Component, ISpatialMember
         }
     }
 
-    public Color Color { get; set; } = Color.White;
+    // Colour, flips and sorting order, made when one of them is first set: most renderers (a map's
+    // cells) keep the defaults and hold none.
+    private SpriteRendererDetail? _detail;
 
-    public bool FlipX { get; set; }
+    public Color Color
+    {
+        get => _detail?.Color ?? Color.White;
+        set => Detail.Color = value;
+    }
 
-    public bool FlipY { get; set; }
+    public bool FlipX
+    {
+        get => _detail?.FlipX ?? false;
+        set => Detail.FlipX = value;
+    }
 
-    public int SortingOrder { get; set; }
+    public bool FlipY
+    {
+        get => _detail?.FlipY ?? false;
+        set => Detail.FlipY = value;
+    }
+
+    public int SortingOrder
+    {
+        get => _detail?.SortingOrder ?? 0;
+        set => Detail.SortingOrder = value;
+    }
+
+    private SpriteRendererDetail Detail => _detail ??= new SpriteRendererDetail();
 
     ref SpatialSlot ISpatialMember.Slot => ref _slot;
 
