@@ -12,27 +12,24 @@ namespace HordeRun.Engine.Physics;
 public sealed class BoxCollider : Component, ISpatialMember
 {
     private SpatialSlot _slot;
-    private Vector3 _size = Vector3.One;
-
-    // Centre and trigger flag, made when one of them is first set (a map's cells keep the defaults).
-    private BoxColliderDetail? _detail;
+    private BoxShape _shape = BoxShape.Default;
 
     public Vector3 center
     {
-        get => _detail?.Center ?? Vector3.Zero;
+        get => _shape.Center;
         set
         {
-            Detail.Center = value;
+            _shape = BoxShape.Of(value, _shape.Size, _shape.IsTrigger);
             Reindex();
         }
     }
 
     public Vector3 size
     {
-        get => _size;
+        get => _shape.Size;
         set
         {
-            _size = value;
+            _shape = BoxShape.Of(_shape.Center, value, _shape.IsTrigger);
             Reindex();
         }
     }
@@ -40,11 +37,9 @@ public sealed class BoxCollider : Component, ISpatialMember
     /// <summary>Trigger boxes are hit by rays like solid ones; the flag is kept for the game's own use.</summary>
     public bool isTrigger
     {
-        get => _detail?.IsTrigger ?? false;
-        set => Detail.IsTrigger = value;
+        get => _shape.IsTrigger;
+        set => _shape = BoxShape.Of(_shape.Center, _shape.Size, value);
     }
-
-    private BoxColliderDetail Detail => _detail ??= new BoxColliderDetail();
 
     /// <summary>The box in world space (the box around the turned box).</summary>
     public Bounds bounds
@@ -61,8 +56,9 @@ public sealed class BoxCollider : Component, ISpatialMember
     {
         var m = Transform.LocalToWorld;
         bool invertible = Matrix4x4.Invert(m, out toLocal);
-        var h = _size / 2f;
-        var centre = center;
+        var shape = _shape;
+        var h = shape.Size / 2f;
+        var centre = shape.Center;
         var lo = new Vector3(float.MaxValue);
         var hi = new Vector3(float.MinValue);
         for (int i = 0; i < 8; i++)
@@ -85,7 +81,7 @@ public sealed class BoxCollider : Component, ISpatialMember
         get
         {
             var s = Vector3.Abs(Transform.LocalScale);
-            return MathF.Max(s.X, MathF.Max(s.Y, s.Z)) * (center.Length() + (_size / 2f).Length());
+            return MathF.Max(s.X, MathF.Max(s.Y, s.Z)) * (_shape.Center.Length() + (_shape.Size / 2f).Length());
         }
     }
 
