@@ -24,7 +24,6 @@ public sealed class SpatialIndex<T> : ISpatialOwner where T : Component
         if (member.Slot.Group is not null)
             return;
         GroupOf(member.Transform.Parent).Add(member);
-        member.Transform.IndexedMembers++;
         Count++;
     }
 
@@ -34,7 +33,6 @@ public sealed class SpatialIndex<T> : ISpatialOwner where T : Component
         if (member.Slot.Group is not { } group)
             return;
         group.Remove(member);
-        member.Transform.IndexedMembers--;
         Count--;
         if (group.Count == 0)
             Drop(group);

@@ -17,7 +17,6 @@ public sealed class Transform
 
     private Vector3 _localPosition;
     private TransformDetail? _detail;
-    private bool _detached;
 
     internal Transform(SceneObject owner)
     {
@@ -40,9 +39,6 @@ public sealed class Transform
             Detail.Watcher = value;
         }
     }
-
-    /// <summary>Spatially indexed components on this object, told when its local placement or parent changes.</summary>
-    internal int IndexedMembers;
 
     public Transform? Parent { get; private set; }
 
@@ -260,8 +256,10 @@ public sealed class Transform
     {
         _detail?.Children?.Remove(child);
         AddWatched(-child.WatchedBelow);
-        child._detached = true;
     }
+
+    /// <summary>The root of a destroyed tree, taken out of its parent's child list (it keeps its parent).</summary>
+    private bool Detached => Parent is not null && ChildSlot < 0;
 
     private TransformDetail Detail => _detail ??= new TransformDetail();
 
@@ -314,17 +312,13 @@ public sealed class Transform
     /// <summary>Marks this placement changed; watchers of it or of a descendant hear of it now, the rest when they read.</summary>
     private void LocalChanged()
     {
-        if (_detail is not { } d)
+        if (_detail is { } d)
         {
-            if (IndexedMembers > 0)
-                SceneObject.PlacementChanged();
-            return;
+            d.LocalDirty = true;
+            if (d.WatchedBelow > 0)
+                TellWatchers();
         }
-        d.LocalDirty = true;
-        if (d.WatchedBelow > 0)
-            TellWatchers();
-        if (IndexedMembers > 0)
-            SceneObject.PlacementChanged();
+        SceneObject.PlacementChanged();
     }
 
     private void TellWatchers()
@@ -347,7 +341,7 @@ public sealed class Transform
         for (var t = this; t is not null; t = t.Parent)
         {
             t.Detail.WatchedBelow += delta;
-            if (t._detached)
+            if (t.Detached)
                 break;
         }
     }
