@@ -16,7 +16,7 @@ internal sealed class SpatialGroup
     /// <summary>The bucket of members whose position is not a finite number: it is always visited.</summary>
     private const long Nowhere = long.MinValue;
 
-    private readonly Dictionary<long, List<ISpatialMember>> _buckets = [];
+    private readonly Dictionary<long, SpatialBucket> _buckets = [];
 
     public SpatialGroup(ISpatialOwner owner, Transform? parent)
     {
@@ -41,10 +41,9 @@ internal sealed class SpatialGroup
         var at = member.Transform.LocalPosition;
         long key = KeyOf(at);
         if (!_buckets.TryGetValue(key, out var bucket))
-            _buckets[key] = bucket = [];
+            _buckets[key] = bucket = new SpatialBucket(this, key);
         ref var slot = ref member.Slot;
-        slot.Group = this;
-        slot.Key = key;
+        slot.Bucket = bucket;
         slot.Index = bucket.Count;
         bucket.Add(member);
         Count++;
@@ -54,7 +53,7 @@ internal sealed class SpatialGroup
     public void Remove(ISpatialMember member)
     {
         ref var slot = ref member.Slot;
-        var bucket = _buckets[slot.Key];
+        var bucket = slot.Bucket!;
         int last = bucket.Count - 1;
         if (slot.Index != last)
         {
@@ -64,8 +63,8 @@ internal sealed class SpatialGroup
         }
         bucket.RemoveAt(last);
         if (bucket.Count == 0)
-            _buckets.Remove(slot.Key);
-        slot.Group = null;
+            _buckets.Remove(bucket.Key);
+        slot.Bucket = null;
         Count--;
     }
 
@@ -73,7 +72,7 @@ internal sealed class SpatialGroup
     public void Update(ISpatialMember member)
     {
         var at = member.Transform.LocalPosition;
-        if (KeyOf(at) != member.Slot.Key)
+        if (KeyOf(at) != member.Slot.Bucket!.Key)
         {
             Remove(member);
             Add(member);
