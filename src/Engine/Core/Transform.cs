@@ -63,6 +63,25 @@ public sealed class Transform
         }
     }
 
+    /// <summary>
+    /// A stamp that changes whenever this transform's placement relative to <paramref name="ancestor"/>
+    /// (or the ancestor's world turn and scale) may have changed, but not when the ancestor or those
+    /// above it only moved: a part that moved only with it keeps its stamp. -1 if it is no ancestor.
+    /// </summary>
+    internal long PlacementStampUnder(Transform ancestor)
+    {
+        var ancestorDetail = ancestor.Detail;
+        ancestor.Validate();
+        long stamp = ancestorDetail.TurnScaleStamp;
+        for (var t = this; t != ancestor; t = t.Parent)
+        {
+            if (t is null)
+                return -1;
+            stamp = Math.Max(stamp, t.Detail.LocalStamp);
+        }
+        return stamp;
+    }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -261,7 +280,14 @@ public sealed class Transform
     /// <summary>The root of a destroyed tree, taken out of its parent's child list (it keeps its parent).</summary>
     private bool Detached => Parent is not null && ChildSlot < 0;
 
-    private TransformDetail Detail => _detail ??= new TransformDetail();
+    private TransformDetail Detail => _detail ??= NewDetail();
+
+    /// <summary>A new detail has changed as far as anyone who read stamps before could tell.</summary>
+    private static TransformDetail NewDetail()
+    {
+        long stamp = ++_stampSource;
+        return new TransformDetail { LocalStamp = stamp, TurnScaleStamp = stamp };
+    }
 
     private int WatchedBelow => _detail?.WatchedBelow ?? 0;
 
@@ -290,7 +316,7 @@ public sealed class Transform
         {
             if (!d.LocalDirty)
                 return;
-            d.LocalToWorld = LocalMatrix();
+            SetWorld(d, LocalMatrix());
         }
         else
         {
@@ -298,12 +324,24 @@ public sealed class Transform
             var parent = Parent._detail!;
             if (!d.LocalDirty && d.ParentStampSeen == parent.WorldStamp)
                 return;
-            d.LocalToWorld = LocalMatrix() * parent.LocalToWorld;
+            SetWorld(d, LocalMatrix() * parent.LocalToWorld);
             d.ParentStampSeen = parent.WorldStamp;
         }
         d.LocalDirty = false;
-        d.WorldStamp = ++_stampSource;
         WorldComputations++;
+    }
+
+    private static void SetWorld(TransformDetail d, Matrix4x4 world)
+    {
+        var old = d.LocalToWorld;
+        d.LocalToWorld = world;
+        d.WorldStamp = ++_stampSource;
+        bool sameTurnAndScale =
+            world.M11 == old.M11 && world.M12 == old.M12 && world.M13 == old.M13 &&
+            world.M21 == old.M21 && world.M22 == old.M22 && world.M23 == old.M23 &&
+            world.M31 == old.M31 && world.M32 == old.M32 && world.M33 == old.M33;
+        if (!sameTurnAndScale)
+            d.TurnScaleStamp = d.WorldStamp;
     }
 
     private Matrix4x4 LocalMatrix() =>
@@ -315,6 +353,7 @@ public sealed class Transform
         if (_detail is { } d)
         {
             d.LocalDirty = true;
+            d.LocalStamp = ++_stampSource;
             if (d.WatchedBelow > 0)
                 TellWatchers();
         }

@@ -18,6 +18,12 @@ internal sealed class TransformDetail
     /// <summary>Changes whenever the cached world matrix is computed again.</summary>
     public long WorldStamp;
 
+    /// <summary>Changes whenever the local position, turn, scale or parent is set.</summary>
+    public long LocalStamp;
+
+    /// <summary>Changes whenever the world matrix's turn and scale change (a pure move keeps it).</summary>
+    public long TurnScaleStamp;
+
     /// <summary>The parent's stamp when the cached matrix was computed.</summary>
     public long ParentStampSeen;
 

@@ -31,6 +31,9 @@ public abstract class Collider2D : Component, ILayerListener
     internal BodyProxy? Body;
     internal long SyncedStamp = -1;
     internal Matrix3x2 Placement;
+
+    /// <summary>The transform's placement stamp under its body's owner when <see cref="Placement"/> was last checked.</summary>
+    internal long PlacementStamp = -1;
     internal bool ShapeDirty = true;
     internal bool DirtyQueued;
     internal bool Registered;

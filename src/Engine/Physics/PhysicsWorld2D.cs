@@ -71,6 +71,9 @@ internal sealed class PhysicsWorld2D : IEngineSystem
     /// <summary>Colliders whose fixtures were taken down and built again since the host started.</summary>
     internal long FixturesRebuilt { get; private set; }
 
+    /// <summary>Times a collider's placement under its body was worked out again since the host started.</summary>
+    internal long PlacementsChecked { get; private set; }
+
     /// <summary>Physics steps taken since the host started.</summary>
     internal long StepCount { get; private set; }
 
@@ -206,7 +209,12 @@ internal sealed class PhysicsWorld2D : IEngineSystem
             foreach (var c in track.Colliders)
             {
                 if (c.ShapeDirty || c.Transform.ChangeStamp != c.SyncedStamp)
-                    SyncCollider(c, ref lastMoved);
+                {
+                    if (MovedOnlyWithItsBody(c))
+                        c.SyncedStamp = c.Transform.ChangeStamp;
+                    else
+                        SyncCollider(c, ref lastMoved);
+                }
             }
         }
         _moved.Clear();
@@ -265,6 +273,14 @@ internal sealed class PhysicsWorld2D : IEngineSystem
 
     void IEngineSystem.Shutdown() => _world.Clear();
 
+    /// <summary>
+    /// A collider on a simulated body whose body was pushed and whose own placement under it stands
+    /// as it was checked last has nothing to redo.
+    /// </summary>
+    private static bool MovedOnlyWithItsBody(Collider2D c) =>
+        !c.ShapeDirty && c.SyncedStamp != -1 && c.Body is { Rigidbody: { } rb } body && rb.Proxy == body &&
+        c.PlacementStamp != -1 && c.Transform.PlacementStampUnder(body.Owner) == c.PlacementStamp;
+
     private void SyncCollider(Collider2D c, ref BodyProxy? lastMoved)
     {
         _rebuilding = true;
@@ -297,6 +313,8 @@ internal sealed class PhysicsWorld2D : IEngineSystem
             target.Colliders.Add(c);
             c.ShapeDirty = true;
         }
+        PlacementsChecked++;
+        c.PlacementStamp = c.Transform.PlacementStampUnder(target.Owner);
         var t = c.Transform.LocalToWorld;
         var world2D = new Matrix3x2(t.M11, t.M12, t.M21, t.M22, t.M41, t.M42);
         Matrix3x2.Invert(target.RigidPlacement, out var toBodySpace);
