@@ -1,4 +1,5 @@
 using System.Numerics;
+using HordeRun.Benchmarks.Editor;
 using HordeRun.Desktop.Rendering;
 using HordeRun.Engine.Core;
 using HordeRun.Engine.Device;
@@ -31,19 +32,8 @@ public sealed class BigMapWorkTests : IDisposable
         EditorScene.Register(_host.Scenes);
         _host.Start(EditorScene.Name);
         _host.RunFrames(2);
-        var project = new Project(_folder) { Name = "Big" };
-        project.LoadProjectAssets();
-        MainEditor.currentProject = project;
-        var tileset = new Tileset
-        {
-            tilesetName = "Ground", tilesetSource = "Ground/tileset.png", tilesetTexture = Texture2D.Solid(128, 64, 90, 160, 70),
-            tilesetTileWidth = "64", tilesetTileHeight = "64", tilesetAmountTilesOfWidth = "2", tilesetAmountTilesOfHeight = "1",
-        };
-        tileset.Cut();
-        MainEditor.currentTileset = tileset;
-        var map = MainEditor.projectBar!.TileMapObject!.AddComponent<TileMap>();
-        (map.mapName, map.mapWidth, map.mapHeight) = (1, Width.ToString(), Height.ToString());
-        MainEditor.currentTileMap = map;
+        BenchProject.Open(_folder);
+        var map = BenchProject.NewMap(Width, Height);
         map.MapCreator();
         _host.RunFrames(2);
     }
